@@ -1,0 +1,7 @@
+namespace Rowbreaker.Engine.Audio;
+
+public static class AudioOutput
+{
+    /// <summary>The device sound sources play on; null when there is none (tests, no sound card).</summary>
+    public static IAudioDevice? Device { get; set; }
+}

@@ -1,0 +1,10 @@
+namespace Rowbreaker.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+    Noise,
+}

@@ -1,0 +1,11 @@
+namespace Rowbreaker.Engine.Core;
+
+/// <summary>A pending call of a component's operation after seconds of game time.</summary>
+internal sealed class DelayedCall
+{
+    public required Component Owner;
+    public required Action Operation;
+    public required string Name;
+    public float Remaining;
+    public bool Cancelled;
+}

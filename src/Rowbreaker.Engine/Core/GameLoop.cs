@@ -1,0 +1,72 @@
+using Rowbreaker.Engine.UI;
+
+namespace Rowbreaker.Engine.Core;
+
+/// <summary>Drives one frame: input and pointer events, fixed steps by accumulator (each with its
+/// physics step and contact events), starts, frames, delayed calls and tasks, late frames, removals,
+/// scene loads, then the end-of-frame hook (the save store's flush).</summary>
+public sealed class GameLoop
+{
+    private const int MaxFixedStepsPerFrame = 8;
+    private float accumulator;
+
+    /// <summary>Runs after every frame (the host flushes the save store here).</summary>
+    public Action? AfterFrame { get; set; }
+
+    public void Frame(float unscaledDeltaTime)
+    {
+        float dt = Math.Clamp(unscaledDeltaTime, 0f, GameTime.MaximumDeltaTime);
+        GameTime.FrameCount++;
+        GameTime.UnscaledDeltaTime = dt;
+        GameTime.UnscaledTime += dt;
+        float scaled = dt * MathF.Max(0f, GameTime.TimeScale);
+
+        Input.Input.BeginFrame();
+        PointerRouter.Route();
+        ForEachScene(static s => s.RunStarts());
+
+        float fixedDt = GameTime.FixedDeltaTime;
+        if (fixedDt > 0f)
+        {
+            accumulator += scaled;
+            int steps = 0;
+            while (accumulator >= fixedDt && steps < MaxFixedStepsPerFrame)
+            {
+                accumulator -= fixedDt;
+                steps++;
+                GameTime.InFixedStep = true;
+                GameTime.DeltaTime = fixedDt;
+                ForEachScene(static s =>
+                {
+                    s.RunFixedStep();
+                    if (s.HasPhysics) s.Physics.Step(GameTime.FixedDeltaTime);
+                });
+                GameTime.InFixedStep = false;
+            }
+            if (steps == MaxFixedStepsPerFrame) accumulator = MathF.Min(accumulator, fixedDt);
+        }
+
+        GameTime.DeltaTime = scaled;
+        GameTime.Time += scaled;
+        ForEachScene(static s => s.RunStarts());
+        ForEachScene(static s => s.RunFrame());
+        ForEachScene(static s =>
+        {
+            s.TickDelayedCalls();
+            s.TickTasks();
+            s.TickTimedDestroys();
+        });
+        ForEachScene(static s => s.RunLateFrame());
+        ForEachScene(static s => s.ProcessDestroys());
+        SceneManager.EndOfFrame();
+        AfterFrame?.Invoke();
+    }
+
+    private static void ForEachScene(Action<Scene> step)
+    {
+        var persistent = SceneManager.PersistentIfAny;
+        if (persistent != null) step(persistent);
+        var active = SceneManager.Active;
+        if (active != null) step(active);
+    }
+}

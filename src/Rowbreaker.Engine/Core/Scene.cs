@@ -1,0 +1,377 @@
+using System.Collections;
+using Rowbreaker.Engine.Physics;
+
+namespace Rowbreaker.Engine.Core;
+
+/// <summary>A loaded scene: its objects, the components the loop drives, pending calls, tasks and
+/// removals, and its physics world.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> objects = new();
+    private readonly List<GameObject> roots = new();
+    private readonly List<Component> fixedStep = new();
+    private readonly List<Component> frame = new();
+    private readonly List<Component> lateFrame = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<Component> awakenQueue = new();
+    private readonly List<DelayedCall> calls = new();
+    private readonly List<DelayedCall> incomingCalls = new();
+    private readonly List<GameTask> tasks = new();
+    private readonly List<GameTask> incomingTasks = new();
+    private readonly List<(GameObject Obj, float Remaining)> timedDestroys = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly Dictionary<Type, IList> registries = new();
+    private Component[] buffer = new Component[64];
+    private bool tickingCalls;
+    private bool tickingTasks;
+    private int constructionDepth;
+    private Scene? previousConstructing;
+    private PhysicsWorld? physics;
+
+    public Scene(string name) => Name = name;
+
+    public string Name { get; }
+
+    /// <summary>True once the scene runs: components come to life only then.</summary>
+    public bool IsLoaded { get; private set; }
+
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>The scene new objects go to while a template or scene is being built.</summary>
+    public static Scene? Constructing { get; private set; }
+
+    public PhysicsWorld Physics => physics ??= new PhysicsWorld(this);
+
+    internal bool HasPhysics => physics != null;
+
+    public IReadOnlyList<GameObject> Objects => objects;
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    /// <summary>Active object with this name, or null.</summary>
+    public GameObject? Find(string name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.Name == name && !o.IsDestroyed && o.ActiveInHierarchy) return o;
+        }
+        return null;
+    }
+
+    /// <summary>Object with this name, active or not, or null.</summary>
+    public GameObject? FindIncludingInactive(string name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].Name == name && !objects[i].IsDestroyed) return objects[i];
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy) return o;
+        }
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.Tag == tag && !o.IsDestroyed && o.ActiveInHierarchy) results.Add(o);
+        }
+    }
+
+    /// <summary>First live component of a type anywhere in the scene, active or not.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var c = objects[i].GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Live components of a registered engine type (renderers, colliders, canvases...).</summary>
+    public IReadOnlyList<T> Registered<T>() where T : Component
+    {
+        if (registries.TryGetValue(typeof(T), out var list)) return (List<T>)list;
+        var created = new List<T>();
+        registries[typeof(T)] = created;
+        return created;
+    }
+
+    internal void Register<T>(T component) where T : Component => ((List<T>)Registered<T>()).Add(component);
+
+    internal void Unregister<T>(T component) where T : Component => ((List<T>)Registered<T>()).Remove(component);
+
+    internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
+
+    internal void AddObject(GameObject obj)
+    {
+        objects.Add(obj);
+        roots.Add(obj);
+    }
+
+    internal void ParentChanged(GameObject obj)
+    {
+        bool isRoot = obj.Transform.Parent == null;
+        int index = roots.IndexOf(obj);
+        if (isRoot && index < 0) roots.Add(obj);
+        else if (!isRoot && index >= 0) roots.RemoveAt(index);
+    }
+
+    // ---- construction ----
+
+    public void BeginConstruction()
+    {
+        if (constructionDepth++ == 0)
+        {
+            previousConstructing = Constructing;
+            Constructing = this;
+        }
+    }
+
+    public void EndConstruction()
+    {
+        if (--constructionDepth > 0) return;
+        Constructing = previousConstructing;
+        previousConstructing = null;
+        if (IsLoaded) Awaken();
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if ((c.Hooks & ComponentHooks.FixedStep) != 0) fixedStep.Add(c);
+        if ((c.Hooks & ComponentHooks.Frame) != 0) frame.Add(c);
+        if ((c.Hooks & ComponentHooks.LateFrame) != 0) lateFrame.Add(c);
+        pendingStart.Add(c);
+        if (constructionDepth > 0 || !IsLoaded) awakenQueue.Add(c);
+        else c.Create();
+    }
+
+    /// <summary>Starts the scene: every component built so far comes to life.</summary>
+    internal void Activate()
+    {
+        IsLoaded = true;
+        Awaken();
+    }
+
+    private void Awaken()
+    {
+        // Components created by OnCreated handlers join the queue and are handled in the same pass.
+        for (int i = 0; i < awakenQueue.Count; i++) awakenQueue[i].Create();
+        awakenQueue.Clear();
+    }
+
+    // ---- loop phases ----
+
+    internal void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        int n = Snapshot(pendingStart);
+        for (int i = 0; i < n; i++)
+        {
+            var c = buffer[i];
+            if (c.Started || !c.Created || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.OnStart();
+        }
+        Array.Clear(buffer, 0, n);
+        pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
+    }
+
+    internal void RunFixedStep() => Run(fixedStep, ComponentHooks.FixedStep);
+    internal void RunFrame() => Run(frame, ComponentHooks.Frame);
+    internal void RunLateFrame() => Run(lateFrame, ComponentHooks.LateFrame);
+
+    private void Run(List<Component> list, ComponentHooks hook)
+    {
+        int n = Snapshot(list);
+        for (int i = 0; i < n; i++)
+        {
+            var c = buffer[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            switch (hook)
+            {
+                case ComponentHooks.FixedStep: c.OnFixedStep(); break;
+                case ComponentHooks.Frame: c.OnFrame(); break;
+                default: c.OnLateFrame(); break;
+            }
+        }
+        Array.Clear(buffer, 0, n);
+    }
+
+    private int Snapshot(List<Component> list)
+    {
+        if (buffer.Length < list.Count) buffer = new Component[Math.Max(list.Count, buffer.Length * 2)];
+        list.CopyTo(buffer);
+        return list.Count;
+    }
+
+    // ---- delayed calls ----
+
+    internal void AddDelayedCall(Component owner, Action op, float delay, string name)
+    {
+        var call = new DelayedCall { Owner = owner, Operation = op, Name = name, Remaining = delay };
+        (tickingCalls ? incomingCalls : calls).Add(call);
+    }
+
+    internal bool IsCallPending(Component owner, string name)
+    {
+        foreach (var c in calls)
+            if (c.Owner == owner && !c.Cancelled && c.Name == name) return true;
+        foreach (var c in incomingCalls)
+            if (c.Owner == owner && !c.Cancelled && c.Name == name) return true;
+        return false;
+    }
+
+    internal void CancelCalls(Component owner, string? name)
+    {
+        foreach (var c in calls)
+            if (c.Owner == owner && (name == null || c.Name == name)) c.Cancelled = true;
+        foreach (var c in incomingCalls)
+            if (c.Owner == owner && (name == null || c.Name == name)) c.Cancelled = true;
+    }
+
+    internal void TickDelayedCalls()
+    {
+        float dt = GameTime.DeltaTime;
+        tickingCalls = true;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (c.Cancelled || c.Owner.IsDestroyed) continue;
+            c.Remaining -= dt;
+            if (c.Remaining > 0f) continue;
+            c.Cancelled = true;
+            c.Operation();
+        }
+        tickingCalls = false;
+        calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
+        if (incomingCalls.Count > 0)
+        {
+            calls.AddRange(incomingCalls);
+            incomingCalls.Clear();
+        }
+    }
+
+    // ---- tasks ----
+
+    internal GameTask StartTask(Component owner, IEnumerator<Wait> routine)
+    {
+        var task = new GameTask(owner, routine);
+        if (task.Advance()) (tickingTasks ? incomingTasks : tasks).Add(task);
+        return task;
+    }
+
+    internal void StopTasks(Component owner)
+    {
+        foreach (var t in tasks)
+            if (t.Owner == owner) t.Stop();
+        foreach (var t in incomingTasks)
+            if (t.Owner == owner) t.Stop();
+    }
+
+    internal void TickTasks()
+    {
+        tickingTasks = true;
+        for (int i = 0; i < tasks.Count; i++) tasks[i].Tick();
+        tickingTasks = false;
+        tasks.RemoveAll(static t => t.IsDone);
+        if (incomingTasks.Count > 0)
+        {
+            tasks.AddRange(incomingTasks);
+            incomingTasks.Clear();
+        }
+    }
+
+    // ---- destruction ----
+
+    internal void Destroy(GameObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            timedDestroys.Add((obj, delay));
+            return;
+        }
+        if (obj.PendingDestroy) return;
+        obj.PendingDestroy = true;
+        destroyQueue.Add(obj);
+    }
+
+    internal void DestroyComponent(Component c) => componentDestroyQueue.Add(c);
+
+    internal void TickTimedDestroys()
+    {
+        float dt = GameTime.DeltaTime;
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, remaining) = timedDestroys[i];
+            remaining -= dt;
+            if (remaining > 0f && !obj.IsDestroyed)
+            {
+                timedDestroys[i] = (obj, remaining);
+                continue;
+            }
+            timedDestroys.RemoveAt(i);
+            if (!obj.IsDestroyed) Destroy(obj, 0f);
+        }
+    }
+
+    internal void ProcessDestroys()
+    {
+        for (int i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i], true);
+        componentDestroyQueue.Clear();
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+    }
+
+    private void DestroyNow(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var t = obj.Transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--) DestroyNow(t.GetChild(i).GameObject);
+        var comps = obj.Components;
+        for (int i = comps.Count - 1; i >= 0; i--) DestroyComponentNow(comps[i], false);
+        obj.IsDestroyed = true;
+        t.DetachForDestroy();
+        objects.Remove(obj);
+        roots.Remove(obj);
+    }
+
+    private void DestroyComponentNow(Component c, bool removeFromObject)
+    {
+        if (c.IsDestroyed) return;
+        c.DoDisable();
+        if (c.Created) c.OnDestroyed();
+        c.OnDetached();
+        c.IsDestroyed = true;
+        if ((c.Hooks & ComponentHooks.FixedStep) != 0) fixedStep.Remove(c);
+        if ((c.Hooks & ComponentHooks.Frame) != 0) frame.Remove(c);
+        if ((c.Hooks & ComponentHooks.LateFrame) != 0) lateFrame.Remove(c);
+        if (removeFromObject) c.GameObject.RemoveComponent(c);
+    }
+
+    /// <summary>Destroys every object; the scene is then dead.</summary>
+    internal void Unload()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--) DestroyNow(roots[i]);
+        calls.Clear();
+        incomingCalls.Clear();
+        tasks.Clear();
+        incomingTasks.Clear();
+        timedDestroys.Clear();
+        destroyQueue.Clear();
+        physics?.Dispose();
+        physics = null;
+        IsUnloaded = true;
+    }
+
+    public override string ToString() => Name;
+}

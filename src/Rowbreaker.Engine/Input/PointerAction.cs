@@ -1,0 +1,8 @@
+namespace Rowbreaker.Engine.Input;
+
+public enum PointerAction
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,13 @@
+using Rowbreaker.Engine.Core;
+
+namespace Rowbreaker.Engine.Rendering;
+
+/// <summary>Draws a primitive shape with the object's transform and a shared material.</summary>
+public sealed class ShapeRenderer : Component
+{
+    public ShapeKind Shape { get; set; } = ShapeKind.Box;
+    public Material? Material { get; set; }
+
+    internal override void OnAttached() => Scene.Register(this);
+    internal override void OnDetached() => Scene.Unregister(this);
+}

@@ -1,0 +1,6 @@
+namespace Rowbreaker.Engine.UI;
+
+public interface IDrag
+{
+    void OnDrag(PointerEventData data);
+}

@@ -1,0 +1,6 @@
+namespace Rowbreaker.Engine.UI;
+
+public interface IPointerDown
+{
+    void OnPointerDown(PointerEventData data);
+}

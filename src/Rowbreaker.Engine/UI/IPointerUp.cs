@@ -1,0 +1,6 @@
+namespace Rowbreaker.Engine.UI;
+
+public interface IPointerUp
+{
+    void OnPointerUp(PointerEventData data);
+}

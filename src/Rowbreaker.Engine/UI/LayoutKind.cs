@@ -1,0 +1,8 @@
+namespace Rowbreaker.Engine.UI;
+
+public enum LayoutKind
+{
+    Horizontal,
+    Vertical,
+    Grid,
+}

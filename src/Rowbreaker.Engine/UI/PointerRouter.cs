@@ -1,0 +1,136 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
+
+namespace Rowbreaker.Engine.UI;
+
+/// <summary>Sends the frame's pointer events to the user interface: a press goes to the topmost
+/// graphic under the pointer that catches it, or the nearest parent with a handler; drags and the
+/// release go to the same element; a release over it is a click.</summary>
+internal static class PointerRouter
+{
+    private static readonly List<Canvas> canvases = new();
+    private static readonly List<Component> handlers = new();
+    private static readonly PointerEventData data = new();
+    private static GameObject? pressed;
+
+    public static GameObject? PressedObject => pressed;
+
+    public static void Route()
+    {
+        var events = Input.Input.PointerEvents;
+        for (int i = 0; i < events.Count; i++) Handle(events[i]);
+    }
+
+    private static void Handle(PointerInput e)
+    {
+        var pos = Canvas.ScreenToCanvas(e.Position);
+        data.Delta = pos - data.Position;
+        data.Position = pos;
+        if (pressed != null && (pressed.IsDestroyed || pressed.Scene.IsUnloaded)) pressed = null;
+        switch (e.Action)
+        {
+            case PointerAction.Down:
+                data.PressPosition = pos;
+                data.Delta = Vector2.Zero;
+                pressed = HandlerObject(HitTest(pos));
+                if (pressed != null) Send(pressed, 0);
+                break;
+            case PointerAction.Move:
+                if (pressed != null && Input.Input.PointerHeld) Send(pressed, 1);
+                break;
+            case PointerAction.Up:
+                if (pressed == null) break;
+                var target = pressed;
+                pressed = null;
+                Send(target, 2);
+                if (HandlerObject(HitTest(pos)) == target) Send(target, 3);
+                break;
+        }
+    }
+
+    private static void Send(GameObject target, int kind)
+    {
+        handlers.Clear();
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++) handlers.Add(comps[i]);
+        foreach (var c in handlers)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case 0 when c is IPointerDown d: d.OnPointerDown(data); break;
+                case 1 when c is IDrag g: g.OnDrag(data); break;
+                case 2 when c is IPointerUp u: u.OnPointerUp(data); break;
+                case 3 when c is IPointerClick k: k.OnPointerClick(data); break;
+            }
+        }
+        handlers.Clear();
+    }
+
+    private static GameObject? HandlerObject(GameObject? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i].IsActiveAndEnabled && comps[i] is IPointerDown or IPointerUp or IDrag or IPointerClick)
+                    return t.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>The topmost graphic under a canvas point that catches the pointer.</summary>
+    public static GameObject? HitTest(Vector2 canvasPoint)
+    {
+        CollectCanvases(canvases);
+        GameObject? hit = null;
+        // Canvases are sorted bottom first, so the last hit found is the topmost.
+        foreach (var canvas in canvases) HitTree(canvas.GameObject, canvasPoint, ref hit);
+        canvases.Clear();
+        return hit;
+    }
+
+    /// <summary>Every active canvas of the running scenes, in drawing order (bottom first).</summary>
+    public static void CollectCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        var active = SceneManager.Active;
+        if (active != null) AddActive(active.Registered<Canvas>(), into);
+        var persistent = SceneManager.PersistentIfAny;
+        if (persistent != null) AddActive(persistent.Registered<Canvas>(), into);
+        // Insertion sort keeps scene order for equal sort orders and allocates nothing.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].SortOrder > c.SortOrder)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = c;
+        }
+    }
+
+    private static void AddActive(IReadOnlyList<Canvas> list, List<Canvas> into)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].IsActiveAndEnabled) into.Add(list[i]);
+    }
+
+    private static void HitTree(GameObject obj, Vector2 point, ref GameObject? hit)
+    {
+        if (!obj.ActiveSelf) return;
+        var graphic = obj.GetComponent<Graphic>();
+        if (graphic != null && graphic.IsActiveAndEnabled && graphic.RaycastTarget)
+        {
+            var rect = obj.GetComponent<RectTransform>();
+            if (rect != null && rect.ContainsCanvasPoint(point)) hit = obj;
+        }
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) HitTree(t.GetChild(i).GameObject, point, ref hit);
+    }
+
+    public static void Reset() => pressed = null;
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+
+namespace Rowbreaker.Engine.UI;
+
+/// <summary>A horizontal slider: pressing or dragging on it sets the value from the pointer's x.</summary>
+public sealed class Slider : Component, IPointerDown, IDrag
+{
+    private float value;
+
+    public float MinValue { get; set; }
+    public float MaxValue { get; set; } = 1f;
+    public bool WholeNumbers { get; set; }
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Stretched from the left to the value (its right anchor follows the value).</summary>
+    public RectTransform? FillRect { get; set; }
+
+    /// <summary>Placed at the value along the slider.</summary>
+    public RectTransform? HandleRect { get; set; }
+
+    public UiEvent<float> OnValueChanged { get; } = new();
+
+    public float Value
+    {
+        get => value;
+        set => Set(value, true);
+    }
+
+    public float NormalizedValue => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0f;
+
+    public void SetValueWithoutNotify(float v) => Set(v, false);
+
+    private void Set(float v, bool notify)
+    {
+        v = Math.Clamp(v, MinValue, MaxValue);
+        if (WholeNumbers) v = MathF.Round(v);
+        bool changed = v != value;
+        value = v;
+        UpdateVisuals();
+        if (changed && notify) OnValueChanged.Invoke(v);
+    }
+
+    protected internal override void OnCreated() => UpdateVisuals();
+
+    public void OnPointerDown(PointerEventData data) => SetFromPointer(data.Position);
+
+    public void OnDrag(PointerEventData data) => SetFromPointer(data.Position);
+
+    private void SetFromPointer(Vector2 canvasPoint)
+    {
+        var rect = GetComponent<RectTransform>();
+        if (!Interactable || rect == null) return;
+        Span<Vector2> c = stackalloc Vector2[4];
+        rect.GetCanvasCorners(c);
+        float width = c[1].X - c[0].X;
+        if (width <= 0f) return;
+        float t = Math.Clamp((canvasPoint.X - c[0].X) / width, 0f, 1f);
+        Value = MinValue + t * (MaxValue - MinValue);
+    }
+
+    private void UpdateVisuals()
+    {
+        float t = NormalizedValue;
+        if (FillRect != null)
+        {
+            FillRect.AnchorMin = new Vector2(0, FillRect.AnchorMin.Y);
+            FillRect.AnchorMax = new Vector2(t, FillRect.AnchorMax.Y);
+        }
+        if (HandleRect != null)
+        {
+            HandleRect.AnchorMin = new Vector2(t, HandleRect.AnchorMin.Y);
+            HandleRect.AnchorMax = new Vector2(t, HandleRect.AnchorMax.Y);
+        }
+    }
+}

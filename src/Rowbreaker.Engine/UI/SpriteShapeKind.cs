@@ -1,0 +1,11 @@
+namespace Rowbreaker.Engine.UI;
+
+public enum SpriteShapeKind
+{
+    Rect,
+    RoundedRect,
+    Circle,
+    Ring,
+    Triangle,
+    Polygon,
+}
