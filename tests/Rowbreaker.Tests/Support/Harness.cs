@@ -1,0 +1,95 @@
+using System.Numerics;
+using Rowbreaker.Engine.Audio;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.UI;
+
+namespace Rowbreaker.Tests.Support;
+
+/// <summary>A headless run of the engine: fresh statics, a loop stepped with a fixed frame time, and
+/// pointer and key input sent the way the window would send it.</summary>
+public sealed class Harness : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    public Harness(int seed = 1234)
+    {
+        StaticState.Restore();
+        SceneManager.Reset();
+        GameTime.Reset();
+        Input.Reset();
+        PointerRouter.Reset();
+        AudioMixer.Reset();
+        AudioOutput.Device = null;
+        DebugLog.ToStandardError = false;
+        DebugLog.Listener = line => Log.Add(line);
+        Screen.Width = 540;
+        Screen.Height = 960;
+        GameRandom.Seed(seed);
+    }
+
+    public GameLoop Loop { get; } = new();
+    public List<string> Log { get; } = new();
+    public Scene Scene => SceneManager.Active ?? throw new InvalidOperationException("No scene loaded.");
+
+    /// <summary>Loads a scene built by the given code and runs its first frame.</summary>
+    public Scene Load(string name, Action<Scene> build)
+    {
+        SceneManager.Register(name, build);
+        SceneManager.LoadScene(name);
+        return Scene;
+    }
+
+    public void Step(int frames = 1, float frameTime = FrameTime)
+    {
+        for (int i = 0; i < frames; i++) Loop.Frame(frameTime);
+    }
+
+    public void StepSeconds(float seconds, float frameTime = FrameTime) => Step((int)MathF.Ceiling(seconds / frameTime), frameTime);
+
+    public static Vector2 Pixel(Vector2 canvasPoint) => Canvas.CanvasToScreen(canvasPoint);
+
+    public void PointerDown(Vector2 canvasPoint) => Input.QueuePointer(PointerAction.Down, Pixel(canvasPoint));
+    public void PointerMove(Vector2 canvasPoint) => Input.QueuePointer(PointerAction.Move, Pixel(canvasPoint));
+    public void PointerUp(Vector2 canvasPoint) => Input.QueuePointer(PointerAction.Up, Pixel(canvasPoint));
+
+    /// <summary>Presses and releases on an element's centre within one frame.</summary>
+    public void Click(GameObject element)
+    {
+        var centre = element.GetComponent<RectTransform>()!.CanvasCenter;
+        PointerDown(centre);
+        PointerUp(centre);
+        Step();
+    }
+
+    /// <summary>Presses at a point, drags to another over a few frames, and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 5, bool release = true)
+    {
+        PointerDown(from);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        if (!release) return;
+        PointerUp(to);
+        Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        Input.QueueKey(key, true);
+        Step();
+        Input.QueueKey(key, false);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        SceneManager.Reset();
+        DebugLog.Listener = null;
+        DebugLog.ToStandardError = true;
+        GameTime.Reset();
+    }
+}
