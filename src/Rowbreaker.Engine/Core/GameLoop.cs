@@ -42,6 +42,7 @@ public sealed class GameLoop
                     if (s.HasPhysics) s.Physics.Step(GameTime.FixedDeltaTime);
                 });
                 GameTime.InFixedStep = false;
+                Input.Input.FixedStepDone();
             }
             if (steps == MaxFixedStepsPerFrame) accumulator = MathF.Min(accumulator, fixedDt);
         }

@@ -12,6 +12,7 @@ public static class Input
     private static readonly bool[] held = new bool[(int)Key.Count];
     private static readonly bool[] pressed = new bool[(int)Key.Count];
     private static readonly bool[] released = new bool[(int)Key.Count];
+    private static readonly bool[] pressedForFixedStep = new bool[(int)Key.Count];
     private static readonly List<(Key Key, bool Down)> queuedKeys = new();
     private static readonly List<PointerInput> queuedPointer = new();
     private static readonly List<PointerInput> framePointer = new();
@@ -29,7 +30,9 @@ public static class Input
     public static IReadOnlyList<PointerInput> PointerEvents => framePointer;
 
     public static bool GetKey(Key key) => held[(int)key];
-    public static bool GetKeyDown(Key key) => pressed[(int)key];
+    /// <summary>In a frame, whether the key went down this frame. In a fixed step, whether it went down
+    /// since the previous fixed step, so a press is seen once even by frames without a fixed step.</summary>
+    public static bool GetKeyDown(Key key) => Core.GameTime.InFixedStep ? pressedForFixedStep[(int)key] : pressed[(int)key];
     public static bool GetKeyUp(Key key) => released[(int)key];
 
     public static float GetAxis(string name) => name switch
@@ -40,6 +43,8 @@ public static class Input
         "Vertical" => (GetKey(Key.Up) || GetKey(Key.W) ? 1f : 0f) - (GetKey(Key.Down) || GetKey(Key.S) ? 1f : 0f),
         _ => 0f,
     };
+
+    internal static void FixedStepDone() => Array.Clear(pressedForFixedStep);
 
     public static void QueueKey(Key key, bool down) => queuedKeys.Add((key, down));
 
@@ -52,7 +57,7 @@ public static class Input
         foreach (var (key, down) in queuedKeys)
         {
             int k = (int)key;
-            if (down && !held[k]) pressed[k] = true;
+            if (down && !held[k]) pressed[k] = pressedForFixedStep[k] = true;
             if (!down && held[k]) released[k] = true;
             held[k] = down;
         }
@@ -75,6 +80,7 @@ public static class Input
         Array.Clear(held);
         Array.Clear(pressed);
         Array.Clear(released);
+        Array.Clear(pressedForFixedStep);
         queuedKeys.Clear();
         queuedPointer.Clear();
         framePointer.Clear();

@@ -2,6 +2,8 @@ using System.Numerics;
 using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.Services;
+using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Tests.Support;
@@ -26,6 +28,13 @@ public sealed class Harness : IDisposable
         Screen.Width = 540;
         Screen.Height = 960;
         GameRandom.Seed(seed);
+        GameServices.Analytics = null;
+        GameServices.Advertising = null;
+        GameServices.RatingPrompt = null;
+        GameServices.TimedRewardButtons = null;
+        GameServices.Store = null;
+        GameServices.UrlOpener = null;
+        SaveStore.OpenInMemory();
     }
 
     public GameLoop Loop { get; } = new();
@@ -88,6 +97,7 @@ public sealed class Harness : IDisposable
     public void Dispose()
     {
         SceneManager.Reset();
+        SaveStore.Close();
         DebugLog.Listener = null;
         DebugLog.ToStandardError = true;
         GameTime.Reset();

@@ -1,0 +1,8 @@
+namespace Rowbreaker.Engine.Services;
+
+public enum AdKind
+{
+    Interstitial,
+    RewardedVideo,
+    RewardedInterstitial,
+}

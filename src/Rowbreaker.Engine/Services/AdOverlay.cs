@@ -1,0 +1,105 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.UI;
+
+namespace Rowbreaker.Engine.Services;
+
+/// <summary>The in-game advertisement: a full-screen page with a countdown and a close button, and a
+/// bottom banner. It lives in the persistent scene and runs on real time; the game is frozen while a
+/// page is up.</summary>
+public sealed class AdOverlay : Component
+{
+    private static readonly string[] Slogans =
+    {
+        "Crystal Stack — match the gems!", "Turbo Garden — grow faster!", "Sky Courier — deliver the skies!",
+    };
+
+    private Action<bool>? completed;
+    private float elapsed;
+    private float previousTimeScale = 1f;
+    private int slogan;
+
+    public GameObject Page = null!;
+    public Text Title = null!;
+    public Text Countdown = null!;
+    public Image Progress = null!;
+    public Image Art = null!;
+    public Button CloseButton = null!;
+    public Text CloseCaption = null!;
+    public GameObject Banner = null!;
+    public Text BannerText = null!;
+
+    public bool IsShowing { get; private set; }
+    public AdKind Kind { get; private set; }
+
+    /// <summary>Seconds the page must stay up to count as watched to the end.</summary>
+    public float Duration { get; private set; }
+
+    /// <summary>Seconds before an interstitial may be closed.</summary>
+    public float SkipAfter { get; set; } = 2f;
+
+    public bool WatchedToEnd => elapsed >= Duration;
+
+    protected internal override void OnCreated() => CloseButton.OnClick.AddListener(Close);
+
+    public void Show(AdKind kind, float duration, Action<bool>? onCompleted)
+    {
+        if (IsShowing)
+        {
+            onCompleted?.Invoke(false);
+            return;
+        }
+        Kind = kind;
+        Duration = duration;
+        completed = onCompleted;
+        elapsed = 0f;
+        IsShowing = true;
+        slogan = (slogan + 1) % Slogans.Length;
+        Title.Value = Slogans[slogan];
+        previousTimeScale = GameTime.TimeScale;
+        GameTime.TimeScale = 0f;
+        Page.SetActive(true);
+        Refresh();
+    }
+
+    public void SetBanner(bool visible) => Banner.SetActive(visible);
+
+    protected internal override void OnFrame()
+    {
+        float t = GameTime.UnscaledTime;
+        BannerText.Color = Color.Lerp(Color.White, Color.Yellow, 0.5f + 0.5f * MathF.Sin(t * 3f));
+        if (!IsShowing) return;
+        elapsed += GameTime.UnscaledDeltaTime;
+        var rect = Art.Rect!;
+        rect.AnchoredPosition = new Vector2(MathF.Sin(t * 2.2f) * 220f, 80f + MathF.Abs(MathF.Sin(t * 4f)) * 160f);
+        rect.Rotation = t * 90f;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        float left = MathF.Max(0f, Duration - elapsed);
+        bool rewarded = Kind != AdKind.Interstitial;
+        Progress.FillAmount = Duration > 0f ? Math.Clamp(elapsed / Duration, 0f, 1f) : 1f;
+        if (left > 0f)
+            Countdown.Value = rewarded ? $"Reward in {MathF.Ceiling(left):0}" : $"Ad ends in {MathF.Ceiling(left):0}";
+        else
+            Countdown.Value = rewarded ? "Reward earned!" : "Thanks for watching";
+        bool canClose = rewarded || elapsed >= MathF.Min(SkipAfter, Duration);
+        CloseButton.Interactable = canClose;
+        CloseCaption.Value = left > 0f && rewarded ? "Close (no reward)" : "Close";
+    }
+
+    /// <summary>Closes the page; the callback hears whether the countdown had run out.</summary>
+    public void Close()
+    {
+        if (!IsShowing) return;
+        bool watched = WatchedToEnd;
+        IsShowing = false;
+        Page.SetActive(false);
+        GameTime.TimeScale = previousTimeScale;
+        var callback = completed;
+        completed = null;
+        callback?.Invoke(watched);
+    }
+}

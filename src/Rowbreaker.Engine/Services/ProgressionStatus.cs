@@ -1,0 +1,7 @@
+namespace Rowbreaker.Engine.Services;
+
+public enum ProgressionStatus
+{
+    Started,
+    Completed,
+}

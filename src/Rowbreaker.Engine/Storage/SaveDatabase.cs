@@ -1,0 +1,413 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+
+namespace Rowbreaker.Engine.Storage;
+
+/// <summary>
+/// The SQLite file behind the save store: the single-instance lock, the schema, loading the keys,
+/// moving an unreadable file aside, and the prepared statements that one flush runs.
+/// </summary>
+internal sealed class SaveDatabase : IDisposable
+{
+    internal const string DatabaseFileName = "save.db";
+    internal const string LockFileName = "rowbreaker.lock";
+
+    // Primary SQLite result codes that mean the file's contents are unusable (as opposed to
+    // the file being unreachable: permissions, full disk, I/O errors).
+    const int SqliteError = 1;
+    const int SqliteCorrupt = 11;
+    const int SqliteNotADatabase = 26;
+
+    // Sidecar files of a database; they belong to the file they sit next to and move with it.
+    static readonly string[] Sidecars = ["-wal", "-shm", "-journal"];
+
+    static readonly object KindInt = 0L;
+    static readonly object KindFloat = 1L;
+
+    readonly FileStream? lockFile;
+    readonly SqliteCommand begin;
+    readonly SqliteCommand commit;
+    readonly SqliteCommand rollback;
+    readonly SqliteCommand upsert;
+    readonly SqliteParameter key;
+    readonly SqliteParameter kind;
+    readonly SqliteParameter intValue;
+    readonly SqliteParameter floatValue;
+    readonly SqliteCommand insertEvent;
+    readonly SqliteParameter eventAt;
+    readonly SqliteParameter eventKind;
+    readonly SqliteParameter eventName;
+    readonly SqliteParameter eventStatus;
+    readonly SqliteParameter eventEnvironment;
+    readonly SqliteParameter eventStage;
+
+    public SqliteConnection Connection { get; }
+
+    SaveDatabase(SqliteConnection connection, FileStream? lockFile)
+    {
+        Connection = connection;
+        this.lockFile = lockFile;
+        begin = Command("BEGIN IMMEDIATE");
+        commit = Command("COMMIT");
+        rollback = Command("ROLLBACK");
+        upsert = Command(
+            "INSERT INTO kv(key, kind, ivalue, fvalue) VALUES($key, $kind, $ivalue, $fvalue) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ivalue = excluded.ivalue, fvalue = excluded.fvalue");
+        key = upsert.Parameters.Add("$key", SqliteType.Text);
+        kind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        intValue = upsert.Parameters.Add("$ivalue", SqliteType.Integer);
+        floatValue = upsert.Parameters.Add("$fvalue", SqliteType.Real);
+        insertEvent = Command(
+            "INSERT INTO analytics_events(at, kind, name, status, environment, stage) " +
+            "VALUES($at, $kind, $name, $status, $environment, $stage)");
+        eventAt = insertEvent.Parameters.Add("$at", SqliteType.Text);
+        eventKind = insertEvent.Parameters.Add("$kind", SqliteType.Text);
+        eventName = insertEvent.Parameters.Add("$name", SqliteType.Text);
+        eventStatus = insertEvent.Parameters.Add("$status", SqliteType.Text);
+        eventEnvironment = insertEvent.Parameters.Add("$environment", SqliteType.Text);
+        eventStage = insertEvent.Parameters.Add("$stage", SqliteType.Text);
+    }
+
+    /// <summary>Opens (or creates) the save database in a directory and loads its keys into <paramref name="into"/>.</summary>
+    public static SaveStoreOpenResult Open(string dataDirectory, Dictionary<string, SaveEntry> into, out SaveDatabase? database)
+    {
+        database = null;
+        string directory;
+        try
+        {
+            directory = Path.GetFullPath(dataDirectory);
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Failed($"Cannot create the data directory {dataDirectory}: {e.Message}");
+        }
+
+        FileStream lockFile;
+        try
+        {
+            // FileShare.None takes an exclusive OS lock (flock on Unix); the OS drops it when the process dies.
+            lockFile = new FileStream(Path.Combine(directory, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e) when (IsLockConflict(e))
+        {
+            return new SaveStoreOpenResult
+            {
+                Refused = true,
+                Message = $"Another Rowbreaker is already running with the data directory {directory}.",
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Failed($"Cannot lock the data directory {directory}: {e.Message}");
+        }
+
+        string path = Path.Combine(directory, DatabaseFileName);
+        bool[] sidecarsFound = Array.ConvertAll(Sidecars, sidecar => File.Exists(path + sidecar));
+        string? notice = null;
+        for (int attempt = 0; ; attempt++)
+        {
+            var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                // Without pooling, disposing the connection really closes the file (needed to move it aside).
+                Pooling = false,
+            }.ToString());
+            string? problem;
+            try
+            {
+                connection.Open();
+                problem = PrepareAndLoad(connection, into);
+            }
+            catch (SqliteException e) when (IsUnreadable(e))
+            {
+                problem = e.Message;
+            }
+            catch (SqliteException e)
+            {
+                connection.Dispose();
+                into.Clear();
+                lockFile.Dispose();
+                return Failed($"The save file {path} cannot be opened: {e.Message}");
+            }
+
+            if (problem == null)
+            {
+                database = new SaveDatabase(connection, lockFile);
+                return new SaveStoreOpenResult { Opened = true, Notice = notice };
+            }
+
+            connection.Dispose();
+            into.Clear();
+            if (attempt > 0)
+            {
+                lockFile.Dispose();
+                return Failed($"A new save file {path} cannot be used: {problem}");
+            }
+
+            string? moved = MoveAside(path, sidecarsFound, out string? moveError);
+            if (moved == null)
+            {
+                lockFile.Dispose();
+                return Failed($"The save file {path} cannot be read ({problem}) and could not be moved aside: {moveError}");
+            }
+            notice = $"Your saved progress could not be read. The damaged file was kept as {moved} and a new save was started.";
+        }
+    }
+
+    /// <summary>Opens a private in-memory database with the same schema (no file, no lock).</summary>
+    public static SaveDatabase OpenInMemory()
+    {
+        var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        string? problem = PrepareAndLoad(connection, new Dictionary<string, SaveEntry>());
+        if (problem != null)
+        {
+            connection.Dispose();
+            throw new InvalidOperationException($"The in-memory save database cannot be set up: {problem}");
+        }
+        return new SaveDatabase(connection, null);
+    }
+
+    public void Begin() => begin.ExecuteNonQuery();
+
+    public void Commit() => commit.ExecuteNonQuery();
+
+    /// <summary>Rolls back the open transaction, if a failed statement left one open.</summary>
+    public void Rollback()
+    {
+        if (raw.sqlite3_get_autocommit(Connection.Handle) == 0)
+        {
+            rollback.ExecuteNonQuery();
+        }
+    }
+
+    public void Write(SaveEntry entry)
+    {
+        key.Value = entry.Key;
+        if (entry.IsFloat)
+        {
+            kind.Value = KindFloat;
+            intValue.Value = DBNull.Value;
+            // SQLite cannot hold NaN; NULL stands for it and loads back as NaN.
+            floatValue.Value = float.IsNaN(entry.FloatValue) ? DBNull.Value : (double)entry.FloatValue;
+        }
+        else
+        {
+            kind.Value = KindInt;
+            intValue.Value = entry.IntValue;
+            floatValue.Value = DBNull.Value;
+        }
+        upsert.ExecuteNonQuery();
+    }
+
+    public void Insert(in AnalyticsEventRow row)
+    {
+        eventAt.Value = row.At;
+        eventKind.Value = row.Kind;
+        eventName.Value = row.Name;
+        eventStatus.Value = (object?)row.Status ?? DBNull.Value;
+        eventEnvironment.Value = (object?)row.Environment ?? DBNull.Value;
+        eventStage.Value = (object?)row.Stage ?? DBNull.Value;
+        insertEvent.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
+        upsert.Dispose();
+        insertEvent.Dispose();
+        Connection.Dispose();
+        lockFile?.Dispose();
+    }
+
+    SqliteCommand Command(string text)
+    {
+        var command = Connection.CreateCommand();
+        command.CommandText = text;
+        return command;
+    }
+
+    /// <summary>
+    /// Checks the file and loads every key without writing to it, then sets the journal and creates
+    /// missing tables: a file found unreadable is left exactly as it was. Returns a problem, or null.
+    /// </summary>
+    static string? PrepareAndLoad(SqliteConnection connection, Dictionary<string, SaveEntry> into)
+    {
+        // Closing would otherwise checkpoint the WAL into the file and delete it, even when the file is unreadable.
+        SetCheckpointOnClose(connection, false);
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        using (var check = command.ExecuteReader())
+        {
+            string first = check.Read() ? check.GetString(0) : "no result";
+            if (first != "ok")
+            {
+                return $"integrity check failed: {first}";
+            }
+        }
+
+        command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name IN ('kv', 'analytics_events')";
+        bool hasKeys = false;
+        bool hasEvents = false;
+        using (var tables = command.ExecuteReader())
+        {
+            while (tables.Read())
+            {
+                hasKeys |= tables.GetString(0) == "kv";
+                hasEvents |= tables.GetString(0) == "analytics_events";
+            }
+        }
+        if (hasEvents)
+        {
+            // Preparing the full column list checks the events table's shape.
+            command.CommandText = "SELECT id, at, kind, name, status, environment, stage FROM analytics_events LIMIT 0";
+            command.ExecuteNonQuery();
+        }
+        if (hasKeys)
+        {
+            string? problem = LoadKeys(command, into);
+            if (problem != null)
+            {
+                return problem;
+            }
+        }
+
+        // WAL with synchronous=NORMAL: every commit survives a killed process; only a power cut can
+        // lose the last commits, and the file stays consistent either way.
+        command.CommandText = "PRAGMA journal_mode=WAL";
+        command.ExecuteScalar();
+        command.CommandText = "PRAGMA synchronous=NORMAL";
+        command.ExecuteNonQuery();
+        command.CommandText =
+            "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL);" +
+            "CREATE TABLE IF NOT EXISTS analytics_events(id INTEGER PRIMARY KEY, at TEXT NOT NULL, kind TEXT NOT NULL, " +
+            "name TEXT NOT NULL, status TEXT, environment TEXT, stage TEXT);";
+        command.ExecuteNonQuery();
+        SetCheckpointOnClose(connection, true);
+        return null;
+    }
+
+    static void SetCheckpointOnClose(SqliteConnection connection, bool enabled)
+    {
+        int rc = raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, enabled ? 0 : 1, out _);
+        SqliteException.ThrowExceptionForRC(rc, connection.Handle);
+    }
+
+    static string? LoadKeys(SqliteCommand command, Dictionary<string, SaveEntry> into)
+    {
+        command.CommandText = "SELECT key, kind, ivalue, fvalue FROM kv";
+        using var rows = command.ExecuteReader();
+        while (rows.Read())
+        {
+            if (rows.IsDBNull(0) || rows.IsDBNull(1))
+            {
+                return "a key row without a key or a kind";
+            }
+            var entry = new SaveEntry(rows.GetString(0));
+            long rowKind = rows.GetInt64(1);
+            if (rowKind == 0)
+            {
+                long value = rows.IsDBNull(2) ? 0 : rows.GetInt64(2);
+                if (value is < int.MinValue or > int.MaxValue)
+                {
+                    return $"the key {entry.Key} holds {value}, which is out of the integer range";
+                }
+                entry.IntValue = (int)value;
+            }
+            else if (rowKind == 1)
+            {
+                entry.IsFloat = true;
+                entry.FloatValue = rows.IsDBNull(3) ? float.NaN : (float)rows.GetDouble(3);
+            }
+            else
+            {
+                return $"the key {entry.Key} has the unknown kind {rowKind}";
+            }
+            into[entry.Key] = entry;
+        }
+        return null;
+    }
+
+    static bool IsUnreadable(SqliteException e)
+    {
+        int code = e.SqliteErrorCode & 0xFF;
+        return code is SqliteError or SqliteCorrupt or SqliteNotADatabase;
+    }
+
+    static bool IsLockConflict(IOException e)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            int win32 = e.HResult & 0xFFFF;
+            return win32 is 32 or 33; // ERROR_SHARING_VIOLATION, ERROR_LOCK_VIOLATION
+        }
+        // EWOULDBLOCK from flock: 11 on Linux, 35 on macOS and the BSDs.
+        return e.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
+    }
+
+    /// <summary>
+    /// Renames the file and the sidecars it came with to a timestamped name; sidecars that only our
+    /// check created hold nothing and are removed. Returns the new name, or null.
+    /// </summary>
+    static string? MoveAside(string path, bool[] sidecarsFound, out string? error)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = path + ".corrupt-" + stamp;
+        for (int n = 2; TargetTaken(target); n++)
+        {
+            target = path + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+        try
+        {
+            File.Move(path, target);
+            for (int i = 0; i < Sidecars.Length; i++)
+            {
+                string sidecar = path + Sidecars[i];
+                if (!File.Exists(sidecar))
+                {
+                    // A hot rollback journal is consumed by SQLite's own recovery.
+                    continue;
+                }
+                if (sidecarsFound[i])
+                {
+                    File.Move(sidecar, target + Sidecars[i]);
+                }
+                else
+                {
+                    File.Delete(sidecar);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A fresh database beside a leftover sidecar could replay it, so stop here.
+            error = e.Message;
+            return null;
+        }
+        error = null;
+        return target;
+    }
+
+    static bool TargetTaken(string target)
+    {
+        if (File.Exists(target))
+        {
+            return true;
+        }
+        foreach (string sidecar in Sidecars)
+        {
+            if (File.Exists(target + sidecar))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    static SaveStoreOpenResult Failed(string message) => new() { Message = message };
+}

@@ -1,0 +1,5 @@
+namespace Rowbreaker.Tests;
+
+/// <summary>Tests that touch the game's statics run one at a time, alone.</summary>
+[CollectionDefinition("Serial", DisableParallelization = true)]
+public sealed class SerialCollection;
