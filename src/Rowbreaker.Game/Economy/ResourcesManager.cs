@@ -1,10 +1,16 @@
+using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
+using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Game.Economy;
 
-/// <summary>The player's coin, gem and gold accounts. Every Save* operation adds its argument (negative debits).</summary>
-public partial class ResourcesManager
+/// <summary>The player's coin, gem and gold accounts, and the labels that show the balances.
+/// Every Save* operation adds its argument (negative debits).</summary>
+public class ResourcesManager : Component
 {
+    public Text[] coinsText = Array.Empty<Text>();
+    public Text[] gemText = Array.Empty<Text>();
+
     public static int GetCoin() => SaveStore.ReadInt("Coin");
 
     public static void SaveCoin(int value) => SaveStore.WriteInt("Coin", GetCoin() + value);
@@ -20,4 +26,28 @@ public partial class ResourcesManager
     public static int GetTempGold() => SaveStore.ReadInt("TempGold");
 
     public static void SaveTempGold(int value) => SaveStore.WriteInt("TempGold", GetTempGold() + value);
+
+    protected override void OnStart()
+    {
+        UpdateAllResources();
+        StartTask(UpdateCoins());
+    }
+
+    public void UpdateAllResources()
+    {
+        string coins = GetCoin().ToString("0");
+        foreach (var label in coinsText) label.Value = coins;
+        string gems = GetGem().ToString("0");
+        foreach (var label in gemText) label.Value = gems;
+    }
+
+    private IEnumerator<Wait> UpdateCoins()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(2f);
+            UpdateAllResources();
+            yield return Wait.Frame;
+        }
+    }
 }

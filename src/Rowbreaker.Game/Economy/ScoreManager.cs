@@ -1,15 +1,24 @@
+using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
+using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Game.Economy;
 
-/// <summary>The run's score and gold and the best score.</summary>
-public partial class ScoreManager
+/// <summary>The run's score and gold, the best score, and the labels of the run.</summary>
+public class ScoreManager : Component
 {
     /// <summary>Gold pieces alive and not yet at the counter; set to 0 once <see cref="addedGold"/> is 0.</summary>
     public static int addingGold;
 
     /// <summary>Gold pieces alive and not yet at the counter.</summary>
     public static int addedGold;
+
+    public Text? scoreText;
+    public Text? goldText;
+
+    private int shownGold = int.MinValue;
+    private int shownAdding = int.MinValue;
+    private int shownScore = int.MinValue;
 
     public static int GetTempScore() => SaveStore.ReadInt("TempScore");
 
@@ -26,5 +35,28 @@ public partial class ScoreManager
     {
         SaveStore.WriteInt("TempScore", 0);
         SaveStore.WriteInt("TempGold", 0);
+    }
+
+    protected override void OnStart() => ResetTemp();
+
+    protected override void OnFixedStep() => GetTempPreview();
+
+    public void GetTempPreview()
+    {
+        int gold = ResourcesManager.GetTempGold();
+        int adding = addingGold >= 1 && addedGold >= 1 ? addingGold : 0;
+        if (goldText != null && (gold != shownGold || adding != shownAdding))
+        {
+            shownGold = gold;
+            shownAdding = adding;
+            goldText.Value = adding > 0 ? gold + " <color=#F1F30D>+" + adding + "</color>" : gold.ToString("0");
+        }
+        if (addedGold == 0) addingGold = 0;
+        int score = GetTempScore();
+        if (scoreText != null && score != shownScore)
+        {
+            shownScore = score;
+            scoreText.Value = score.ToString("0");
+        }
     }
 }

@@ -1,8 +1,19 @@
+using System.Numerics;
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.Services;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Player;
 
 namespace Rowbreaker.Game.Waves;
 
-/// <summary>The main loop of a run: waves, rows and the boss schedule.</summary>
+using Player = Rowbreaker.Game.Player.Player;
+
+/// <summary>The main loop of a run: the wave counter, the boss schedule, the rows and their steps,
+/// the clearing of the field and the change of season.</summary>
 public class WaveManager : Component
 {
     public static int currentWave;
@@ -16,4 +27,432 @@ public class WaveManager : Component
     public static bool destroyAllEnemies;
     public static bool destroyAllEnemiesOnStage;
     public static bool checkController;
+
+    public AbilitiesWaveManager? abilitiesWaveManager;
+    public PlayerHealthBar? playerHealthBar;
+    public int bigWaveEvery = 5;
+    public Text? waveText;
+    public int currentBigWave;
+    public int season = 1;
+    public int maxMapSeason;
+    public int mapSeason;
+    public int waveItemEvery;
+    public List<Prefab> ItemPrefab = new();
+    public int currentWaveItem;
+    public float startBossHealth = 10f;
+    public int holdEnemySpawn = 3;
+    internal int summonNewBossEvery;
+    internal int currentSummonNewBoss;
+    public float summoningTimer = 0.8f;
+    internal float startSummoningTimer = 0.8f;
+    internal float bossGetActionTimer = 2f;
+    internal float startBossGetActionTimer;
+    public int currentWaveBoss;
+    public int maxWaveBoss;
+    public int MaxBossJoinAttack = 10;
+    public int currentBossJoinAttack;
+    public int maxObjectCount;
+    internal float spawnTimer = 0.2f;
+    internal float startSpawnTimer = 0.2f;
+    public int currentObjectCount;
+    internal int lastObjectIndex;
+    internal int randomSpawn;
+    public Prefab? spawnVFX;
+    public bool isEnemySpawn;
+    internal Prefab? EnemyPrefab;
+    public List<Season> SEASONS = new();
+    internal int nextWaveBoss;
+    public Text? seasonText;
+    public List<Transform> spawnerEnemyChild = new();
+    public List<Transform> spawnerBoss = new();
+    public GameObject? PauseButton;
+    public List<GameObject> objects = new();
+    public List<int> SpawnPosition = new();
+    public List<GameObject> allEnemies = new();
+    public float timerShowController;
+    public float startTimerShowController;
+    internal float getHealthBoss;
+
+    private int shownSeason = int.MinValue;
+
+    protected override void OnStart() => SetWave();
+
+    public void SetWave()
+    {
+        startTimerShowController = timerShowController;
+        PauseButton?.SetActive(false);
+        currentWaveItem = 1;
+        nextWave = 2;
+        includedItem = 0;
+        currentWave = 1;
+        ShowWave();
+        startBossGetActionTimer = bossGetActionTimer;
+        currentBossJoinAttack = 0;
+        currentSummonNewBoss = 0;
+        randomSpawn = RandomObject();
+        summoningTimer = startSummoningTimer = 0.8f;
+        spawnTimer = startSpawnTimer = 0.2f;
+        nextWaveBoss = currentWaveBoss + 1;
+        currentWaveBoss = 1;
+        summonNewBossEvery = holdEnemySpawn + MaxBossJoinAttack;
+        maxWaveBoss = SEASONS.Count > 0 ? SEASONS[0].EnemyBossPrefab.Count : 0;
+        mapSeason = 0;
+        maxMapSeason = SEASONS.Count - 1;
+        isBossSpawn = true;
+        isSummoningEnemy = true;
+        MapSeason(0);
+        endSeasons = false;
+        isBossGetAction = false;
+        isBossJoinAttack = false;
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (!GameManager.isGamePlay) return;
+        float dt = GameTime.DeltaTime;
+
+        if (GameManager.TestMode)
+        {
+            if (Input.GetKeyDown(Key.Space)) currentWave += 1;
+            if (Input.GetKeyDown(Key.D)) DestroyAllEnemyOnStage();
+        }
+
+        if (destroyAllEnemies) DestroyAllEnemy();
+        if (destroyAllEnemiesOnStage) DestroyAllEnemyOnStage();
+
+        if (GameManager.isSeason) ShowSeason();
+        else BossSchedule();
+
+        if (!isBossSpawn)
+        {
+            if (isSummoningEnemy && !endSeasons)
+            {
+                summoningTimer -= dt;
+                if (summoningTimer <= 0f)
+                {
+                    isEnemySpawn = true;
+                    summoningTimer = startSummoningTimer;
+                    currentObjectCount = 0;
+                    isSummoningEnemy = false;
+                }
+            }
+
+            EnemiesSpawn();
+
+            if (isBossGetAction)
+            {
+                CallLater(BossReadyToAttack, 0.5f);
+                if (currentWaveBoss == 0)
+                {
+                    endSeasons = true;
+                    DebugLog.Write("End Seasons");
+                }
+                bossGetActionTimer -= dt;
+                if (bossGetActionTimer <= 0f)
+                {
+                    bossGetActionTimer = startBossGetActionTimer;
+                    isBossGetAction = false;
+                }
+            }
+
+            if (currentWave >= nextWave) WaveStep();
+        }
+
+        if (checkController)
+        {
+            timerShowController -= dt;
+            if (timerShowController <= 0f)
+            {
+                timerShowController = 0f;
+                DebugLog.Write("checkController done");
+                checkController = false;
+            }
+        }
+    }
+
+    private void BossSchedule()
+    {
+        if (currentWaveBoss >= nextWaveBoss)
+        {
+            if (isBossSpawn) SpawnEnemyBoss();
+            nextWaveBoss = currentWaveBoss + 1;
+            checkController = true;
+            bossGetActionTimer = startBossGetActionTimer;
+        }
+
+        allEnemies.RemoveAll(static o => o.IsDestroyed);
+        if (allEnemies.Count == 0)
+        {
+            isBossSpawn = true;
+            DebugLog.Write("Empty enemy");
+            isBossJoinAttack = false;
+            currentWaveBoss += 1;
+            currentBossJoinAttack = 0;
+            currentSummonNewBoss = 0;
+            SpawnEnemyBoss();
+            isSummoningEnemy = true;
+            summoningTimer = startSummoningTimer;
+            nextWaveBoss = currentWaveBoss + 1;
+            bossGetActionTimer = startBossGetActionTimer;
+        }
+    }
+
+    private void WaveStep()
+    {
+        nextWave = currentWave + 1;
+        checkController = true;
+        ShowWave();
+        if (abilitiesWaveManager != null) abilitiesWaveManager.wave += 1;
+        maxObjectCount = currentWave <= 10 ? GameRandom.Range(1, 3) : GameRandom.Range(1, 5);
+        currentBigWave += 1;
+        objects.RemoveAll(static o => o.IsDestroyed);
+        SpawnPosition.Clear();
+        timerShowController = startTimerShowController;
+        if (!endSeasons)
+        {
+            currentSummonNewBoss += 1;
+            if (!isBossJoinAttack)
+            {
+                isSummoningEnemy = true;
+                summoningTimer = startSummoningTimer;
+                currentBossJoinAttack += 1;
+            }
+            else if (currentSummonNewBoss >= summonNewBossEvery)
+            {
+                isBossSpawn = true;
+                currentBossJoinAttack = 0;
+                currentSummonNewBoss = 0;
+                isBossJoinAttack = false;
+                currentWaveBoss += 1;
+            }
+            if (currentBossJoinAttack >= MaxBossJoinAttack)
+            {
+                currentBossJoinAttack = 0;
+                isBossGetAction = true;
+            }
+            currentWaveItem += 1;
+            if (currentWaveItem >= waveItemEvery) includedItem = 1;
+            if (nextWave == 11) PauseButton?.SetActive(true);
+        }
+        CallLater(MoveAllObject, 0.7f);
+    }
+
+    // ---- rows ----
+
+    internal int RandomObject()
+    {
+        int count = spawnerEnemyChild.Count;
+        if (count < 2) return 0;
+        int index;
+        do index = GameRandom.Range(0, count - 1);
+        while (index == lastObjectIndex);
+        return index;
+    }
+
+    private void EnemiesSpawn()
+    {
+        if (isEnemySpawn)
+        {
+            spawnTimer -= GameTime.DeltaTime;
+            if (spawnTimer <= 0f)
+            {
+                randomSpawn = RandomObject();
+                if (!SpawnPosition.Contains(randomSpawn))
+                {
+                    if (includedItem >= 1) SpawnItem();
+                    else SpawnEnemy();
+                }
+            }
+        }
+        if (currentObjectCount >= maxObjectCount) isEnemySpawn = false;
+    }
+
+    private void SpawnEnemy()
+    {
+        if (EnemyPrefab == null || randomSpawn >= spawnerEnemyChild.Count) return;
+        var enemyObject = Instantiate(EnemyPrefab, spawnerEnemyChild[randomSpawn].Position, Quaternion.Identity);
+        if (spawnVFX != null)
+        {
+            var vfx = Instantiate(spawnVFX, enemyObject.Transform.Position, Quaternion.Identity);
+            Destroy(vfx, 1f);
+        }
+
+        var enemy = enemyObject.GetComponent<Enemy>();
+        var health = enemyObject.GetComponent<HealthBar>();
+        int characters = enemy?.characters.Count ?? 0;
+        if (currentBigWave < bigWaveEvery)
+        {
+            int a = RandomDraw.From(Player.maxBall, currentWave - 1);
+            if (health != null) health.maxHealth = RandomDraw.From(Player.maxBall, a - 1);
+            enemy?.SetActiveCharacter(RandomDraw.From(0, characters - 2));
+        }
+        else
+        {
+            int low = 2 * Player.maxBall;
+            int high = (currentWave + (int)getHealthBoss) / 2;
+            int h = RandomDraw.From(low, high - 1);
+            if (health != null) health.maxHealth = h;
+            int step = characters > 0 ? (high - low) / characters : 0;
+            int index = step == 0 ? 0 : (h - low) / step;
+            enemy?.SetActiveCharacter(Math.Clamp(index, 0, Math.Max(0, characters - 1)));
+            DebugLog.Write("Big Wave :" + h);
+            currentBigWave = 0;
+        }
+
+        spawnTimer = startSpawnTimer;
+        currentObjectCount += 1;
+        allEnemies.Add(enemyObject);
+        SpawnPosition.Add(randomSpawn);
+        lastObjectIndex = randomSpawn;
+        objects.Add(enemyObject);
+    }
+
+    private void SpawnItem()
+    {
+        if (ItemPrefab.Count == 0 || randomSpawn >= spawnerEnemyChild.Count) return;
+        var template = currentWave <= 9 ? ItemPrefab[0] : ItemPrefab[GameRandom.Range(0, ItemPrefab.Count - 1)];
+        var item = Instantiate(template, spawnerEnemyChild[randomSpawn].Position, Quaternion.Identity);
+        spawnTimer = startSpawnTimer;
+        currentObjectCount += 1;
+        SpawnPosition.Add(randomSpawn);
+        lastObjectIndex = randomSpawn;
+        objects.Add(item);
+        if (currentWave >= 11) waveItemEvery = GameRandom.Range(1, 6);
+        currentWaveItem = 0;
+        includedItem = 0;
+    }
+
+    private void MoveAllObject()
+    {
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed) continue;
+            var moving = o.GetComponent<ObjectMoving>();
+            if (moving != null) moving.timer = moving.moveDuration;
+        }
+    }
+
+    // ---- bosses ----
+
+    private void SpawnEnemyBoss()
+    {
+        if (mapSeason < 0 || mapSeason >= SEASONS.Count) return;
+        var bosses = SEASONS[mapSeason].EnemyBossPrefab;
+        int index = currentWaveBoss - 1;
+        if (index < 0 || index >= bosses.Count || randomSpawn >= spawnerBoss.Count) return;
+
+        var bossObject = Instantiate(bosses[index], spawnerBoss[randomSpawn].Position, Quaternion.Identity);
+        bossObject.Name = "EnemyBoss";
+        var boss = bossObject.GetComponent<EnemyBoss>();
+        float maxHealth = startBossHealth + (currentWaveBoss >= 2 ? currentWave : 0);
+        if (boss?.healthBar != null) boss.healthBar.maxHealth = maxHealth;
+        getHealthBoss = maxHealth;
+        EnemyPrefab = boss?.currentChildEnemy;
+        objects.Add(bossObject);
+        if (currentWaveBoss > maxWaveBoss - 1)
+        {
+            currentWaveBoss = 0;
+            if (boss != null) boss.amLastBoss = true;
+        }
+        allEnemies.Add(bossObject);
+        SpawnPosition.Add(randomSpawn);
+        lastObjectIndex = randomSpawn;
+        GameServices.Analytics?.ProgressionEvent(ProgressionStatus.Started, "Season_" + mapSeason + "01",
+            "BosLevels_" + currentWaveBoss + "1");
+    }
+
+    private void BossReadyToAttack()
+    {
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || o.Name != "EnemyBoss") continue;
+            var moving = o.GetComponent<ObjectMoving>();
+            if (moving != null) moving.Enabled = true;
+            isBossJoinAttack = true;
+        }
+    }
+
+    // ---- clearing the field and seasons ----
+
+    public void DestroyAllEnemy()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed) continue;
+            if (o.Tag == "Enemy")
+            {
+                DebugLog.Write("destroy all");
+                o.GetComponent<Enemy>()?.DirectDestroy();
+                destroyAllEnemies = false;
+            }
+            if (o.Tag == "EnemyBoss")
+            {
+                DebugLog.Write("destroy all");
+                o.GetComponent<EnemyBoss>()?.DirectDestroy();
+                destroyAllEnemies = false;
+            }
+        }
+    }
+
+    public void DestroyAllEnemyOnStage()
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed) continue;
+            if (o.Tag == "Enemy")
+            {
+                DebugLog.Write("destroy all");
+                o.GetComponent<Enemy>()?.DirectDestroy();
+                destroyAllEnemiesOnStage = false;
+            }
+            if (o.Tag == "EnemyBoss")
+            {
+                DebugLog.Write("destroy all");
+                var boss = o.GetComponent<EnemyBoss>();
+                if (boss != null && boss.inStage) boss.ReviveDestroy();
+                destroyAllEnemiesOnStage = false;
+            }
+        }
+    }
+
+    public void OnChangeSeason()
+    {
+        Player.activatedPanel = true;
+        Player.currentBall = 0;
+        Player.ballIn = 0;
+        PierceFO.pierceFO = false;
+        TwinFO.cannonActive = false;
+        ShootTarget.reflectionLine = false;
+        season += 1;
+        mapSeason += 1;
+        SkipWave.skipped = false;
+        SkipWave.canSkipWave = false;
+        destroyAllEnemies = false;
+        currentWave += 1;
+        playerHealthBar?.OnRevive();
+        if (mapSeason > maxMapSeason) mapSeason = 0;
+        maxWaveBoss = mapSeason < SEASONS.Count ? SEASONS[mapSeason].EnemyBossPrefab.Count : 0;
+        MapSeason(mapSeason);
+    }
+
+    private void MapSeason(int map)
+    {
+        for (int j = 0; j < SEASONS.Count; j++) SEASONS[j].Map?.SetActive(j == map);
+    }
+
+    // ---- labels ----
+
+    private void ShowWave()
+    {
+        if (waveText != null) waveText.Value = currentWave.ToString("00");
+    }
+
+    private void ShowSeason()
+    {
+        if (seasonText == null || season == shownSeason) return;
+        shownSeason = season;
+        seasonText.Value = "Season " + season;
+    }
 }

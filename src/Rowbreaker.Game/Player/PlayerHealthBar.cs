@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using Rowbreaker.Engine.Audio;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Flow;
+
+namespace Rowbreaker.Game.Player;
+
+/// <summary>The hero's health. Damage that arrives within a moment is summed and taken in one step,
+/// shown as a floating "-N" over the health panel; at zero the revive page is asked for.</summary>
+public class PlayerHealthBar : Component
+{
+    public Player? player;
+    public float health;
+    public float maxHealth;
+    public Text? healthText;
+    public GameObject? panelHealthBar;
+    public Prefab? decreasePrefab;
+    internal float totalDamage;
+    public SoundSource? hitSFX;
+    internal int queue;
+
+    protected override void OnStart()
+    {
+        health = maxHealth;
+        ShowHealth();
+        panelHealthBar?.SetActive(false);
+    }
+
+    public void Damage(float damageValue)
+    {
+        totalDamage += damageValue;
+        DebugLog.Write("Get todal damage" + totalDamage.ToString(CultureInfo.InvariantCulture));
+        CallLater(GetDecreaseHealth, 0.2f);
+    }
+
+    public void OnRevive()
+    {
+        health = maxHealth;
+        ShowHealth();
+    }
+
+    public void Heal(float healValue)
+    {
+        if (health < maxHealth) health += healValue;
+        ShowHealth();
+    }
+
+    public void ShowHealthBar() => panelHealthBar?.SetActive(true);
+
+    private void GetDecreaseHealth()
+    {
+        if (queue != 0) return;
+        if (decreasePrefab != null && panelHealthBar != null)
+        {
+            var decrease = Instantiate(decreasePrefab, panelHealthBar.Transform);
+            decrease.Transform.LocalPosition = new Vector3(0f, 322f, 1f);
+            decrease.Transform.LocalScale = Vector3.One;
+            decrease.Transform.LocalRotation = Quaternion.Identity;
+            var rect = decrease.GetComponent<RectTransform>();
+            if (rect != null) rect.AnchoredPosition = new Vector2(0f, 322f);
+            if (decrease.Transform.ChildCount > 0 && decrease.Transform.GetChild(0).ChildCount > 0)
+            {
+                var label = decrease.Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Text>();
+                if (label != null) label.Value = "-" + totalDamage.ToString(CultureInfo.InvariantCulture);
+            }
+            Destroy(decrease, 3f);
+        }
+        health -= totalDamage;
+        if (hitSFX != null) hitSFX.Enabled = true;
+        if (health <= 0f)
+        {
+            health = 0f;
+            CallLater(Dead, 1f);
+        }
+        ShowHealth();
+        queue = 1;
+        CallLater(Reset, 0.3f);
+    }
+
+    private void Reset()
+    {
+        totalDamage = 0f;
+        queue = 0;
+        if (hitSFX != null) hitSFX.Enabled = false;
+    }
+
+    private void Dead() => GameManager.isRevive = true;
+
+    private void ShowHealth()
+    {
+        if (healthText != null) healthText.Value = health.ToString("0", CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Rowbreaker.Engine.Audio;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Flow;
+
+namespace Rowbreaker.Game.Waves;
+
+using Player = Rowbreaker.Game.Player.Player;
+
+/// <summary>The boss bonus: armed by a dead boss, shown once no ball is in flight, and collected into
+/// a burst of gold pieces where the boss died.</summary>
+public class ModalBonus : Component
+{
+    public GameObject? canvasController;
+    public Text? bonusAmountText;
+    public Button? buttonCollect;
+    public int bonusAmount;
+    public Vector3 lastPositionBoss;
+    public Prefab? goldPrefab;
+    public bool activeModal;
+
+    private int shownAmount = int.MinValue;
+
+    protected override void OnStart() => buttonCollect?.OnClick.AddListener(CollectButton);
+
+    protected override void OnLateFrame()
+    {
+        if (bonusAmountText != null && bonusAmount != shownAmount)
+        {
+            shownAmount = bonusAmount;
+            bonusAmountText.Value = "+" + bonusAmount.ToString("0");
+        }
+        if (Player.ballIn == 0 && activeModal)
+        {
+            canvasController?.SetActive(false);
+            if (Transform.ChildCount > 0) Transform.GetChild(0).GameObject.SetActive(true);
+        }
+    }
+
+    public void CollectButton()
+    {
+        if (buttonCollect != null) buttonCollect.Enabled = false;
+        if (Transform.ChildCount > 0) Transform.GetChild(0).GameObject.SetActive(false);
+        GoldClone(bonusAmount);
+        activeModal = false;
+        GameManager.isModalReady = false;
+    }
+
+    private void GoldClone(int amount)
+    {
+        if (goldPrefab == null) return;
+        for (int i = 0; i < amount; i++)
+        {
+            var gold = Instantiate(goldPrefab, lastPositionBoss, Quaternion.Identity);
+            var sound = gold.GetComponentInChildren<SoundSource>(true);
+            if (sound != null) sound.Pitch = GameRandom.Range(0.8f, 1.7f);
+        }
+    }
+}
