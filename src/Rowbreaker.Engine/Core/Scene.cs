@@ -112,6 +112,12 @@ public sealed class Scene
 
     internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
 
+    internal void SetRootIndex(GameObject obj, int index)
+    {
+        if (!roots.Remove(obj)) return;
+        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+
     internal void AddObject(GameObject obj)
     {
         objects.Add(obj);
