@@ -138,7 +138,8 @@ public class FrameOrderTests
             "pointer",
             "fixed dt=0.02 key=True",
             "spawned:created", "spawned:enabled",
-            "fixed dt=0.02 key=True",
+            // A key press is seen by one fixed step only.
+            "fixed dt=0.02 key=False",
             "spawned:start",
             "frame", "spawned:frame",
             "delayed call",
