@@ -52,7 +52,7 @@ public static class GameScene
         Field(world.Transform);
         var spawners = SpawnPoints(world.Transform, "SpawnerEnemyChild", GameSettings.SpawnRowZ);
         var bossSpawners = SpawnPoints(world.Transform, "SpawnerBoss", GameSettings.BossRowZ);
-        var player = Shapes.Empty("Player", world.Transform, GameSettings.HeroPosition);
+        var player = Shapes.Empty("Player", null, GameSettings.HeroPosition);
         var health = player.AddComponent<PlayerHealthBar>();
         health.maxHealth = GameSettings.HeroMaxHealth;
         health.decreasePrefab = EffectTemplates.DecreaseNumber();
