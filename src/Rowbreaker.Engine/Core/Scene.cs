@@ -18,7 +18,7 @@ public sealed class Scene
     private readonly List<DelayedCall> incomingCalls = new();
     private readonly List<GameTask> tasks = new();
     private readonly List<GameTask> incomingTasks = new();
-    private readonly List<(GameObject Obj, float Remaining)> timedDestroys = new();
+    private readonly List<(GameObject Obj, double Remaining, long Frame)> timedDestroys = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly Dictionary<Type, IList> registries = new();
@@ -26,6 +26,7 @@ public sealed class Scene
     private bool tickingCalls;
     private bool tickingTasks;
     private int constructionDepth;
+    private int awakenFrom;
     private Scene? previousConstructing;
     private PhysicsWorld? physics;
 
@@ -112,6 +113,12 @@ public sealed class Scene
 
     internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
 
+    internal void SetRootIndex(GameObject obj, int index)
+    {
+        if (!roots.Remove(obj)) return;
+        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+
     internal void AddObject(GameObject obj)
     {
         objects.Add(obj);
@@ -134,6 +141,7 @@ public sealed class Scene
         {
             previousConstructing = Constructing;
             Constructing = this;
+            awakenFrom = awakenQueue.Count;
         }
     }
 
@@ -142,7 +150,7 @@ public sealed class Scene
         if (--constructionDepth > 0) return;
         Constructing = previousConstructing;
         previousConstructing = null;
-        if (IsLoaded) Awaken();
+        if (IsLoaded) Awaken(awakenFrom);
     }
 
     internal void ComponentAdded(Component c)
@@ -159,14 +167,16 @@ public sealed class Scene
     internal void Activate()
     {
         IsLoaded = true;
-        Awaken();
+        Awaken(0);
     }
 
-    private void Awaken()
+    /// <summary>Brings the components queued since <paramref name="from"/> to life. A template built inside
+    /// an OnCreated is a construction of its own: its components come to life before its Instantiate
+    /// returns, while the rest of the outer construction waits its turn.</summary>
+    private void Awaken(int from)
     {
-        // Components created by OnCreated handlers join the queue and are handled in the same pass.
-        for (int i = 0; i < awakenQueue.Count; i++) awakenQueue[i].Create();
-        awakenQueue.Clear();
+        for (int i = from; i < awakenQueue.Count; i++) awakenQueue[i].Create();
+        awakenQueue.RemoveRange(from, awakenQueue.Count - from);
     }
 
     // ---- loop phases ----
@@ -218,7 +228,7 @@ public sealed class Scene
 
     internal void AddDelayedCall(Component owner, Action op, float delay, string name)
     {
-        var call = new DelayedCall { Owner = owner, Operation = op, Name = name, Remaining = delay };
+        var call = new DelayedCall { Owner = owner, Operation = op, Name = name, Remaining = delay, Frame = GameTime.FrameCount };
         (tickingCalls ? incomingCalls : calls).Add(call);
     }
 
@@ -247,8 +257,8 @@ public sealed class Scene
         {
             var c = calls[i];
             if (c.Cancelled || c.Owner.IsDestroyed) continue;
-            c.Remaining -= dt;
-            if (c.Remaining > 0f) continue;
+            if (c.Frame != GameTime.FrameCount) c.Remaining -= dt;
+            if (c.Remaining > GameTime.Tolerance) continue;
             c.Cancelled = true;
             c.Operation();
         }
@@ -297,7 +307,7 @@ public sealed class Scene
     {
         if (delay > 0f)
         {
-            timedDestroys.Add((obj, delay));
+            timedDestroys.Add((obj, delay, GameTime.FrameCount));
             return;
         }
         if (obj.PendingDestroy) return;
@@ -312,11 +322,11 @@ public sealed class Scene
         float dt = GameTime.DeltaTime;
         for (int i = timedDestroys.Count - 1; i >= 0; i--)
         {
-            var (obj, remaining) = timedDestroys[i];
-            remaining -= dt;
-            if (remaining > 0f && !obj.IsDestroyed)
+            var (obj, remaining, frame) = timedDestroys[i];
+            if (frame != GameTime.FrameCount) remaining -= dt;
+            if (remaining > GameTime.Tolerance && !obj.IsDestroyed)
             {
-                timedDestroys[i] = (obj, remaining);
+                timedDestroys[i] = (obj, remaining, frame);
                 continue;
             }
             timedDestroys.RemoveAt(i);
