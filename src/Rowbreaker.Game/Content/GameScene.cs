@@ -69,6 +69,7 @@ public static class GameScene
         foreach (var look in seasons)
         {
             var map = MapBuilder.Map(look, common, camera);
+            map.SetActive(waveManager.SEASONS.Count == 0);
             var season = new Season { seasonName = look.Name, Map = map };
             var firstChild = EnemyTemplates.ChildEnemy(look.Name + "Minion",
                 look, new[] { EnemyTemplates.Figure.Cube, EnemyTemplates.Figure.Pillar, EnemyTemplates.Figure.Blob,
@@ -107,7 +108,7 @@ public static class GameScene
         scoreManager.goldText = run.GoldText;
 
         // ---- wiring ----
-        gameManager.testMode = GameSettings.TestMode;
+        gameManager.testMode = LaunchOptions.TestMode;
         gameManager.waveManager = waveManager;
         gameManager.finalGameScore = tally;
         gameManager.abilitiesWaveManager = abilities;

@@ -18,7 +18,7 @@ internal sealed class GameSceneRun : IDisposable
     public GameSceneRun(bool testMode = true, int seed = 1234)
     {
         H = new Harness(seed);
-        GameSettings.TestMode = testMode;
+        LaunchOptions.TestMode = testMode;
         H.Load(GameSettings.GameSceneName, s => Place = GameScene.Create(s));
         Frames();
     }
@@ -85,5 +85,9 @@ internal sealed class GameSceneRun : IDisposable
         typeof(Component).GetMethod("OnContact", BindingFlags.Instance | BindingFlags.NonPublic)!
             .Invoke(target, new object[] { new Contact(other, target.Transform.Position, System.Numerics.Vector3.UnitZ) });
 
-    public void Dispose() => H.Dispose();
+    public void Dispose()
+    {
+        H.Dispose();
+        LaunchOptions.Reset();
+    }
 }
