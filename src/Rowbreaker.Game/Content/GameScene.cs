@@ -183,14 +183,15 @@ public static class GameScene
         float far = GameSettings.FarEdgeZ;
         float mid = (near + far) / 2f;
         float length = far - near + 2f * t;
-        Wall("WallLeft", world, new Vector3(-w - t / 2f, 1f, mid), new Vector3(t, 2f, length));
-        Wall("WallRight", world, new Vector3(w + t / 2f, 1f, mid), new Vector3(t, 2f, length));
-        Wall("WallBack", world, new Vector3(0f, 1f, far + t / 2f), new Vector3(2f * (w + t), 2f, t));
+        // Colliders reach well below and above the floor, so flat flight at any low height meets their sides.
+        Wall("WallLeft", world, new Vector3(-w - t / 2f, 0f, mid), new Vector3(t, 4f, length));
+        Wall("WallRight", world, new Vector3(w + t / 2f, 0f, mid), new Vector3(t, 4f, length));
+        Wall("WallBack", world, new Vector3(0f, 0f, far + t / 2f), new Vector3(2f * (w + t), 4f, t));
 
-        var destroyer = Shapes.Empty("Destroyer", world, new Vector3(0f, 1f, GameSettings.DestroyerZ));
+        var destroyer = Shapes.Empty("Destroyer", world, new Vector3(0f, 0f, GameSettings.DestroyerZ));
         destroyer.Tag = "Destroyer";
         var edge = destroyer.AddComponent<BoxCollider>();
-        edge.Size = new Vector3(2f * w, 2f, 1f);
+        edge.Size = new Vector3(2f * w, 4f, 1f);
         edge.Friction = 0f;
     }
 
