@@ -1,6 +1,4 @@
-using System.Reflection;
 using Rowbreaker.Engine.Core;
-using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content;
 using Rowbreaker.Game.Flow;
@@ -79,11 +77,6 @@ internal sealed class GameSceneRun : IDisposable
             if (!o.IsDestroyed && o.Tag == tag) list.Add(o);
         return list;
     }
-
-    /// <summary>Reports a contact to a component the way the physics world does.</summary>
-    public static void Touch(Component target, Collider other) =>
-        typeof(Component).GetMethod("OnContact", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .Invoke(target, new object[] { new Contact(other, target.Transform.Position, System.Numerics.Vector3.UnitZ) });
 
     public void Dispose()
     {
