@@ -44,6 +44,27 @@ public sealed class HeroHealthTests
     }
 
     [Fact]
+    public void DamageThatArrivesWhileADecreaseIsShownIsTakenNextAndNeverShownAsMinusZero()
+    {
+        using var run = new GameSceneRun();
+        run.PlayUntilFirstRow();
+        var health = run.Place.HealthBar;
+        float full = health.maxHealth;
+
+        health.Damage(3);
+        run.Seconds(0.22f);
+        Assert.Equal(full - 3f, health.health);
+        health.Damage(2);
+        run.Seconds(1f);
+
+        Assert.Equal(full - 5f, health.health);
+        var labels = FloatingNumbers(run)
+            .Select(n => n.Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Text>()!.Value).ToList();
+        Assert.Equal(new[] { "-3", "-2" }, labels);
+        Assert.Equal(0f, health.totalDamage);
+    }
+
+    [Fact]
     public void DamageBeyondTheHealthLeavesZeroAndAsksForTheReviveASecondLaterAndTheReviveRefills()
     {
         using var run = new GameSceneRun();
