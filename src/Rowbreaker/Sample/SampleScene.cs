@@ -27,8 +27,8 @@ public static class SampleScene
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 60f;
         cam.BackgroundColor = new Color(0.16f, 0.2f, 0.32f);
-        camera.Transform.Position = new Vector3(0f, 13.5f, -10.5f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, -0.6f));
+        camera.Transform.Position = new Vector3(0f, 15f, -11.5f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, -0.9f));
 
         new GameObject("Sun").AddComponent<DirectionalLight>().Ambient = 0.45f;
 
