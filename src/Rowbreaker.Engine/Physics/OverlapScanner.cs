@@ -11,6 +11,8 @@ namespace Rowbreaker.Engine.Physics;
 /// contacts Jitter's solver keeps for its dynamic bodies.</summary>
 internal sealed class OverlapScanner
 {
+    private const float KeepTolerance = 0.01f;
+
     private readonly World world;
     private readonly ContactTracker tracker;
     private readonly Dictionary<ulong, ShapeEntry> shapesById;
@@ -34,7 +36,9 @@ internal sealed class OverlapScanner
             if (!a.Awake || !a.Live || bodyA == null || bodyA.Swept) continue;
             found.Clear();
             var sink = new ProxySink { Found = found };
-            world.DynamicTree.Query(ref sink, a.Shape.WorldBoundingBox);
+            var box = a.Shape.WorldBoundingBox;
+            if (bodyA.Simulated) box = new JBoundingBox(box.Min - new JVector(KeepTolerance), box.Max + new JVector(KeepTolerance));
+            world.DynamicTree.Query(ref sink, box);
             found.Sort(byId);
             for (int j = 0; j < found.Count; j++)
             {
@@ -44,7 +48,11 @@ internal sealed class OverlapScanner
                 // An awake collider registered earlier has already tested this pair.
                 if (b.Awake && b.Id < a.Id) continue;
                 bool trigger = a.Trigger || b.Trigger;
-                if (!trigger && (bodyA.Simulated || bodyB.Simulated)) continue;
+                if (!trigger && (bodyA.Simulated || bodyB.Simulated))
+                {
+                    KeepSolverTouch(a, b);
+                    continue;
+                }
                 if (!NarrowPhase.MprEpa(a.Shape, b.Shape, bodyA.Jitter.Orientation, bodyB.Jitter.Orientation,
                         bodyA.Jitter.Position, bodyB.Jitter.Position, out var pointA, out var pointB, out var normal, out _))
                     continue;
@@ -52,6 +60,20 @@ internal sealed class OverlapScanner
                 tracker.Touch(a, b, trigger, point, ShapeGeometry.Snap(-(Vector3)normal), true);
             }
         }
+    }
+
+    // The solver lets resting bodies hover a little above what they stand on, and drops its contact
+    // points there for a step now and then; a touching pair keeps touching within this distance.
+    private void KeepSolverTouch(ShapeEntry a, ShapeEntry b)
+    {
+        if (!tracker.WasTouching(a, b, false)) return;
+        var bodyA = a.Body!;
+        var bodyB = b.Body!;
+        if (NarrowPhase.Distance(a.Shape, b.Shape, bodyA.Jitter.Orientation, bodyB.Jitter.Orientation,
+                bodyA.Jitter.Position, bodyB.Jitter.Position, out var pointA, out var pointB, out var normal, out float distance)
+            && distance > KeepTolerance)
+            return;
+        tracker.Touch(a, b, false, (Vector3)(pointA + pointB) * 0.5f, ShapeGeometry.Snap(-(Vector3)normal), true);
     }
 
     /// <summary>Solid contacts of Jitter's dynamic bodies: a pair touches while its arbiter holds a
