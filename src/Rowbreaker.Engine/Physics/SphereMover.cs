@@ -17,6 +17,9 @@ internal sealed class SphereMover
     // Overlaps shallower than this are left to the sweep (Jitter's sweep stops within 1e-4 of contact).
     private const float OverlapTolerance = 1e-4f;
 
+    // Slower approaches than this (units per second) are resting contact, not impacts.
+    private const float MinimumApproach = 1e-5f;
+
     // A touched pair still counts as touching while the sphere stays this close.
     private const float TouchTolerance = 1e-3f;
 
@@ -27,6 +30,7 @@ internal sealed class SphereMover
     private readonly List<ShapeEntry> found = new();
     private readonly List<(ShapeEntry Shape, float Time)> crossed = new();
     private readonly HashSet<long> resolved = new();
+    private readonly List<ShapeEntry> passed = new();
     private static readonly Comparison<ShapeEntry> byId = (a, b) => a.Id.CompareTo(b.Id);
 
     private BodyEntry self = null!;
@@ -90,9 +94,13 @@ internal sealed class SphereMover
             remaining -= time;
             var other = ((ColliderShape)proxy!).Entry;
             ShapeGeometry.SphereContact(other, c, radius, out var normal, out var point);
+            var before = v;
             Respond(other, normal, point, ref v);
             tracker.Touch(shape, other, false, point, normal, false);
+            // A touch that changed nothing (already answered this step) must not stop the sphere again.
+            if (v == before) passed.Add(other);
         }
+        passed.Clear();
 
         var p = shape.Offset == Vector3.Zero ? c : c - Vector3.Transform(shape.Offset, body.Rotation);
         p = BodyEntry.Freeze(p, start, constraints);
@@ -221,7 +229,8 @@ internal sealed class SphereMover
 
     private bool Meets(ShapeEntry other) => other.Body != null && other.Body != self && CollisionRules.Meet(sphere, other);
 
-    private bool Candidate(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && Meets(shape.Entry);
+    private bool Candidate(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape shape && Meets(shape.Entry) && !passed.Contains(shape.Entry);
 
     private bool Accept(DynamicTree.SweepCastResult result)
     {
@@ -235,7 +244,7 @@ internal sealed class SphereMover
         ShapeGeometry.SphereContact(other, at, sphere.Radius, out var normal, out _);
         var body = other.Body!;
         Vector3 otherVelocity = body.Swept ? body.Velocity : body.Simulated ? (Vector3)body.Jitter.Velocity : Vector3.Zero;
-        return Vector3.Dot(velocity - otherVelocity, normal) < 0f;
+        return Vector3.Dot(velocity - otherVelocity, normal) < -MinimumApproach;
     }
 
     private void Query(Vector3 c, float reach)

@@ -95,6 +95,46 @@ public class RigidbodyTests
         Assert.Equal(2f, falling.Velocity.Z, 1);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DragSlowsABodyDown(bool sphere)
+    {
+        using var h = new Harness();
+        Rigidbody rb = null!;
+        h.Load("Drag", _ =>
+        {
+            rb = Body(sphere);
+            rb.Drag = 2f;
+        });
+        rb.Velocity = new Vector3(10, 0, 0);
+        h.Step(50, Step);
+        // v / (1 + drag dt) every step: 10 / 1.04^50.
+        Assert.Equal(10f / MathF.Pow(1.04f, 50), rb.Velocity.X, 2);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f, true)]
+    [InlineData(0.5f, 0.5f, false)]
+    public void FrictionCombinesByTheSmallerValue(float floorFriction, float boxFriction, bool slides)
+    {
+        using var h = new Harness();
+        Rigidbody rb = null!;
+        h.Load("Slide", _ =>
+        {
+            Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40)).GetComponent<BoxCollider>()!.Friction = floorFriction;
+            rb = Body(sphere: false, gravity: true);
+            rb.Transform.Position = new Vector3(0, 0.25f, 0);
+            rb.Constraints = RigidbodyConstraints.FreezeRotation;
+            rb.GetComponent<BoxCollider>()!.Friction = boxFriction;
+        });
+        h.Step(10, Step);
+        rb.Velocity = new Vector3(3, 0, 0);
+        h.Step(50, Step);
+        if (slides) Assert.Equal(3f, rb.Velocity.X, 1);
+        else Assert.Equal(0f, rb.Velocity.X, 1);
+    }
+
     [Fact]
     public void KinematicBodyFollowsItsTransformAndIgnoresForces()
     {
