@@ -114,9 +114,11 @@ public class RigidbodyTests
     }
 
     [Theory]
-    [InlineData(0f, 0.5f, true)]
-    [InlineData(0.5f, 0.5f, false)]
-    public void FrictionCombinesByTheSmallerValue(float floorFriction, float boxFriction, bool slides)
+    [InlineData(0f, 0.5f, true, true)]
+    [InlineData(0.5f, 0.5f, false, true)]
+    [InlineData(0f, 0.5f, true, false)]
+    [InlineData(0.5f, 0.5f, false, false)]
+    public void FrictionCombinesByTheSmallerValue(float floorFriction, float boxFriction, bool slides, bool frozenRotation)
     {
         using var h = new Harness();
         Rigidbody rb = null!;
@@ -125,7 +127,7 @@ public class RigidbodyTests
             Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40)).GetComponent<BoxCollider>()!.Friction = floorFriction;
             rb = Body(sphere: false, gravity: true);
             rb.Transform.Position = new Vector3(0, 0.25f, 0);
-            rb.Constraints = RigidbodyConstraints.FreezeRotation;
+            if (frozenRotation) rb.Constraints = RigidbodyConstraints.FreezeRotation;
             rb.GetComponent<BoxCollider>()!.Friction = boxFriction;
         });
         h.Step(10, Step);
@@ -180,8 +182,10 @@ public class RigidbodyTests
         Assert.True(rb.Transform.Position.Y < 10f);
     }
 
-    [Fact]
-    public void FrozenAxesStayExactlyWhereTheyAre()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FrozenAxesStayExactlyWhereTheyAre(bool frozenRotation)
     {
         using var h = new Harness();
         Rigidbody rb = null!;
@@ -189,7 +193,7 @@ public class RigidbodyTests
         {
             Box("Slope", new Vector3(0, 3, 0), new Vector3(4, 0.5f, 4)).Transform.Rotation = Mathf.Euler(0, 0, 30);
             rb = Body(sphere: false, gravity: true);
-            rb.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+            rb.Constraints = RigidbodyConstraints.FreezePositionZ | (frozenRotation ? RigidbodyConstraints.FreezeRotation : 0);
             rb.Transform.Position = new Vector3(0.3f, 4.5f, 0.7f);
         });
         var rotation = rb.Transform.Rotation;
@@ -199,7 +203,7 @@ public class RigidbodyTests
         {
             h.Step(1, Step);
             Assert.Equal(0.7f, rb.Transform.Position.Z);
-            Assert.Equal(rotation, rb.Transform.Rotation);
+            if (frozenRotation) Assert.Equal(rotation, rb.Transform.Rotation);
         }
         Assert.True(rb.Transform.Position.Y < 4f, "the box should have dropped onto the slope and slid");
     }
@@ -269,10 +273,14 @@ public class RigidbodyTests
             foot.Transform.LocalPosition = new Vector3(0, -1, 0);
             foot.AddComponent<BoxCollider>().Size = new Vector3(1, 0.5f, 1);
             foot.AddComponent<ContactLog>();
+            var head = new GameObject("Head");
+            head.Transform.SetParent(root.Transform, false);
+            head.Transform.LocalPosition = new Vector3(0, 1, 0);
+            head.AddComponent<SphereCollider>().Radius = 0.5f;
             root.AddComponent<ContactLog>();
         });
         h.Step(150, Step);
-        // The child's box rests on the floor and carries the parent one unit above it.
+        // The body is Jitter's compound of both children; the foot rests on the floor one unit below the root.
         Assert.InRange(rb.Transform.Position.Y, 1.23f, 1.27f);
         Assert.Equal(1, Find("Foot").Log().ContactsWith("Floor"));
         Assert.Equal(1, rb.GameObject.Log().ContactsWith("Floor"));
