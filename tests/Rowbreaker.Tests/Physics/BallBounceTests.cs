@@ -2,9 +2,9 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Tests.Support;
-using static Rowbreaker.Tests.Physics.PhysicsScene;
+using static Rowbreaker.Tests.EnginePhysics.PhysicsScene;
 
-namespace Rowbreaker.Tests.Physics;
+namespace Rowbreaker.Tests.EnginePhysics;
 
 public class BallBounceTests
 {

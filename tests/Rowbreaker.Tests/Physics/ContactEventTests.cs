@@ -2,10 +2,9 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Tests.Support;
-using static Rowbreaker.Tests.Physics.PhysicsScene;
-using EnginePhysics = Rowbreaker.Engine.Physics.Physics;
+using static Rowbreaker.Tests.EnginePhysics.PhysicsScene;
 
-namespace Rowbreaker.Tests.Physics;
+namespace Rowbreaker.Tests.EnginePhysics;
 
 public class ContactEventTests
 {
@@ -241,7 +240,7 @@ public class ContactEventTests
             Ball("C", new Vector3(3, 0, -2), new Vector3(0, 0, 15)).GameObject.Layer = 10;
             Ball("D", new Vector3(3, 0, 2), new Vector3(0, 0, -15)).GameObject.Layer = 10;
         });
-        EnginePhysics.IgnoreLayerCollision(10, 10);
+        Physics.IgnoreLayerCollision(10, 10);
         h.Step(20, Step);
         // Equal masses meeting head on swap their velocities.
         Assert.Equal(1, Find("A").Log().ContactsWith("B"));
@@ -251,8 +250,8 @@ public class ContactEventTests
         Assert.True(Find("A").Transform.Position.Z < -0.25f);
         Assert.Empty(Find("C").Log().Contacts);
         Assert.True(Find("C").Transform.Position.Z > 2f);
-        Assert.True(EnginePhysics.GetIgnoreLayerCollision(10, 10));
-        Assert.False(EnginePhysics.GetIgnoreLayerCollision(0, 10));
+        Assert.True(Physics.GetIgnoreLayerCollision(10, 10));
+        Assert.False(Physics.GetIgnoreLayerCollision(0, 10));
     }
 
     private static void StepUntil(Harness h, Func<bool> done, int limit = 400)

@@ -2,10 +2,9 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Tests.Support;
-using static Rowbreaker.Tests.Physics.PhysicsScene;
-using EnginePhysics = Rowbreaker.Engine.Physics.Physics;
+using static Rowbreaker.Tests.EnginePhysics.PhysicsScene;
 
-namespace Rowbreaker.Tests.Physics;
+namespace Rowbreaker.Tests.EnginePhysics;
 
 public class RigidbodyTests
 {
@@ -88,7 +87,7 @@ public class RigidbodyTests
         Assert.Equal(5f, floating.Transform.Position.Y);
         Assert.Equal(Vector3.Zero, floating.Velocity);
 
-        EnginePhysics.Gravity = new Vector3(0, 0, 2);
+        Physics.Gravity = new Vector3(0, 0, 2);
         var before = falling.Velocity;
         h.Step(50, Step);
         Assert.Equal(before.Y, falling.Velocity.Y, 3);
@@ -152,7 +151,7 @@ public class RigidbodyTests
         h.Step(20, Step);
         Assert.Equal(new Vector3(0, 5, 0), rb.Transform.Position);
         rb.Transform.Position = new Vector3(4, 0, 10);
-        Assert.True(EnginePhysics.Raycast(new Vector3(4, 0, 0), Vector3.UnitZ, 20f, 1 << 3, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(4, 0, 0), Vector3.UnitZ, 20f, 1 << 3, out var hit));
         Assert.Equal(9.75f, hit.Distance, 4);
         h.Step(5, Step);
         Assert.Equal(new Vector3(4, 0, 10), rb.Transform.Position);
