@@ -89,7 +89,7 @@ internal sealed class BodyEntry
     /// <summary>Simulated by Jitter's solver this step.</summary>
     public bool Simulated => Kind == BodyKind.Dynamic && !Suspended;
 
-    /// <summary>Moved by its own swept casts this step.</summary>
+    /// <summary>Moved by its own swept casts this step (one collider, rotation frozen).</summary>
     public bool Swept => Kind == BodyKind.Swept && !Suspended;
 
     public float Mass => Rigidbody == null ? float.PositiveInfinity : MathF.Max(1e-6f, Rigidbody.Mass);
@@ -152,8 +152,7 @@ internal sealed class BodyEntry
     }
 
     private bool QualifiesForSweeps(Rigidbody rb) =>
-        (rb.Constraints & RigidbodyConstraints.FreezeRotation) != 0 && rb.ContinuousCollision &&
-        Shapes.Count == 1 && Shapes[0].IsSphere;
+        (rb.Constraints & RigidbodyConstraints.FreezeRotation) != 0 && rb.ContinuousCollision && Shapes.Count == 1;
 
     /// <summary>Pushes changed rigid body settings (drag, constraints, mass, material) to Jitter.</summary>
     public void ApplySettings()

@@ -16,7 +16,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<BodyEntry> bodies = new();
     private readonly Dictionary<ulong, ShapeEntry> shapesById = new();
     private readonly ContactTracker tracker = new();
-    private readonly SphereMover mover;
+    private readonly SweptMover mover;
     private readonly OverlapScanner scanner;
     private readonly List<ShapeEntry> found = new();
     private readonly List<Arbiter> stale = new();
@@ -31,7 +31,7 @@ public sealed class PhysicsWorld : IDisposable
         this.scene = scene;
         world.NarrowPhaseFilter = null;
         world.BroadPhaseFilter = new CollisionRules();
-        mover = new SphereMover(world, tracker);
+        mover = new SweptMover(world, tracker);
         scanner = new OverlapScanner(world, tracker, shapesById);
         onBeginCollide = SetPairMaterial;
     }

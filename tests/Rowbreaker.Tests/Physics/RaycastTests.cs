@@ -2,10 +2,9 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Tests.Support;
-using static Rowbreaker.Tests.Physics.PhysicsScene;
-using EnginePhysics = Rowbreaker.Engine.Physics.Physics;
+using static Rowbreaker.Tests.EnginePhysics.PhysicsScene;
 
-namespace Rowbreaker.Tests.Physics;
+namespace Rowbreaker.Tests.EnginePhysics;
 
 public class RaycastTests
 {
@@ -25,17 +24,17 @@ public class RaycastTests
     {
         using var h = new Harness();
         h.Load("Ray", _ => Walls());
-        Assert.True(EnginePhysics.Raycast(new Vector3(0, 0, 0), new Vector3(0, 0, 2), 50f, LayerMask.Everything, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 0, 0), new Vector3(0, 0, 2), 50f, LayerMask.Everything, out var hit));
         Assert.Equal("Enemy", hit.Collider.GameObject.Name);
         Assert.Equal(new Vector3(0, 0, 3.5f), hit.Point);
         Assert.Equal(new Vector3(0, 0, -1), hit.Normal);
         Assert.Equal(3.5f, hit.Distance);
 
-        Assert.True(EnginePhysics.Raycast(new Vector3(0, 0, 0), new Vector3(1, 0, 0), 50f, LayerMask.Everything, out hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 0, 0), new Vector3(1, 0, 0), 50f, LayerMask.Everything, out hit));
         Assert.Equal("Right", hit.Collider.GameObject.Name);
         Assert.Equal(new Vector3(-1, 0, 0), hit.Normal);
         Assert.Equal(6f, hit.Distance, 5);
-        Assert.False(EnginePhysics.Raycast(new Vector3(0, 0, 0), new Vector3(1, 0, 0), 5.9f, LayerMask.Everything, out _));
+        Assert.False(Physics.Raycast(new Vector3(0, 0, 0), new Vector3(1, 0, 0), 5.9f, LayerMask.Everything, out _));
     }
 
     [Fact]
@@ -51,13 +50,13 @@ public class RaycastTests
             volume.GetComponent<BoxCollider>()!.IsTrigger = true;
         });
         int walls = 1 << WallLayer;
-        Assert.True(EnginePhysics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, walls, out var hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, walls, out var hit));
         Assert.Equal("Far", hit.Collider.GameObject.Name);
         Assert.Equal(29.5f, hit.Distance, 4);
 
         Find("Far").GetComponent<BoxCollider>()!.Enabled = false;
-        Assert.False(EnginePhysics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, walls, out _));
-        Assert.True(EnginePhysics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, walls | (1 << EnemyLayer), out hit));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, walls, out _));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, walls | (1 << EnemyLayer), out hit));
         Assert.Equal("Enemy", hit.Collider.GameObject.Name);
     }
 
@@ -76,7 +75,7 @@ public class RaycastTests
         var points = new List<Vector3> { o };
         for (int i = 0; i < 3; i++)
         {
-            if (!EnginePhysics.Raycast(o, d, length, walls, out var hit))
+            if (!Physics.Raycast(o, d, length, walls, out var hit))
             {
                 points.Add(o + d * length);
                 break;
@@ -103,7 +102,7 @@ public class RaycastTests
     {
         using var h = new Harness();
         h.Load("Inside", _ => Walls());
-        Assert.True(EnginePhysics.Raycast(new Vector3(0, 0, 4), Vector3.UnitX, 50f, LayerMask.Everything, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 0, 4), Vector3.UnitX, 50f, LayerMask.Everything, out var hit));
         Assert.Equal("Right", hit.Collider.GameObject.Name);
     }
 
@@ -116,7 +115,7 @@ public class RaycastTests
         enemy.Transform.Position = new Vector3(0, 0, 8);
         enemy.Transform.Rotation = Mathf.Euler(0, 45, 0);
         enemy.Transform.LocalScale = new Vector3(2, 1, 2);
-        Assert.True(EnginePhysics.Raycast(new Vector3(0.3f, 0, 0), Vector3.UnitZ, 50f, 1 << EnemyLayer, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0.3f, 0, 0), Vector3.UnitZ, 50f, 1 << EnemyLayer, out var hit));
         // A 2 x 2 square turned 45°: its face toward (1, 0, -1) lies sqrt(2) from (x - z + 8) = 0.
         Assert.Equal(8.3f - MathF.Sqrt(2f), hit.Distance, 4);
         Assert.Equal(MathF.Sqrt(0.5f), hit.Normal.X, 4);

@@ -2,10 +2,9 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Tests.Support;
-using static Rowbreaker.Tests.Physics.PhysicsScene;
-using EnginePhysics = Rowbreaker.Engine.Physics.Physics;
+using static Rowbreaker.Tests.EnginePhysics.PhysicsScene;
 
-namespace Rowbreaker.Tests.Physics;
+namespace Rowbreaker.Tests.EnginePhysics;
 
 public class RigidbodyTests
 {
@@ -88,11 +87,53 @@ public class RigidbodyTests
         Assert.Equal(5f, floating.Transform.Position.Y);
         Assert.Equal(Vector3.Zero, floating.Velocity);
 
-        EnginePhysics.Gravity = new Vector3(0, 0, 2);
+        Physics.Gravity = new Vector3(0, 0, 2);
         var before = falling.Velocity;
         h.Step(50, Step);
         Assert.Equal(before.Y, falling.Velocity.Y, 3);
         Assert.Equal(2f, falling.Velocity.Z, 1);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DragSlowsABodyDown(bool sphere)
+    {
+        using var h = new Harness();
+        Rigidbody rb = null!;
+        h.Load("Drag", _ =>
+        {
+            rb = Body(sphere);
+            rb.Drag = 2f;
+        });
+        rb.Velocity = new Vector3(10, 0, 0);
+        h.Step(50, Step);
+        // v / (1 + drag dt) every step: 10 / 1.04^50.
+        Assert.Equal(10f / MathF.Pow(1.04f, 50), rb.Velocity.X, 2);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f, true, true)]
+    [InlineData(0.5f, 0.5f, false, true)]
+    [InlineData(0f, 0.5f, true, false)]
+    [InlineData(0.5f, 0.5f, false, false)]
+    public void FrictionCombinesByTheSmallerValue(float floorFriction, float boxFriction, bool slides, bool frozenRotation)
+    {
+        using var h = new Harness();
+        Rigidbody rb = null!;
+        h.Load("Slide", _ =>
+        {
+            Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40)).GetComponent<BoxCollider>()!.Friction = floorFriction;
+            rb = Body(sphere: false, gravity: true);
+            rb.Transform.Position = new Vector3(0, 0.25f, 0);
+            if (frozenRotation) rb.Constraints = RigidbodyConstraints.FreezeRotation;
+            rb.GetComponent<BoxCollider>()!.Friction = boxFriction;
+        });
+        h.Step(10, Step);
+        rb.Velocity = new Vector3(3, 0, 0);
+        h.Step(50, Step);
+        if (slides) Assert.Equal(3f, rb.Velocity.X, 1);
+        else Assert.Equal(0f, rb.Velocity.X, 1);
     }
 
     [Fact]
@@ -110,7 +151,7 @@ public class RigidbodyTests
         h.Step(20, Step);
         Assert.Equal(new Vector3(0, 5, 0), rb.Transform.Position);
         rb.Transform.Position = new Vector3(4, 0, 10);
-        Assert.True(EnginePhysics.Raycast(new Vector3(4, 0, 0), Vector3.UnitZ, 20f, 1 << 3, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(4, 0, 0), Vector3.UnitZ, 20f, 1 << 3, out var hit));
         Assert.Equal(9.75f, hit.Distance, 4);
         h.Step(5, Step);
         Assert.Equal(new Vector3(4, 0, 10), rb.Transform.Position);
@@ -140,8 +181,10 @@ public class RigidbodyTests
         Assert.True(rb.Transform.Position.Y < 10f);
     }
 
-    [Fact]
-    public void FrozenAxesStayExactlyWhereTheyAre()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FrozenAxesStayExactlyWhereTheyAre(bool frozenRotation)
     {
         using var h = new Harness();
         Rigidbody rb = null!;
@@ -149,7 +192,7 @@ public class RigidbodyTests
         {
             Box("Slope", new Vector3(0, 3, 0), new Vector3(4, 0.5f, 4)).Transform.Rotation = Mathf.Euler(0, 0, 30);
             rb = Body(sphere: false, gravity: true);
-            rb.Constraints = RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+            rb.Constraints = RigidbodyConstraints.FreezePositionZ | (frozenRotation ? RigidbodyConstraints.FreezeRotation : 0);
             rb.Transform.Position = new Vector3(0.3f, 4.5f, 0.7f);
         });
         var rotation = rb.Transform.Rotation;
@@ -159,7 +202,7 @@ public class RigidbodyTests
         {
             h.Step(1, Step);
             Assert.Equal(0.7f, rb.Transform.Position.Z);
-            Assert.Equal(rotation, rb.Transform.Rotation);
+            if (frozenRotation) Assert.Equal(rotation, rb.Transform.Rotation);
         }
         Assert.True(rb.Transform.Position.Y < 4f, "the box should have dropped onto the slope and slid");
     }
@@ -229,10 +272,14 @@ public class RigidbodyTests
             foot.Transform.LocalPosition = new Vector3(0, -1, 0);
             foot.AddComponent<BoxCollider>().Size = new Vector3(1, 0.5f, 1);
             foot.AddComponent<ContactLog>();
+            var head = new GameObject("Head");
+            head.Transform.SetParent(root.Transform, false);
+            head.Transform.LocalPosition = new Vector3(0, 1, 0);
+            head.AddComponent<SphereCollider>().Radius = 0.5f;
             root.AddComponent<ContactLog>();
         });
         h.Step(150, Step);
-        // The child's box rests on the floor and carries the parent one unit above it.
+        // The body is Jitter's compound of both children; the foot rests on the floor one unit below the root.
         Assert.InRange(rb.Transform.Position.Y, 1.23f, 1.27f);
         Assert.Equal(1, Find("Foot").Log().ContactsWith("Floor"));
         Assert.Equal(1, rb.GameObject.Log().ContactsWith("Floor"));
