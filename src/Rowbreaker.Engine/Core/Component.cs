@@ -88,9 +88,19 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);
 
-    /// <summary>Calls an operation of this component after seconds of game time.</summary>
+    /// <summary>Calls an operation of this component after seconds of game time. The call is named
+    /// after the operation ("Spawn" for <c>CallLater(Spawn, 1f)</c> as for <c>CallLater(this.Spawn, 1f)</c>).</summary>
     public void CallLater(Action operation, float delay, [CallerArgumentExpression(nameof(operation))] string name = "") =>
-        Scene.AddDelayedCall(this, operation, delay, name);
+        Scene.AddDelayedCall(this, operation, delay, OperationName(name));
+
+    private static string OperationName(string expression)
+    {
+        int dot = expression.LastIndexOf('.');
+        if (dot < 0) return expression;
+        foreach (char ch in expression)
+            if (!char.IsLetterOrDigit(ch) && ch != '_' && ch != '.') return expression;
+        return expression[(dot + 1)..];
+    }
 
     public bool IsCallPending(string name) => Scene.IsCallPending(this, name);
 

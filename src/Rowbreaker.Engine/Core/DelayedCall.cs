@@ -6,6 +6,9 @@ internal sealed class DelayedCall
     public required Component Owner;
     public required Action Operation;
     public required string Name;
-    public float Remaining;
+    public double Remaining;
+
+    /// <summary>The frame it was asked for in: that frame's time had passed already.</summary>
+    public long Frame;
     public bool Cancelled;
 }

@@ -7,8 +7,7 @@ namespace Rowbreaker.Engine.Core;
 /// scene loads, then the end-of-frame hook (the save store's flush).</summary>
 public sealed class GameLoop
 {
-    private const int MaxFixedStepsPerFrame = 8;
-    private float accumulator;
+    private double accumulator;
 
     /// <summary>Runs after every frame (the host flushes the save store here).</summary>
     public Action? AfterFrame { get; set; }
@@ -28,12 +27,11 @@ public sealed class GameLoop
         float fixedDt = GameTime.FixedDeltaTime;
         if (fixedDt > 0f)
         {
+            // The frame time is capped, so the steps of one frame are bounded too.
             accumulator += scaled;
-            int steps = 0;
-            while (accumulator >= fixedDt && steps < MaxFixedStepsPerFrame)
+            while (accumulator + GameTime.Tolerance >= fixedDt)
             {
                 accumulator -= fixedDt;
-                steps++;
                 GameTime.InFixedStep = true;
                 GameTime.DeltaTime = fixedDt;
                 ForEachScene(static s =>
@@ -44,7 +42,6 @@ public sealed class GameLoop
                 GameTime.InFixedStep = false;
                 Input.Input.FixedStepDone();
             }
-            if (steps == MaxFixedStepsPerFrame) accumulator = MathF.Min(accumulator, fixedDt);
         }
 
         GameTime.DeltaTime = scaled;

@@ -55,6 +55,7 @@ public sealed class GameObject
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
+            if (!active) Scene.StopTasks(c);
             if (!c.Enabled) continue;
             if (active) c.DoEnable();
             else c.DoDisable();

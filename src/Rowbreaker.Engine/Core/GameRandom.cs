@@ -28,5 +28,10 @@ public static class GameRandom
     }
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max)
+    {
+        if (max < min) (min, max) = (max, min);
+        // min + (max - min) can round past max.
+        return Math.Min(min + (max - min) * Value, max);
+    }
 }

@@ -6,7 +6,7 @@ public sealed class GameTask
 {
     private readonly IEnumerator<Wait> routine;
     private Wait current;
-    private float remaining;
+    private double remaining;
     private long resumeFrame;
 
     internal GameTask(Component owner, IEnumerator<Wait> routine)
@@ -43,18 +43,17 @@ public sealed class GameTask
             IsDone = true;
             return;
         }
+        // Every wait begins after the frame it was asked in: that frame's time had passed already.
+        if (GameTime.FrameCount < resumeFrame) return;
         switch (current.What)
         {
-            case Wait.Kind.Frame:
-                if (GameTime.FrameCount < resumeFrame) return;
-                break;
             case Wait.Kind.Seconds:
                 remaining -= GameTime.DeltaTime;
-                if (remaining > 0f) return;
+                if (remaining > GameTime.Tolerance) return;
                 break;
             case Wait.Kind.UnscaledSeconds:
                 remaining -= GameTime.UnscaledDeltaTime;
-                if (remaining > 0f) return;
+                if (remaining > GameTime.Tolerance) return;
                 break;
             case Wait.Kind.Until:
                 if (current.Condition != null && !current.Condition()) return;

@@ -5,6 +5,10 @@ public static class GameTime
 {
     public const float DefaultFixedDeltaTime = 0.02f;
 
+    /// <summary>Slack of every countdown against its mark (fixed steps, delayed calls, waits, timed
+    /// removals), so that float frame times that add up to a delay reach it on that frame.</summary>
+    internal const double Tolerance = 1e-5;
+
     /// <summary>Longest frame the loop accepts, so a stall does not turn into a burst of fixed steps.</summary>
     public static float MaximumDeltaTime { get; set; } = 0.1f;
 

@@ -18,7 +18,7 @@ public sealed class Scene
     private readonly List<DelayedCall> incomingCalls = new();
     private readonly List<GameTask> tasks = new();
     private readonly List<GameTask> incomingTasks = new();
-    private readonly List<(GameObject Obj, float Remaining)> timedDestroys = new();
+    private readonly List<(GameObject Obj, double Remaining, long Frame)> timedDestroys = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly Dictionary<Type, IList> registries = new();
@@ -111,6 +111,12 @@ public sealed class Scene
     internal void Unregister<T>(T component) where T : Component => ((List<T>)Registered<T>()).Remove(component);
 
     internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
+
+    internal void SetRootIndex(GameObject obj, int index)
+    {
+        if (!roots.Remove(obj)) return;
+        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
 
     internal void AddObject(GameObject obj)
     {
@@ -218,7 +224,7 @@ public sealed class Scene
 
     internal void AddDelayedCall(Component owner, Action op, float delay, string name)
     {
-        var call = new DelayedCall { Owner = owner, Operation = op, Name = name, Remaining = delay };
+        var call = new DelayedCall { Owner = owner, Operation = op, Name = name, Remaining = delay, Frame = GameTime.FrameCount };
         (tickingCalls ? incomingCalls : calls).Add(call);
     }
 
@@ -247,8 +253,8 @@ public sealed class Scene
         {
             var c = calls[i];
             if (c.Cancelled || c.Owner.IsDestroyed) continue;
-            c.Remaining -= dt;
-            if (c.Remaining > 0f) continue;
+            if (c.Frame != GameTime.FrameCount) c.Remaining -= dt;
+            if (c.Remaining > GameTime.Tolerance) continue;
             c.Cancelled = true;
             c.Operation();
         }
@@ -297,7 +303,7 @@ public sealed class Scene
     {
         if (delay > 0f)
         {
-            timedDestroys.Add((obj, delay));
+            timedDestroys.Add((obj, delay, GameTime.FrameCount));
             return;
         }
         if (obj.PendingDestroy) return;
@@ -312,11 +318,11 @@ public sealed class Scene
         float dt = GameTime.DeltaTime;
         for (int i = timedDestroys.Count - 1; i >= 0; i--)
         {
-            var (obj, remaining) = timedDestroys[i];
-            remaining -= dt;
-            if (remaining > 0f && !obj.IsDestroyed)
+            var (obj, remaining, frame) = timedDestroys[i];
+            if (frame != GameTime.FrameCount) remaining -= dt;
+            if (remaining > GameTime.Tolerance && !obj.IsDestroyed)
             {
-                timedDestroys[i] = (obj, remaining);
+                timedDestroys[i] = (obj, remaining, frame);
                 continue;
             }
             timedDestroys.RemoveAt(i);

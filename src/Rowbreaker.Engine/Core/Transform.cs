@@ -47,12 +47,11 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        var s = LossyScale;
-        var p = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
-        return new Vector3(s.X == 0 ? 0 : p.X / s.X, s.Y == 0 ? 0 : p.Y / s.Y, s.Z == 0 ? 0 : p.Z / s.Z);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) =>
+        Divide(Vector3.Transform(world - Position, Quaternion.Inverse(Rotation)), LossyScale);
+
+    private static Vector3 Divide(Vector3 v, Vector3 s) =>
+        new(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
@@ -70,14 +69,20 @@ public sealed class Transform
         if (dir.LengthSquared() > 1e-12f) Rotation = Mathf.LookRotation(dir, up);
     }
 
-    /// <summary>Reparents; with <paramref name="worldPositionStays"/> the world pose is kept.</summary>
+    /// <summary>Reparents; with <paramref name="worldPositionStays"/> the world position, rotation and
+    /// scale are kept, otherwise the local ones.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
-            if (p == this) return;
+        {
+            if (p != this) continue;
+            DebugLog.Write($"'{GameObject.Name}' cannot be put under '{parent!.GameObject.Name}', which is inside it.");
+            return;
+        }
         var pos = Position;
         var rot = Rotation;
+        var scale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
         Parent?.children.Remove(this);
         Parent = parent;
@@ -87,6 +92,7 @@ public sealed class Transform
         {
             Position = pos;
             Rotation = rot;
+            localScale = parent == null ? scale : Divide(scale, parent.LossyScale);
         }
         GameObject.HierarchyActivityChanged(wasActive);
     }
@@ -95,7 +101,11 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
-        if (Parent == null) return;
+        if (Parent == null)
+        {
+            GameObject.Scene.SetRootIndex(GameObject, index);
+            return;
+        }
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
     }

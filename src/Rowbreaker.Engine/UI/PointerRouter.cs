@@ -37,7 +37,9 @@ internal static class PointerRouter
                 if (pressed != null) Send(pressed, 0);
                 break;
             case PointerAction.Move:
-                if (pressed != null && Input.Input.PointerHeld) Send(pressed, 1);
+                // Only a press sets the pressed element and only a release clears it, so this holds for
+                // a move queued before the release of the same frame too.
+                if (pressed != null) Send(pressed, 1);
                 break;
             case PointerAction.Up:
                 if (pressed == null) break;

@@ -6,6 +6,7 @@ public sealed class UiEvent
 {
     private readonly List<Action> listeners = new();
     private Action[] snapshot = new Action[4];
+    private bool invoking;
 
     public int ListenerCount => listeners.Count;
 
@@ -18,9 +19,28 @@ public sealed class UiEvent
     public void Invoke()
     {
         int n = listeners.Count;
-        if (snapshot.Length < n) snapshot = new Action[n * 2];
-        listeners.CopyTo(snapshot);
-        for (int i = 0; i < n; i++) snapshot[i]();
-        Array.Clear(snapshot, 0, n);
+        bool outer = !invoking;
+        // A listener may raise this event again: the nested call gets its own copy of the listeners.
+        Action[] calling;
+        if (outer)
+        {
+            if (snapshot.Length < n) snapshot = new Action[n * 2];
+            calling = snapshot;
+        }
+        else calling = new Action[n];
+        listeners.CopyTo(calling);
+        invoking = true;
+        try
+        {
+            for (int i = 0; i < n; i++) calling[i]();
+        }
+        finally
+        {
+            if (outer)
+            {
+                invoking = false;
+                Array.Clear(calling, 0, n);
+            }
+        }
     }
 }

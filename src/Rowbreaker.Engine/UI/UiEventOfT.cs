@@ -5,6 +5,7 @@ public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> listeners = new();
     private Action<T>[] snapshot = new Action<T>[4];
+    private bool invoking;
 
     public int ListenerCount => listeners.Count;
 
@@ -17,9 +18,28 @@ public sealed class UiEvent<T>
     public void Invoke(T value)
     {
         int n = listeners.Count;
-        if (snapshot.Length < n) snapshot = new Action<T>[n * 2];
-        listeners.CopyTo(snapshot);
-        for (int i = 0; i < n; i++) snapshot[i](value);
-        Array.Clear(snapshot, 0, n);
+        bool outer = !invoking;
+        // A listener may raise this event again: the nested call gets its own copy of the listeners.
+        Action<T>[] calling;
+        if (outer)
+        {
+            if (snapshot.Length < n) snapshot = new Action<T>[n * 2];
+            calling = snapshot;
+        }
+        else calling = new Action<T>[n];
+        listeners.CopyTo(calling);
+        invoking = true;
+        try
+        {
+            for (int i = 0; i < n; i++) calling[i](value);
+        }
+        finally
+        {
+            if (outer)
+            {
+                invoking = false;
+                Array.Clear(calling, 0, n);
+            }
+        }
     }
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Rendering;
+using Rowbreaker.Tests.Support;
+
+namespace Rowbreaker.Tests.Engine;
+
+public class CameraTests
+{
+    private static Camera Load(Harness h, bool orthographic, Vector3 position, Vector3 target)
+    {
+        Camera cam = null!;
+        h.Load("C", _ =>
+        {
+            var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+            cam = go.AddComponent<Camera>();
+            cam.Orthographic = orthographic;
+            cam.OrthographicSize = 8f;
+            cam.FieldOfView = 50f;
+            go.Transform.Position = position;
+            go.Transform.LookAt(target);
+        });
+        return cam;
+    }
+
+    public static TheoryData<bool, int, int, Vector3> RoundTrips => new()
+    {
+        { false, 540, 960, new Vector3(2, 0, 5) },
+        { false, 540, 960, new Vector3(-3, 1, 12) },
+        { false, 1280, 720, new Vector3(4, -1, 3) },
+        { true, 540, 960, new Vector3(2, 0, 5) },
+        { true, 1000, 1000, new Vector3(-5, 2, 9) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundTrips))]
+    public void AWorldPointComesBackFromItsScreenPointAndDepth(bool orthographic, int width, int height, Vector3 world)
+    {
+        using var h = new Harness();
+        Screen.Width = width;
+        Screen.Height = height;
+        var cam = Load(h, orthographic, new Vector3(0, 10, -8), new Vector3(0, 0, 4));
+        var screen = cam.WorldToScreenPoint(world);
+        Assert.True(screen.Z > 0f);
+        VectorAssert.Near(world, cam.ScreenToWorldPoint(new Vector2(screen.X, screen.Y), screen.Z), 1e-3f);
+        Assert.Same(cam, Camera.Main);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APointRightOfTheViewAxisLandsOnTheRightHalfAndAFartherOneHigher(bool orthographic)
+    {
+        using var h = new Harness();
+        var cam = Load(h, orthographic, new Vector3(0, 10, -8), new Vector3(0, 0, 4));
+        var centre = cam.WorldToScreenPoint(new Vector3(0, 0, 4));
+        VectorAssert.Near(new Vector2(Screen.Width / 2f, Screen.Height / 2f), new Vector2(centre.X, centre.Y), 0.5f);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(3, 0, 4)).X > Screen.Width / 2f);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(-3, 0, 4)).X < Screen.Width / 2f);
+        Assert.True(cam.WorldToScreenPoint(new Vector3(0, 0, 9)).Y < Screen.Height / 2f);
+
+        var (origin, direction) = cam.ScreenPointToRay(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        VectorAssert.Near(cam.Transform.Forward, direction);
+        VectorAssert.Near(orthographic ? cam.Transform.Position : cam.Transform.Position, origin);
+    }
+}
