@@ -20,7 +20,7 @@ public sealed class AnimationState
     /// <summary>State that starts when a non-looping state ends (null: stay on the last pose).</summary>
     public string? Next { get; init; }
 
-    /// <summary>Float parameter that multiplies this state's speed.</summary>
+    /// <summary>Float parameter that multiplies this state's speed (1 until it is set).</summary>
     public string? SpeedParameter { get; init; }
 
     public Action<Transform, float>? Pose { get; init; }

@@ -35,7 +35,11 @@ public sealed class Animator : Component
 
     public void Play(string name, float normalizedTime = 0f)
     {
-        if (!states.TryGetValue(name, out var state)) return;
+        if (!states.TryGetValue(name, out var state))
+        {
+            DebugLog.Write($"Animator on '{GameObject.Name}' has no state '{name}'; it stays in '{CurrentStateName}'.");
+            return;
+        }
         current = state;
         time = normalizedTime * state.Length;
         ApplyPose();
@@ -54,7 +58,8 @@ public sealed class Animator : Component
     {
         if (current == null) return;
         float speed = Speed;
-        if (current.SpeedParameter != null) speed *= GetFloat(current.SpeedParameter);
+        // A speed parameter nobody has set yet leaves the state at its own speed.
+        if (current.SpeedParameter != null && floats.TryGetValue(current.SpeedParameter, out float factor)) speed *= factor;
         time += GameTime.DeltaTime * speed;
         if (!current.Loop && time >= current.Length && current.Next != null && states.TryGetValue(current.Next, out var next))
         {

@@ -37,7 +37,7 @@ public sealed class GameLoop
                 ForEachScene(static s =>
                 {
                     s.RunFixedStep();
-                    if (s.HasPhysics) s.Physics.Step(GameTime.FixedDeltaTime);
+                    if (s.HasPhysics) s.Physics.Step(GameTime.DeltaTime);
                 });
                 GameTime.InFixedStep = false;
                 Input.Input.FixedStepDone();

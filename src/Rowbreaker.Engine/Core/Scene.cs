@@ -26,6 +26,7 @@ public sealed class Scene
     private bool tickingCalls;
     private bool tickingTasks;
     private int constructionDepth;
+    private int awakenFrom;
     private Scene? previousConstructing;
     private PhysicsWorld? physics;
 
@@ -140,6 +141,7 @@ public sealed class Scene
         {
             previousConstructing = Constructing;
             Constructing = this;
+            awakenFrom = awakenQueue.Count;
         }
     }
 
@@ -148,7 +150,7 @@ public sealed class Scene
         if (--constructionDepth > 0) return;
         Constructing = previousConstructing;
         previousConstructing = null;
-        if (IsLoaded) Awaken();
+        if (IsLoaded) Awaken(awakenFrom);
     }
 
     internal void ComponentAdded(Component c)
@@ -165,14 +167,16 @@ public sealed class Scene
     internal void Activate()
     {
         IsLoaded = true;
-        Awaken();
+        Awaken(0);
     }
 
-    private void Awaken()
+    /// <summary>Brings the components queued since <paramref name="from"/> to life. A template built inside
+    /// an OnCreated is a construction of its own: its components come to life before its Instantiate
+    /// returns, while the rest of the outer construction waits its turn.</summary>
+    private void Awaken(int from)
     {
-        // Components created by OnCreated handlers join the queue and are handled in the same pass.
-        for (int i = 0; i < awakenQueue.Count; i++) awakenQueue[i].Create();
-        awakenQueue.Clear();
+        for (int i = from; i < awakenQueue.Count; i++) awakenQueue[i].Create();
+        awakenQueue.RemoveRange(from, awakenQueue.Count - from);
     }
 
     // ---- loop phases ----

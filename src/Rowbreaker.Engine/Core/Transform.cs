@@ -19,7 +19,15 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
 
     public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
+
+    /// <summary>An empty quaternion (<c>default</c>) reads as no turn: normalizing it gives NaN, which
+    /// would spread to every position below.</summary>
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set => localRotation = value.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(value);
+    }
+
     public Vector3 LocalScale { get => localScale; set => localScale = value; }
 
     public Vector3 LocalEulerAngles

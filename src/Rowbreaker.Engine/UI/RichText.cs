@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Rowbreaker.Engine.Core;
 
@@ -7,6 +8,9 @@ namespace Rowbreaker.Engine.UI;
 /// that is not a well-formed tag stays as visible text.</summary>
 public static class RichText
 {
+    // Hex digits only: NumberStyles.HexNumber would also take spaces around them.
+    private const NumberStyles Hex = NumberStyles.AllowHexSpecifier;
+
     public static string Parse(string source, List<TextRun> runs)
     {
         runs.Clear();
@@ -54,11 +58,11 @@ public static class RichText
         if (!body.StartsWith("color=")) return false;
         var value = body[6..].Trim('"');
         if (value.Length is not (7 or 9) || value[0] != '#') return false;
-        if (!int.TryParse(value[1..7], System.Globalization.NumberStyles.HexNumber, null, out int rgb)) return false;
+        if (!int.TryParse(value[1..7], Hex, null, out int rgb)) return false;
         float alpha = 1f;
         if (value.Length == 9)
         {
-            if (!int.TryParse(value[7..9], System.Globalization.NumberStyles.HexNumber, null, out int a)) return false;
+            if (!int.TryParse(value[7..9], Hex, null, out int a)) return false;
             alpha = a / 255f;
         }
         open = Color.FromHex(rgb, alpha);

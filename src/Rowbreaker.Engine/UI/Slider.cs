@@ -33,7 +33,8 @@ public sealed class Slider : Component, IPointerDown, IDrag
 
     private void Set(float v, bool notify)
     {
-        v = Math.Clamp(v, MinValue, MaxValue);
+        // Not Math.Clamp: a scene may set the bounds in either order, and that throws when they cross.
+        v = MathF.Max(MinValue, MathF.Min(MaxValue, v));
         if (WholeNumbers) v = MathF.Round(v);
         bool changed = v != value;
         value = v;
@@ -41,7 +42,7 @@ public sealed class Slider : Component, IPointerDown, IDrag
         if (changed && notify) OnValueChanged.Invoke(v);
     }
 
-    protected internal override void OnCreated() => UpdateVisuals();
+    protected internal override void OnCreated() => Set(value, false);
 
     public void OnPointerDown(PointerEventData data) => SetFromPointer(data.Position);
 

@@ -63,4 +63,21 @@ public class CameraTests
         VectorAssert.Near(cam.Transform.Forward, direction);
         VectorAssert.Near(orthographic ? cam.Transform.Position : cam.Transform.Position, origin);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void AUserInterfaceRectanglesWorldAnchorLiesUnderItOnTheScreen(int width, int height)
+    {
+        using var h = new Harness();
+        Screen.Width = width;
+        Screen.Height = height;
+        var cam = Load(h, false, new Vector3(0, 10, -8), new Vector3(0, 0, 4));
+        var counter = UiBuilder.Box(UiBuilder.Canvas(), "GoldParentUI", 900, 1750, 120, 80)
+            .GetComponent<Rowbreaker.Engine.UI.RectTransform>()!;
+        var anchor = counter.WorldAnchor(6f);
+        var screen = cam.WorldToScreenPoint(anchor);
+        VectorAssert.Near(Rowbreaker.Engine.UI.Canvas.CanvasToScreen(counter.CanvasCenter), new Vector2(screen.X, screen.Y), 0.01f);
+        Assert.Equal(6f, screen.Z, 3);
+    }
 }

@@ -58,7 +58,8 @@ public class LifecycleTests
         h.Step();
         spawner.Go = true;
         h.Step();
-        var r = spawner.Made!.GetComponent<HookRecorder>()!;
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), spawner.Made!.Transform.Position);
+        var r = spawner.Made.GetComponent<HookRecorder>()!;
         Assert.Equal(7, r.SettingSeenWhenCreated);
         Assert.Equal(1, r.ChildrenSeenWhenCreated);
         Assert.Equal(new[] { "thing:created", "thing:enabled" }, log);
@@ -205,5 +206,52 @@ public class LifecycleTests
         modal.SetActive(true);
         h.Step(1, 0.02f);
         Assert.Equal(new[] { "modal:created", "modal:enabled", "modal:start", "modal:fixed", "modal:frame", "modal:late" }, log);
+    }
+
+    private sealed class Card : Component
+    {
+        public bool Alive;
+        protected internal override void OnCreated() => Alive = true;
+    }
+
+    private sealed class Publisher : Component
+    {
+        public bool Published;
+        public bool CardAliveOnReturn;
+        protected internal override void OnCreated()
+        {
+            var card = Instantiate(new Prefab("card", () =>
+            {
+                var go = new GameObject("card");
+                go.AddComponent<Card>();
+                return go;
+            }));
+            CardAliveOnReturn = card.GetComponent<Card>()!.Alive;
+            Published = true;
+        }
+    }
+
+    private sealed class Reader : Component
+    {
+        public Publisher Source = null!;
+        public bool SawPublished;
+        protected internal override void OnCreated() => SawPublished = Source.Published;
+    }
+
+    [Fact]
+    public void ATemplateInstantiatedWhileTheSceneComesToLifeWakesAloneAndAtOnce()
+    {
+        using var h = new Harness();
+        Publisher pub = null!;
+        Reader reader = null!;
+        h.Load("L", _ =>
+        {
+            pub = new GameObject("PoolObject").AddComponent<Publisher>();
+            reader = new GameObject("reader").AddComponent<Reader>();
+            reader.Source = pub;
+        });
+        Assert.True(pub.CardAliveOnReturn);
+        Assert.True(reader.SawPublished);
+        Assert.NotNull(h.Scene.Find("card"));
     }
 }

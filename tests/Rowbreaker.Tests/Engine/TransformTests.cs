@@ -173,4 +173,30 @@ public class TransformTests
         parent.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
         VectorAssert.Near(Vector3.UnitY, parent.Transform.Right);
     }
+
+    [Fact]
+    public void LookingStraightUpOrDownStillGivesAProperRotation()
+    {
+        using var h = new Harness();
+        var (parent, _) = Pair(h);
+        parent.Transform.LookAt(new Vector3(0, 5, 0));
+        VectorAssert.Near(Vector3.UnitY, parent.Transform.Forward);
+        Assert.Equal(0f, Vector3.Dot(parent.Transform.Right, Vector3.UnitY), 4);
+        parent.Transform.LookAt(new Vector3(0, -5, 0));
+        VectorAssert.Near(-Vector3.UnitY, parent.Transform.Forward);
+        parent.Transform.LookAt(parent.Transform.Position);
+        VectorAssert.Near(-Vector3.UnitY, parent.Transform.Forward);
+    }
+
+    [Fact]
+    public void AnEmptyRotationReadsAsNoTurnInsteadOfPoisoningPositions()
+    {
+        using var h = new Harness();
+        var (parent, child) = Pair(h);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+        parent.Transform.Rotation = default;
+        VectorAssert.Near(new Vector3(0, 0, 1), child.Transform.Position);
+        child.Transform.LocalRotation = default;
+        VectorAssert.Near(Vector3.UnitZ, child.Transform.Forward);
+    }
 }

@@ -41,11 +41,14 @@ public sealed class Harness : IDisposable
     public List<string> Log { get; } = new();
     public Scene Scene => SceneManager.Active ?? throw new InvalidOperationException("No scene loaded.");
 
-    /// <summary>Loads a scene built by the given code and runs its first frame.</summary>
+    /// <summary>Builds and starts a scene. With a scene already running, the switch happens at the end
+    /// of one more frame, as it does in the game.</summary>
     public Scene Load(string name, Action<Scene> build)
     {
         SceneManager.Register(name, build);
+        var before = SceneManager.Active;
         SceneManager.LoadScene(name);
+        if (before != null) Step();
         return Scene;
     }
 
