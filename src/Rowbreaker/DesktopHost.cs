@@ -1,0 +1,200 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Rowbreaker.Sounds;
+using Rowbreaker.Drawing;
+using Rowbreaker.Engine.Audio;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Services;
+using Rowbreaker.Engine.Storage;
+using Rowbreaker.Controls;
+
+namespace Rowbreaker;
+
+/// <summary>The game in a desktop window: the save store, the services, the window, and one engine
+/// frame per window frame (input, loop, sound, drawing) until the window closes or the frame budget
+/// of <c>--frames</c> is spent.</summary>
+public sealed class DesktopHost
+{
+    public const int WindowWidth = 540;
+    public const int WindowHeight = 960;
+    private const float NoticeSeconds = 8f;
+
+    private readonly Options options;
+    private readonly object storeGate = new();
+    private volatile bool stopRequested;
+    private bool storeClosed = true;
+
+    public DesktopHost(Options options) => this.options = options;
+
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public int Run(string startScene)
+    {
+        options.Publish();
+        if (options.Seed is int seed) GameRandom.Seed(seed);
+        if (options.LogPath != null && !OpenLog(options.LogPath)) return 1;
+
+        var opened = SaveStore.Open(options.DataDirectory);
+        if (!opened.Opened)
+        {
+            Console.Error.WriteLine($"rowbreaker: {opened.Message ?? "the save data cannot be opened"}");
+            return 1;
+        }
+        storeClosed = false;
+        SaveStore.Log = DebugLog.Write;
+        if (opened.Notice != null) Console.Error.WriteLine($"rowbreaker: {opened.Notice}");
+
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+
+        GameServices.Analytics = new LocalAnalytics { Log = DebugLog.Write };
+        GameServices.Advertising = new LocalAdvertising(!options.NoAds);
+        GameServices.UrlOpener = new SystemUrlOpener();
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("rowbreaker: cannot open a window (is there a display? try xvfb-run)");
+            CloseStore();
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
+
+        int exitCode;
+        var audio = RaylibAudioDevice.Open();
+        AudioOutput.Device = audio;
+        var renderer = new Renderer();
+        try
+        {
+            if (opened.Notice != null) renderer.ShowNotice(opened.Notice, NoticeSeconds);
+            exitCode = Loop(renderer, audio, startScene);
+            SceneManager.Reset();
+            CloseStore();
+        }
+        finally
+        {
+            // On a crash the store is left as its last flush wrote it: a half-done frame is not saved.
+            AudioOutput.Device = null;
+            renderer.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+            AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+            DebugLog.CloseFile();
+        }
+        return exitCode;
+    }
+
+    private int Loop(Renderer renderer, RaylibAudioDevice? audio, string startScene)
+    {
+        var input = new RaylibInput();
+        var loop = new GameLoop { AfterFrame = FlushStore };
+        int targetFps = -1;
+        SetScreenSize();
+        if (!SceneManager.LoadScene(startScene))
+        {
+            Console.Error.WriteLine($"rowbreaker: there is no scene named '{startScene}'");
+            return 1;
+        }
+        for (int frame = 1; !stopRequested && !Raylib.WindowShouldClose(); frame++)
+        {
+            if (GameTime.TargetFrameRate != targetFps)
+            {
+                targetFps = GameTime.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+            SetScreenSize();
+            input.Poll();
+            loop.Frame(Raylib.GetFrameTime());
+            audio?.Update();
+
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            bool last = options.Frames is int frames && frame >= frames;
+            if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath))
+            {
+                Raylib.EndDrawing();
+                return 1;
+            }
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+        return 0;
+    }
+
+    private static void SetScreenSize()
+    {
+        Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
+        Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
+    }
+
+    /// <summary>Saves the frame being drawn (before it is shown) as a PNG.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        string full = Path.GetFullPath(path);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, full)) return true;
+            Console.Error.WriteLine($"rowbreaker: cannot write the screenshot {full}");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"rowbreaker: cannot write the screenshot {full}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool OpenLog(string path)
+    {
+        try
+        {
+            DebugLog.OpenFile(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"rowbreaker: cannot open the log file {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private void FlushStore()
+    {
+        lock (storeGate)
+        {
+            if (!storeClosed) SaveStore.Flush();
+        }
+    }
+
+    private void CloseStore()
+    {
+        lock (storeGate)
+        {
+            if (storeClosed) return;
+            storeClosed = true;
+            SaveStore.Close();
+        }
+    }
+
+    /// <summary>The first Ctrl+C or SIGTERM ends the loop after its frame, so the store closes on the
+    /// main thread; a second one is not held back.</summary>
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        if (stopRequested) return;
+        stopRequested = true;
+        context.Cancel = true;
+    }
+
+    private void OnProcessExit(object? sender, EventArgs e) => CloseStore();
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Rowbreaker.Drawing;
+
+/// <summary>A TrueType font baked once at a large size (or raylib's own font), with a direct
+/// character-to-glyph table so drawing looks nothing up by search.</summary>
+public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
+{
+    private const int BakeSize = 72;
+    private const int TableSize = 0x2800;
+
+    /// <summary>Latin-1 plus the symbols the game's texts use.</summary>
+    private static readonly int[] ExtraCodepoints =
+    {
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
+        0x2190, 0x2191, 0x2192, 0x2193, 0x221E, 0x2212, 0x2605, 0x2606, 0x2665, 0x2713, 0x2717,
+        0x25B6, 0x25C0, 0x266A, 0x26A1,
+    };
+
+    private readonly Font font;
+    private readonly bool owned;
+    private readonly short[] table = new short[TableSize];
+    private readonly float[] advance;
+    private readonly int fallback;
+
+    private FontAtlas(Font font, bool owned, float spacing)
+    {
+        this.font = font;
+        this.owned = owned;
+        advance = new float[font.GlyphCount];
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            int a = font.Glyphs[i].AdvanceX;
+            advance[i] = (a != 0 ? a : font.Recs[i].Width) / font.BaseSize + spacing;
+        }
+        Array.Fill(table, (short)-1);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            int cp = font.Glyphs[i].Value;
+            if (cp >= 0 && cp < TableSize && table[cp] < 0) table[cp] = (short)i;
+        }
+        fallback = table['?'] >= 0 ? table['?'] : 0;
+    }
+
+    /// <summary>The TrueType file when it exists, raylib's built-in font otherwise.</summary>
+    public static FontAtlas Load(string path)
+    {
+        if (File.Exists(path))
+        {
+            var codepoints = new int[(127 - 32) + (256 - 160) + ExtraCodepoints.Length];
+            int n = 0;
+            for (int c = 32; c < 127; c++) codepoints[n++] = c;
+            for (int c = 160; c < 256; c++) codepoints[n++] = c;
+            foreach (int c in ExtraCodepoints) codepoints[n++] = c;
+            var font = Raylib.LoadFontEx(path, BakeSize, codepoints, n);
+            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                return new FontAtlas(font, true, 0f);
+            }
+        }
+        // raylib's own font is pixel art 10 high, drawn with a tenth of its size between letters.
+        return new FontAtlas(Raylib.GetFontDefault(), false, 0.1f);
+    }
+
+    private int Index(char c)
+    {
+        if (c < TableSize)
+        {
+            int i = table[c];
+            if (i >= 0) return i;
+        }
+        return fallback;
+    }
+
+    public float Advance(char c) => advance[Index(c)];
+
+    /// <summary>Draws one character of <paramref name="size"/> pixels with its pen position at
+    /// <paramref name="topLeft"/>; <paramref name="right"/> is the text's x axis on the screen (unit).</summary>
+    public void DrawGlyph(char c, Vector2 topLeft, Vector2 right, float size, Raylib_cs.Color color)
+    {
+        if (c == ' ' || c == '\n') return;
+        int i = Index(c);
+        float scale = size / font.BaseSize;
+        var rec = font.Recs[i];
+        var glyph = font.Glyphs[i];
+        float pad = font.GlyphPadding;
+        var down = new Vector2(-right.Y, right.X);
+        var offset = right * ((glyph.OffsetX - pad) * scale) + down * ((glyph.OffsetY - pad) * scale);
+        var pos = topLeft + offset;
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        var dst = new Rectangle(pos.X, pos.Y, src.Width * scale, src.Height * scale);
+        float angle = MathF.Atan2(right.Y, right.X) * (180f / MathF.PI);
+        Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, angle, color);
+    }
+
+    public void Dispose()
+    {
+        if (owned) Raylib.UnloadFont(font);
+    }
+}

@@ -1,0 +1,62 @@
+using Raylib_cs;
+using Rowbreaker.Engine.Core;
+using Camera = Rowbreaker.Engine.Rendering.Camera;
+
+namespace Rowbreaker.Drawing;
+
+/// <summary>Draws one frame: the 3D view of the main camera, world labels, the user interface,
+/// the letterbox and the host's notice. Needs an open window.</summary>
+public sealed class Renderer : IDisposable
+{
+    private const string FontFolder = "/usr/share/fonts/truetype/dejavu/";
+    private static readonly Raylib_cs.Color NoCameraBackground = new(20, 22, 32, 255);
+
+    private readonly ShapeMeshes meshes;
+    private readonly LitShader shader;
+    private readonly TextPainter text;
+    private readonly SceneRenderer scene;
+    private readonly WorldLabelRenderer labels;
+    private readonly UiRenderer ui;
+    private readonly NoticeOverlay notice;
+
+    public Renderer()
+    {
+        meshes = new ShapeMeshes();
+        shader = new LitShader();
+        var regular = FontAtlas.Load(FontFolder + "DejaVuSans.ttf");
+        var bold = File.Exists(FontFolder + "DejaVuSans-Bold.ttf") ? FontAtlas.Load(FontFolder + "DejaVuSans-Bold.ttf") : regular;
+        text = new TextPainter(regular, bold);
+        scene = new SceneRenderer(meshes, shader);
+        labels = new WorldLabelRenderer(text);
+        ui = new UiRenderer(text);
+        notice = new NoticeOverlay(text);
+    }
+
+    public void ShowNotice(string message, float seconds) => notice.Show(message, seconds);
+
+    /// <summary>Draws between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        var camera = Camera.Main;
+        var active = SceneManager.Active;
+        var persistent = SceneManager.PersistentIfAny;
+        Raylib.ClearBackground(camera != null ? Rgba.From(camera.BackgroundColor) : NoCameraBackground);
+        if (camera != null && active != null) scene.Draw(camera, active, persistent);
+
+        // 2D from here: polygons come in either winding.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        if (camera != null && active != null) labels.Draw(camera, active, persistent);
+        ui.Draw();
+        notice.Draw(GameTime.UnscaledDeltaTime);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        text.Dispose();
+        shader.Dispose();
+        meshes.Dispose();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Rowbreaker.Engine.UI;
+using EngineColor = Rowbreaker.Engine.Core.Color;
+
+namespace Rowbreaker.Drawing;
+
+/// <summary>Draws laid-out text in a frame: coloured runs, alignment, best fit and an outline.</summary>
+public sealed class TextPainter : IDisposable
+{
+    private static readonly EngineColor OutlineColor = new(0.07f, 0.07f, 0.11f);
+    private static readonly Vector2[] OutlineOffsets =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
+    };
+
+    private readonly List<TextLine> lines = new();
+
+    public TextPainter(FontAtlas regular, FontAtlas bold)
+    {
+        Regular = regular;
+        Bold = bold;
+    }
+
+    public FontAtlas Regular { get; }
+    public FontAtlas Bold { get; }
+
+    /// <summary>Draws <paramref name="text"/> in the frame at <paramref name="size"/> pixels (or smaller
+    /// with <paramref name="bestFit"/>). Run colours replace the base colour's red, green and blue;
+    /// the base colour's alpha and <paramref name="tint"/> apply to all.</summary>
+    public void Draw(in UiFrame frame, string text, IReadOnlyList<TextRun>? runs, EngineColor color, EngineColor tint,
+        float size, TextAnchor alignment, bool bold, bool outline, bool bestFit)
+    {
+        if (text.Length == 0 || color.A * tint.A <= 0.001f) return;
+        var atlas = bold ? Bold : Regular;
+        float s = TextLayout.Fit(text, size, frame.Size, bestFit, atlas, lines);
+        if (s < 1f) return;
+        var right = frame.XAxis;
+        float thickness = MathF.Max(1f, s * 0.07f);
+        var outlineColor = Rgba.From(OutlineColor.WithAlpha(0.9f * color.A) * tint);
+        for (int pass = outline ? 0 : 1; pass < 2; pass++)
+        {
+            int run = 0;
+            for (int li = 0; li < lines.Count; li++)
+            {
+                var line = lines[li];
+                var pen = frame.FromTopLeft(TextLayout.LinePosition(alignment, frame.Size, li, lines.Count, line.Width * s, s));
+                for (int i = line.Start; i < line.Start + line.Length; i++)
+                {
+                    char c = text[i];
+                    if (pass == 0)
+                    {
+                        foreach (var o in OutlineOffsets) atlas.DrawGlyph(c, pen + o * thickness, right, s, outlineColor);
+                    }
+                    else
+                    {
+                        atlas.DrawGlyph(c, pen, right, s, Rgba.From(ColorAt(runs, i, ref run, color) * tint));
+                    }
+                    pen += right * (atlas.Advance(c) * s);
+                }
+            }
+        }
+    }
+
+    private static EngineColor ColorAt(IReadOnlyList<TextRun>? runs, int index, ref int run, EngineColor color)
+    {
+        if (runs == null) return color;
+        while (run < runs.Count && runs[run].Start + runs[run].Length <= index) run++;
+        if (run < runs.Count && runs[run].Start <= index && runs[run].Color is { } c) return c.WithAlpha(c.A * color.A);
+        return color;
+    }
+
+    public void Dispose()
+    {
+        Regular.Dispose();
+        if (!ReferenceEquals(Bold, Regular)) Bold.Dispose();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Rendering;
+using Rowbreaker.Engine.UI;
+using Camera = Rowbreaker.Engine.Rendering.Camera;
+
+namespace Rowbreaker.Drawing;
+
+/// <summary>World labels as screen text over the 3D view, centred on their point, as tall as
+/// <see cref="WorldLabel.Size"/> world units at that distance.</summary>
+public sealed class WorldLabelRenderer
+{
+    private readonly TextPainter text;
+
+    public WorldLabelRenderer(TextPainter text) => this.text = text;
+
+    public void Draw(Camera camera, Scene active, Scene? persistent)
+    {
+        DrawScene(camera, active);
+        if (persistent != null) DrawScene(camera, persistent);
+    }
+
+    private void DrawScene(Camera camera, Scene scene)
+    {
+        var labels = scene.Registered<WorldLabel>();
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (!label.IsActiveAndEnabled || label.Value.Length == 0) continue;
+            var screen = camera.WorldToScreenPoint(label.Transform.Position + label.Offset);
+            float pixels = PixelHeight(camera, label.Size, screen.Z);
+            if (pixels < 2f) continue;
+            // A wide box: the label is centred on its point and never wraps.
+            var box = new Vector2(Screen.Width * 4f, pixels);
+            var frame = UiFrame.Axis(new Vector2(screen.X, screen.Y) - box / 2f, box);
+            text.Draw(frame, label.Value, null, label.Color, Color.White, pixels, TextAnchor.MiddleCenter, true, label.Outline, false);
+        }
+    }
+
+    /// <summary>Screen height in pixels of <paramref name="worldSize"/> units at <paramref name="depth"/>
+    /// along the view axis; 0 behind the camera.</summary>
+    public static float PixelHeight(Camera camera, float worldSize, float depth)
+    {
+        if (camera.Orthographic) return camera.OrthographicSize > 0f ? worldSize / (2f * camera.OrthographicSize) * Screen.Height : 0f;
+        if (depth <= camera.NearClip) return 0f;
+        float halfHeight = depth * MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad / 2f);
+        return worldSize / (2f * halfHeight) * Screen.Height;
+    }
+}

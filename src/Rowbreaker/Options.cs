@@ -1,0 +1,145 @@
+using System.Globalization;
+
+namespace Rowbreaker;
+
+/// <summary>The command line of the desktop game. <see cref="Parse"/> never throws: a bad command line
+/// comes back with <see cref="Error"/> set.</summary>
+public sealed class Options
+{
+    public const string Usage = """
+        Usage: rowbreaker [options]
+
+          --data-dir DIR     folder of the save data (default: ~/.local/share/rowbreaker)
+          --seed N           seed of the game's random draws, for repeatable runs
+          --test-mode        developer keys: Space raises the wave, D clears the field
+          --no-ads           never show advertisements
+          --frames N         run N frames, then exit
+          --screenshot FILE  with --frames: save the last frame as a PNG file
+          --autoplay         a bot aims and fires (demos and smoke runs)
+          --log FILE         also append the debug log to FILE
+          --help             show this help
+        """;
+
+    public string DataDirectory { get; private set; } = DefaultDataDirectory();
+    public int? Seed { get; private set; }
+    public bool TestMode { get; private set; }
+    public bool NoAds { get; private set; }
+    public bool Autoplay { get; private set; }
+
+    /// <summary>Frames to run before exiting, or null to run until the window is closed.</summary>
+    public int? Frames { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+    public string? LogPath { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>A picture to test for blankness instead of running the game (used by the CI script).</summary>
+    public string? CheckScreenshotPath { get; private set; }
+
+    /// <summary>What is wrong with the command line, or null when it is good.</summary>
+    public string? Error { get; private set; }
+
+    public static string DefaultDataDirectory()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(root))
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "rowbreaker");
+    }
+
+    public static Options Parse(string[] args)
+    {
+        var o = new Options();
+        o.Error = o.Read(args);
+        return o;
+    }
+
+    private string? Read(string[] args)
+    {
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    if (inline != null) return $"{name} takes no value";
+                    ShowHelp = true;
+                    break;
+                case "--test-mode" or "--no-ads" or "--autoplay":
+                    if (inline != null) return $"{name} takes no value";
+                    if (name == "--test-mode") TestMode = true;
+                    else if (name == "--no-ads") NoAds = true;
+                    else Autoplay = true;
+                    break;
+                case "--data-dir" or "--screenshot" or "--log" or "--check-screenshot":
+                {
+                    if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
+                    if (value.Length == 0) return $"{name} needs a non-empty path";
+                    if (name == "--data-dir") DataDirectory = value;
+                    else if (name == "--screenshot") ScreenshotPath = value;
+                    else if (name == "--log") LogPath = value;
+                    else CheckScreenshotPath = value;
+                    break;
+                }
+                case "--seed":
+                {
+                    if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return $"--seed needs a whole number, not '{value}'";
+                    Seed = seed;
+                    break;
+                }
+                case "--frames":
+                {
+                    if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return $"--frames needs a whole number of at least 1, not '{value}'";
+                    Frames = frames;
+                    break;
+                }
+                default:
+                    return arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'";
+            }
+        }
+        if (ScreenshotPath != null && Frames == null) return "--screenshot needs --frames N";
+        return null;
+    }
+
+    private static bool TakeValue(string[] args, ref int i, string name, string? inline, out string value, out string? error)
+    {
+        error = null;
+        if (inline != null)
+        {
+            value = inline;
+            return true;
+        }
+        // A following option is not a value: "--data-dir --seed 3" is a missing directory.
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{name} needs a value";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    /// <summary>Hands the game-facing options to the engine.</summary>
+    public void Publish()
+    {
+        Rowbreaker.Engine.Core.LaunchOptions.DataDirectory = DataDirectory;
+        Rowbreaker.Engine.Core.LaunchOptions.Seed = Seed;
+        Rowbreaker.Engine.Core.LaunchOptions.TestMode = TestMode;
+        Rowbreaker.Engine.Core.LaunchOptions.NoAds = NoAds;
+        Rowbreaker.Engine.Core.LaunchOptions.Autoplay = Autoplay;
+    }
+}
