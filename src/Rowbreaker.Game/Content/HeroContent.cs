@@ -4,6 +4,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Bot;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Player;
 using static Rowbreaker.Game.Content.CatalogShapes;
@@ -17,6 +18,7 @@ public static class HeroContent
     public static HeroRig Build(PlayerPlace place)
     {
         CatalogContent.Build();
+        if (LaunchOptions.Autoplay) AutoPlayer.Ensure();
         var rig = new HeroRig { PlayerObject = place.Player };
 
         // The hero stands on the home page too, so it lives outside the gameplay world that the home page hides.
