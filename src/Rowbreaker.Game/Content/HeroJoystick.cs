@@ -63,6 +63,6 @@ internal sealed class HeroJoystick
 
     public static Sprite BallIcon() => new Sprite("BallIcon")
         .Circle(0.5f, 0.5f, 0.9f, Color.FromHex(0xFFF4DC))
-        .Rect(0.5f, 0.5f, 0.9f, 0.14f, Color.FromHex(0xFF5A36), 30f)
+        .Rect(0.5f, 0.5f, 0.8f, 0.14f, Color.FromHex(0xFF5A36), 30f)
         .Circle(0.36f, 0.64f, 0.2f, new Color(1f, 1f, 1f, 0.8f));
 }
