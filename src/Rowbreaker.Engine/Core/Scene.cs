@@ -131,6 +131,7 @@ public sealed class Scene
         int index = roots.IndexOf(obj);
         if (isRoot && index < 0) roots.Add(obj);
         else if (!isRoot && index >= 0) roots.RemoveAt(index);
+        physics?.HierarchyChanged();
     }
 
     // ---- construction ----

@@ -1,33 +1,365 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
 using Rowbreaker.Engine.Core;
 
 namespace Rowbreaker.Engine.Physics;
 
-/// <summary>The physics of one scene (Jitter2 inside).</summary>
+/// <summary>The physics of one scene, on a Jitter2 world. Each step: follow the transforms that game code
+/// moved, move the swept spheres, let Jitter integrate its dynamic bodies, write poses back, then
+/// report the new contacts and trigger entries to the components of both objects.</summary>
 public sealed class PhysicsWorld : IDisposable
 {
     private readonly Scene scene;
+    private readonly World world = new();
+    private readonly List<ShapeEntry> shapes = new();
+    private readonly List<BodyEntry> bodies = new();
+    private readonly Dictionary<ulong, ShapeEntry> shapesById = new();
+    private readonly ContactTracker tracker = new();
+    private readonly SphereMover mover;
+    private readonly OverlapScanner scanner;
+    private readonly List<ShapeEntry> found = new();
+    private readonly List<Arbiter> stale = new();
+    private readonly Action<Arbiter> onBeginCollide;
+    private int nextShapeId;
+    private int nextBodyOrder;
+    private bool structureDirty;
+    private bool disposed;
 
-    internal PhysicsWorld(Scene scene) => this.scene = scene;
+    internal PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        world.NarrowPhaseFilter = null;
+        world.BroadPhaseFilter = new CollisionRules();
+        mover = new SphereMover(world, tracker);
+        scanner = new OverlapScanner(world, tracker, shapesById);
+        onBeginCollide = SetPairMaterial;
+    }
 
-    internal void AddCollider(Collider c) => throw new NotImplementedException();
-    internal void RemoveCollider(Collider c) => throw new NotImplementedException();
-    internal void ColliderChanged(Collider c) => throw new NotImplementedException();
-    internal void AddBody(Rigidbody rb) => throw new NotImplementedException();
-    internal void RemoveBody(Rigidbody rb) => throw new NotImplementedException();
-    internal Vector3 GetVelocity(Rigidbody rb) => throw new NotImplementedException();
-    internal void SetVelocity(Rigidbody rb, Vector3 v) => throw new NotImplementedException();
-    internal Vector3 GetAngularVelocity(Rigidbody rb) => throw new NotImplementedException();
-    internal void SetAngularVelocity(Rigidbody rb, Vector3 v) => throw new NotImplementedException();
-    internal void AddForce(Rigidbody rb, Vector3 f, ForceMode mode) => throw new NotImplementedException();
-    internal void AddTorque(Rigidbody rb, Vector3 t, ForceMode mode) => throw new NotImplementedException();
+    public override string ToString() => $"Physics of {scene.Name}";
+
+    // ---- registration ----
+
+    internal void AddCollider(Collider c)
+    {
+        if (disposed || c.Handle != null) return;
+        var entry = new ShapeEntry(c, ++nextShapeId);
+        c.Handle = entry;
+        shapes.Add(entry);
+        shapesById[entry.Shape.ShapeId] = entry;
+        structureDirty = true;
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.Handle is not ShapeEntry entry) return;
+        c.Handle = null;
+        if (disposed) return;
+        Detach(entry);
+        shapes.Remove(entry);
+        shapesById.Remove(entry.Shape.ShapeId);
+        tracker.Forget(entry);
+    }
+
+    internal void ColliderChanged(Collider c)
+    {
+        if (c.Handle is ShapeEntry entry) entry.Dirty = true;
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (disposed || rb.Handle != null || rb.IsDestroyed) return;
+        var body = new BodyEntry(world, rb, null, ++nextBodyOrder);
+        body.Jitter.BeginCollide += onBeginCollide;
+        rb.Handle = body;
+        bodies.Add(body);
+        structureDirty = true;
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.Handle is not BodyEntry body) return;
+        rb.Handle = null;
+        if (disposed) return;
+        for (int i = body.Shapes.Count - 1; i >= 0; i--) Detach(body.Shapes[i]);
+        RemoveJitterBody(body);
+        // Its colliders become static or join a rigid body further up.
+        structureDirty = true;
+    }
+
+    /// <summary>A reparenting may hand colliders to another rigid body.</summary>
+    internal void HierarchyChanged() => structureDirty = true;
+
+    private void Resolve()
+    {
+        if (!structureDirty) return;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var entry = shapes[i];
+            var c = entry.Collider;
+            var rb = c.IsDestroyed ? null : c.GameObject.GetComponentInParent<Rigidbody>();
+            if (rb != null && rb.Handle == null) AddBody(rb);
+            var target = rb?.Handle as BodyEntry;
+            if (target == null && entry.Body?.Rigidbody == null) target = entry.Body;
+            if (target != null && entry.Body == target) continue;
+            Detach(entry);
+            if (target == null)
+            {
+                target = new BodyEntry(world, null, entry, ++nextBodyOrder);
+                bodies.Add(target);
+            }
+            Attach(entry, target);
+        }
+        structureDirty = false;
+    }
+
+    private static void Attach(ShapeEntry entry, BodyEntry body)
+    {
+        var owner = body.Owner;
+        entry.RefreshFlags();
+        entry.RefreshGeometry(owner, owner.Position, owner.Rotation);
+        entry.Body = body;
+        body.Shapes.Add(entry);
+        body.Jitter.AddShape(entry.Shape, MassInertiaUpdateMode.Preserve);
+        body.MassDirty = true;
+        entry.Dirty = true;
+    }
+
+    private void Detach(ShapeEntry entry)
+    {
+        var body = entry.Body;
+        if (body == null) return;
+        entry.Body = null;
+        body.Shapes.Remove(entry);
+        body.Jitter.RemoveShape(entry.Shape, MassInertiaUpdateMode.Preserve);
+        body.MassDirty = true;
+        if (body.Rigidbody == null) RemoveJitterBody(body);
+    }
+
+    private void RemoveJitterBody(BodyEntry body)
+    {
+        body.Jitter.BeginCollide -= onBeginCollide;
+        world.Remove(body.Jitter);
+        bodies.Remove(body);
+    }
+
+    // ---- rigid body access ----
+
+    private BodyEntry? BodyOf(Rigidbody rb)
+    {
+        if (disposed || rb.IsDestroyed) return null;
+        if (rb.Handle == null) AddBody(rb);
+        Resolve();
+        var body = rb.Handle as BodyEntry;
+        body?.RefreshKind();
+        body?.ApplySettings();
+        return body;
+    }
+
+    internal Vector3 GetVelocity(Rigidbody rb) => BodyOf(rb)?.CurrentVelocity ?? rb.InitialVelocity;
+
+    internal void SetVelocity(Rigidbody rb, Vector3 v) => BodyOf(rb)?.SetCurrentVelocity(v);
+
+    internal Vector3 GetAngularVelocity(Rigidbody rb) => BodyOf(rb)?.CurrentAngularVelocity ?? rb.InitialAngularVelocity;
+
+    internal void SetAngularVelocity(Rigidbody rb, Vector3 v) => BodyOf(rb)?.SetCurrentAngularVelocity(v);
+
+    /// <summary>Force and Acceleration act over the next step; Impulse and VelocityChange at once.
+    /// Kinematic bodies ignore forces.</summary>
+    internal void AddForce(Rigidbody rb, Vector3 f, ForceMode mode)
+    {
+        var body = BodyOf(rb);
+        if (body == null || body.Kind == BodyKind.Kinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: body.PendingAcceleration += f / body.Mass; break;
+            case ForceMode.Acceleration: body.PendingAcceleration += f; break;
+            case ForceMode.Impulse: body.SetCurrentVelocity(body.CurrentVelocity + f / body.Mass); break;
+            default: body.SetCurrentVelocity(body.CurrentVelocity + f); break;
+        }
+    }
+
+    internal void AddTorque(Rigidbody rb, Vector3 t, ForceMode mode)
+    {
+        var body = BodyOf(rb);
+        if (body == null || body.Kind == BodyKind.Kinematic || (rb.Constraints & RigidbodyConstraints.FreezeRotation) != 0) return;
+        switch (mode)
+        {
+            case ForceMode.Force: body.PendingTorque += t; break;
+            case ForceMode.Acceleration: body.PendingAngularAcceleration += t; break;
+            case ForceMode.Impulse: body.SetCurrentAngularVelocity(body.CurrentAngularVelocity + body.ApplyInverseInertia(t)); break;
+            default: body.SetCurrentAngularVelocity(body.CurrentAngularVelocity + t); break;
+        }
+    }
+
+    // ---- stepping ----
 
     /// <summary>One fixed step: sync moved transforms in, integrate, write poses back, then report
     /// contacts and trigger entries to the components of both objects.</summary>
-    internal void Step(float dt) => throw new NotImplementedException();
+    internal void Step(float dt)
+    {
+        if (disposed || !(dt > 0f)) return;
+        Sync();
+        var gravity = Physics.Gravity;
+        world.Gravity = gravity;
+        mover.BeginStep();
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit) =>
-        throw new NotImplementedException(scene.Name);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.Simulated) ApplyPendingForces(body, dt);
+            else if (!body.Swept) ClearPendingForces(body);
+        }
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].Swept) mover.Move(bodies[i], dt, gravity);
 
-    public void Dispose() { }
+        world.Step(dt, multiThread: false);
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.Simulated) body.TakeSimulatedPose(body.Position, body.Rotation);
+        }
+
+        tracker.CarryOverResting();
+        scanner.ScanSolverContacts(bodies);
+        scanner.ScanOverlaps(shapes);
+        tracker.EndStep();
+
+        for (int i = 0; i < shapes.Count; i++) shapes[i].Awake = false;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Moved = false;
+
+        tracker.Deliver();
+    }
+
+    /// <summary>Brings the world up to date with the scene: new and removed components, transforms moved
+    /// by game code, switched colliders and changed rigid body settings.</summary>
+    private void Sync()
+    {
+        Resolve();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            body.RefreshKind();
+            body.FollowTransform();
+            var owner = body.Owner;
+            for (int j = 0; j < body.Shapes.Count; j++)
+            {
+                var entry = body.Shapes[j];
+                bool switched = entry.RefreshFlags();
+                if (entry.RefreshGeometry(owner, body.Position, body.Rotation))
+                {
+                    entry.Shape.UpdateWorldBoundingBox();
+                    world.DynamicTree.Update(entry.Shape);
+                    body.MassDirty = true;
+                    entry.Awake = true;
+                }
+                if (switched)
+                {
+                    DropSolverContacts(entry);
+                    entry.Awake = true;
+                }
+                if (entry.Dirty)
+                {
+                    entry.Dirty = false;
+                    entry.Awake = true;
+                }
+                if (body.Moved || body.Simulated || body.Swept) entry.Awake = true;
+            }
+            body.ApplySettings();
+        }
+    }
+
+    private static void ApplyPendingForces(BodyEntry body, float dt)
+    {
+        var dv = body.PendingAcceleration * dt;
+        var dw = (body.ApplyInverseInertia(body.PendingTorque) + body.PendingAngularAcceleration) * dt;
+        if (dv != Vector3.Zero) body.Jitter.Velocity = (Vector3)body.Jitter.Velocity + dv;
+        if (dw != Vector3.Zero) body.Jitter.AngularVelocity = (Vector3)body.Jitter.AngularVelocity + dw;
+        ClearPendingForces(body);
+    }
+
+    private static void ClearPendingForces(BodyEntry body)
+    {
+        body.PendingAcceleration = Vector3.Zero;
+        body.PendingTorque = Vector3.Zero;
+        body.PendingAngularAcceleration = Vector3.Zero;
+    }
+
+    /// <summary>A collider that became a trigger or was switched off must stop pushing at once, so the
+    /// solver's remembered contacts with it go.</summary>
+    private void DropSolverContacts(ShapeEntry entry)
+    {
+        var body = entry.Body;
+        if (body == null) return;
+        stale.Clear();
+        ulong id = entry.Shape.ShapeId;
+        foreach (var arbiter in body.Jitter.Contacts)
+        {
+            var key = arbiter.Handle.Data.Key;
+            if (key.Key1 == id || key.Key2 == id) stale.Add(arbiter);
+        }
+        for (int i = 0; i < stale.Count; i++) world.Remove(stale[i]);
+        stale.Clear();
+    }
+
+    /// <summary>Per pair of colliders: bounciness combines by the larger value, friction by the smaller.</summary>
+    private void SetPairMaterial(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (!shapesById.TryGetValue(data.Key.Key1, out var a) || !shapesById.TryGetValue(data.Key.Key2, out var b)) return;
+        data.Friction = MathF.Min(a.Friction, b.Friction);
+        data.Restitution = MathF.Max(a.Bounciness, b.Bounciness);
+    }
+
+    // ---- queries ----
+
+    /// <summary>Nearest hit among enabled, non-trigger colliders on the layers of the mask. A collider the
+    /// ray starts inside is not hit.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        if (disposed) return false;
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !(maxDistance >= 0f)) return false;
+        Sync();
+        var d = direction / length;
+        found.Clear();
+        var sink = new ProxySink { Found = found };
+        world.DynamicTree.Query(ref sink, origin, d);
+        ShapeEntry? best = null;
+        float bestDistance = maxDistance;
+        Vector3 bestNormal = default;
+        for (int i = 0; i < found.Count; i++)
+        {
+            var entry = found[i];
+            if (!entry.Live || entry.Trigger || entry.Body == null) continue;
+            if (entry.Layer is < 0 or >= 32 || (layerMask & (1 << entry.Layer)) == 0) continue;
+            if (!ShapeGeometry.Ray(entry, origin, d, out float distance, out var normal) || distance > bestDistance) continue;
+            if (best != null && distance == bestDistance && entry.Id > best.Id) continue;
+            best = entry;
+            bestDistance = distance;
+            bestNormal = normal;
+        }
+        found.Clear();
+        if (best == null) return false;
+        hit = new RaycastHit
+        {
+            Point = origin + d * bestDistance,
+            Normal = bestNormal,
+            Distance = bestDistance,
+            Collider = best.Collider,
+        };
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        world.Dispose();
+        shapes.Clear();
+        bodies.Clear();
+        shapesById.Clear();
+    }
 }

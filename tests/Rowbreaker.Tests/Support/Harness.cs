@@ -19,6 +19,7 @@ public sealed class Harness : IDisposable
         StaticState.Restore();
         SceneManager.Reset();
         GameTime.Reset();
+        Rowbreaker.Engine.Physics.Physics.Reset();
         Input.Reset();
         PointerRouter.Reset();
         AudioMixer.Reset();

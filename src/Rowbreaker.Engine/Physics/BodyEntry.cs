@@ -1,0 +1,292 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Rowbreaker.Engine.Core;
+
+namespace Rowbreaker.Engine.Physics;
+
+/// <summary>One Jitter body: a <see cref="Physics.Rigidbody"/> with the colliders on its object and its
+/// children, or a single collider without one. Transforms are the truth for static and kinematic
+/// bodies; dynamic bodies write their pose back after each step and are moved again when game code
+/// moves their transform.</summary>
+internal sealed class BodyEntry
+{
+    // Jitter's own default angular damping per step.
+    private const float AngularDamping = 0.005f;
+
+    private float appliedMass = float.NaN;
+    private float appliedDamping = float.NaN;
+    private float appliedRestitution = float.NaN;
+    private RigidbodyConstraints appliedConstraints = (RigidbodyConstraints)(-1);
+    private bool? appliedGravity;
+    private bool? appliedCcd;
+
+    public BodyEntry(World world, Rigidbody? rigidbody, ShapeEntry? single, int order)
+    {
+        World = world;
+        Rigidbody = rigidbody;
+        Single = single;
+        Order = order;
+        Jitter = world.CreateRigidBody();
+        Jitter.Tag = this;
+        Jitter.Friction = 0f;
+        if (rigidbody == null)
+        {
+            Jitter.MotionType = MotionType.Static;
+            Kind = BodyKind.Static;
+        }
+        else
+        {
+            Kind = BodyKind.Kinematic;
+            Jitter.MotionType = MotionType.Kinematic;
+            Velocity = rigidbody.InitialVelocity;
+            AngularVelocity = rigidbody.InitialAngularVelocity;
+        }
+        var t = Owner;
+        Position = t.Position;
+        Rotation = t.Rotation;
+        Jitter.Position = Position;
+        Jitter.Orientation = Rotation;
+        Moved = true;
+    }
+
+    public World World { get; }
+    public Rigidbody? Rigidbody { get; }
+
+    /// <summary>The collider of a body without a rigid body.</summary>
+    public ShapeEntry? Single { get; }
+
+    public RigidBody Jitter { get; }
+    public List<ShapeEntry> Shapes { get; } = new();
+    public int Order { get; }
+    public BodyKind Kind { get; private set; }
+
+    /// <summary>A rigid body on an inactive object: held in place, its velocity kept for later.</summary>
+    public bool Suspended { get; private set; }
+
+    /// <summary>Pose as Jitter has it (and as last read from or written to the transform).</summary>
+    public Vector3 Position { get; private set; }
+    public Quaternion Rotation { get; private set; }
+
+    /// <summary>Velocities of bodies that Jitter does not integrate (swept, kinematic, suspended).</summary>
+    public Vector3 Velocity { get; set; }
+    public Vector3 AngularVelocity { get; set; }
+
+    /// <summary>Velocity change per second and torque to apply over the next step.</summary>
+    public Vector3 PendingAcceleration { get; set; }
+    public Vector3 PendingTorque { get; set; }
+    public Vector3 PendingAngularAcceleration { get; set; }
+
+    /// <summary>The pose changed since the last step.</summary>
+    public bool Moved { get; set; }
+
+    public bool MassDirty { get; set; } = true;
+
+    public Transform Owner => Rigidbody != null ? Rigidbody.Transform : Single!.Collider.Transform;
+
+    /// <summary>Simulated by Jitter's solver this step.</summary>
+    public bool Simulated => Kind == BodyKind.Dynamic && !Suspended;
+
+    /// <summary>Moved by its own swept casts this step.</summary>
+    public bool Swept => Kind == BodyKind.Swept && !Suspended;
+
+    public float Mass => Rigidbody == null ? float.PositiveInfinity : MathF.Max(1e-6f, Rigidbody.Mass);
+
+    public RigidbodyConstraints Constraints => Rigidbody?.Constraints ?? RigidbodyConstraints.None;
+
+    public Vector3 CurrentVelocity => Simulated ? Jitter.Velocity : Velocity;
+    public Vector3 CurrentAngularVelocity => Simulated ? Jitter.AngularVelocity : AngularVelocity;
+
+    public void SetCurrentVelocity(Vector3 v)
+    {
+        if (Simulated) Jitter.Velocity = v;
+        else Velocity = v;
+    }
+
+    public void SetCurrentAngularVelocity(Vector3 w)
+    {
+        if (Simulated) Jitter.AngularVelocity = w;
+        else AngularVelocity = w;
+    }
+
+    /// <summary>World inverse inertia applied to a vector (zero for bodies that do not rotate).</summary>
+    public Vector3 ApplyInverseInertia(Vector3 v) =>
+        Simulated ? JVector.Transform(v, Jitter.Data.InverseInertiaWorld) : Vector3.Zero;
+
+    /// <summary>Chooses how the body moves from its rigid body's settings and switches Jitter over,
+    /// carrying the velocities across.</summary>
+    public void RefreshKind()
+    {
+        var rb = Rigidbody;
+        if (rb == null) return;
+        bool suspended = rb.IsDestroyed || !rb.GameObject.ActiveInHierarchy;
+        BodyKind kind;
+        if (rb.IsKinematic) kind = BodyKind.Kinematic;
+        else if (QualifiesForSweeps(rb)) kind = BodyKind.Swept;
+        else kind = BodyKind.Dynamic;
+        if (kind == Kind && suspended == Suspended) return;
+        bool wasSimulated = Simulated;
+        if (wasSimulated)
+        {
+            Velocity = Jitter.Velocity;
+            AngularVelocity = Jitter.AngularVelocity;
+        }
+        Kind = kind;
+        Suspended = suspended;
+        if (Simulated)
+        {
+            Jitter.MotionType = MotionType.Dynamic;
+            MassDirty = true;
+            ApplySettings();
+            Jitter.Velocity = Velocity;
+            Jitter.AngularVelocity = AngularVelocity;
+        }
+        else if (wasSimulated)
+        {
+            Jitter.MotionType = MotionType.Kinematic;
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    private bool QualifiesForSweeps(Rigidbody rb) =>
+        (rb.Constraints & RigidbodyConstraints.FreezeRotation) != 0 && rb.ContinuousCollision &&
+        Shapes.Count == 1 && Shapes[0].IsSphere;
+
+    /// <summary>Pushes changed rigid body settings (gravity, drag, constraints, mass, material) to Jitter.</summary>
+    public void ApplySettings()
+    {
+        float restitution = 0f;
+        for (int i = 0; i < Shapes.Count; i++) restitution = MathF.Max(restitution, Shapes[i].Bounciness);
+        if (restitution != appliedRestitution)
+        {
+            appliedRestitution = restitution;
+            Jitter.Restitution = restitution;
+        }
+        var rb = Rigidbody;
+        if (rb == null || !Simulated) return;
+        if (rb.UseGravity != appliedGravity)
+        {
+            appliedGravity = rb.UseGravity;
+            Jitter.AffectedByGravity = rb.UseGravity;
+        }
+        if (rb.ContinuousCollision != appliedCcd)
+        {
+            appliedCcd = rb.ContinuousCollision;
+            Jitter.EnableCcd = rb.ContinuousCollision;
+        }
+        float damping = DampingPerStep(rb.Drag, GameTime.FixedDeltaTime);
+        if (damping != appliedDamping)
+        {
+            appliedDamping = damping;
+            Jitter.Damping = (damping, AngularDamping);
+        }
+        if (rb.Constraints != appliedConstraints)
+        {
+            appliedConstraints = rb.Constraints;
+            Jitter.AllowedMotion = ToMotionAxes(appliedConstraints);
+        }
+        if (MassDirty || rb.Mass != appliedMass)
+        {
+            MassDirty = false;
+            appliedMass = rb.Mass;
+            Jitter.SetMassInertia(Mass);
+        }
+    }
+
+    /// <summary>Share of the velocity that drag takes in one step: v' = v / (1 + drag dt).</summary>
+    public static float DampingPerStep(float drag, float dt)
+    {
+        float perStep = MathF.Max(0f, drag) * dt;
+        return perStep / (1f + perStep);
+    }
+
+    private static MotionAxes ToMotionAxes(RigidbodyConstraints c)
+    {
+        var axes = MotionAxes.All;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+        if ((c & RigidbodyConstraints.FreezeRotation) != 0) axes &= ~MotionAxes.Angular;
+        return axes;
+    }
+
+    /// <summary>Follows the transform when game code moved it; true if the body moved.</summary>
+    public bool FollowTransform()
+    {
+        var t = Owner;
+        var p = t.Position;
+        var q = t.Rotation;
+        if (p == Position && q == Rotation) return false;
+        Teleport(p, q);
+        return true;
+    }
+
+    /// <summary>Places the body where the physics put it (swept casts, constraints) without touching the transform.</summary>
+    public void Teleport(Vector3 position, Quaternion rotation)
+    {
+        if (position != Position)
+        {
+            Position = position;
+            Jitter.Position = position;
+        }
+        if (rotation != Rotation)
+        {
+            Rotation = rotation;
+            Jitter.Orientation = rotation;
+        }
+        Moved = true;
+    }
+
+    /// <summary>After Jitter's step: keeps frozen axes exactly where they were and writes the pose to the transform.</summary>
+    public void TakeSimulatedPose(Vector3 startPosition, Quaternion startRotation)
+    {
+        Vector3 p = Jitter.Position;
+        Quaternion q = Jitter.Orientation;
+        var c = Constraints;
+        var fixedP = Freeze(p, startPosition, c);
+        if ((c & RigidbodyConstraints.FreezeRotation) != 0) q = startRotation;
+        if (fixedP != p) Jitter.Position = fixedP;
+        if (q != (Quaternion)Jitter.Orientation) Jitter.Orientation = q;
+        WriteBack(fixedP, q);
+    }
+
+    /// <summary>Writes the physics pose to the transform and remembers what the transform then reports.</summary>
+    public void WriteBack(Vector3 position, Quaternion rotation)
+    {
+        var t = Owner;
+        if (position != Position || t.Position != position)
+        {
+            t.Position = position;
+            Position = t.Position;
+            Moved = true;
+        }
+        if (rotation != Rotation || t.Rotation != rotation)
+        {
+            t.Rotation = rotation;
+            Rotation = t.Rotation;
+            Moved = true;
+        }
+    }
+
+    /// <summary>Velocity with the frozen axes cleared.</summary>
+    public static Vector3 Free(Vector3 v, RigidbodyConstraints c)
+    {
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) v.X = 0f;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) v.Y = 0f;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) v.Z = 0f;
+        return v;
+    }
+
+    /// <summary>Position with the frozen axes put back to where they were.</summary>
+    public static Vector3 Freeze(Vector3 p, Vector3 start, RigidbodyConstraints c)
+    {
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) p.X = start.X;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) p.Y = start.Y;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) p.Z = start.Z;
+        return p;
+    }
+
+    public override string ToString() => Rigidbody?.ToString() ?? Single!.ToString();
+}
