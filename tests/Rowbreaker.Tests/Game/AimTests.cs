@@ -129,18 +129,21 @@ public sealed class AimTests
         Assert.False(custom.BackgroundActive!.GameObject.ActiveSelf);
         Assert.False(custom.HandleActive!.GameObject.ActiveSelf);
 
+        var centre = run.JoystickCentre;
         run.Aim(new Vector2(0f, 0.8f), release: false);
         Assert.True(custom.BackgroundActive.GameObject.ActiveSelf);
         Assert.True(custom.HandleActive.GameObject.ActiveSelf);
         Assert.Equal(0f, custom.BackgroundActive.Rotation, 2);
         Assert.Contains("Sentuhan dimulai!", run.H.Log);
-        run.Release();
-        run.Frames();
 
-        run.Aim(new Vector2(0.8f, 0f), release: false);
+        run.H.PointerMove(centre + new Vector2(0.8f, 0f) * run.JoystickRadius);
+        run.Frames();
         Assert.Equal(-90f, custom.BackgroundActive.Rotation, 2);
+        run.H.PointerMove(centre + new Vector2(-0.5f, 0.5f) * run.JoystickRadius);
+        run.Frames();
+        Assert.Equal(45f, custom.BackgroundActive.Rotation, 2);
         Assert.False(Player.canShot);
-        run.Release();
+        run.H.PointerUp(centre + new Vector2(-0.5f, 0.5f) * run.JoystickRadius);
         run.Frames();
         Assert.False(custom.BackgroundActive.GameObject.ActiveSelf);
         Assert.Equal(0f, custom.BackgroundActive.Rotation);

@@ -200,7 +200,7 @@ public sealed class BallTests
     {
         using var run = new HeroSceneRun();
         run.PlayUntilAim();
-        var enemy = run.Place.WaveManager.objects.First(o => !o.IsDestroyed && o.Tag == "Enemy");
+        var enemy = run.WaitForEnemies()[0];
         run.ClearField();
         enemy.SetActive(true);
         var health = enemy.GetComponent<HealthBar>()!;

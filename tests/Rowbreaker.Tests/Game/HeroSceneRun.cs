@@ -57,7 +57,33 @@ internal sealed class HeroSceneRun : IDisposable
 
     public bool CanAim => Rig.TouchArea.GameObject.ActiveInHierarchy && Player.ballIn == 0 && GameManager.isGamePlay;
 
-    public void WaitForAim(float maxSeconds = 20f) => Until(() => CanAim, maxSeconds);
+    /// <summary>Waits until the joystick is offered and stays so: the end of a volley shows it for a
+    /// moment before the wave step's pause hides it again.</summary>
+    public void WaitForAim(float maxSeconds = 20f)
+    {
+        int steady = 0;
+        Until(() =>
+        {
+            steady = CanAim && !WaveManager.checkController && !WaveManager.isBossSpawn && !Place.WaveManager.isEnemySpawn
+                ? steady + 1 : 0;
+            return steady >= 3;
+        }, maxSeconds);
+    }
+
+    /// <summary>Waits until the current row stands on the field.</summary>
+    public List<GameObject> WaitForEnemies()
+    {
+        Until(() => !Place.WaveManager.isEnemySpawn && Enemies().Count > 0, 10f);
+        return Enemies();
+    }
+
+    public List<GameObject> Enemies()
+    {
+        var list = new List<GameObject>();
+        foreach (var o in Place.WaveManager.objects)
+            if (!o.IsDestroyed && o.Tag == "Enemy") list.Add(o);
+        return list;
+    }
 
     public Vector2 JoystickCentre => Rig.Joystick.Background!.CanvasCenter;
 
