@@ -22,8 +22,8 @@ internal static class BossTemplates
         body.IsKinematic = true;
         body.UseGravity = false;
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2.7f, 2.8f, 2.3f);
-        box.Center = new Vector3(0f, 1.4f, 0f);
+        box.Size = new Vector3(2.7f, 4f, 2.3f);
+        box.Center = new Vector3(0f, 1f, 0f);
         box.Friction = 0f;
         box.Bounciness = 1f;
 

@@ -53,7 +53,7 @@ internal static class EffectTemplates
             var offset = Vector3.Transform(new Vector3(0f, size * 0.45f, 0f), rotation);
             Shapes.Box("Splat", burst.Transform, offset, new Vector3(0.16f * size, 0.5f * size, 0.02f), splat, rotation);
         }
-        Shapes.Shape("Puff", burst.Transform, ShapeKind.Cylinder, Vector3.Zero, new Vector3(size * 0.6f, size * 0.6f, 0.01f),
+        Shapes.Shape("Puff", burst.Transform, ShapeKind.Cylinder, Vector3.Zero, new Vector3(size * 0.55f, 0.01f, size * 0.55f),
             splat, Mathf.Euler(90f, 0f, 0f));
         burst.SetActive(false);
         return vfx;
@@ -70,8 +70,11 @@ internal static class EffectTemplates
         var trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 0.35f;
-        Shapes.Shape("Coin", root.Transform, ShapeKind.Cylinder, Vector3.Zero, new Vector3(0.6f, 0.06f, 0.6f), common.Gold);
-        Shapes.Shape("Rim", root.Transform, ShapeKind.Cylinder, Vector3.Zero, new Vector3(0.68f, 0.04f, 0.68f), common.GoldRim);
+        // The piece is made at its owner's feet; the coin shows at ball height above that point.
+        Shapes.Shape("Coin", root.Transform, ShapeKind.Cylinder, new Vector3(0, 0.7f, 0), new Vector3(0.9f, 0.08f, 0.9f),
+            common.Gold);
+        Shapes.Shape("Rim", root.Transform, ShapeKind.Cylinder, new Vector3(0, 0.7f, 0), new Vector3(1.0f, 0.05f, 1.0f),
+            common.GoldRim);
         var sound = root.AddComponent<SoundSource>();
         sound.Clip = GameSounds.GoldBurst;
         sound.Volume = 0.35f;

@@ -22,8 +22,9 @@ internal static class EnemyTemplates
         body.IsKinematic = true;
         body.UseGravity = false;
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.7f, 1.2f, 1.2f);
-        box.Center = new Vector3(0f, 0.6f, 0f);
+        // Reaches below the floor, so balls flying anywhere from the floor up to its top hit its sides.
+        box.Size = new Vector3(1.7f, 2f, 1.2f);
+        box.Center = new Vector3(0f, 0.2f, 0f);
         box.Friction = 0f;
         box.Bounciness = 1f;
 

@@ -14,7 +14,7 @@ internal static class GameOverScreen
         var t = screen.Transform;
         UiBuilder.Cover("Dim", t, UiLook.Dim);
 
-        var balance = UiBuilder.Panel("CoinBalance", t, UiLook.Top, new Vector2(0, -110), new Vector2(360, 110),
+        var balance = UiBuilder.Panel("CoinBalance", t, UiLook.Top, new Vector2(0, -262), new Vector2(360, 110),
             UiLook.PanelDark, 55f);
         var coinTarget = UiBuilder.Icon("CoinIcon", balance.Transform, new Vector2(0f, 0.5f), new Vector2(58, 0),
             new Vector2(86, 86), Icons.Coin());
@@ -22,7 +22,7 @@ internal static class GameOverScreen
             new Vector2(220, 90), "0", 64f, TextAnchor.MiddleLeft);
         tally.coinsMoveTarget = coinTarget.GameObject;
 
-        var card = UiLook.Card("Card", t, new Vector2(0, -20), new Vector2(900, 1240));
+        var card = UiLook.Card("Card", t, new Vector2(0, -90), new Vector2(900, 1240));
         var c = card.Transform;
         UiLook.Title(c, new Vector2(0, -100), "GAME OVER", 104f, UiLook.Red);
         UiBuilder.Label("ScoreCaption", c, UiLook.Top, new Vector2(0, -215), new Vector2(600, 60), "SCORE", 46f, UiLook.InkSoft,
@@ -35,14 +35,14 @@ internal static class GameOverScreen
         best.GameObject.SetActive(false);
         tally.newBestScorePanel = best.GameObject;
 
-        var rewards = UiBuilder.Rect("RewardsPanel", c, UiLook.Top, new Vector2(0, -760), new Vector2(800, 560));
+        var rewards = UiBuilder.Rect("RewardsPanel", c, UiLook.Top, new Vector2(0, -725), new Vector2(800, 560));
         var r = rewards.Transform;
-        tally.goldText = Row(r, "GoldRow", 210, "Gold collected", Icons.Coin(), UiLook.InkSoft, out _);
-        tally.bonusCoinsText = Row(r, "CoinsConvertedPanel", 80, "Coins (half the gold)", Icons.Coin(), UiLook.Ink,
+        tally.goldText = Row(r, "GoldRow", 190, "Gold collected", Icons.Coin(), UiLook.InkSoft, out _);
+        tally.bonusCoinsText = Row(r, "CoinsConvertedPanel", 70, "Coins (half the gold)", Icons.Coin(), UiLook.Ink,
             out tally.coinsConvertedPanel);
         tally.scoreNewBestText = Row(r, "RewardScorePanel", -50, "Best score bonus", Icons.Trophy(), UiLook.Ink,
             out tally.rewardScorePanel);
-        var total = UiBuilder.Panel("RewardTotalPanel", r, UiLook.Centre, new Vector2(0, -200), new Vector2(760, 130),
+        var total = UiBuilder.Panel("RewardTotalPanel", r, UiLook.Centre, new Vector2(0, -180), new Vector2(760, 130),
             Color.FromHex(0xFFF3BF), 40f);
         UiBuilder.Label("TotalCaption", total.Transform, new Vector2(0f, 0.5f), new Vector2(210, 0), new Vector2(380, 80),
             "Coins earned", 50f, UiLook.Ink, TextAnchor.MiddleLeft, bold: true);

@@ -52,7 +52,7 @@ public static class GameScene
         Field(world.Transform);
         var spawners = SpawnPoints(world.Transform, "SpawnerEnemyChild", GameSettings.SpawnRowZ);
         var bossSpawners = SpawnPoints(world.Transform, "SpawnerBoss", GameSettings.BossRowZ);
-        var player = Shapes.Empty("Player", world.Transform, GameSettings.HeroPosition);
+        var player = Shapes.Empty("Player", null, GameSettings.HeroPosition);
         var health = player.AddComponent<PlayerHealthBar>();
         health.maxHealth = GameSettings.HeroMaxHealth;
         health.decreasePrefab = EffectTemplates.DecreaseNumber();
@@ -69,6 +69,7 @@ public static class GameScene
         foreach (var look in seasons)
         {
             var map = MapBuilder.Map(look, common, camera);
+            map.SetActive(waveManager.SEASONS.Count == 0);
             var season = new Season { seasonName = look.Name, Map = map };
             var firstChild = EnemyTemplates.ChildEnemy(look.Name + "Minion",
                 look, new[] { EnemyTemplates.Figure.Cube, EnemyTemplates.Figure.Pillar, EnemyTemplates.Figure.Blob,
@@ -108,7 +109,7 @@ public static class GameScene
         scoreManager.goldText = run.GoldText;
 
         // ---- wiring ----
-        gameManager.testMode = GameSettings.TestMode;
+        gameManager.testMode = LaunchOptions.TestMode;
         gameManager.waveManager = waveManager;
         gameManager.finalGameScore = tally;
         gameManager.abilitiesWaveManager = abilities;
@@ -183,14 +184,15 @@ public static class GameScene
         float far = GameSettings.FarEdgeZ;
         float mid = (near + far) / 2f;
         float length = far - near + 2f * t;
-        Wall("WallLeft", world, new Vector3(-w - t / 2f, 1f, mid), new Vector3(t, 2f, length));
-        Wall("WallRight", world, new Vector3(w + t / 2f, 1f, mid), new Vector3(t, 2f, length));
-        Wall("WallBack", world, new Vector3(0f, 1f, far + t / 2f), new Vector3(2f * (w + t), 2f, t));
+        // Colliders reach well below and above the floor, so flat flight at any low height meets their sides.
+        Wall("WallLeft", world, new Vector3(-w - t / 2f, 0f, mid), new Vector3(t, 4f, length));
+        Wall("WallRight", world, new Vector3(w + t / 2f, 0f, mid), new Vector3(t, 4f, length));
+        Wall("WallBack", world, new Vector3(0f, 0f, far + t / 2f), new Vector3(2f * (w + t), 4f, t));
 
-        var destroyer = Shapes.Empty("Destroyer", world, new Vector3(0f, 1f, GameSettings.DestroyerZ));
+        var destroyer = Shapes.Empty("Destroyer", world, new Vector3(0f, 0f, GameSettings.DestroyerZ));
         destroyer.Tag = "Destroyer";
         var edge = destroyer.AddComponent<BoxCollider>();
-        edge.Size = new Vector3(2f * w, 2f, 1f);
+        edge.Size = new Vector3(2f * w, 4f, 1f);
         edge.Friction = 0f;
     }
 

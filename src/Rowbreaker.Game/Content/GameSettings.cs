@@ -5,10 +5,7 @@ namespace Rowbreaker.Game.Content;
 /// <summary>Every value of the game scene in one table: tune the game here.</summary>
 public static class GameSettings
 {
-    // ---- game flow ----
-
-    /// <summary>Space raises the wave and D clears the field (the host sets it from --test-mode).</summary>
-    public static bool TestMode;
+    // ---- game flow (test mode, --test-mode, comes from the launch options) ----
 
     public const string GameSceneName = "Game";
     public const string LoadingSceneName = "Loading";
@@ -65,7 +62,7 @@ public static class GameSettings
 
     // ---- camera ----
 
-    public static readonly Vector3 CameraPosition = new(0f, 21f, -10.5f);
-    public static readonly Vector3 CameraLookAt = new(0f, 0f, 12.5f);
-    public const float CameraFieldOfView = 56f;
+    public static readonly Vector3 CameraPosition = new(0f, 30f, -15f);
+    public static readonly Vector3 CameraLookAt = new(0f, 0f, 12f);
+    public const float CameraFieldOfView = 46f;
 }

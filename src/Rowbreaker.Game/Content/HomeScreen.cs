@@ -30,9 +30,9 @@ internal static class HomeScreen
         title.Color = UiLook.Yellow;
         UiLook.WorldText("Tagline", t, UiLook.Top, new Vector2(0, -560), new Vector2(900, 90), "Aim, bounce, break the rows", 54f);
 
-        play = UiBuilder.Button("PlayButton", t, UiLook.Bottom, new Vector2(0, 430), new Vector2(620, 200), "PLAY", UiLook.Green,
+        play = UiBuilder.Button("PlayButton", t, UiLook.Bottom, new Vector2(0, 700), new Vector2(620, 200), "PLAY", UiLook.Green,
             Color.White, 96f);
-        UiLook.WorldText("Hint", t, UiLook.Bottom, new Vector2(0, 270), new Vector2(900, 80), "Drag to aim, release to fire", 44f);
+        UiLook.WorldText("Hint", t, UiLook.Bottom, new Vector2(0, 545), new Vector2(900, 80), "Drag to aim, release to fire", 44f);
         return screen;
     }
 }

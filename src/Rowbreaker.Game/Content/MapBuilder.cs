@@ -19,7 +19,7 @@ internal static class MapBuilder
         const float near = GameSettings.DestroyerZ - 0.5f;
         const float length = far - near;
 
-        Shapes.Box("Ground", t, new Vector3(0, -0.3f, 12f), new Vector3(60f, 0.4f, 90f), season.Prop);
+        Shapes.Box("Ground", t, new Vector3(0, -0.3f, 12f), new Vector3(60f, 0.4f, 90f), season.Ground);
         Shapes.Box("Field", t, new Vector3(0, -0.06f, (far + near) / 2f), new Vector3(2f * w, 0.12f, length), season.Floor);
         float row = GameSettings.RowStepSpeed * GameSettings.RowStepDuration;
         int stripe = 0;

@@ -11,7 +11,7 @@ namespace Rowbreaker.Game.Content;
 /// hero's health), the field, the joystick screen, the run's interface and the camera.</summary>
 public sealed class PlayerPlace
 {
-    /// <summary>The object named "Player" at the hero's spot, inside the gameplay world.</summary>
+    /// <summary>The object named "Player" at the hero's spot; it stays active on the home page too.</summary>
     public GameObject Player = null!;
     public PlayerHealthBar HealthBar = null!;
     public GameObject GameplayWorld = null!;

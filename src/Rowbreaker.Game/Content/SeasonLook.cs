@@ -6,11 +6,12 @@ namespace Rowbreaker.Game.Content;
 /// <summary>The colours of one season: its map, its enemies and its bosses.</summary>
 internal sealed class SeasonLook
 {
-    public SeasonLook(string name, Color sky, Color floor, Color floorStripe, Color wall, Color wallTrim, Color prop,
+    public SeasonLook(string name, Color sky, Color ground, Color floor, Color floorStripe, Color wall, Color wallTrim, Color prop,
         Color propAccent, Color[] enemyColors, Color[] bossColors, Color bossAccent)
     {
         Name = name;
         Sky = sky;
+        Ground = Solid(name + "-ground", ground);
         Floor = Solid(name + "-floor", floor);
         FloorStripe = Solid(name + "-floor-stripe", floorStripe);
         Wall = Solid(name + "-wall", wall);
@@ -28,6 +29,7 @@ internal sealed class SeasonLook
 
     public string Name { get; }
     public Color Sky { get; }
+    public Material Ground { get; }
     public Material Floor { get; }
     public Material FloorStripe { get; }
     public Material Wall { get; }
@@ -48,7 +50,7 @@ internal sealed class SeasonLook
     public static SeasonLook[] All() => new[]
     {
         new SeasonLook("Meadow",
-            sky: new Color(0.55f, 0.82f, 0.98f),
+            sky: new Color(0.55f, 0.82f, 0.98f), ground: Color.FromHex(0x4CA64C),
             floor: Color.FromHex(0x7BC96F), floorStripe: Color.FromHex(0x6DBA62),
             wall: Color.FromHex(0xB07A4A), wallTrim: Color.FromHex(0xE8C07A),
             prop: Color.FromHex(0x3E9E4F), propAccent: Color.FromHex(0x8B5A2B),
@@ -56,7 +58,7 @@ internal sealed class SeasonLook
             bossColors: new[] { Color.FromHex(0xD9480F), Color.FromHex(0x7048E8) },
             bossAccent: Color.FromHex(0xFFD43B)),
         new SeasonLook("Frost",
-            sky: new Color(0.78f, 0.88f, 0.97f),
+            sky: new Color(0.78f, 0.88f, 0.97f), ground: Color.FromHex(0xF8F9FA),
             floor: Color.FromHex(0xE7F5FF), floorStripe: Color.FromHex(0xD0EBFF),
             wall: Color.FromHex(0x74C0FC), wallTrim: Color.FromHex(0xFFFFFF),
             prop: Color.FromHex(0x2B8A3E), propAccent: Color.FromHex(0xF8F9FA),
@@ -64,7 +66,7 @@ internal sealed class SeasonLook
             bossColors: new[] { Color.FromHex(0x1C7ED6), Color.FromHex(0x0B7285) },
             bossAccent: Color.FromHex(0xE3FAFC)),
         new SeasonLook("Ember",
-            sky: new Color(0.99f, 0.72f, 0.52f),
+            sky: new Color(0.99f, 0.72f, 0.52f), ground: Color.FromHex(0x2B1D17),
             floor: Color.FromHex(0x5C3D2E), floorStripe: Color.FromHex(0x4E3326),
             wall: Color.FromHex(0x343A40), wallTrim: Color.FromHex(0xFF922B),
             prop: Color.FromHex(0x495057), propAccent: Color.FromHex(0xFF6B00),

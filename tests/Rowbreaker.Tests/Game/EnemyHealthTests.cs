@@ -1,5 +1,5 @@
 using Rowbreaker.Engine.Core;
-using Rowbreaker.Engine.Physics;
+using Rowbreaker.Game.Content;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
@@ -82,7 +82,7 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
-    public void AnEnemyAtTheNearEdgeCostsTheHeroItsRemainingHealthWithoutScoreOrGold()
+    public void AnEnemyThatStepsOntoTheNearEdgeCostsTheHeroItsRemainingHealthWithoutScoreOrGold()
     {
         using var run = new GameSceneRun();
         run.PlayUntilFirstRow();
@@ -91,14 +91,65 @@ public sealed class EnemyHealthTests
         enemy.healthBar.getRandom = 1;
         enemy.Hit();
         int score = ScoreManager.GetTempScore();
+        var p = enemy.Transform.Position;
+        enemy.Transform.Position = new System.Numerics.Vector3(p.X, p.Y, GameSettings.DestroyerZ + 1.5f);
+        run.Frames();
+        Assert.False(enemy.GameObject.IsDestroyed);
 
-        GameSceneRun.Touch(enemy, run.Find("Destroyer").GetComponent<Collider>()!);
-        run.Seconds(0.3f);
+        run.EndWave();
 
         Assert.True(enemy.GameObject.IsDestroyed);
         Assert.Equal(run.Place.HealthBar.maxHealth - 5f, run.Place.HealthBar.health);
         Assert.Equal(score, ScoreManager.GetTempScore());
         Assert.Equal(0, GoldPieces(run));
+        Assert.Contains("Get todal damage5", run.H.Log);
+    }
+
+    [Fact]
+    public void ABossThatWalksOverTheNearEdgeHurtsTheHeroAndLeavesNoBonus()
+    {
+        using var run = new GameSceneRun();
+        run.PlayUntilFirstRow();
+        var boss = run.Bosses()[0].GetComponent<EnemyBoss>()!;
+        boss.objectMoving!.Enabled = true;
+        boss.coll!.Enabled = true;
+        var p = boss.Transform.Position;
+        boss.Transform.Position = new System.Numerics.Vector3(p.X, p.Y, GameSettings.DestroyerZ + 2f);
+        run.Frames();
+
+        run.EndWave();
+
+        Assert.True(boss.GameObject.IsDestroyed);
+        Assert.Equal(run.Place.HealthBar.maxHealth - 10f, run.Place.HealthBar.health);
+        Assert.False(GameManager.isModalReady);
+        run.Seconds(2.5f);
+        Assert.False(run.Find("ModalBonus").GetComponent<ModalBonus>()!.activeModal);
+    }
+
+    [Fact]
+    public void GoldPiecesBurstFlyToTheCounterAndEachAddsOneGoldThere()
+    {
+        using var run = new GameSceneRun();
+        run.PlayUntilFirstRow();
+        var health = run.Enemies()[0].GetComponent<HealthBar>()!;
+        health.maxHealth = health.health = 40;
+        health.getRandom = 1;
+        health.Damage(40);
+        int pieces = GoldPieces(run);
+        Assert.InRange(pieces, 2, 4);
+        run.Frames();
+        Assert.Equal(pieces, ScoreManager.addingGold);
+        Assert.Equal(pieces, ScoreManager.addedGold);
+        Assert.Equal($"0 <color=#F1F30D>+{pieces}</color>", run.Place.GameManager.GetComponent<ScoreManager>()!.goldText!.Value);
+
+        GameManager.OnRevive();
+        run.Seconds(8f);
+
+        Assert.Equal(0, GoldPieces(run));
+        Assert.Equal(pieces, ResourcesManager.GetTempGold());
+        Assert.Equal(0, ScoreManager.addedGold);
+        Assert.Equal(0, ScoreManager.addingGold);
+        Assert.Equal(pieces.ToString(), run.Place.GameManager.GetComponent<ScoreManager>()!.goldText!.Value);
     }
 
     [Fact]

@@ -1,6 +1,4 @@
-using System.Reflection;
 using Rowbreaker.Engine.Core;
-using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content;
 using Rowbreaker.Game.Flow;
@@ -18,7 +16,7 @@ internal sealed class GameSceneRun : IDisposable
     public GameSceneRun(bool testMode = true, int seed = 1234)
     {
         H = new Harness(seed);
-        GameSettings.TestMode = testMode;
+        LaunchOptions.TestMode = testMode;
         H.Load(GameSettings.GameSceneName, s => Place = GameScene.Create(s));
         Frames();
     }
@@ -80,10 +78,9 @@ internal sealed class GameSceneRun : IDisposable
         return list;
     }
 
-    /// <summary>Reports a contact to a component the way the physics world does.</summary>
-    public static void Touch(Component target, Collider other) =>
-        typeof(Component).GetMethod("OnContact", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .Invoke(target, new object[] { new Contact(other, target.Transform.Position, System.Numerics.Vector3.UnitZ) });
-
-    public void Dispose() => H.Dispose();
+    public void Dispose()
+    {
+        H.Dispose();
+        LaunchOptions.Reset();
+    }
 }

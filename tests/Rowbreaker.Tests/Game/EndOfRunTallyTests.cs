@@ -1,0 +1,127 @@
+using Microsoft.Data.Sqlite;
+using Rowbreaker.Engine.Storage;
+using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Tests.Storage;
+
+namespace Rowbreaker.Tests.Game;
+
+[Collection("Serial")]
+public sealed class EndOfRunTallyTests
+{
+    private static FinalGameScore EndRun(GameSceneRun run, int score, int gold, int best, int coins)
+    {
+        run.Play();
+        SaveStore.WriteInt("TempScore", score);
+        SaveStore.WriteInt("TempGold", gold);
+        SaveStore.WriteInt("BestScore", best);
+        SaveStore.WriteInt("Coin", coins);
+        GameManager.OnGameOver();
+        return run.Game.finalGameScore!;
+    }
+
+    private static int Icons(GameSceneRun run) =>
+        run.Scene.Objects.Count(o => !o.IsDestroyed && o.GetComponent<CollectResourceUI>() != null);
+
+    [Fact]
+    public void ANewBestRunCountsScoreGoldAndCoinsThenCreditsHalfTheGoldPlusTheBonus()
+    {
+        using var run = new GameSceneRun();
+        var tally = EndRun(run, score: 250, gold: 9, best: 120, coins: 10);
+
+        run.Seconds(0.5f);
+        Assert.InRange(int.Parse(tally.scoreText!.Value), 115, 135);
+        Assert.False(tally.rewardsPanel!.ActiveSelf);
+        run.Seconds(0.52f);
+        Assert.Equal("250", tally.scoreText.Value);
+        Assert.Equal(120, ScoreManager.GetBestScore());
+
+        run.Seconds(0.5f);
+        Assert.Equal(250, ScoreManager.GetBestScore());
+        Assert.True(tally.newBestScorePanel!.ActiveSelf);
+        Assert.True(tally.rewardsPanel.ActiveSelf);
+        Assert.Equal(2, FinalGameScore.step);
+        run.Seconds(1.02f);
+        Assert.Equal("9", tally.goldText!.Value);
+        Assert.Contains("Test 2", run.H.Log);
+        Assert.False(tally.coinsConvertedPanel!.ActiveSelf);
+        run.Seconds(0.5f);
+        Assert.True(tally.coinsConvertedPanel.ActiveSelf);
+        run.Seconds(1.02f);
+        Assert.Equal("4", tally.bonusCoinsText!.Value);
+        Assert.Equal(4, FinalGameScore.step);
+        Assert.Equal(0, Icons(run));
+
+        run.Seconds(0.5f);
+        Assert.Equal("100", tally.scoreNewBestText!.Value);
+        Assert.True(tally.rewardScorePanel!.ActiveSelf);
+        Assert.True(tally.rewardTotalPanel!.ActiveSelf);
+        Assert.Equal("104", tally.totalBonusCoinsText!.Value);
+        Assert.Equal(8, Icons(run));
+        Assert.Equal(10, ResourcesManager.GetCoin());
+        Assert.False(tally.button!.ActiveSelf);
+
+        run.Seconds(0.5f);
+        Assert.Equal(114, ResourcesManager.GetCoin());
+        Assert.Equal("114", tally.coinsText!.Value);
+        Assert.Contains("Save coin 114", run.H.Log);
+        Assert.True(tally.button.ActiveSelf);
+
+        run.Seconds(2f);
+        Assert.Equal(0, Icons(run));
+        Assert.Equal(114, ResourcesManager.GetCoin());
+    }
+
+    [Theory]
+    [InlineData(7, 3)]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    public void HalfTheGoldBecomesCoinsRoundedDown(int gold, int coins)
+    {
+        using var run = new GameSceneRun();
+        var tally = EndRun(run, score: 5, gold: gold, best: 50, coins: 0);
+        run.Seconds(6f);
+        Assert.Equal(coins.ToString(), tally.bonusCoinsText!.Value);
+        Assert.Equal(coins, ResourcesManager.GetCoin());
+        Assert.False(tally.rewardScorePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void AScoreEqualToTheBestIsNoNewBest()
+    {
+        using var run = new GameSceneRun();
+        var tally = EndRun(run, score: 80, gold: 4, best: 80, coins: 0);
+        run.Seconds(6f);
+        Assert.False(tally.newBestScorePanel!.ActiveSelf);
+        Assert.False(tally.newbestscore);
+        Assert.Equal(80, ScoreManager.GetBestScore());
+        Assert.Equal("2", tally.totalBonusCoinsText!.Value);
+        Assert.Equal(2, ResourcesManager.GetCoin());
+    }
+
+    [Fact]
+    public void TheFirstRunWithAnyScoreEarnsTheBonusAndCoinsAreInTheSaveFileAfterTheCredit()
+    {
+        using var dir = new TempDirectory();
+        using var run = new GameSceneRun();
+        SaveStore.Open(dir.Path);
+        run.H.Loop.AfterFrame = SaveStore.Flush;
+        EndRun(run, score: 1, gold: 0, best: 0, coins: 10);
+        run.Seconds(6f);
+        Assert.Equal(110, ResourcesManager.GetCoin());
+
+        using (var db = new SqliteConnection($"Data Source={dir.File("save.db")};Mode=ReadOnly"))
+        {
+            db.Open();
+            using var read = db.CreateCommand();
+            read.CommandText = "SELECT ivalue FROM kv WHERE key = 'Coin'";
+            Assert.Equal(110L, read.ExecuteScalar());
+        }
+
+        SaveStore.Close();
+        SaveStore.Open(dir.Path);
+        Assert.Equal(110, ResourcesManager.GetCoin());
+        Assert.Equal(1, ScoreManager.GetBestScore());
+        SaveStore.Close();
+    }
+}

@@ -1,0 +1,66 @@
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Flow;
+
+namespace Rowbreaker.Tests.Game;
+
+[Collection("Serial")]
+public sealed class HeroHealthTests
+{
+    private static List<GameObject> FloatingNumbers(GameSceneRun run)
+    {
+        var list = new List<GameObject>();
+        foreach (var child in run.Place.HealthBar.panelHealthBar!.Transform.Children)
+            if (!child.GameObject.IsDestroyed && child.GameObject.Name == "DecreaseHealth") list.Add(child.GameObject);
+        return list;
+    }
+
+    [Fact]
+    public void DamageOfTwoEnemiesInOneFrameIsTakenOnceAsOneFloatingNumber()
+    {
+        using var run = new GameSceneRun();
+        run.PlayUntilFirstRow();
+        var health = run.Place.HealthBar;
+        float full = health.maxHealth;
+        Assert.True(health.panelHealthBar!.ActiveSelf);
+
+        health.Damage(3);
+        health.Damage(4);
+        Assert.Contains("Get todal damage7", run.H.Log);
+        run.Seconds(0.22f);
+
+        var number = Assert.Single(FloatingNumbers(run));
+        Assert.Equal("-7", number.Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(full - 7f, health.health);
+        Assert.Equal((full - 7f).ToString("0"), health.healthText!.Value);
+        Assert.True(health.hitSFX!.Enabled);
+        run.Seconds(0.32f);
+        Assert.False(health.hitSFX.Enabled);
+        Assert.Equal(0f, health.totalDamage);
+        run.Seconds(2.4f);
+        Assert.Single(FloatingNumbers(run));
+        run.Seconds(0.3f);
+        Assert.Empty(FloatingNumbers(run));
+    }
+
+    [Fact]
+    public void DamageBeyondTheHealthLeavesZeroAndAsksForTheReviveASecondLaterAndTheReviveRefills()
+    {
+        using var run = new GameSceneRun();
+        run.PlayUntilFirstRow();
+        var health = run.Place.HealthBar;
+
+        health.Damage(health.maxHealth + 30f);
+        run.Seconds(0.22f);
+        Assert.Equal(0f, health.health);
+        Assert.Equal("0", health.healthText!.Value);
+        run.Seconds(0.9f);
+        Assert.False(GameManager.isRevive);
+        run.Seconds(0.12f);
+        Assert.True(GameManager.isRevive);
+
+        health.OnRevive();
+        Assert.Equal(health.maxHealth, health.health);
+        Assert.Equal(health.maxHealth.ToString("0"), health.healthText.Value);
+    }
+}
