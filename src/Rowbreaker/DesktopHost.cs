@@ -51,12 +51,18 @@ public sealed class DesktopHost
         GameServices.Advertising = new LocalAdvertising(!options.NoAds);
         GameServices.UrlOpener = new SystemUrlOpener();
 
+        if (DisplayProbe.Problem() is string noDisplay)
+        {
+            Console.Error.WriteLine($"rowbreaker: {noDisplay}");
+            CloseStore();
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("rowbreaker: cannot open a window (is there a display? try xvfb-run)");
+            Console.Error.WriteLine("rowbreaker: cannot open a window");
             CloseStore();
             return 1;
         }

@@ -17,7 +17,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.Write(Options.Usage);
+            Console.WriteLine(Options.Usage);
             return 0;
         }
         if (options.CheckScreenshotPath != null) return ScreenshotCheck.Run(options.CheckScreenshotPath);

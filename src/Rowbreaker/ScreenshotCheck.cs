@@ -53,7 +53,7 @@ public static class ScreenshotCheck
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var verdict = Judge(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height));
             string summary = $"screenshot {path}: {image.Width}x{image.Height}, {verdict.DistinctColors} colours, " +
-                $"the most common covers {verdict.DominantShare:P1}";
+                $"the most common covers {verdict.DominantShare * 100:0.0}%";
             if (verdict.IsBlank)
             {
                 Console.Error.WriteLine($"rowbreaker: {summary}: looks blank");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
@@ -15,6 +16,7 @@ public sealed class BallSpawner : Component
     public float Speed = 4f;
     public int StartBalls = 5;
     public Text? CountText;
+    public SoundSource? AddSound;
     public int Count;
 
     protected internal override void OnStart()
@@ -33,6 +35,7 @@ public sealed class BallSpawner : Component
         if (speed != null) speed.Speed = Speed;
         ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(MathF.Cos(heading), 0f, MathF.Sin(heading)) * Speed;
         if (Count == 0) Label(ball);
+        AddSound?.Play();
         Count++;
         if (CountText != null) CountText.Value = $"Balls: <color=#F1F30D>{Count}</color>";
         return ball;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
@@ -27,8 +28,8 @@ public static class SampleScene
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 60f;
         cam.BackgroundColor = new Color(0.16f, 0.2f, 0.32f);
-        camera.Transform.Position = new Vector3(0f, 13.5f, -10.5f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, -0.6f));
+        camera.Transform.Position = new Vector3(0f, 15f, -11.5f);
+        camera.Transform.LookAt(new Vector3(0f, 0f, -0.9f));
 
         new GameObject("Sun").AddComponent<DirectionalLight>().Ambient = 0.45f;
 
@@ -44,8 +45,10 @@ public static class SampleScene
         Wall("WallNear", new Vector3(0f, WallHeight / 2f, -outZ), new Vector3(2f * HalfWidth, WallHeight, WallThickness), wall);
         Wall("WallFar", new Vector3(0f, WallHeight / 2f, outZ), new Vector3(2f * HalfWidth, WallHeight, WallThickness), wall);
 
+        var bounce = SoundSynth.Sweep("SampleBounce", Waveform.Triangle, 660f, 440f, 0.07f, 0.35f);
         var spawner = new GameObject("Balls").AddComponent<BallSpawner>();
-        spawner.BallPrefab = new Prefab("SampleBall", BuildBall);
+        spawner.BallPrefab = new Prefab("SampleBall", () => BuildBall(bounce));
+        spawner.AddSound = Sound(spawner.GameObject, SoundSynth.Sweep("SampleAdd", Waveform.Square, 440f, 880f, 0.12f, 0.25f));
         spawner.Colors = new[]
         {
             new Material("BallRed", Color.FromHex(0xF0533A)), new Material("BallYellow", Color.FromHex(0xF6C945)),
@@ -68,7 +71,15 @@ public static class SampleScene
         go.AddComponent<BoxCollider>().Friction = 0f;
     }
 
-    private static GameObject BuildBall()
+    private static SoundSource Sound(GameObject on, SoundClip clip)
+    {
+        var source = on.AddComponent<SoundSource>();
+        source.Clip = clip;
+        source.PlayOnEnable = false;
+        return source;
+    }
+
+    private static GameObject BuildBall(SoundClip bounce)
     {
         var ball = new GameObject("Ball") { Tag = "Ball" };
         ball.Transform.LocalScale = new Vector3(BallDiameter);
@@ -80,6 +91,7 @@ public static class SampleScene
         body.UseGravity = false;
         body.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
         ball.AddComponent<ConstantSpeed>();
+        ball.AddComponent<ContactSound>().Source = Sound(ball, bounce);
         return ball;
     }
 

@@ -29,6 +29,7 @@ public sealed class Harness : IDisposable
         Screen.Width = 540;
         Screen.Height = 960;
         GameRandom.Seed(seed);
+        LaunchOptions.Reset();
         GameServices.Analytics = null;
         GameServices.Advertising = null;
         GameServices.RatingPrompt = null;

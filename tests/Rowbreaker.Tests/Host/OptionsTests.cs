@@ -1,0 +1,107 @@
+using Rowbreaker.Engine.Core;
+
+namespace Rowbreaker.Tests.Host;
+
+[Collection("Serial")]
+public class OptionsTests
+{
+    [Fact]
+    public void EveryOptionIsReadWithItsValue()
+    {
+        var o = Options.Parse(new[]
+        {
+            "--data-dir", "/tmp/save here", "--seed", "-42", "--test-mode", "--no-ads", "--frames", "120",
+            "--screenshot", "shot.png", "--autoplay", "--log", "game.log",
+        });
+        Assert.Null(o.Error);
+        Assert.Equal("/tmp/save here", o.DataDirectory);
+        Assert.Equal(-42, o.Seed);
+        Assert.True(o.TestMode);
+        Assert.True(o.NoAds);
+        Assert.True(o.Autoplay);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("shot.png", o.ScreenshotPath);
+        Assert.Equal("game.log", o.LogPath);
+        Assert.False(o.ShowHelp);
+    }
+
+    [Fact]
+    public void NoOptionsMeanAWindowUntilClosedWithTheSaveDataInTheUsersDataFolder()
+    {
+        var o = Options.Parse(Array.Empty<string>());
+        Assert.Null(o.Error);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Seed);
+        Assert.False(o.TestMode || o.NoAds || o.Autoplay || o.ShowHelp);
+        Assert.Equal("rowbreaker", Path.GetFileName(o.DataDirectory));
+        Assert.True(Path.IsPathRooted(o.DataDirectory));
+    }
+
+    [Theory]
+    [InlineData("--seed=7", "--frames=3")]
+    [InlineData("--seed", "7", "--frames", "3")]
+    public void ValuesMayFollowAnEqualsSign(params string[] args)
+    {
+        var o = Options.Parse(args);
+        Assert.Null(o.Error);
+        Assert.Equal(7, o.Seed);
+        Assert.Equal(3, o.Frames);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--seed", "3")]
+    [InlineData("--data-dir needs a non-empty path", "--data-dir=")]
+    [InlineData("--seed needs a whole number, not 'abc'", "--seed", "abc")]
+    [InlineData("--seed needs a whole number, not '99999999999'", "--seed", "99999999999")]
+    [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a whole number of at least 1, not '-5'", "--frames", "-5")]
+    [InlineData("--frames needs a whole number of at least 1, not '2.5'", "--frames", "2.5")]
+    [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
+    [InlineData("--test-mode takes no value", "--test-mode=yes")]
+    public void ABadCommandLineIsDescribed(string error, params string[] args) => Assert.Equal(error, Options.Parse(args).Error);
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void HelpIsAsked(string arg) => Assert.True(Options.Parse(new[] { arg }).ShowHelp);
+
+    [Fact]
+    public void ABadOptionExitsWithCode2AndOneLineOnStandardError()
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        int code;
+        try
+        {
+            code = Program.Main(new[] { "--seed" });
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+        Assert.Equal(2, code);
+        Assert.Equal("rowbreaker: --seed needs a value (try --help)" + Environment.NewLine, error.ToString());
+    }
+
+    [Fact]
+    public void TheGameSeesTheGameFacingOptions()
+    {
+        try
+        {
+            Options.Parse(new[] { "--data-dir", "/tmp/rb", "--seed", "5", "--test-mode", "--autoplay" }).Publish();
+            Assert.Equal("/tmp/rb", LaunchOptions.DataDirectory);
+            Assert.Equal(5, LaunchOptions.Seed);
+            Assert.True(LaunchOptions.TestMode);
+            Assert.True(LaunchOptions.Autoplay);
+            Assert.False(LaunchOptions.NoAds);
+        }
+        finally
+        {
+            LaunchOptions.Reset();
+        }
+    }
+}
