@@ -21,9 +21,7 @@ public static class HeroContent
         if (LaunchOptions.Autoplay) AutoPlayer.Ensure();
         var rig = new HeroRig { PlayerObject = place.Player };
 
-        // The hero stands on the home page too, so it lives outside the gameplay world that the home page hides.
         var hero = place.Player;
-        hero.Transform.SetParent(null);
         var pivot = Node("AimPivot", hero.Transform, new Vector3(0f, HeroSettings.PivotHeight, 0f));
         var mount = Node("HeroModel", pivot.Transform, new Vector3(0f, -HeroSettings.PivotHeight, 0f));
         var foSpot = Node("FOParent", mount.Transform, HeroSettings.FlyingObjectHomeSpot);

@@ -22,7 +22,7 @@ public sealed class AutoPlayerTests
     public void TheBotPressesPlayAimsAndFiresVolleysThatAdvanceTheWaves()
     {
         using var h = new Harness();
-        GameSettings.TestMode = false;
+        LaunchOptions.TestMode = false;
         GameContent.RegisterScenes();
         h.Load(GameSettings.GameSceneName, GameScene.Build);
         var bot = AutoPlayer.Ensure();
@@ -38,7 +38,7 @@ public sealed class AutoPlayerTests
     public void AtGameOverTheBotLetsTheReviveRunOutAndStartsAFreshRun()
     {
         using var h = new Harness();
-        GameSettings.TestMode = false;
+        LaunchOptions.TestMode = false;
         GameContent.RegisterScenes();
         h.Load(GameSettings.GameSceneName, GameScene.Build);
         AutoPlayer.Ensure();

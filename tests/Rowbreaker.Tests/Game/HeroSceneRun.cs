@@ -18,7 +18,7 @@ internal sealed class HeroSceneRun : IDisposable
     public HeroSceneRun(int seed = 1234)
     {
         H = new Harness(seed);
-        GameSettings.TestMode = false;
+        LaunchOptions.TestMode = false;
         H.Load(GameSettings.GameSceneName, s =>
         {
             Place = GameScene.Create(s);
