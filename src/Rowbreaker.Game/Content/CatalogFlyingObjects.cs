@@ -23,6 +23,9 @@ public static class CatalogFlyingObjects
 
     public const float BallRadius = 0.3f;
 
+    /// <summary>The model is drawn a little larger than the collider, to read well from the high camera.</summary>
+    public const float ModelScale = 1.25f;
+
     private enum Kind { Classic, Tennis, EightBall, Planet, Dice }
 
     private sealed record Look(string Name, Kind Kind, int Main, int Detail, int CoinPrice, int GemPrice);
@@ -74,6 +77,7 @@ public static class CatalogFlyingObjects
 
         var model = Model(look, main, detail);
         model.Transform.SetParent(root.Transform, false);
+        model.Transform.LocalScale = new Vector3(ModelScale);
 
         var fireBall = Node("FireBall", root.Transform, Vector3.Zero);
         Part("Flame", fireBall.Transform, ShapeKind.Sphere, fire, Vector3.Zero, new Vector3(BallRadius * 2.6f));

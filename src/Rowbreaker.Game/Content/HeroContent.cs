@@ -24,6 +24,7 @@ public static class HeroContent
         var hero = place.Player;
         var pivot = Node("AimPivot", hero.Transform, new Vector3(0f, HeroSettings.PivotHeight, 0f));
         var mount = Node("HeroModel", pivot.Transform, new Vector3(0f, -HeroSettings.PivotHeight, 0f));
+        mount.Transform.LocalScale = new Vector3(HeroSettings.ModelScale);
         var foSpot = Node("FOParent", mount.Transform, HeroSettings.FlyingObjectHomeSpot);
         var spawn = Node("SpawnBallPoint", pivot.Transform, HeroSettings.SpawnBallPoint - new Vector3(0f, HeroSettings.PivotHeight, 0f));
         var aimOrigin = Node("AimOrigin", hero.Transform, HeroSettings.AimOrigin);
@@ -74,13 +75,13 @@ public static class HeroContent
         var gold = new Material("AimArrowReflection", Color.FromHex(0xFFD43B)) { Unlit = true };
         var hole = new Material("AimArrowHole", Color.FromHex(0x1B1F3B)) { Unlit = true };
         var normal = Node("ArrowPoint2", arrow.Transform, Vector3.Zero);
-        Part("Ring", normal.Transform, ShapeKind.Cylinder, plain, Vector3.Zero, new Vector3(0.75f, 0.02f, 0.75f));
-        Part("Hole", normal.Transform, ShapeKind.Cylinder, hole, new Vector3(0f, 0.01f, 0f), new Vector3(0.5f, 0.02f, 0.5f));
-        Part("Dot", normal.Transform, ShapeKind.Cylinder, plain, new Vector3(0f, 0.02f, 0f), new Vector3(0.2f, 0.02f, 0.2f));
+        Part("Ring", normal.Transform, ShapeKind.Cylinder, plain, Vector3.Zero, new Vector3(1.2f, 0.02f, 1.2f));
+        Part("Hole", normal.Transform, ShapeKind.Cylinder, hole, new Vector3(0f, 0.01f, 0f), new Vector3(0.85f, 0.02f, 0.85f));
+        Part("Dot", normal.Transform, ShapeKind.Cylinder, plain, new Vector3(0f, 0.02f, 0f), new Vector3(0.3f, 0.02f, 0.3f));
         var reflection = Node("ArrowPoint1", arrow.Transform, Vector3.Zero);
-        Part("Ring", reflection.Transform, ShapeKind.Cylinder, gold, Vector3.Zero, new Vector3(1f, 0.02f, 1f));
-        Part("Hole", reflection.Transform, ShapeKind.Cylinder, hole, new Vector3(0f, 0.01f, 0f), new Vector3(0.7f, 0.02f, 0.7f));
-        Part("Dot", reflection.Transform, ShapeKind.Cylinder, gold, new Vector3(0f, 0.02f, 0f), new Vector3(0.3f, 0.02f, 0.3f));
+        Part("Ring", reflection.Transform, ShapeKind.Cylinder, gold, Vector3.Zero, new Vector3(1.5f, 0.02f, 1.5f));
+        Part("Hole", reflection.Transform, ShapeKind.Cylinder, hole, new Vector3(0f, 0.01f, 0f), new Vector3(1.1f, 0.02f, 1.1f));
+        Part("Dot", reflection.Transform, ShapeKind.Cylinder, gold, new Vector3(0f, 0.02f, 0f), new Vector3(0.4f, 0.02f, 0.4f));
         reflection.SetActive(false);
         arrow.SetActive(false);
 
@@ -107,7 +108,7 @@ public static class HeroContent
     /// <summary>The pill with a ball and the number of balls per volley, at the bottom left.</summary>
     private static Text BallCount(Transform screen)
     {
-        var pill = UiBuilder.Panel("BallCount", screen, Vector2.Zero, HeroSettings.BallCountPosition, new Vector2(240, 100),
+        var pill = UiBuilder.Panel("BallCount", screen, new Vector2(1f, 0f), HeroSettings.BallCountPosition, new Vector2(240, 100),
             UiLook.PanelDark, 50f);
         pill.RaycastTarget = false;
         UiBuilder.Icon("BallIcon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(68, 68), HeroJoystick.BallIcon());

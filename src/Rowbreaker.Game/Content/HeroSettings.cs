@@ -22,6 +22,9 @@ public static class HeroSettings
 
     public const float SpeedMove = 5f;
 
+    /// <summary>The models are built life-size; the camera is high above the field, so they are shown larger.</summary>
+    public const float ModelScale = 1.4f;
+
     /// <summary>The flying object floats beside the hero on the home page, then goes into the hand.</summary>
     public static readonly Vector3 FlyingObjectHomeSpot = new(0.95f, 1.05f, 0.1f);
 
@@ -43,5 +46,6 @@ public static class HeroSettings
 
     // ---- ball count label ----
 
-    public static readonly Vector2 BallCountPosition = new(160f, 120f);
+    /// <summary>Bottom right, across from the hero's health at the bottom left.</summary>
+    public static readonly Vector2 BallCountPosition = new(-160f, 330f);
 }
