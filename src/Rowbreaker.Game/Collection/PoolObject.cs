@@ -1,9 +1,11 @@
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Storage;
 using Rowbreaker.Game.Abilities;
 
 namespace Rowbreaker.Game.Collection;
 
-/// <summary>Publishes the catalogs of heroes, flying objects and abilities.</summary>
+/// <summary>Publishes the catalogs of heroes, flying objects and abilities, and keeps the current
+/// selection of hero and flying object in the save store. A catalog index is an item's id everywhere.</summary>
 public class PoolObject : Component
 {
     public static Prefab? cardPrefab;
@@ -11,4 +13,41 @@ public class PoolObject : Component
     public static CreateCardDisplay[]? flyingObjects;
     public static Prefab? flyingObjectPrefab;
     public static CreateAbility[]? createAbilities;
+
+    public Prefab? _cardPrefab;
+    public CreateCardDisplay[] _heroes = Array.Empty<CreateCardDisplay>();
+    public CreateCardDisplay[] _flyingObjects = Array.Empty<CreateCardDisplay>();
+    public CreateAbility[] _createAbilities = Array.Empty<CreateAbility>();
+
+    protected override void OnCreated()
+    {
+        heroes = _heroes;
+        flyingObjects = _flyingObjects;
+        createAbilities = _createAbilities;
+        cardPrefab = _cardPrefab;
+        GetFlyingObjectPrefab();
+    }
+
+    public static int GetSelectedHero() => SaveStore.ReadInt("SelectedCharacter");
+
+    public static void SetSelectedHero(int id) => SaveStore.WriteInt("SelectedCharacter", id);
+
+    public static int GetSelectedFlyingObject() => SaveStore.ReadInt("SelectedFlyingObject");
+
+    public static void SetSelectedFlyingObject(int id) => SaveStore.WriteInt("SelectedFlyingObject", id);
+
+    /// <summary>The ball template of the selected flying object. Read at every call, so a selection
+    /// made on the shelf is used by the next shot.</summary>
+    public static Prefab? GetFlyingObjectPrefab()
+    {
+        int id = GetSelectedFlyingObject();
+        // A selection the catalog does not have keeps the last good template rather than failing a shot.
+        if (flyingObjects != null && id >= 0 && id < flyingObjects.Length)
+            flyingObjectPrefab = flyingObjects[id].objectPrefab;
+        return flyingObjectPrefab;
+    }
+
+    public static CreateCardDisplay[]? GetHeroes() => heroes;
+
+    public static CreateCardDisplay[]? GetFlyingObjects() => flyingObjects;
 }

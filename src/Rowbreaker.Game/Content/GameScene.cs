@@ -18,7 +18,7 @@ public static class GameScene
 {
     public const int WallLayer = 8;
 
-    public static void Build(Scene scene) => Create(scene);
+    public static void Build(Scene scene) => HeroContent.Build(Create(scene));
 
     /// <summary>Builds the scene and returns the place the hero's content plugs into.</summary>
     public static PlayerPlace Create(Scene scene)
@@ -91,6 +91,7 @@ public static class GameScene
         var modalCanvas = UiBuilder.Canvas("ModalCanvas", 20).Transform;
 
         var home = HomeScreen.Build(homeCanvas, resources, out var playButton);
+        place.PlayButton = playButton;
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
         var pause = PauseScreen.Build(modalCanvas, out var resumeButton);

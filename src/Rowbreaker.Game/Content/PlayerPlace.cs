@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
+using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Player;
 using Rowbreaker.Game.Waves;
@@ -20,6 +21,7 @@ public sealed class PlayerPlace
 
     /// <summary>The run's interface (score, wave, gold, health), for the ball count and ability panels.</summary>
     public GameObject GamePlayScreen = null!;
+    public Button PlayButton = null!;
     public Camera Camera = null!;
     public GameManager GameManager = null!;
     public WaveManager WaveManager = null!;

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Waves;
+
+namespace Rowbreaker.Game.Bot;
+
+/// <summary>Plays the game the way a person would, through the same pointer events as a mouse: presses
+/// play, drags the joystick toward the nearest enemy, releases, waits for the volley, collects a boss
+/// bonus, lets the revive page run out and, at game over, starts again. It lives in the persistent
+/// scene, so it carries on across scene loads.</summary>
+public class AutoPlayer : Component
+{
+    private enum Phase { Looking, Dragging, Holding, Released }
+
+    private const float ThinkSeconds = 0.35f;
+    private const float ButtonDelaySeconds = 1.2f;
+    private const float TallyWaitSeconds = 3f;
+    private const int DragFrames = 8;
+    private const float HoldSeconds = 0.3f;
+
+    private readonly List<GameObject> found = new();
+    private Phase phase;
+    private float wait;
+    private float buttonSeen;
+    private string? seenButton;
+    private int dragFrame;
+    private Vector2 pressPoint;
+    private Vector2 dragTo;
+
+    /// <summary>Volleys fired since the bot started.</summary>
+    public int Volleys { get; private set; }
+
+    /// <summary>Puts the bot into the persistent scene once.</summary>
+    public static AutoPlayer Ensure()
+    {
+        var scene = SceneManager.Persistent;
+        var existing = scene.FindComponent<AutoPlayer>();
+        if (existing != null) return existing;
+        return new GameObject("AutoPlayer", scene).AddComponent<AutoPlayer>();
+    }
+
+    protected override void OnFrame()
+    {
+        var scene = SceneManager.Active;
+        if (scene == null) return;
+        float dt = GameTime.UnscaledDeltaTime;
+        switch (phase)
+        {
+            case Phase.Looking:
+                if (PressButtons(scene, dt)) return;
+                wait -= dt;
+                if (wait > 0f || !ReadyToAim(scene)) return;
+                if (!ChooseAim(scene)) return;
+                Pointer(PointerAction.Down, pressPoint);
+                dragFrame = 0;
+                phase = Phase.Dragging;
+                return;
+            case Phase.Dragging:
+                dragFrame++;
+                Pointer(PointerAction.Move, Vector2.Lerp(pressPoint, dragTo, dragFrame / (float)DragFrames));
+                if (dragFrame < DragFrames) return;
+                wait = HoldSeconds;
+                phase = Phase.Holding;
+                return;
+            case Phase.Holding:
+                wait -= dt;
+                if (wait > 0f) return;
+                Pointer(PointerAction.Up, dragTo);
+                Volleys++;
+                wait = ThinkSeconds;
+                phase = Phase.Released;
+                return;
+            default:
+                // The volley is on once a ball is in flight; a release that fired nothing just looks again.
+                wait -= dt;
+                if (Player.Player.ballIn > 0 || wait <= 0f)
+                {
+                    wait = ThinkSeconds;
+                    phase = Phase.Looking;
+                }
+                return;
+        }
+    }
+
+    /// <summary>Clicks the button a person would press on the screen showing now, after a moment.</summary>
+    private bool PressButtons(Scene scene, float dt)
+    {
+        string? name = null;
+        float delay = ButtonDelaySeconds;
+        if (Clickable(scene, "CollectButton")) name = "CollectButton";
+        else if (GameManager.isGameOver && Clickable(scene, "ContinueButton"))
+        {
+            name = "ContinueButton";
+            delay = TallyWaitSeconds;
+        }
+        else if (GameManager.isHomePage && Clickable(scene, "PlayButton")) name = "PlayButton";
+        if (name != seenButton)
+        {
+            seenButton = name;
+            buttonSeen = 0f;
+        }
+        if (name == null) return false;
+        buttonSeen += dt;
+        if (buttonSeen < delay) return true;
+        var rect = scene.Find(name)!.GetComponent<RectTransform>()!;
+        Pointer(PointerAction.Down, rect.CanvasCenter);
+        Pointer(PointerAction.Up, rect.CanvasCenter);
+        seenButton = null;
+        buttonSeen = 0f;
+        return true;
+    }
+
+    private static bool Clickable(Scene scene, string name)
+    {
+        var button = scene.Find(name)?.GetComponent<Button>();
+        return button != null && button.IsActiveAndEnabled && button.Interactable;
+    }
+
+    private static bool ReadyToAim(Scene scene) =>
+        GameManager.isGamePlay && Player.Player.ballIn <= 0 && scene.Find("JoystickTouchArea") != null;
+
+    /// <summary>Aims at the nearest enemy still alive (or the boss once it can be hit): a point on the
+    /// line from the hero through it that the joystick can reach.</summary>
+    private bool ChooseAim(Scene scene)
+    {
+        var player = scene.FindComponent<Player.Player>();
+        var area = scene.Find("JoystickTouchArea")?.GetComponent<RectTransform>();
+        var joystick = area?.GameObject.GetComponent<OnScreenJoystick>();
+        var aim = player?.shootTarget;
+        if (player?.targetRotation == null || aim == null || area == null || joystick == null) return false;
+        var from = player.targetRotation.Transform.Position;
+
+        Vector3? best = null;
+        found.Clear();
+        scene.FindAllWithTag("Enemy", found);
+        scene.FindAllWithTag("EnemyBoss", found);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var health = found[i].GetComponent<HealthBar>();
+            var boss = found[i].GetComponent<EnemyBoss>();
+            if (health == null || health.health <= 0f || (boss != null && !(boss.coll?.Enabled ?? false))) continue;
+            var p = found[i].Transform.Position;
+            if (best == null || p.Z < best.Value.Z) best = p;
+        }
+        found.Clear();
+        var aimAt = best ?? new Vector3(GameRandom.Range(-4f, 4f), 0f, 20f);
+        aimAt.X += GameRandom.Range(-0.4f, 0.4f);
+
+        var deflection = Reach(aim, from, aimAt);
+        float radius = joystick.Background != null ? joystick.Background.SizeDelta.X / 2f : 150f;
+        var rest = joystick.Background?.CanvasCenter ?? area.CanvasCenter;
+        pressPoint = rest;
+        dragTo = rest + deflection * radius;
+        return true;
+    }
+
+    /// <summary>The joystick deflection whose aim point lies on the line from the hero through the
+    /// chosen point, within the aim box and well inside the joystick's reach.</summary>
+    private static Vector2 Reach(ShootTarget aim, Vector3 from, Vector3 through)
+    {
+        var d = through - from;
+        d.Y = 0f;
+        for (float t = 1f; t <= 4f; t += 0.05f)
+            if (Fits(aim, from + d * t, out var r)) return r;
+        for (float t = 1f; t >= 0.05f; t -= 0.05f)
+            if (Fits(aim, from + d * t, out var r)) return r;
+        return new Vector2(0f, 0.5f);
+    }
+
+    private static bool Fits(ShootTarget aim, Vector3 p, out Vector2 deflection)
+    {
+        const float margin = 0.3f;
+        deflection = new Vector2(p.X, p.Z) / MathF.Max(0.01f, aim.speed);
+        return p.Z >= aim.areaMin.Z + margin && p.Z <= aim.areaMax.Z - margin && p.X >= aim.areaMin.X + margin
+            && p.X <= aim.areaMax.X - margin && deflection.Length() <= 0.95f;
+    }
+
+    private static void Pointer(PointerAction action, Vector2 canvasPoint) =>
+        Input.QueuePointer(action, Canvas.CanvasToScreen(canvasPoint));
+}

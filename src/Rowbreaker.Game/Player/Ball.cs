@@ -1,0 +1,171 @@
+using System.Numerics;
+using Rowbreaker.Engine.Animation;
+using Rowbreaker.Engine.Audio;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Physics;
+using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Waves;
+
+namespace Rowbreaker.Game.Player;
+
+/// <summary>A ball in flight: constant speed, one hit per contact with an enemy, nudged off a line it
+/// keeps bouncing along, and ended at the near edge or far from its start. The last ball of a volley
+/// ends the volley.</summary>
+public class Ball : Component
+{
+    private static readonly List<GameObject> pierced = new();
+
+    public Rigidbody? _rb;
+    public float _speed = 15f;
+    public bool ballDuplicated;
+    public Animator? animator;
+    public SoundSource? SFXHit;
+    public GameObject? fireBallEffect;
+    public Prefab? SFXHitDestroyer;
+    public float lastPositionX;
+    public float lastPositionZ;
+    public int stuckedTime;
+    private float offsetX;
+    private float offsetZ;
+    public float destroyRadius = 10f;
+    private Vector3 startPos;
+    private bool ended;
+
+    protected override void OnStart()
+    {
+        startPos = Transform.Position;
+        animator?.SetFloat("speedMultiplier", 1f);
+        if (ballDuplicated) CallLater(InActiveDuplicated, 0.1f);
+        if (PierceFO.pierceFO) fireBallEffect?.SetActive(true);
+    }
+
+    protected override void OnFrame()
+    {
+        if (_rb == null) return;
+        var v = _rb.Velocity;
+        float length = v.Length();
+        var dir = length > 0.00001f ? v / length : Vector3.Zero;
+        _rb.Velocity = dir * _speed;
+        if (dir != Vector3.Zero) Transform.Rotation = Mathf.LookRotation(dir, Vector3.UnitY);
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (Vector3.Distance(Transform.Position, startPos) > destroyRadius) DestroyBall();
+    }
+
+    protected override void OnContact(Contact contact)
+    {
+        CheckStuck();
+        switch (contact.OtherTag)
+        {
+            case "Destroyer":
+                DestroyBall();
+                break;
+            case "Enemy":
+                HitSound();
+                contact.OtherObject.GetComponentInParent<Enemy>()?.Hit();
+                break;
+            case "EnemyBoss":
+                HitSound();
+                contact.OtherObject.GetComponentInParent<EnemyBoss>()?.Hit();
+                break;
+            case "WallCollider":
+                HitSound();
+                break;
+        }
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.GameObject.Tag == "Enemy") other.GameObject.GetComponentInParent<Enemy>()?.Hit();
+        else if (other.GameObject.Tag == "EnemyBoss") other.GameObject.GetComponentInParent<EnemyBoss>()?.Hit();
+    }
+
+    /// <summary>A contact on the same x or z line as the last one counts as stuck; the fourth such
+    /// contact nudges the ball off its line.</summary>
+    private void CheckStuck()
+    {
+        var pos = Transform.Position;
+        if (pos.Z == lastPositionZ || pos.X == lastPositionX)
+        {
+            stuckedTime += 1;
+            if (stuckedTime > 3)
+            {
+                stuckedTime = 0;
+                offsetX = GameRandom.Range(-1f, 1f);
+                offsetZ = GameRandom.Range(-1f, 1f);
+                Transform.Position = new Vector3(pos.X + offsetX, 0f, pos.Z + offsetZ);
+            }
+        }
+        else
+        {
+            lastPositionX = pos.X;
+            lastPositionZ = pos.Z;
+        }
+    }
+
+    private void HitSound()
+    {
+        if (SFXHit == null) return;
+        SFXHit.Enabled = true;
+        CallLater(InactiveSoundHit, 0.2f);
+    }
+
+    private void DestroyBall()
+    {
+        // The object goes at the end of the frame; a second end before then must not count again.
+        if (ended) return;
+        ended = true;
+
+        Player.ballIn -= 1;
+        Player.ballStats += 1;
+        if (Player.ballIn <= 0)
+        {
+            WaveManager.currentWave += 1;
+            CameraSetup.cameraActiveFollow = true;
+            SkipWave.canSkipWave = false;
+            SkipWave.inactiveSkipWaveButton = true;
+            ShootTarget.reflectionLine = false;
+            if (PierceFO.pierceFO)
+            {
+                MakeSolid("Enemy");
+                MakeSolid("EnemyBoss");
+                fireBallEffect?.SetActive(false);
+                PierceFO.pierceFO = false;
+            }
+            TwinFO.cannonActive = false;
+            Player.activatedPanel = true;
+            Player.activatedPanelTimer = Player.startActivatedPanelTimer;
+        }
+        else
+        {
+            SkipWave.canSkipWave = true;
+            SkipWave.timerShowSkip = SkipWave.startTimerShowSkip;
+        }
+
+        if (SFXHitDestroyer != null) Destroy(Instantiate(SFXHitDestroyer), 0.4f);
+        Player.lastBallPosX = Transform.Position.X;
+        Destroy(GameObject);
+    }
+
+    private void MakeSolid(string tag)
+    {
+        pierced.Clear();
+        Scene.FindAllWithTag(tag, pierced);
+        for (int i = 0; i < pierced.Count; i++)
+        {
+            var coll = pierced[i].GetComponent<Collider>();
+            if (coll != null) coll.IsTrigger = false;
+        }
+        pierced.Clear();
+    }
+
+    public void InActiveDuplicated() => ballDuplicated = false;
+
+    public void InactiveSoundHit()
+    {
+        if (SFXHit != null) SFXHit.Enabled = false;
+    }
+}
