@@ -67,6 +67,7 @@ public static class CatalogFlyingObjects
     {
         var root = Node("Ball", null, Vector3.Zero);
         root.Tag = "Ball";
+        root.Layer = GameScene.BallLayer;
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
@@ -98,6 +99,8 @@ public static class CatalogFlyingObjects
         var ball = root.AddComponent<Player.Ball>();
         ball._rb = body;
         ball._speed = BallSpeed;
+        // A new ball is ignored by duplicating walls for a moment, so a wall's own copies do not count there.
+        ball.ballDuplicated = true;
         ball.destroyRadius = BallDestroyRadius;
         ball.animator = model.GetComponent<Animator>();
         ball.SFXHit = hit;

@@ -18,13 +18,49 @@ public static class GameScene
 {
     public const int WallLayer = 8;
 
-    public static void Build(Scene scene) => HeroContent.Build(Create(scene));
+    /// <summary>Balls pass through each other: two balls meeting head-on would otherwise trade speeds, and
+    /// one still waiting for its first push (a new shot or a wall's copy) would be left standing for good.</summary>
+    public const int BallLayer = 9;
+
+    public static void Build(Scene scene)
+    {
+        var place = Create(scene);
+        Attach(place, HeroContent.Build(place));
+    }
+
+    /// <summary>Wires what needs the hero once it stands in the scene: the season cinematic's runner and
+    /// the pulse of the flying object when a bonus ball reaches it.</summary>
+    public static void Attach(PlayerPlace place, HeroRig rig)
+    {
+        place.Chinematic.player = rig.Player;
+        var foParent = rig.SetFlyingObject.objectParents;
+        if (foParent == null) return;
+        var sparkle = foParent.AddComponent<ParticleEffect>();
+        sparkle.PlayOnEnable = false;
+        sparkle.Count = 14;
+        sparkle.Speed = 2.5f;
+        sparkle.Lifetime = 0.45f;
+        sparkle.Size = 0.12f;
+        sparkle.Gravity = 0f;
+        sparkle.Color = Color.FromHex(0xB2F2BB);
+        sparkle.Shape = ShapeKind.Sphere;
+        var chime = foParent.AddComponent<SoundSource>();
+        chime.Clip = ItemSounds.BonusBallArrive;
+        chime.Volume = 0.45f;
+        chime.PlayOnEnable = false;
+        var pulse = foParent.AddComponent<CounterPulse>();
+        pulse.sound = chime;
+        pulse.sparkle = sparkle;
+        pulse.icon = foParent.Transform;
+    }
 
     /// <summary>Builds the scene and returns the place the hero's content plugs into.</summary>
     public static PlayerPlace Create(Scene scene)
     {
         GameSounds.Make();
         LayerMask.DefineLayer(WallLayer, "Wall");
+        LayerMask.DefineLayer(BallLayer, "Ball");
+        Physics.IgnoreLayerCollision(BallLayer, BallLayer);
         var common = new CommonLook();
         var seasons = SeasonLook.All();
 
@@ -89,6 +125,7 @@ public static class GameScene
         var playCanvas = UiBuilder.Canvas("GameplayCanvas", 5).Transform;
         var joystickCanvas = UiBuilder.Canvas("JoystickCanvas", 6).Transform;
         var modalCanvas = UiBuilder.Canvas("ModalCanvas", 20).Transform;
+        var fadeCanvas = UiBuilder.Canvas("FadeCanvas", 30).Transform;
 
         var home = HomeScreen.Build(homeCanvas, resources, out var playButton);
         place.PlayButton = playButton;
@@ -96,7 +133,8 @@ public static class GameScene
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
         var pause = PauseScreen.Build(modalCanvas, out var resumeButton);
         var revive = RevivePage.Build(modalCanvas);
-        var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText);
+        var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText, out var nextSeasonButton);
+        var fadeScreen = SeasonModal.FadeScreen(fadeCanvas);
         BonusModalScreen.Build(modalCanvas, joystickScreen, gold);
         var gameOver = GameOverScreen.Build(modalCanvas, tally, EffectTemplates.CollectIcon(), out var continueButton);
         place.JoystickScreen = joystickScreen;
@@ -141,6 +179,13 @@ public static class GameScene
         waveManager.PauseButton = run.PauseButton.GameObject;
         waveManager.timerShowController = GameSettings.TimerShowController;
 
+        var chinematic = new GameObject("ChinematicSeason").AddComponent<ChinematicSeason>();
+        chinematic.fadeScreen = fadeScreen;
+        chinematic.timer = GameSettings.ChinematicSeconds;
+        chinematic.hidePanels.Add(run.Screen);
+        chinematic.waveManager = waveManager;
+        place.Chinematic = chinematic;
+
         playButton.OnClick.AddListener(() =>
         {
             GameManager.OnGamePlay();
@@ -160,6 +205,12 @@ public static class GameScene
             GameManager.OnResume();
         });
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
+        // Without an advertisement to show first, the next season starts at once.
+        nextSeasonButton.OnClick.AddListener(() =>
+        {
+            seasonModal.SetActive(false);
+            chinematic.ClickChangeSeasonChinematic();
+        });
         continueButton.OnClick.AddListener(() => gameManager.ClickLoadingScene(GameSettings.LoadingSceneName));
         return place;
     }

@@ -31,6 +31,9 @@ public static class GameSettings
     public const float RowStepSpeed = 1.5f;
     public const float RowStepDuration = 1f;
 
+    /// <summary>Length of the season change cinematic; the screen is dark from half-way.</summary>
+    public const float ChinematicSeconds = 4f;
+
     // ---- waves ----
 
     public const float TimerShowController = 1f;

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Rowbreaker.Engine.Animation;
+using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
+using Rowbreaker.Game.Player;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Content;
@@ -10,28 +13,88 @@ namespace Rowbreaker.Game.Content;
 /// Both step with the rows; balls pass through their trigger volumes.</summary>
 internal static class ItemTemplates
 {
-    public static Prefab DuplicateWall(CommonLook common) => new("DuplicateBallWall", () =>
-    {
-        var root = Item("DuplicateBallWall", new Vector3(1.8f, 1.8f, 0.4f));
-        Shapes.Box("Pane", root.Transform, new Vector3(0, 0.7f, 0), new Vector3(1.6f, 1.0f, 0.12f), common.WallItem);
-        Shapes.Box("FrameTop", root.Transform, new Vector3(0, 1.25f, 0), new Vector3(1.8f, 0.12f, 0.2f), common.WallItemFrame);
-        Shapes.Box("FrameL", root.Transform, new Vector3(-0.85f, 0.62f, 0), new Vector3(0.12f, 1.24f, 0.2f), common.WallItemFrame);
-        Shapes.Box("FrameR", root.Transform, new Vector3(0.85f, 0.62f, 0), new Vector3(0.12f, 1.24f, 0.2f), common.WallItemFrame);
-        return root;
-    });
+    /// <summary>Flight speed of a collected bonus ball toward the hero, units per second.</summary>
+    public const float BonusBallSpeed = 22f;
 
-    public static Prefab BonusBall(CommonLook common) => new("BonusBall", () =>
+    public static Prefab DuplicateWall(CommonLook common)
     {
-        var root = Item("BonusBall", new Vector3(1.2f, 1.8f, 1.2f));
-        var model = Shapes.Empty("Model", root.Transform, Vector3.Zero);
-        Shapes.Cylinder("Base", model.Transform, Vector3.Zero, 0.9f, 0.2f, common.BonusBase);
-        Shapes.Sphere("Ball", model.Transform, new Vector3(0, 0.75f, 0), 0.7f, common.BonusBall);
-        var label = root.AddComponent<WorldLabel>();
-        label.Value = "+1";
-        label.Offset = new Vector3(0, 1.55f, 0);
-        label.Size = 0.7f;
-        label.Color = Color.FromHex(0xB2F2BB);
-        return root;
+        var sound = SoundTemplate("SFXDuplicateBall", ItemSounds.DuplicateBall, 0.45f, removeAfter: 0f);
+        return new Prefab("DuplicateBallWall", () =>
+        {
+            var root = Item("DuplicateBallWall", new Vector3(1.8f, 1.8f, 0.4f));
+            var model = Shapes.Empty("Model", root.Transform, Vector3.Zero);
+            var m = model.Transform;
+            Shapes.Box("Pane", m, new Vector3(0, 0.7f, 0), new Vector3(1.6f, 1.0f, 0.12f), common.WallItem);
+            Shapes.Box("FrameTop", m, new Vector3(0, 1.25f, 0), new Vector3(1.8f, 0.12f, 0.2f), common.WallItemFrame);
+            Shapes.Box("FrameL", m, new Vector3(-0.85f, 0.62f, 0), new Vector3(0.12f, 1.24f, 0.2f), common.WallItemFrame);
+            Shapes.Box("FrameR", m, new Vector3(0.85f, 0.62f, 0), new Vector3(0.12f, 1.24f, 0.2f), common.WallItemFrame);
+            Shapes.Sphere("Mark", m, new Vector3(-0.3f, 0.7f, -0.08f), 0.3f, common.White);
+            Shapes.Sphere("Mark", m, new Vector3(0.3f, 0.7f, -0.08f), 0.3f, common.White);
+
+            var count = root.AddComponent<WorldLabel>();
+            count.Offset = new Vector3(0, 1.9f, 0);
+            count.Size = 0.8f;
+            count.Color = Color.FromHex(0xE5DBFF);
+
+            var wall = root.AddComponent<DuplicateBallWall>();
+            wall.soundDuplicateBall = sound;
+            wall.countText = count;
+
+            var look = root.AddComponent<ItemPulse>();
+            look.model = m;
+            look.shrinkWhenOff = true;
+            return root;
+        });
+    }
+
+    public static Prefab BonusBall(CommonLook common)
+    {
+        var sound = SoundTemplate("SFXBonusBall", ItemSounds.BonusBallCollect, 0.5f, removeAfter: 0.6f);
+        return new Prefab("BonusBall", () =>
+        {
+            var root = Item("BonusBall", new Vector3(1.2f, 1.8f, 1.2f));
+            var model = Shapes.Empty("Model", root.Transform, Vector3.Zero);
+            Shapes.Cylinder("Base", model.Transform, Vector3.Zero, 0.9f, 0.2f, common.BonusBase);
+            Shapes.Sphere("Ball", model.Transform, new Vector3(0, 0.75f, 0), 0.7f, common.BonusBall);
+            Shapes.Sphere("Shine", model.Transform, new Vector3(-0.15f, 0.95f, -0.2f), 0.2f, common.White);
+            var label = root.AddComponent<WorldLabel>();
+            label.Value = "+1";
+            label.Offset = new Vector3(0, 1.55f, 0);
+            label.Size = 0.7f;
+            label.Color = Color.FromHex(0xB2F2BB);
+
+            var animator = root.AddComponent<Animator>();
+            animator.Target = model.Transform;
+            animator.AddState(new AnimationState("Idle", 1.6f, loop: true)
+            {
+                Pose = static (t, phase) =>
+                {
+                    float angle = phase * 2f * MathF.PI;
+                    t.LocalPosition = new Vector3(0f, 0.12f + 0.12f * MathF.Sin(angle), 0f);
+                    t.LocalRotation = Mathf.Euler(0f, phase * 360f, 0f);
+                },
+            });
+            animator.DefaultState = "Idle";
+
+            var bonus = root.AddComponent<Player.BonusBall>();
+            bonus.moveSpeed = BonusBallSpeed;
+            bonus.model = model;
+            bonus.SFXhitBallPrefab = sound;
+
+            root.AddComponent<ItemPulse>().model = model.Transform;
+            return root;
+        });
+    }
+
+    /// <summary>A one-shot sound; with <paramref name="removeAfter"/> above zero it removes itself.</summary>
+    private static Prefab SoundTemplate(string name, SoundClip clip, float volume, float removeAfter) => new(name, () =>
+    {
+        var go = new GameObject(name);
+        var source = go.AddComponent<SoundSource>();
+        source.Clip = clip;
+        source.Volume = volume;
+        if (removeAfter > 0f) go.AddComponent<RemoveAfter>().lifetime = removeAfter;
+        return go;
     });
 
     private static GameObject Item(string name, Vector3 size)

@@ -25,6 +25,7 @@ public sealed class PlayerPlace
     public Camera Camera = null!;
     public GameManager GameManager = null!;
     public WaveManager WaveManager = null!;
+    public ChinematicSeason Chinematic = null!;
 
     /// <summary>Layer of the field's walls, for the aim guide's ray casts.</summary>
     public int WallLayer;

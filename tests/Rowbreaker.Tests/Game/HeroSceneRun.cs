@@ -23,6 +23,7 @@ internal sealed class HeroSceneRun : IDisposable
         {
             Place = GameScene.Create(s);
             Rig = HeroContent.Build(Place);
+            GameScene.Attach(Place, Rig);
         });
         Frames();
     }

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Physics;
+using Rowbreaker.Engine.Rendering;
+using Rowbreaker.Game.Collection;
+using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Waves;
+using PlayerState = Rowbreaker.Game.Player.Player;
+
+namespace Rowbreaker.Tests.Game;
+
+[Collection("Serial")]
+public sealed class FieldItemTests
+{
+    private const int Wall = 0;
+    private const int Bonus = 1;
+
+    private static GameObject Item(HeroSceneRun run, int kind, Vector3 at)
+    {
+        var item = run.Place.WaveManager.ItemPrefab[kind].Instantiate(run.Scene, at, Quaternion.Identity);
+        run.Place.WaveManager.objects.Add(item);
+        return item;
+    }
+
+    /// <summary>A ball of the selected flying object, made the way a shot is and sent along <paramref name="direction"/>.</summary>
+    private static GameObject Shoot(HeroSceneRun run, Vector3 from, Vector3 direction)
+    {
+        var ball = PoolObject.GetFlyingObjectPrefab()!.Instantiate(run.Scene, from, Quaternion.Identity);
+        ball.GetComponent<Rigidbody>()!.AddForce(direction, ForceMode.Force);
+        PlayerState.ballIn += 1;
+        return ball;
+    }
+
+    /// <summary>A hero ready to aim on a field without enemies, so that balls only meet walls and items.</summary>
+    private static HeroSceneRun EmptyField()
+    {
+        var run = new HeroSceneRun();
+        run.PlayUntilAim();
+        run.ClearField();
+        return run;
+    }
+
+    [Fact]
+    public void AWallEmitsAtMostTheBallsPerVolleyItAppearedWithThenVanishes()
+    {
+        using var run = EmptyField();
+        PlayerState.maxBall = 3;
+        var wall = Item(run, Wall, new Vector3(0f, 0f, 8f));
+        run.Frames();
+        PlayerState.maxBall = 7;
+        var walls = wall.GetComponent<DuplicateBallWall>()!;
+        var label = wall.GetComponent<WorldLabel>()!;
+        Assert.Equal(3, walls.MaxDuplicate);
+        Assert.Equal("3", label.Value);
+        run.Frames(10);
+        Assert.Equal("3", label.Value);
+
+        var shots = new List<GameObject>();
+        for (int i = 0; i < 4; i++) shots.Add(Shoot(run, new Vector3(-0.93f + 0.62f * i, 0f, 4f), Vector3.UnitZ));
+        shots.Add(Shoot(run, new Vector3(0f, 0f, 3f), Vector3.UnitZ));
+        run.Until(() => walls.CountBall > 0, 1f);
+        Assert.Equal("3", label.Value);
+
+        var emitted = new HashSet<GameObject>();
+        var trigger = wall.GetComponent<Collider>()!;
+        bool offBeforeRemoval = false;
+        for (int i = 0; i < 150 && !wall.IsDestroyed; i++)
+        {
+            run.Frames();
+            foreach (var b in run.Balls())
+                if (!shots.Contains(b)) emitted.Add(b);
+            if (!wall.IsDestroyed && walls.MaxDuplicate == 0 && !trigger.Enabled) offBeforeRemoval = true;
+        }
+        Assert.True(wall.IsDestroyed);
+        Assert.True(offBeforeRemoval);
+        // All five were counted; three were answered.
+        Assert.Equal(3, emitted.Count);
+        Assert.Equal(2, walls.CountBall);
+    }
+
+    [Fact]
+    public void ThreeBallsPassingTogetherAreAnsweredOneCountdownApartTowardTheLastOneThatPassed()
+    {
+        using var run = EmptyField();
+        PlayerState.maxBall = 10;
+        var wall = Item(run, Wall, new Vector3(0f, 0f, 8f));
+        run.Frames();
+        var walls = wall.GetComponent<DuplicateBallWall>()!;
+
+        // The third one passes a step behind the others, heading off to the right.
+        var shots = new[]
+        {
+            Shoot(run, new Vector3(-0.65f, 0f, 5f), Vector3.UnitZ),
+            Shoot(run, new Vector3(0f, 0f, 5f), Vector3.UnitZ),
+            Shoot(run, new Vector3(0.65f, 0f, 4.7f), new Vector3(0.15f, 0f, 1f)),
+        };
+        run.Until(() => walls.CountBall == 3, 1f);
+        int ballIn = PlayerState.ballIn;
+        int currentBall = PlayerState.currentBall;
+
+        var emittedAt = new List<int>();
+        var emitted = new List<GameObject>();
+        for (int frame = 0; frame < 60 && emitted.Count < 3; frame++)
+        {
+            run.Frames();
+            foreach (var b in run.Balls())
+            {
+                if (shots.Contains(b) || emitted.Contains(b)) continue;
+                emitted.Add(b);
+                emittedAt.Add(frame);
+            }
+        }
+
+        Assert.Equal(3, emitted.Count);
+        int gap = (int)MathF.Round(0.08f / GameTime.DefaultFixedDeltaTime) + 1;
+        Assert.InRange(emittedAt[1] - emittedAt[0], gap - 1, gap + 1);
+        Assert.InRange(emittedAt[2] - emittedAt[1], gap - 1, gap + 1);
+        Assert.Equal(ballIn + 3, PlayerState.ballIn);
+        Assert.Equal(currentBall + 3, PlayerState.currentBall);
+        Assert.Equal(10 - 3, walls.MaxDuplicate);
+        Assert.Equal(0, walls.CountBall);
+
+        // The first copy starts at the wall, at ball height above it, and heads out toward the third ball.
+        run.Frames(3);
+        var first = emitted[0].GetComponent<Rigidbody>()!.Velocity;
+        Assert.True(first.X > 0.2f * first.Length() && first.Z > 0f, $"first copy flies {first}");
+    }
+
+    [Fact]
+    public void CopiesTakeThePlaceOfTheHerosLaterShotsAndTheVolleyEndsOnceWithTheLastBall()
+    {
+        using var run = EmptyField();
+        PlayerState.maxBall = 6;
+        Item(run, Wall, new Vector3(0f, 0f, 4f));
+        run.Frames();
+        int wave = WaveManager.currentWave;
+
+        var seen = new HashSet<GameObject>();
+        var copyFrames = new List<int>();
+        var shotFrames = new List<int>();
+        run.Aim(new Vector2(0f, 1f));
+        for (int i = 0; i < 60 * 20 && (PlayerState.ballIn > 0 || seen.Count == 0); i++)
+        {
+            foreach (var b in run.Balls())
+            {
+                if (!seen.Add(b)) continue;
+                // The hero's shots leave at ball height; a wall's copies a little above the wall.
+                if (b.Transform.Position.Y < 0.5f) shotFrames.Add(i);
+                else copyFrames.Add(i);
+            }
+            Assert.Equal(wave, WaveManager.currentWave);
+            run.Frames();
+        }
+
+        Assert.Equal(0, PlayerState.ballIn);
+        Assert.Equal(wave + 1, WaveManager.currentWave);
+        Assert.Equal(6, copyFrames.Count);
+        // The hero stopped firing once his shots and the copies made so far filled the volley: his next
+        // shot would have come one interval after his last.
+        Assert.InRange(shotFrames.Count, 2, 5);
+        int interval = shotFrames[1] - shotFrames[0];
+        int copiesWhileFiring = copyFrames.Count(f => f < shotFrames[^1] + interval);
+        Assert.Equal(6, shotFrames.Count + copiesWhileFiring);
+    }
+
+    [Fact]
+    public void BallsPassThroughEachOtherSoACopyInThePathOfAReturningBallLeavesBothFlying()
+    {
+        using var run = EmptyField();
+        var returning = Shoot(run, new Vector3(0f, 0.75f, 9f), -Vector3.UnitZ);
+        run.Frames(10);
+        var copy = Shoot(run, new Vector3(0f, 0.75f, 5.2f), Vector3.UnitZ);
+        run.Frames(10);
+
+        Assert.Equal(-15f, returning.GetComponent<Rigidbody>()!.Velocity.Z, 3);
+        Assert.Equal(15f, copy.GetComponent<Rigidbody>()!.Velocity.Z, 3);
+        Assert.True(returning.Transform.Position.Z < copy.Transform.Position.Z);
+    }
+
+    [Theory]
+    [InlineData(Wall)]
+    [InlineData(Bonus)]
+    public void AnItemThatReachesTheNearEdgeIsRemovedAndHurtsNobody(int kind)
+    {
+        using var run = EmptyField();
+        var item = Item(run, kind, new Vector3(1f, 0f, GameSettings.DestroyerZ + 3f));
+        run.Frames();
+        float health = run.Place.HealthBar.health;
+
+        item.GetComponent<ObjectMoving>()!.StartMoving();
+        run.Seconds(1.2f);
+        Assert.False(item.IsDestroyed);
+        item.GetComponent<ObjectMoving>()!.StartMoving();
+        run.Seconds(1.2f);
+
+        Assert.True(item.IsDestroyed);
+        Assert.Equal(health, run.Place.HealthBar.health);
+    }
+
+    [Fact]
+    public void TwoBonusBallsCollectedInOneVolleyFlyToTheHeroAndAddOneBallFromTheNextVolley()
+    {
+        using var run = EmptyField();
+        PlayerState.maxBall = 2;
+        var near = Item(run, Bonus, new Vector3(0f, 0f, 6f));
+        var far = Item(run, Bonus, new Vector3(0f, 0f, 12f));
+        run.Frames();
+        var foParent = run.Scene.Find("FOParent")!;
+
+        run.Aim(new Vector2(0f, 1f));
+        run.Until(() => near.GetComponent<BonusBall>()!.MoveToPlayer, 2f);
+        Assert.False(near.GetComponent<Collider>()!.Enabled);
+        run.Until(() => far.IsDestroyed && near.IsDestroyed, 3f);
+        Assert.True(PlayerState.ballIn > 0, "both arrived while the volley still flies");
+        Assert.Equal(1, PlayerState.bonusBall);
+        Assert.Equal(2, PlayerState.maxBall);
+        run.Frames();
+        Assert.Equal("2 <color=#F1F30D>+1</color>", run.Player.ballInfoText!.Value);
+        Assert.True(foParent.ActiveSelf);
+
+        run.Until(() => PlayerState.ballIn == 0, 20f);
+        run.Frames(2);
+        Assert.Equal(3, PlayerState.maxBall);
+        Assert.Equal("3", run.Player.ballInfoText.Value);
+    }
+}
