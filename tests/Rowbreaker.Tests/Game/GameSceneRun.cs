@@ -8,7 +8,7 @@ using Rowbreaker.Tests.Support;
 namespace Rowbreaker.Tests.Game;
 
 /// <summary>The real game scene on the headless harness, stepped one fixed step per frame.</summary>
-internal sealed class GameSceneRun : IDisposable
+internal sealed class GameSceneRun : ISceneRun, IDisposable
 {
     /// <summary>One frame is one fixed step of the engine's default length.</summary>
     public const float Step = GameTime.DefaultFixedDeltaTime;

@@ -11,7 +11,7 @@ namespace Rowbreaker.Tests.Game;
 
 /// <summary>The real game scene with the hero, on the headless harness, one fixed step per frame. The
 /// joystick is worked through the pointer events a mouse would send.</summary>
-internal sealed class HeroSceneRun : IDisposable
+internal sealed class HeroSceneRun : ISceneRun, IDisposable
 {
     public const float Step = GameTime.DefaultFixedDeltaTime;
 

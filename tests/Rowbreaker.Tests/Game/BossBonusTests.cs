@@ -1,0 +1,58 @@
+using System.Numerics;
+using Rowbreaker.Engine.Audio;
+using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Waves;
+using PlayerState = Rowbreaker.Game.Player.Player;
+
+namespace Rowbreaker.Tests.Game;
+
+[Collection("Serial")]
+public sealed class BossBonusTests
+{
+    [Theory]
+    [InlineData(10)]
+    [InlineData(49)]
+    public void TheBonusWaitsForTheLastBallThenPaysExactlyItsAmountFromWhereTheBossDied(int amount)
+    {
+        using var run = new GameSceneRun();
+        run.PlayUntilFirstRow();
+        var boss = run.Bosses().Single().GetComponent<EnemyBoss>()!;
+        Assert.False(boss.amLastBoss);
+        boss.bonusGoldAmount = amount;
+        var bonus = SeasonSteps.Bonus(run);
+        var modal = bonus.Transform.GetChild(0).GameObject;
+
+        PlayerState.ballIn = 1;
+        SeasonSteps.KillWithABall(boss);
+        var deathSpot = boss.Transform.Position;
+        run.Seconds(3f);
+        Assert.True(bonus.activeModal);
+        Assert.False(modal.ActiveSelf);
+        Assert.True(GameManager.isModalReady);
+
+        PlayerState.ballIn = 0;
+        run.Frames();
+        Assert.True(modal.ActiveSelf);
+        Assert.Equal("+" + amount, bonus.bonusAmountText!.Value);
+        Assert.False(run.Place.JoystickScreen.ActiveSelf);
+
+        // The boss's own drop has reached the counter by now; only the bonus is still to come.
+        run.Until(() => ScoreManager.addingGold == 0, 6f);
+        int gold = ResourcesManager.GetTempGold();
+        run.H.Click(run.Find("CollectButton"));
+        Assert.False(modal.ActiveSelf);
+        Assert.False(bonus.activeModal);
+        Assert.False(GameManager.isModalReady);
+        Assert.False(bonus.buttonCollect!.Enabled);
+        var pieces = run.Scene.Objects.Where(o => !o.IsDestroyed && o.GetComponent<Gold>() != null).ToList();
+        Assert.Equal(amount, pieces.Count);
+        Assert.All(pieces, p => Assert.InRange(p.GetComponentInChildren<SoundSource>(true)!.Pitch, 0.8f, 1.7f));
+        Assert.All(pieces, p => Assert.True(Vector3.Distance(deathSpot, p.Transform.Position) < 1f));
+
+        run.Frames();
+        Assert.True(run.Place.JoystickScreen.ActiveSelf);
+        run.Until(() => ScoreManager.addingGold == 0, 8f);
+        Assert.Equal(gold + amount, ResourcesManager.GetTempGold());
+    }
+}

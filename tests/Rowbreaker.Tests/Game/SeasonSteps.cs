@@ -1,0 +1,80 @@
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Waves;
+using PlayerState = Rowbreaker.Game.Player.Player;
+
+namespace Rowbreaker.Tests.Game;
+
+/// <summary>Steps that take a run through the end of a season the way play does.</summary>
+internal static class SeasonSteps
+{
+    public static List<GameObject> Tagged(ISceneRun run, string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in run.Place.WaveManager.objects)
+            if (!o.IsDestroyed && o.Tag == tag) list.Add(o);
+        return list;
+    }
+
+    /// <summary>Empties the field, which brings the next boss at once, and waits until it has landed
+    /// and its first row is coming (points the old row held stay taken until the next wave step).</summary>
+    public static EnemyBoss NextBoss(ISceneRun run)
+    {
+        foreach (var o in run.Place.WaveManager.objects) Component.Destroy(o);
+        run.Frames(2);
+        run.Until(() => !WaveManager.isBossSpawn, 3f);
+        run.Until(() => Tagged(run, "Enemy").Count > 0, 3f);
+        return Tagged(run, "EnemyBoss").Single().GetComponent<EnemyBoss>()!;
+    }
+
+    /// <summary>Ends waves until the boss has entered the stage and can be hit; for the season's last boss
+    /// that also ends the summoning.</summary>
+    public static void EnterTheStage(ISceneRun run, EnemyBoss boss)
+    {
+        for (int i = 0; i < 20 && !(boss.inStage && boss.coll!.Enabled); i++)
+        {
+            WaveManager.currentWave += 1;
+            run.Seconds(1.8f);
+        }
+        Assert.True(boss.coll!.Enabled);
+        Assert.Equal(boss.amLastBoss, WaveManager.endSeasons);
+    }
+
+    /// <summary>The last hit of a ball on a boss.</summary>
+    public static void KillWithABall(EnemyBoss boss)
+    {
+        boss.healthBar!.health = 1f;
+        boss.Hit();
+    }
+
+    public static ModalBonus Bonus(ISceneRun run) =>
+        run.H.Scene.FindIncludingInactive("ModalBonus")!.GetComponent<ModalBonus>()!;
+
+    /// <summary>From the last boss's death to the season modal: the bonus shows once no ball flies and is collected.</summary>
+    public static void CollectBonusAndReachTheSeasonModal(ISceneRun run)
+    {
+        var bonus = Bonus(run);
+        run.Until(() => bonus.Transform.GetChild(0).GameObject.ActiveSelf, 3f);
+        // A player's tap comes a moment after the modal shows, once every "BonusGold" of the death has run.
+        run.Seconds(0.3f);
+        run.H.Click(run.H.Scene.FindIncludingInactive("CollectButton")!);
+        run.Until(() => run.Place.GameManager.seasonModal!.ActiveSelf, 1f);
+        Assert.Equal(0, PlayerState.ballIn);
+        Assert.True(GameManager.prepareChinematic);
+    }
+
+    public static void PressNextSeason(ISceneRun run) =>
+        run.H.Click(run.H.Scene.FindIncludingInactive("NextSeasonButton")!);
+
+    /// <summary>A whole season end: last boss, bonus, modal, cinematic, until play is back.</summary>
+    public static void FinishSeason(ISceneRun run)
+    {
+        var boss = NextBoss(run);
+        Assert.True(boss.amLastBoss);
+        EnterTheStage(run, boss);
+        KillWithABall(boss);
+        CollectBonusAndReachTheSeasonModal(run);
+        PressNextSeason(run);
+        run.Until(() => GameManager.isGamePlay && !GameManager.isSeasonChinematic, 6f);
+    }
+}
