@@ -19,7 +19,6 @@ internal sealed class BodyEntry
     private float appliedDamping = float.NaN;
     private float appliedRestitution = float.NaN;
     private RigidbodyConstraints appliedConstraints = (RigidbodyConstraints)(-1);
-    private bool? appliedGravity;
     private bool? appliedCcd;
 
     public BodyEntry(World world, Rigidbody? rigidbody, ShapeEntry? single, int order)
@@ -31,6 +30,8 @@ internal sealed class BodyEntry
         Jitter = world.CreateRigidBody();
         Jitter.Tag = this;
         Jitter.Friction = 0f;
+        // Gravity is added with the other forces before each step; Jitter's own lags one step behind.
+        Jitter.AffectedByGravity = false;
         if (rigidbody == null)
         {
             Jitter.MotionType = MotionType.Static;
@@ -88,7 +89,7 @@ internal sealed class BodyEntry
     /// <summary>Simulated by Jitter's solver this step.</summary>
     public bool Simulated => Kind == BodyKind.Dynamic && !Suspended;
 
-    /// <summary>Moved by its own swept casts this step.</summary>
+    /// <summary>Moved by its own swept casts this step (one collider, rotation frozen).</summary>
     public bool Swept => Kind == BodyKind.Swept && !Suspended;
 
     public float Mass => Rigidbody == null ? float.PositiveInfinity : MathF.Max(1e-6f, Rigidbody.Mass);
@@ -151,10 +152,9 @@ internal sealed class BodyEntry
     }
 
     private bool QualifiesForSweeps(Rigidbody rb) =>
-        (rb.Constraints & RigidbodyConstraints.FreezeRotation) != 0 && rb.ContinuousCollision &&
-        Shapes.Count == 1 && Shapes[0].IsSphere;
+        (rb.Constraints & RigidbodyConstraints.FreezeRotation) != 0 && rb.ContinuousCollision && Shapes.Count == 1;
 
-    /// <summary>Pushes changed rigid body settings (gravity, drag, constraints, mass, material) to Jitter.</summary>
+    /// <summary>Pushes changed rigid body settings (drag, constraints, mass, material) to Jitter.</summary>
     public void ApplySettings()
     {
         float restitution = 0f;
@@ -166,11 +166,6 @@ internal sealed class BodyEntry
         }
         var rb = Rigidbody;
         if (rb == null || !Simulated) return;
-        if (rb.UseGravity != appliedGravity)
-        {
-            appliedGravity = rb.UseGravity;
-            Jitter.AffectedByGravity = rb.UseGravity;
-        }
         if (rb.ContinuousCollision != appliedCcd)
         {
             appliedCcd = rb.ContinuousCollision;

@@ -9,6 +9,6 @@ internal enum BodyKind
     Kinematic,
     /// <summary>Simulated by Jitter's solver.</summary>
     Dynamic,
-    /// <summary>A single sphere with frozen rotation: moved by swept casts with exact impulse responses.</summary>
+    /// <summary>One collider, rotation frozen: moved by swept casts with exact impulse responses.</summary>
     Swept,
 }

@@ -24,10 +24,10 @@ public abstract class Collider : Component
     /// <summary>Offset of the shape from the object's origin, in local units.</summary>
     public Vector3 Center { get; set; }
 
-    /// <summary>0 = no friction.</summary>
+    /// <summary>0 = no friction. Two colliders in contact use the smaller of their values.</summary>
     public float Friction { get; set; } = 0.5f;
 
-    /// <summary>1 = full restitution.</summary>
+    /// <summary>1 = full restitution. Two colliders in contact use the larger of their values.</summary>
     public float Bounciness { get; set; }
 
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();

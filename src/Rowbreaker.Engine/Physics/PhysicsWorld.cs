@@ -16,7 +16,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<BodyEntry> bodies = new();
     private readonly Dictionary<ulong, ShapeEntry> shapesById = new();
     private readonly ContactTracker tracker = new();
-    private readonly SphereMover mover;
+    private readonly SweptMover mover;
     private readonly OverlapScanner scanner;
     private readonly List<ShapeEntry> found = new();
     private readonly List<Arbiter> stale = new();
@@ -31,7 +31,7 @@ public sealed class PhysicsWorld : IDisposable
         this.scene = scene;
         world.NarrowPhaseFilter = null;
         world.BroadPhaseFilter = new CollisionRules();
-        mover = new SphereMover(world, tracker);
+        mover = new SweptMover(world, tracker);
         scanner = new OverlapScanner(world, tracker, shapesById);
         onBeginCollide = SetPairMaterial;
     }
@@ -207,7 +207,7 @@ public sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.Simulated) ApplyPendingForces(body, dt);
+            if (body.Simulated) ApplyPendingForces(body, dt, gravity);
             else if (!body.Swept) ClearPendingForces(body);
         }
         for (int i = 0; i < bodies.Count; i++)
@@ -270,9 +270,11 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private static void ApplyPendingForces(BodyEntry body, float dt)
+    private static void ApplyPendingForces(BodyEntry body, float dt, Vector3 gravity)
     {
         var dv = body.PendingAcceleration * dt;
+        // Sleeping bodies stay asleep under gravity, as in Jitter.
+        if (body.Rigidbody!.UseGravity && body.Jitter.IsActive) dv += gravity * dt;
         var dw = (body.ApplyInverseInertia(body.PendingTorque) + body.PendingAngularAcceleration) * dt;
         if (dv != Vector3.Zero) body.Jitter.Velocity = (Vector3)body.Jitter.Velocity + dv;
         if (dw != Vector3.Zero) body.Jitter.AngularVelocity = (Vector3)body.Jitter.AngularVelocity + dw;
@@ -299,8 +301,19 @@ public sealed class PhysicsWorld : IDisposable
             var key = arbiter.Handle.Data.Key;
             if (key.Key1 == id || key.Key2 == id) stale.Add(arbiter);
         }
-        for (int i = 0; i < stale.Count; i++) world.Remove(stale[i]);
+        for (int i = 0; i < stale.Count; i++)
+        {
+            var arbiter = stale[i];
+            WakeUp(arbiter.Body1);
+            WakeUp(arbiter.Body2);
+            world.Remove(arbiter);
+        }
         stale.Clear();
+    }
+
+    private static void WakeUp(RigidBody body)
+    {
+        if (body.MotionType == MotionType.Dynamic) body.SetActivationState(true);
     }
 
     /// <summary>Per pair of colliders: bounciness combines by the larger value, friction by the smaller.</summary>

@@ -3,7 +3,13 @@ using Rowbreaker.Engine.Core;
 
 namespace Rowbreaker.Engine.Physics;
 
-/// <summary>A moving body driven by the physics world. Kinematic bodies follow their transform.</summary>
+/// <summary>A moving body driven by the physics world; the colliders on its object and its children
+/// belong to it. Kinematic bodies follow their transform and ignore forces. A dynamic body with a single
+/// collider, <see cref="RigidbodyConstraints.FreezeRotation"/> and <see cref="ContinuousCollision"/> (a
+/// ball, a roaming pickup) is moved by swept casts that never pass through a collider and answer each
+/// impact with an impulse along the contact normal: with bounciness 1 and no friction a bounce is a
+/// mirror reflection, exact for spheres. Other dynamic bodies are simulated by Jitter's solver. Setting
+/// the transform of a dynamic body moves it there.</summary>
 public sealed class Rigidbody : Component
 {
     private Vector3 velocity;
@@ -17,7 +23,7 @@ public sealed class Rigidbody : Component
     /// <summary>Linear damping per second (0 = none).</summary>
     public float Drag { get; set; }
 
-    /// <summary>Swept collision for fast bodies.</summary>
+    /// <summary>Swept collision for fast bodies (needed for the swept casts described above).</summary>
     public bool ContinuousCollision { get; set; } = true;
 
     public Vector3 Velocity

@@ -86,9 +86,10 @@ internal sealed class ShapeEntry
     {
         var t = Collider.Transform;
         var scale = t.LossyScale;
+        bool own = t == bodyTransform;
         Vector3 offset;
         Quaternion rotation;
-        if (t == bodyTransform)
+        if (own)
         {
             offset = Collider.Center * scale;
             rotation = Quaternion.Identity;
@@ -102,7 +103,6 @@ internal sealed class ShapeEntry
         var absScale = Vector3.Abs(scale);
         bool changed = !placed;
         placed = true;
-        bool own = t == bodyTransform;
         if (changed || (own ? offset != Offset || rotation != Rotation : Differs(offset, rotation)))
         {
             Offset = offset;

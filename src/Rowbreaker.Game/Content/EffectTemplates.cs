@@ -71,9 +71,9 @@ internal static class EffectTemplates
         trigger.IsTrigger = true;
         trigger.Radius = 0.35f;
         // The piece is made at its owner's feet; the coin shows at ball height above that point.
-        Shapes.Shape("Coin", root.Transform, ShapeKind.Cylinder, new Vector3(0, 0.7f, 0), new Vector3(0.9f, 0.08f, 0.9f),
+        Shapes.Shape("Coin", root.Transform, ShapeKind.Cylinder, new Vector3(0, 0.7f, 0), new Vector3(1.2f, 0.1f, 1.2f),
             common.Gold);
-        Shapes.Shape("Rim", root.Transform, ShapeKind.Cylinder, new Vector3(0, 0.7f, 0), new Vector3(1.0f, 0.05f, 1.0f),
+        Shapes.Shape("Rim", root.Transform, ShapeKind.Cylinder, new Vector3(0, 0.7f, 0), new Vector3(1.32f, 0.06f, 1.32f),
             common.GoldRim);
         var sound = root.AddComponent<SoundSource>();
         sound.Clip = GameSounds.GoldBurst;

@@ -49,11 +49,11 @@ public static class GameSettings
 
     public const float GoldMinSpeed = 16f;
     public const float GoldMaxSpeed = 26f;
-    public const float GoldMass = 4f;
+    public const float GoldMass = 2.5f;
     public const float GoldDrag = 2.5f;
 
     /// <summary>How far in front of the camera the gold counter's world point lies.</summary>
-    public const float GoldCounterDepth = 8f;
+    public const float GoldCounterDepth = 18f;
 
     // ---- flying reward icons (canvas units per second = speed × 10) ----
 

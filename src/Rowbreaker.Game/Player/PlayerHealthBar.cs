@@ -21,6 +21,9 @@ public class PlayerHealthBar : Component
     public SoundSource? hitSFX;
     internal int queue;
 
+    // Damage taken by the current decrease; what arrives after it is kept for the next one.
+    private float takenDamage;
+
     protected override void OnStart()
     {
         health = maxHealth;
@@ -51,7 +54,8 @@ public class PlayerHealthBar : Component
 
     private void GetDecreaseHealth()
     {
-        if (queue != 0) return;
+        if (queue != 0 || totalDamage <= 0f) return;
+        takenDamage = totalDamage;
         if (decreasePrefab != null && panelHealthBar != null)
         {
             var decrease = Instantiate(decreasePrefab, panelHealthBar.Transform);
@@ -81,9 +85,11 @@ public class PlayerHealthBar : Component
 
     private void Reset()
     {
-        totalDamage = 0f;
+        totalDamage -= takenDamage;
+        takenDamage = 0f;
         queue = 0;
         if (hitSFX != null) hitSFX.Enabled = false;
+        if (totalDamage > 0f) CallLater(GetDecreaseHealth, 0.2f);
     }
 
     private void Dead() => GameManager.isRevive = true;

@@ -9,7 +9,7 @@ namespace Rowbreaker.Drawing;
 public sealed class NoticeOverlay
 {
     private const float FadeSeconds = 0.8f;
-    private static readonly Color Panel = new(0.1f, 0.11f, 0.16f, 0.92f);
+    private static readonly Color Panel = new(0.1f, 0.11f, 0.16f, 0.97f);
     private static readonly Color Ink = new(1f, 0.93f, 0.6f);
 
     private readonly PolygonPainter polygons = new();

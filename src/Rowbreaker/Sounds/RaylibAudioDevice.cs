@@ -19,6 +19,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default output, or returns null (with one line on stderr) when there is none.</summary>
     public static RaylibAudioDevice? Open()
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
         Console.Error.WriteLine("rowbreaker: no audio device, playing silently");

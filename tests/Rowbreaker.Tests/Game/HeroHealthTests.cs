@@ -44,6 +44,52 @@ public sealed class HeroHealthTests
     }
 
     [Fact]
+    public void TwoEnemiesSteppingOntoTheNearEdgeTogetherCostTheirSummedHealthInOneDecrease()
+    {
+        using var run = new GameSceneRun();
+        run.PlayUntilFirstRow();
+        var enemies = run.Enemies();
+        Assert.True(enemies.Count >= 2);
+        float[] healths = { 3f, 4f };
+        for (int i = 0; i < 2; i++)
+        {
+            var health = enemies[i].GetComponent<Rowbreaker.Game.Waves.HealthBar>()!;
+            health.maxHealth = health.health = healths[i];
+            var p = enemies[i].Transform.Position;
+            enemies[i].Transform.Position = new System.Numerics.Vector3(p.X, p.Y, Rowbreaker.Game.Content.GameSettings.DestroyerZ + 1.5f);
+        }
+        run.Frames();
+
+        run.EndWave();
+
+        Assert.True(enemies[0].IsDestroyed && enemies[1].IsDestroyed);
+        var number = Assert.Single(FloatingNumbers(run));
+        Assert.Equal("-7", number.Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal(run.Place.HealthBar.maxHealth - 7f, run.Place.HealthBar.health);
+    }
+
+    [Fact]
+    public void DamageThatArrivesWhileADecreaseIsShownIsTakenNextAndNeverShownAsMinusZero()
+    {
+        using var run = new GameSceneRun();
+        run.PlayUntilFirstRow();
+        var health = run.Place.HealthBar;
+        float full = health.maxHealth;
+
+        health.Damage(3);
+        run.Seconds(0.22f);
+        Assert.Equal(full - 3f, health.health);
+        health.Damage(2);
+        run.Seconds(1f);
+
+        Assert.Equal(full - 5f, health.health);
+        var labels = FloatingNumbers(run)
+            .Select(n => n.Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Text>()!.Value).ToList();
+        Assert.Equal(new[] { "-3", "-2" }, labels);
+        Assert.Equal(0f, health.totalDamage);
+    }
+
+    [Fact]
     public void DamageBeyondTheHealthLeavesZeroAndAsksForTheReviveASecondLaterAndTheReviveRefills()
     {
         using var run = new GameSceneRun();

@@ -2,14 +2,16 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Tests.Support;
-using static Rowbreaker.Tests.Physics.PhysicsScene;
+using static Rowbreaker.Tests.EnginePhysics.PhysicsScene;
 
-namespace Rowbreaker.Tests.Physics;
+namespace Rowbreaker.Tests.EnginePhysics;
 
 public class BallBounceTests
 {
-    [Fact]
-    public void StraightBounceBetweenFacingWallsKeepsXExactly()
+    [Theory]
+    [InlineData(Step)]
+    [InlineData(Harness.FrameTime)]
+    public void StraightBounceBetweenFacingWallsKeepsXExactly(float frameTime)
     {
         using var h = new Harness();
         h.Load("Bounce", _ =>
@@ -23,7 +25,7 @@ public class BallBounceTests
         int bounces = 0;
         for (int frame = 0; frame < 2000 && bounces < 20; frame++)
         {
-            h.Step(1, Step);
+            h.Step(1, frameTime);
             bounces = ball.Log().Contacts.Count;
             Assert.Equal(2.5f, ball.Transform.Position.X);
             Assert.Equal(0f, ball.Transform.Position.Y);
@@ -67,6 +69,33 @@ public class BallBounceTests
         Assert.Equal(impactX, contact.Point.X, 3);
         var p = ball.Transform.Position;
         Assert.Equal(p.X - impactX, MathF.Tan(a) * (5.75f - p.Z), 3);
+    }
+
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(15f)]
+    public void RoamingBoxWithFrozenRotationBouncesLikeABall(float speed)
+    {
+        using var h = new Harness();
+        var incoming = Vector3.Normalize(new Vector3(1, 0, 2)) * speed;
+        Rigidbody rb = null!;
+        h.Load("Pickup", _ =>
+        {
+            Box("Wall", new Vector3(0, 0, 5), new Vector3(20, 2, 0.5f), "WallCollider");
+            var pickup = Box("Pickup", Vector3.Zero, new Vector3(1, 1, 1));
+            pickup.GetComponent<BoxCollider>()!.Bounciness = 1f;
+            pickup.GetComponent<BoxCollider>()!.Friction = 0f;
+            rb = pickup.AddComponent<Rigidbody>();
+            rb.UseGravity = false;
+            rb.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+            rb.Velocity = incoming;
+        });
+        h.Step(60, Step);
+        var contact = Assert.Single(rb.Log().Contacts);
+        Assert.Equal(new Vector3(0, 0, -1), contact.Normal);
+        Assert.Equal(incoming.X, rb.Velocity.X);
+        Assert.Equal(-incoming.Z, rb.Velocity.Z);
+        Assert.True(rb.Transform.Position.Z < 4.25f);
     }
 
     [Fact]

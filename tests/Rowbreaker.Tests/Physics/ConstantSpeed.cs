@@ -2,7 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 
-namespace Rowbreaker.Tests.Physics;
+namespace Rowbreaker.Tests.EnginePhysics;
 
 /// <summary>Keeps a body at one speed every frame, the way the game's balls do.</summary>
 public sealed class ConstantSpeed : Component

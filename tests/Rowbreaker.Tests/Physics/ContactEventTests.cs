@@ -2,9 +2,9 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Tests.Support;
-using static Rowbreaker.Tests.Physics.PhysicsScene;
+using static Rowbreaker.Tests.EnginePhysics.PhysicsScene;
 
-namespace Rowbreaker.Tests.Physics;
+namespace Rowbreaker.Tests.EnginePhysics;
 
 public class ContactEventTests
 {
@@ -227,6 +227,31 @@ public class ContactEventTests
         Assert.Equal(1, Find("Floor").Log().ContactsWith("Gold"));
         Assert.InRange(gold.Transform.Position.Y, 0.24f, 0.26f);
         Assert.Equal(new Vector3(0, 1, 0), gold.Log().Contacts[0].Normal);
+    }
+
+    [Fact]
+    public void BallsBounceOffEachOtherUnlessTheirLayersIgnoreEachOther()
+    {
+        using var h = new Harness();
+        h.Load("Balls", _ =>
+        {
+            Ball("A", new Vector3(0, 0, -2), new Vector3(0, 0, 15));
+            Ball("B", new Vector3(0, 0, 2), new Vector3(0, 0, -15));
+            Ball("C", new Vector3(3, 0, -2), new Vector3(0, 0, 15)).GameObject.Layer = 10;
+            Ball("D", new Vector3(3, 0, 2), new Vector3(0, 0, -15)).GameObject.Layer = 10;
+        });
+        Physics.IgnoreLayerCollision(10, 10);
+        h.Step(20, Step);
+        // Equal masses meeting head on swap their velocities.
+        Assert.Equal(1, Find("A").Log().ContactsWith("B"));
+        Assert.Equal(1, Find("B").Log().ContactsWith("A"));
+        Assert.True(Find("A").GetComponent<Rigidbody>()!.Velocity.Z < 0f);
+        Assert.True(Find("B").GetComponent<Rigidbody>()!.Velocity.Z > 0f);
+        Assert.True(Find("A").Transform.Position.Z < -0.25f);
+        Assert.Empty(Find("C").Log().Contacts);
+        Assert.True(Find("C").Transform.Position.Z > 2f);
+        Assert.True(Physics.GetIgnoreLayerCollision(10, 10));
+        Assert.False(Physics.GetIgnoreLayerCollision(0, 10));
     }
 
     private static void StepUntil(Harness h, Func<bool> done, int limit = 400)

@@ -1,7 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 
-namespace Rowbreaker.Tests.Physics;
+namespace Rowbreaker.Tests.EnginePhysics;
 
 /// <summary>Records the contacts and trigger entries its object receives.</summary>
 public sealed class ContactLog : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 
-namespace Rowbreaker.Tests.Physics;
+namespace Rowbreaker.Tests.EnginePhysics;
 
 /// <summary>Builds the pieces of a physics test scene: walls, boxes and balls set up the way the game uses them.</summary>
 public static class PhysicsScene

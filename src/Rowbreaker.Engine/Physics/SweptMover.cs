@@ -5,19 +5,23 @@ using Jitter2.LinearMath;
 
 namespace Rowbreaker.Engine.Physics;
 
-/// <summary>Moves swept bodies (one sphere, rotation frozen): it casts the sphere along its velocity with
-/// Jitter's sweep test, stops it at the first solid it meets, answers with an impulse along the exact
-/// contact normal and goes on with the rest of the step. Against a static or kinematic body with
-/// bounciness 1 and no friction the answer is a mirror reflection: angle in equals angle out and the
-/// speed is kept. Trigger volumes crossed on the way are reported, never pushed.</summary>
-internal sealed class SphereMover
+/// <summary>Moves swept bodies (one collider, rotation frozen): it casts the shape along its velocity with
+/// Jitter's sweep test, stops it at the first solid it meets, answers with an impulse along the contact
+/// normal and goes on with the rest of the step. Against a static or kinematic body with bounciness 1
+/// and no friction the answer is a mirror reflection: angle in equals angle out and the speed is kept.
+/// Spheres get exact normals from <see cref="ShapeGeometry"/>, boxes Jitter's closest points. Trigger
+/// volumes crossed on the way are reported, never pushed.</summary>
+internal sealed class SweptMover
 {
     private const int MaxImpacts = 8;
 
     // Overlaps shallower than this are left to the sweep (Jitter's sweep stops within 1e-4 of contact).
     private const float OverlapTolerance = 1e-4f;
 
-    // A touched pair still counts as touching while the sphere stays this close.
+    // Slower approaches than this (units per second) are resting contact, not impacts.
+    private const float MinimumApproach = 1e-5f;
+
+    // A touched pair still counts as touching while the body stays this close.
     private const float TouchTolerance = 1e-3f;
 
     private readonly World world;
@@ -27,14 +31,15 @@ internal sealed class SphereMover
     private readonly List<ShapeEntry> found = new();
     private readonly List<(ShapeEntry Shape, float Time)> crossed = new();
     private readonly HashSet<long> resolved = new();
+    private readonly List<ShapeEntry> passed = new();
     private static readonly Comparison<ShapeEntry> byId = (a, b) => a.Id.CompareTo(b.Id);
 
     private BodyEntry self = null!;
-    private ShapeEntry sphere = null!;
-    private Vector3 center;
+    private ShapeEntry mover = null!;
+    private Vector3 origin;
     private Vector3 velocity;
 
-    public SphereMover(World world, ContactTracker tracker)
+    public SweptMover(World world, ContactTracker tracker)
     {
         this.world = world;
         this.tracker = tracker;
@@ -58,107 +63,135 @@ internal sealed class SphereMover
         body.PendingAngularAcceleration = Vector3.Zero;
 
         self = body;
-        sphere = shape;
+        mover = shape;
         var start = body.Position;
-        shape.WorldFrame(out var c, out _);
-        float radius = shape.Radius;
-
-        if (shape.Live && !shape.Trigger) Depenetrate(ref c, ref v, radius);
+        var p = start;
+        if (shape.Live && !shape.Trigger) Depenetrate(ref p, ref v);
 
         float remaining = dt;
         for (int i = 0; i < MaxImpacts && remaining > 0f && v != Vector3.Zero; i++)
         {
             if (!shape.Live)
             {
-                c += v * remaining;
+                p += v * remaining;
                 remaining = 0f;
                 break;
             }
-            center = c;
+            origin = p;
             velocity = v;
             crossed.Clear();
-            bool hit = world.DynamicTree.SweepCastSphere(radius, c, v, remaining, pre, post,
-                out var proxy, out _, out _, out _, out float time);
-            ReportCrossed(hit ? time : remaining, radius);
+            IDynamicTreeProxy? proxy;
+            float time;
+            bool hit = shape.IsSphere
+                ? world.DynamicTree.SweepCastSphere(shape.Radius, Center(p), v, remaining, pre, post, out proxy, out _, out _, out _, out time)
+                : world.DynamicTree.SweepCast(shape.Shape, body.Rotation, p, v, remaining, pre, post, out proxy, out _, out _, out _, out time);
+            ReportCrossed(hit ? time : remaining);
             if (!hit)
             {
-                c += v * remaining;
+                p += v * remaining;
                 remaining = 0f;
                 break;
             }
-            if (time > 0f) c += v * time;
+            if (time > 0f) p += v * time;
             remaining -= time;
             var other = ((ColliderShape)proxy!).Entry;
-            ShapeGeometry.SphereContact(other, c, radius, out var normal, out var point);
+            Separation(other, p, out var normal, out var point);
+            var before = v;
             Respond(other, normal, point, ref v);
             tracker.Touch(shape, other, false, point, normal, false);
+            // A touch that changed nothing (already answered this step) must not stop the body again.
+            if (v == before) passed.Add(other);
         }
+        passed.Clear();
 
-        var p = shape.Offset == Vector3.Zero ? c : c - Vector3.Transform(shape.Offset, body.Rotation);
         p = BodyEntry.Freeze(p, start, constraints);
         body.Velocity = v;
         body.Teleport(p, body.Rotation);
         body.WriteBack(p, body.Rotation);
-        shape.WorldFrame(out c, out _);
-        KeepTouches(c, radius);
+        KeepTouches(body.Position);
     }
 
-    /// <summary>Pushes the sphere out of solids it starts inside (a box moved onto it), and answers the
+    /// <summary>Pushes the body out of solids it starts inside (a box moved onto it), and answers the
     /// touch as a collision.</summary>
-    private void Depenetrate(ref Vector3 c, ref Vector3 v, float radius)
+    private void Depenetrate(ref Vector3 p, ref Vector3 v)
     {
-        Query(c, radius);
+        Query(p, 0f);
         var constraints = self.Constraints;
         for (int i = 0; i < found.Count; i++)
         {
             var other = found[i];
             if (!Meets(other) || other.Trigger) continue;
-            float separation = ShapeGeometry.SphereContact(other, c, radius, out var normal, out var point);
+            float separation = Separation(other, p, out var normal, out var point);
             if (separation >= -OverlapTolerance) continue;
             var push = BodyEntry.Free(normal, constraints);
             float along = Vector3.Dot(push, normal);
             if (along < 1e-6f) continue;
-            c += push * (-separation / along);
+            p += push * (-separation / along);
             Respond(other, normal, point, ref v);
-            tracker.Touch(sphere, other, false, point, normal, false);
+            tracker.Touch(mover, other, false, point, normal, false);
         }
     }
 
-    /// <summary>Keeps touched pairs touching while the sphere rests against them, and tracks the trigger
+    /// <summary>Keeps touched pairs touching while the body rests against them, and tracks the trigger
     /// volumes it is inside.</summary>
-    private void KeepTouches(Vector3 c, float radius)
+    private void KeepTouches(Vector3 p)
     {
-        if (!sphere.Live) return;
-        Query(c, radius + TouchTolerance);
+        if (!mover.Live) return;
+        Query(p, TouchTolerance);
         for (int i = 0; i < found.Count; i++)
         {
             var other = found[i];
             if (!Meets(other)) continue;
-            float separation = ShapeGeometry.SphereContact(other, c, radius, out var normal, out var point);
-            bool trigger = sphere.Trigger || other.Trigger;
+            float separation = Separation(other, p, out var normal, out var point);
+            bool trigger = mover.Trigger || other.Trigger;
             if (trigger)
             {
-                if (separation <= 0f) tracker.Touch(sphere, other, true, point, normal, true);
+                if (separation <= 0f) tracker.Touch(mover, other, true, point, normal, true);
             }
-            else if (separation <= TouchTolerance && tracker.WasTouching(sphere, other, false))
+            else if (separation <= TouchTolerance && tracker.WasTouching(mover, other, false))
             {
-                tracker.Touch(sphere, other, false, point, normal, true);
+                tracker.Touch(mover, other, false, point, normal, true);
             }
         }
     }
 
-    private void ReportCrossed(float until, float radius)
+    private void ReportCrossed(float until)
     {
         for (int i = 0; i < crossed.Count; i++)
         {
             var (other, time) = crossed[i];
             if (time > until) continue;
-            ShapeGeometry.SphereContact(other, center + velocity * time, radius, out var normal, out var point);
-            tracker.Touch(sphere, other, true, point, normal, false);
+            Separation(other, origin + velocity * time, out var normal, out var point);
+            tracker.Touch(mover, other, true, point, normal, false);
         }
     }
 
-    /// <summary>Changes the sphere's velocity (and the other body's, if it moves too) so they no longer approach.</summary>
+    /// <summary>Separation of the moving shape, placed with its origin at <paramref name="p"/>, from
+    /// another collider (negative when they overlap), the unit normal from the other toward it and the
+    /// contact point on the other.</summary>
+    private float Separation(ShapeEntry other, Vector3 p, out Vector3 normal, out Vector3 point)
+    {
+        if (mover.IsSphere) return ShapeGeometry.SphereContact(other, Center(p), mover.Radius, out normal, out point);
+        var body = other.Body!;
+        JQuaternion rotation = self.Rotation;
+        JVector position = p;
+        if (NarrowPhase.Distance(other.Shape, mover.Shape, body.Jitter.Orientation, rotation, body.Jitter.Position, position,
+                out var onOther, out _, out var toMover, out float distance))
+        {
+            normal = ShapeGeometry.Snap(toMover);
+            point = onOther;
+            return distance;
+        }
+        NarrowPhase.MprEpa(other.Shape, mover.Shape, body.Jitter.Orientation, rotation, body.Jitter.Position, position,
+            out var deepOnOther, out _, out var push, out float depth);
+        normal = ShapeGeometry.Snap(push);
+        point = deepOnOther;
+        return -depth;
+    }
+
+    private Vector3 Center(Vector3 p) => mover.Offset == Vector3.Zero ? p : p + Vector3.Transform(mover.Offset, self.Rotation);
+
+    /// <summary>Changes the body's velocity (and the other body's, if it moves too) so they no longer approach.</summary>
     private void Respond(ShapeEntry other, Vector3 normal, Vector3 point, ref Vector3 v)
     {
         var constraints = self.Constraints;
@@ -167,8 +200,8 @@ internal sealed class SphereMover
         if (length < 1e-6f) return;
         if (length != 1f) n /= length;
         // Bounciness combines by the larger value, friction by the smaller.
-        float e = MathF.Max(sphere.Bounciness, other.Bounciness);
-        float mu = MathF.Min(sphere.Friction, other.Friction);
+        float e = MathF.Max(mover.Bounciness, other.Bounciness);
+        float mu = MathF.Min(mover.Friction, other.Friction);
         var body = other.Body!;
         if (!body.Simulated && !body.Swept)
         {
@@ -179,7 +212,7 @@ internal sealed class SphereMover
             v = BodyEntry.Free(v, constraints);
             return;
         }
-        if (!resolved.Add(PairKey(sphere, other))) return;
+        if (!resolved.Add(PairKey(mover, other))) return;
         Vector3 otherVelocity, r = Vector3.Zero;
         float otherInverseMass = 1f / body.Mass;
         if (body.Swept)
@@ -219,31 +252,33 @@ internal sealed class SphereMover
         return v - tangent * (MathF.Min(speed, limit) / speed);
     }
 
-    private bool Meets(ShapeEntry other) => other.Body != null && other.Body != self && CollisionRules.Meet(sphere, other);
+    private bool Meets(ShapeEntry other) => other.Body != null && other.Body != self && CollisionRules.Meet(mover, other);
 
-    private bool Candidate(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && Meets(shape.Entry);
+    private bool Candidate(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape shape && Meets(shape.Entry) && !passed.Contains(shape.Entry);
 
     private bool Accept(DynamicTree.SweepCastResult result)
     {
         var other = ((ColliderShape)result.Entity!).Entry;
-        if (sphere.Trigger || other.Trigger)
+        if (mover.Trigger || other.Trigger)
         {
             crossed.Add((other, result.Lambda));
             return false;
         }
-        var at = center + velocity * result.Lambda;
-        ShapeGeometry.SphereContact(other, at, sphere.Radius, out var normal, out _);
+        Separation(other, origin + velocity * result.Lambda, out var normal, out _);
         var body = other.Body!;
         Vector3 otherVelocity = body.Swept ? body.Velocity : body.Simulated ? (Vector3)body.Jitter.Velocity : Vector3.Zero;
-        return Vector3.Dot(velocity - otherVelocity, normal) < 0f;
+        return Vector3.Dot(velocity - otherVelocity, normal) < -MinimumApproach;
     }
 
-    private void Query(Vector3 c, float reach)
+    /// <summary>Colliders whose bounds come within <paramref name="reach"/> of the moving shape placed at <paramref name="p"/>.</summary>
+    private void Query(Vector3 p, float reach)
     {
         found.Clear();
         var sink = new ProxySink { Found = found };
-        var box = new JBoundingBox(c - new Vector3(reach), c + new Vector3(reach));
-        world.DynamicTree.Query(ref sink, box);
+        mover.Shape.CalculateBoundingBox(self.Rotation, p, out var box);
+        var grow = new JVector(reach + OverlapTolerance);
+        world.DynamicTree.Query(ref sink, new JBoundingBox(box.Min - grow, box.Max + grow));
         found.Sort(byId);
     }
 

@@ -1,0 +1,85 @@
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Services;
+using Rowbreaker.Engine.Storage;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Tests.Support;
+
+namespace Rowbreaker.Tests.Game;
+
+[Collection("Serial")]
+public sealed class StartUpTests
+{
+    [Fact]
+    public void TheLoadingSceneStartsTheServicesFillsItsSliderAndOpensTheGameSceneOnTheHomePage()
+    {
+        using var h = new Harness();
+        var analytics = new RecordingAnalytics();
+        GameServices.Analytics = analytics;
+        GameContent.RegisterScenes();
+        SceneManager.LoadScene(GameSettings.LoadingSceneName);
+        var slider = h.Scene.FindIncludingInactive("Slider")!.GetComponent<Slider>()!;
+
+        h.Step();
+        Assert.Equal(GameSettings.LoadingSceneName, h.Scene.Name);
+        Assert.Equal(new[] { "NewUser", "Initialize", "StartPushNotifications" }, analytics.Events);
+        h.Step();
+        Assert.Equal(1f, slider.Value);
+        h.Step(3);
+
+        Assert.Equal(GameSettings.GameSceneName, h.Scene.Name);
+        Assert.True(GameManager.isHomePage);
+        Assert.Equal("10", h.Scene.Find("Coins")!.GetComponent<Text>()!.Value);
+        Assert.Equal("10", h.Scene.Find("Gems")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void TheFirstLaunchWritesTheFirstRunValuesOnceAndLaterLaunchesAreReturningUsers()
+    {
+        using var h = new Harness();
+        var analytics = new RecordingAnalytics();
+        GameServices.Analytics = analytics;
+        GameContent.RegisterScenes();
+        SceneManager.LoadScene(GameSettings.LoadingSceneName);
+        Assert.Contains("New user", h.Log);
+        Assert.Equal(1, SaveStore.ReadInt("Loged"));
+        Assert.Equal(10, ResourcesManager.GetCoin());
+        Assert.Equal(10, ResourcesManager.GetGem());
+        Assert.Equal(1, SaveStore.ReadInt("Character0"));
+        Assert.Equal(0, SaveStore.ReadInt("Character4"));
+        Assert.True(SaveStore.Contains("FlyingObject4"));
+        Assert.Equal(0.5f, SaveStore.ReadFloat("musicVolume"));
+        Assert.Equal(0.5f, SaveStore.ReadFloat("sfxVolume"));
+        Assert.True(SaveStore.Contains("TutorialSteps"));
+
+        ResourcesManager.SaveCoin(-4);
+        h.Step(5);
+        analytics.Events.Clear();
+        SceneManager.LoadScene(GameSettings.LoadingSceneName);
+        h.Step();
+        Assert.Equal("ReturnUser", analytics.Events[0]);
+        Assert.DoesNotContain("NewUser", analytics.Events);
+        Assert.Equal(6, ResourcesManager.GetCoin());
+    }
+
+    [Fact]
+    public void ARunSendsItsPlayBossAndReviveEvents()
+    {
+        var analytics = new RecordingAnalytics();
+        using var run = new GameSceneRun();
+        GameServices.Analytics = analytics;
+        run.PlayUntilFirstRow();
+        Assert.Equal(new[] { "PlayButton", "Started Season_001 BosLevels_11" }, analytics.Events);
+
+        foreach (var o in run.Waves.objects) Component.Destroy(o);
+        run.Frames(2);
+        Assert.Equal("Started Season_001 BosLevels_01", analytics.Events[^1]);
+
+        run.Game.OnClickRevive();
+        Assert.Equal("ClickedRevive", analytics.Events[^1]);
+        run.Game.OnClickIgnoreRevive();
+        Assert.Equal("IgnoredRevive", analytics.Events[^1]);
+    }
+}
