@@ -17,6 +17,7 @@ public sealed class Options
           --screenshot FILE  with --frames: save the last frame as a PNG file
           --autoplay         a bot aims and fires (demos and smoke runs)
           --log FILE         also append the debug log to FILE
+          --scene NAME       open another scene first ("Sample": the engine's sample)
           --help             show this help
         """;
 
@@ -31,6 +32,9 @@ public sealed class Options
 
     public string? ScreenshotPath { get; private set; }
     public string? LogPath { get; private set; }
+
+    /// <summary>The scene the window opens with: the game's loading scene unless asked otherwise.</summary>
+    public string StartScene { get; private set; } = "Loading";
     public bool ShowHelp { get; private set; }
 
     /// <summary>A picture to test for blankness instead of running the game (used by the CI script).</summary>
@@ -80,6 +84,13 @@ public sealed class Options
                     else if (name == "--no-ads") NoAds = true;
                     else Autoplay = true;
                     break;
+                case "--scene":
+                {
+                    if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
+                    if (value.Length == 0) return "--scene needs a scene name";
+                    StartScene = value;
+                    break;
+                }
                 case "--data-dir" or "--screenshot" or "--log" or "--check-screenshot":
                 {
                     if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;

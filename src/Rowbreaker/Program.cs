@@ -4,9 +4,6 @@ namespace Rowbreaker;
 
 public static class Program
 {
-    /// <summary>The scene the window opens with.</summary>
-    public const string StartScene = SampleScene.Name;
-
     public static int Main(string[] args)
     {
         var options = Options.Parse(args);
@@ -23,6 +20,12 @@ public static class Program
         if (options.CheckScreenshotPath != null) return ScreenshotCheck.Run(options.CheckScreenshotPath);
 
         SampleScene.Register();
-        return new DesktopHost(options).Run(StartScene);
+        Game.Content.GameContent.RegisterScenes();
+        if (!Engine.Core.SceneManager.Exists(options.StartScene))
+        {
+            Console.Error.WriteLine($"rowbreaker: there is no scene '{options.StartScene}' (try --help)");
+            return 2;
+        }
+        return new DesktopHost(options).Run(options.StartScene);
     }
 }

@@ -61,15 +61,25 @@ internal static class CatalogAbilities
         .Triangle(0.5f, 0.56f, 0.26f, 0.32f, Color.FromHex(0xFFD23F))
         .Circle(0.5f, 0.38f, 0.28f, Color.FromHex(0xFFD23F));
 
+    /// <summary>A shot bouncing off both walls, dots at the bounces and an arrow head at its end.</summary>
     private static Sprite ReflectionThumbnail()
     {
         var line = Color.FromHex(0xFFFFFF);
-        return new Sprite("AbilityReflection")
+        var wall = Color.FromHex(0xA9BCFF);
+        var s = new Sprite("AbilityReflection")
             .RoundedRect(0.5f, 0.5f, 1f, 1f, Color.FromHex(0x4361EE))
-            .Rect(0.08f, 0.5f, 0.05f, 0.9f, Color.FromHex(0xA9BCFF)).Rect(0.92f, 0.5f, 0.05f, 0.9f, Color.FromHex(0xA9BCFF))
-            .Rect(0.32f, 0.28f, 0.42f, 0.05f, line, 45f)
-            .Rect(0.62f, 0.52f, 0.42f, 0.05f, line, -45f)
-            .Rect(0.4f, 0.76f, 0.3f, 0.05f, line, 45f)
-            .Triangle(0.28f, 0.86f, 0.14f, 0.12f, line, 45f);
+            .Rect(0.1f, 0.5f, 0.06f, 0.84f, wall).Rect(0.9f, 0.5f, 0.06f, 0.84f, wall);
+        Segment(s, 0.45f, 0.12f, 0.84f, 0.42f, line);
+        Segment(s, 0.84f, 0.42f, 0.16f, 0.7f, line);
+        Segment(s, 0.16f, 0.7f, 0.5f, 0.86f, line);
+        float angle = MathF.Atan2(0.86f - 0.7f, 0.5f - 0.16f) * 180f / MathF.PI;
+        return s.Circle(0.84f, 0.42f, 0.1f, Color.FromHex(0xFFD43B)).Circle(0.16f, 0.7f, 0.1f, Color.FromHex(0xFFD43B))
+            .Triangle(0.53f, 0.87f, 0.16f, 0.14f, line, angle - 90f);
+    }
+
+    private static void Segment(Sprite s, float ax, float ay, float bx, float by, Color color)
+    {
+        float dx = bx - ax, dy = by - ay;
+        s.Rect((ax + bx) / 2f, (ay + by) / 2f, MathF.Sqrt(dx * dx + dy * dy), 0.06f, color, MathF.Atan2(dy, dx) * 180f / MathF.PI);
     }
 }

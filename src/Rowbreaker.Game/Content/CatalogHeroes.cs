@@ -75,7 +75,8 @@ internal static class CatalogHeroes
         var h = head.Transform;
         if (look.Gear == Headgear.Antenna)
         {
-            Part("Face", h, ShapeKind.Box, skin, Vector3.Zero, new Vector3(0.42f, 0.38f, 0.38f));
+            Part("Face", h, ShapeKind.Box, dark, Vector3.Zero, new Vector3(0.42f, 0.38f, 0.38f));
+            Part("Plate", h, ShapeKind.Box, body, new Vector3(0, 0.2f, 0), new Vector3(0.3f, 0.04f, 0.3f));
             Part("Visor", h, ShapeKind.Box, accent, new Vector3(0, 0.03f, 0.18f), new Vector3(0.34f, 0.1f, 0.05f));
         }
         else
@@ -174,7 +175,7 @@ internal static class CatalogHeroes
             .RoundedRect(0.5f, 0.22f, 0.52f, 0.4f, body)
             .Rect(0.5f, 0.06f, 0.4f, 0.1f, dark);
         bool boxHead = look.Gear == Headgear.Antenna;
-        if (boxHead) s.RoundedRect(0.5f, 0.58f, 0.4f, 0.36f, skin).Rect(0.5f, 0.6f, 0.3f, 0.08f, accent);
+        if (boxHead) s.RoundedRect(0.5f, 0.58f, 0.4f, 0.36f, dark).Rect(0.5f, 0.6f, 0.3f, 0.08f, accent);
         else s.Circle(0.5f, 0.58f, 0.4f, skin).Circle(0.42f, 0.6f, 0.06f, dark).Circle(0.58f, 0.6f, 0.06f, dark);
         switch (look.Gear)
         {

@@ -37,7 +37,7 @@ internal sealed class GameplayScreen
             UiLook.Blue, Color.White);
         UiBuilder.Icon("PauseIcon", s.PauseButton.Transform, UiLook.Centre, Vector2.Zero, new Vector2(90, 90), Icons.Pause());
 
-        var panel = UiBuilder.Panel("HealthPanel", t, Vector2.Zero, new Vector2(190, 330), new Vector2(300, 100),
+        var panel = UiBuilder.Panel("HealthPanel", t, Vector2.Zero, new Vector2(190, 205), new Vector2(300, 100),
             UiLook.PanelDark, 50f);
         UiBuilder.Icon("Heart", panel.Transform, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(72, 72), Icons.Heart());
         s.HealthText = UiLook.WorldText("Health", panel.Transform, new Vector2(0f, 0.5f), new Vector2(190, 0),

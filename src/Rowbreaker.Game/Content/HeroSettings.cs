@@ -46,6 +46,6 @@ public static class HeroSettings
 
     // ---- ball count label ----
 
-    /// <summary>Bottom right, across from the hero's health at the bottom left.</summary>
-    public static readonly Vector2 BallCountPosition = new(-160f, 330f);
+    /// <summary>Bottom right, across from the hero's health, below the near edge so the hero never walks under it.</summary>
+    public static readonly Vector2 BallCountPosition = new(-160f, 205f);
 }

@@ -1,6 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Game.Bot;
 using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 using Rowbreaker.Tests.Support;
@@ -19,7 +20,7 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
-    public void TheBotPressesPlayAimsAndFiresVolleysThatAdvanceTheWaves()
+    public void TheBotPressesPlayAndItsVolleysBringTheFirstBossOnStageWithinTwoMinutes()
     {
         using var h = new Harness();
         LaunchOptions.TestMode = false;
@@ -28,8 +29,10 @@ public sealed class AutoPlayerTests
         var bot = AutoPlayer.Ensure();
 
         Assert.True(RunUntil(h, () => GameManager.isGamePlay, 5f), "the bot never pressed play");
-        Assert.True(RunUntil(h, () => WaveManager.currentWave >= 4, 90f), $"wave {WaveManager.currentWave} after 90 s");
-        Assert.True(bot.Volleys >= 3);
+        Assert.True(RunUntil(h, () => WaveManager.isBossJoinAttack, 120f),
+            $"wave {WaveManager.currentWave} after two minutes, the boss not on stage");
+        Assert.True(bot.Volleys >= 10);
+        Assert.True(ScoreManager.GetTempScore() > 0);
         Assert.Contains("Sentuhan dimulai!", h.Log);
         Assert.Contains("Sentuhan berakhir!", h.Log);
     }

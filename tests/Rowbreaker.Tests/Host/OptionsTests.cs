@@ -11,7 +11,7 @@ public class OptionsTests
         var o = Options.Parse(new[]
         {
             "--data-dir", "/tmp/save here", "--seed", "-42", "--test-mode", "--no-ads", "--frames", "120",
-            "--screenshot", "shot.png", "--autoplay", "--log", "game.log",
+            "--screenshot", "shot.png", "--autoplay", "--log", "game.log", "--scene", "Sample",
         });
         Assert.Null(o.Error);
         Assert.Equal("/tmp/save here", o.DataDirectory);
@@ -22,6 +22,7 @@ public class OptionsTests
         Assert.Equal(120, o.Frames);
         Assert.Equal("shot.png", o.ScreenshotPath);
         Assert.Equal("game.log", o.LogPath);
+        Assert.Equal("Sample", o.StartScene);
         Assert.False(o.ShowHelp);
     }
 
@@ -34,6 +35,7 @@ public class OptionsTests
         Assert.Null(o.Seed);
         Assert.False(o.TestMode || o.NoAds || o.Autoplay || o.ShowHelp);
         Assert.Equal("rowbreaker", Path.GetFileName(o.DataDirectory));
+        Assert.Equal("Loading", o.StartScene);
         Assert.True(Path.IsPathRooted(o.DataDirectory));
     }
 
@@ -61,6 +63,7 @@ public class OptionsTests
     [InlineData("--frames needs a whole number of at least 1, not '2.5'", "--frames", "2.5")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--test-mode takes no value", "--test-mode=yes")]
+    [InlineData("--scene needs a value", "--scene")]
     public void ABadCommandLineIsDescribed(string error, params string[] args) => Assert.Equal(error, Options.Parse(args).Error);
 
     [Theory]
@@ -85,6 +88,26 @@ public class OptionsTests
         }
         Assert.Equal(2, code);
         Assert.Equal("rowbreaker: --seed needs a value (try --help)" + Environment.NewLine, error.ToString());
+    }
+
+    [Fact]
+    public void AnUnknownSceneExitsWithCode2()
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        int code;
+        try
+        {
+            code = Program.Main(new[] { "--scene", "Nowhere" });
+        }
+        finally
+        {
+            Console.SetError(previous);
+            SceneManager.Reset();
+        }
+        Assert.Equal(2, code);
+        Assert.Equal("rowbreaker: there is no scene 'Nowhere' (try --help)" + Environment.NewLine, error.ToString());
     }
 
     [Fact]
