@@ -10,8 +10,8 @@ namespace Rowbreaker.Game.Bot;
 
 /// <summary>Plays the game the way a person would, through the same pointer events as a mouse: presses
 /// play, drags the joystick toward the nearest enemy, releases, waits for the volley, collects a boss
-/// bonus, lets the revive page run out and, at game over, starts again. It lives in the persistent
-/// scene, so it carries on across scene loads.</summary>
+/// bonus, goes on to the next season, lets the revive page run out and, at game over, starts again. It
+/// lives in the persistent scene, so it carries on across scene loads.</summary>
 public class AutoPlayer : Component
 {
     private enum Phase { Looking, Dragging, Holding, Released }
@@ -92,6 +92,7 @@ public class AutoPlayer : Component
         string? name = null;
         float delay = ButtonDelaySeconds;
         if (Clickable(scene, "CollectButton")) name = "CollectButton";
+        else if (GameManager.prepareChinematic && Clickable(scene, "NextSeasonButton")) name = "NextSeasonButton";
         else if (GameManager.isGameOver && Clickable(scene, "ContinueButton"))
         {
             name = "ContinueButton";

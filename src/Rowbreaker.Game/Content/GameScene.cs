@@ -166,8 +166,10 @@ public static class GameScene
         waveManager.bigWaveEvery = GameSettings.BigWaveEvery;
         waveManager.waveText = run.WaveText;
         waveManager.waveItemEvery = GameSettings.WaveItemEvery;
-        waveManager.ItemPrefab.Add(ItemTemplates.DuplicateWall(common));
+        // The first item, the only one up to wave 9, grows the volley; a duplicating wall gives as many balls as
+        // the volley had when it appeared, so it is worth more once the volley has grown.
         waveManager.ItemPrefab.Add(ItemTemplates.BonusBall(common));
+        waveManager.ItemPrefab.Add(ItemTemplates.DuplicateWall(common));
         waveManager.startBossHealth = GameSettings.StartBossHealth;
         waveManager.holdEnemySpawn = GameSettings.HoldEnemySpawn;
         waveManager.MaxBossJoinAttack = GameSettings.MaxBossJoinAttack;

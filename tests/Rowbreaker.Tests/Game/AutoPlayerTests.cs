@@ -55,4 +55,27 @@ public sealed class AutoPlayerTests
             "no fresh game scene");
         Assert.True(RunUntil(h, () => GameManager.isGamePlay, 10f), "the bot did not start the new run");
     }
+
+    [Fact]
+    public void AfterASeasonsLastBossTheBotCollectsTheBonusAndGoesOnToTheNextSeason()
+    {
+        using var h = new Harness();
+        LaunchOptions.TestMode = false;
+        GameContent.RegisterScenes();
+        h.Load(GameSettings.GameSceneName, GameScene.Build);
+        AutoPlayer.Ensure();
+        Assert.True(RunUntil(h, () => GameManager.isGamePlay, 5f));
+        var waves = h.Scene.FindComponent<WaveManager>()!;
+
+        waves.season = 1;
+        GameManager.isSeason = true;
+        GameManager.isModalReady = true;
+        var bonus = h.Scene.Find("ModalBonus")!.GetComponent<ModalBonus>()!;
+        bonus.activeModal = true;
+        bonus.bonusAmount = 10;
+
+        Assert.True(RunUntil(h, () => GameManager.isSeasonChinematic, 6f), "the bot stayed on the bonus or the season modal");
+        Assert.True(RunUntil(h, () => GameManager.isGamePlay && !GameManager.isSeason, 6f), "the season did not change");
+        Assert.Equal(2, waves.season);
+    }
 }

@@ -14,12 +14,13 @@ namespace Rowbreaker.Tests.Game;
 [Collection("Serial")]
 public sealed class FieldItemTests
 {
-    private const int Wall = 0;
-    private const int Bonus = 1;
+    private const string Wall = "DuplicateBallWall";
+    private const string Bonus = "BonusBall";
 
-    private static GameObject Item(HeroSceneRun run, int kind, Vector3 at)
+    private static GameObject Item(HeroSceneRun run, string kind, Vector3 at)
     {
-        var item = run.Place.WaveManager.ItemPrefab[kind].Instantiate(run.Scene, at, Quaternion.Identity);
+        var template = run.Place.WaveManager.ItemPrefab.Single(p => p.Name == kind);
+        var item = template.Instantiate(run.Scene, at, Quaternion.Identity);
         run.Place.WaveManager.objects.Add(item);
         return item;
     }
@@ -182,7 +183,7 @@ public sealed class FieldItemTests
     [Theory]
     [InlineData(Wall)]
     [InlineData(Bonus)]
-    public void AnItemThatReachesTheNearEdgeIsRemovedAndHurtsNobody(int kind)
+    public void AnItemThatReachesTheNearEdgeIsRemovedAndHurtsNobody(string kind)
     {
         using var run = EmptyField();
         var item = Item(run, kind, new Vector3(1f, 0f, GameSettings.DestroyerZ + 3f));

@@ -124,7 +124,7 @@ public sealed class RowSpawningTests
         run.PlayUntilFirstRow();
         for (int wave = 2; wave <= 6; wave++) run.EndWave();
 
-        var item = Assert.Single(run.Waves.objects, o => !o.IsDestroyed && o.Name == "DuplicateBallWall");
+        var item = Assert.Single(run.Waves.objects, o => !o.IsDestroyed && o.Name == "BonusBall");
         Assert.DoesNotContain(item, run.Waves.allEnemies);
         Assert.NotNull(item.GetComponent<ObjectMoving>());
         Assert.Equal(0, WaveManager.includedItem);

@@ -21,7 +21,7 @@ public sealed class SeasonChangeTests
         var boss = SeasonSteps.NextBoss(run);
         Assert.True(boss.amLastBoss);
         SeasonSteps.EnterTheStage(run, boss);
-        var wall = run.Waves.ItemPrefab[0].Instantiate(run.Scene, new Vector3(3f, 0f, 12f), Quaternion.Identity);
+        var wall = run.Waves.ItemPrefab.Single(p => p.Name == "DuplicateBallWall").Instantiate(run.Scene, new Vector3(3f, 0f, 12f), Quaternion.Identity);
         run.Waves.objects.Add(wall);
         run.Frames();
 
