@@ -14,6 +14,9 @@ internal static class BossTemplates
 
     private const float BarWidth = 3f;
 
+    private static readonly Material Icicle = SeasonLook.Glow("frost-icicle", new Color(0.75f, 0.95f, 1f, 0.9f));
+    private static readonly Material EmberGlow = SeasonLook.Glow("ember-horn-tip", Color.FromHex(0xFF922B));
+
     public static Prefab Boss(string name, SeasonLook season, Build build, Material color, Prefab childEnemy, Prefab gold,
         CommonLook common) => new(name, () =>
     {
@@ -30,6 +33,7 @@ internal static class BossTemplates
         var model = Shapes.Empty("Model", root.Transform, Vector3.Zero);
         if (build == Build.Golem) Golem(model.Transform, color, season, common);
         else Warlord(model.Transform, color, season, common);
+        Ornament(model.Transform, season, build == Build.Golem ? 3.25f : 2.75f, build == Build.Golem ? 1.35f : 1.25f);
 
         var vfx = EffectTemplates.DeathEffect(root.Transform, 3f, color.Color, common, color);
 
@@ -81,6 +85,42 @@ internal static class BossTemplates
         source.Volume = volume;
         source.Enabled = enabled;
         return source;
+    }
+
+    /// <summary>What marks a boss as the season's own: a sapling and moss in the meadow, an icicle crown
+    /// and snow in the frost, glowing horns and cracks of lava in the embers.</summary>
+    private static void Ornament(Transform t, SeasonLook season, float top, float halfWidth)
+    {
+        switch (season.Name)
+        {
+            case "Meadow":
+                Shapes.Cylinder("Sapling", t, new Vector3(0.25f, top, 0.1f), 0.16f, 0.5f, season.PropAccent);
+                Shapes.Sphere("Leaves", t, new Vector3(0.25f, top + 0.65f, 0.1f), 0.7f, season.Prop);
+                Shapes.Sphere("Leaves", t, new Vector3(-0.1f, top + 0.45f, 0.2f), 0.45f, season.FloorStripe);
+                Shapes.Sphere("Moss", t, new Vector3(-halfWidth * 0.8f, top - 1.1f, -0.3f), 0.6f, season.Prop);
+                Shapes.Sphere("Moss", t, new Vector3(halfWidth * 0.75f, top - 0.9f, 0.2f), 0.5f, season.FloorStripe);
+                break;
+            case "Frost":
+                Shapes.Box("SnowCap", t, new Vector3(0, top + 0.06f, 0), new Vector3(halfWidth * 1.1f, 0.14f, 1.3f), season.Ground);
+                for (int i = 0; i < 5; i++)
+                {
+                    float x = (i - 2) * halfWidth * 0.4f;
+                    float h = i % 2 == 0 ? 0.9f : 0.6f;
+                    Shapes.Box("Icicle", t, new Vector3(x, top + 0.1f + h / 2f, -0.1f), new Vector3(0.2f, h, 0.2f), Icicle,
+                        Mathf.Euler(0, 45f, (i - 2) * 8f));
+                }
+                break;
+            default:
+                for (int side = -1; side <= 1; side += 2)
+                {
+                    Shapes.Box("Horn", t, new Vector3(side * halfWidth * 0.5f, top + 0.3f, 0), new Vector3(0.26f, 0.8f, 0.26f),
+                        season.Prop, Mathf.Euler(0, 0, -side * 30f));
+                    Shapes.Sphere("HornTip", t, new Vector3(side * halfWidth * 0.72f, top + 0.72f, 0), 0.28f, EmberGlow);
+                    Shapes.Box("Crack", t, new Vector3(side * halfWidth * 0.45f, top - 1.5f, -halfWidth * 0.82f),
+                        new Vector3(0.1f, 0.7f, 0.04f), EmberGlow, Mathf.Euler(0, 0, side * 20f));
+                }
+                break;
+        }
     }
 
     private static void Golem(Transform t, Material color, SeasonLook season, CommonLook common)
