@@ -17,8 +17,10 @@ internal sealed class CommonLook
     public Material Destroyer { get; } = SeasonLook.Glow("near-edge", new Color(1f, 0.3f, 0.3f, 0.55f));
     public Material Pad { get; } = SeasonLook.Solid("hero-pad", Color.FromHex(0xF1F3F5));
     public Material PadRing { get; } = SeasonLook.Solid("hero-pad-ring", Color.FromHex(0x339AF0));
-    public Material WallItem { get; } = SeasonLook.Glow("duplicate-wall", new Color(0.6f, 0.4f, 1f, 0.7f));
-    public Material WallItemFrame { get; } = SeasonLook.Solid("duplicate-wall-frame", Color.FromHex(0x5F3DC4));
+    public Material WallItem { get; } = SeasonLook.Glow("duplicate-wall", new Color(0.45f, 0.95f, 1f, 0.5f));
+    public Material WallItemGlow { get; } = SeasonLook.Glow("duplicate-wall-glow", new Color(0.55f, 1f, 1f, 0.35f));
+    public Material WallItemFrame { get; } = SeasonLook.Solid("duplicate-wall-frame", Color.FromHex(0xF8F9FA));
+    public Material WallItemCap { get; } = SeasonLook.Solid("duplicate-wall-cap", Color.FromHex(0xFFD43B));
     public Material BonusBall { get; } = SeasonLook.Glow("bonus-ball", Color.FromHex(0x69DB7C));
     public Material BonusBase { get; } = SeasonLook.Solid("bonus-base", Color.FromHex(0x2F9E44));
 }

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
+using Rowbreaker.Engine.Rendering;
 
 namespace Rowbreaker.Game.Content;
 
 /// <summary>The look of a field item: its model swells briefly as a ball passes, and, if asked, shrinks
-/// away once the item's collider has been switched off.</summary>
+/// away with its label once the item's collider has been switched off.</summary>
 public class ItemPulse : Component
 {
     public Transform? model;
+    public WorldLabel? label;
     public float pulseTime = 0.2f;
     public float pulseScale = 0.25f;
     public bool shrinkWhenOff;
@@ -43,7 +45,9 @@ public class ItemPulse : Component
         if (shrinkWhenOff && coll != null && !coll.Enabled)
         {
             shrink += dt;
-            size *= 1f - Math.Clamp(shrink / shrinkTime, 0f, 1f);
+            float left = 1f - Math.Clamp(shrink / shrinkTime, 0f, 1f);
+            size *= left;
+            if (label != null) label.Color = label.Color.WithAlpha(left);
         }
         model.LocalScale = restScale * size;
     }

@@ -22,19 +22,22 @@ internal static class ItemTemplates
         return new Prefab("DuplicateBallWall", () =>
         {
             var root = Item("DuplicateBallWall", new Vector3(1.8f, 1.8f, 0.4f));
+            // A glowing gate: a see-through pane between two posts, with a lit threshold that reads from above.
             var model = Shapes.Empty("Model", root.Transform, Vector3.Zero);
             var m = model.Transform;
-            Shapes.Box("Pane", m, new Vector3(0, 0.7f, 0), new Vector3(1.6f, 1.0f, 0.12f), common.WallItem);
-            Shapes.Box("FrameTop", m, new Vector3(0, 1.25f, 0), new Vector3(1.8f, 0.12f, 0.2f), common.WallItemFrame);
-            Shapes.Box("FrameL", m, new Vector3(-0.85f, 0.62f, 0), new Vector3(0.12f, 1.24f, 0.2f), common.WallItemFrame);
-            Shapes.Box("FrameR", m, new Vector3(0.85f, 0.62f, 0), new Vector3(0.12f, 1.24f, 0.2f), common.WallItemFrame);
-            Shapes.Sphere("Mark", m, new Vector3(-0.3f, 0.7f, -0.08f), 0.3f, common.White);
-            Shapes.Sphere("Mark", m, new Vector3(0.3f, 0.7f, -0.08f), 0.3f, common.White);
+            Shapes.Box("Threshold", m, new Vector3(0, 0.03f, 0), new Vector3(1.9f, 0.05f, 0.7f), common.WallItemGlow);
+            Shapes.Box("Pane", m, new Vector3(0, 0.7f, 0), new Vector3(1.6f, 1.1f, 0.08f), common.WallItem);
+            Shapes.Box("Lintel", m, new Vector3(0, 1.3f, 0), new Vector3(1.9f, 0.14f, 0.2f), common.WallItemFrame);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                Shapes.Box("Post", m, new Vector3(side * 0.88f, 0.65f, 0), new Vector3(0.16f, 1.35f, 0.2f), common.WallItemFrame);
+                Shapes.Sphere("Cap", m, new Vector3(side * 0.88f, 1.42f, 0), 0.3f, common.WallItemCap);
+            }
 
             var count = root.AddComponent<WorldLabel>();
-            count.Offset = new Vector3(0, 1.9f, 0);
-            count.Size = 0.8f;
-            count.Color = Color.FromHex(0xE5DBFF);
+            count.Offset = new Vector3(0, 2f, 0);
+            count.Size = 0.9f;
+            count.Color = Color.FromHex(0x99E9F2);
 
             var wall = root.AddComponent<DuplicateBallWall>();
             wall.soundDuplicateBall = sound;
@@ -42,6 +45,7 @@ internal static class ItemTemplates
 
             var look = root.AddComponent<ItemPulse>();
             look.model = m;
+            look.label = count;
             look.shrinkWhenOff = true;
             return root;
         });
