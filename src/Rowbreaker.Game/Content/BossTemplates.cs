@@ -21,14 +21,7 @@ internal static class BossTemplates
         CommonLook common) => new(name, () =>
     {
         var root = new GameObject(name) { Tag = "EnemyBoss" };
-        var body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2.7f, 4f, 2.3f);
-        box.Center = new Vector3(0f, 1f, 0f);
-        box.Friction = 0f;
-        box.Bounciness = 1f;
+        var box = FieldBodies.SolidBox(root, new Vector3(2.7f, 4f, 2.3f), new Vector3(0f, 1f, 0f));
 
         var model = Shapes.Empty("Model", root.Transform, Vector3.Zero);
         if (build == Build.Golem) Golem(model.Transform, color, season, common);
@@ -47,9 +40,7 @@ internal static class BossTemplates
         label.Size = 0.95f;
         label.Color = Color.White;
 
-        var moving = root.AddComponent<ObjectMoving>();
-        moving.moveSpeed = GameSettings.RowStepSpeed;
-        moving.moveDuration = GameSettings.RowStepDuration;
+        var moving = FieldBodies.RowStep(root);
         moving.Enabled = false;
 
         var health = root.AddComponent<HealthBar>();

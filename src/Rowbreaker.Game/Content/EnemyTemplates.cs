@@ -18,15 +18,8 @@ internal static class EnemyTemplates
         CommonLook common) => new(name, () =>
     {
         var root = new GameObject(name) { Tag = "Enemy" };
-        var body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        var box = root.AddComponent<BoxCollider>();
         // Reaches below the floor, so balls flying anywhere from the floor up to its top hit its sides.
-        box.Size = new Vector3(1.7f, 2f, 1.2f);
-        box.Center = new Vector3(0f, 0.2f, 0f);
-        box.Friction = 0f;
-        box.Bounciness = 1f;
+        var box = FieldBodies.SolidBox(root, new Vector3(1.7f, 2f, 1.2f), new Vector3(0f, 0.2f, 0f));
 
         var model = Shapes.Empty("Model", root.Transform, Vector3.Zero);
         var characters = new List<GameObject>();
@@ -50,9 +43,7 @@ internal static class EnemyTemplates
         hitSound.Volume = 0.45f;
         hitSound.Enabled = false;
 
-        var moving = root.AddComponent<ObjectMoving>();
-        moving.moveSpeed = GameSettings.RowStepSpeed;
-        moving.moveDuration = GameSettings.RowStepDuration;
+        var moving = FieldBodies.RowStep(root);
 
         var health = root.AddComponent<HealthBar>();
         health.healthText = label;
