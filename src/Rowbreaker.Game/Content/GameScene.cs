@@ -35,23 +35,8 @@ public static class GameScene
         place.Chinematic.player = rig.Player;
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
-        var sparkle = foParent.AddComponent<ParticleEffect>();
-        sparkle.PlayOnEnable = false;
-        sparkle.Count = 14;
-        sparkle.Speed = 2.5f;
-        sparkle.Lifetime = 0.45f;
-        sparkle.Size = 0.12f;
-        sparkle.Gravity = 0f;
-        sparkle.Color = Color.FromHex(0xB2F2BB);
-        sparkle.Shape = ShapeKind.Sphere;
-        var chime = foParent.AddComponent<SoundSource>();
-        chime.Clip = ItemSounds.BonusBallArrive;
-        chime.Volume = 0.45f;
-        chime.PlayOnEnable = false;
-        var pulse = foParent.AddComponent<CounterPulse>();
-        pulse.sound = chime;
-        pulse.sparkle = sparkle;
-        pulse.icon = foParent.Transform;
+        AddArrivalPulse(foParent, foParent.Transform, 14, 2.5f, 0.45f, 0.12f, Color.FromHex(0xB2F2BB),
+            ItemSounds.BonusBallArrive, 0.45f);
     }
 
     /// <summary>Builds the scene and returns the place the hero's content plugs into.</summary>
@@ -277,22 +262,30 @@ public static class GameScene
         follow.depth = GameSettings.GoldCounterDepth;
         var catcher = target.AddComponent<SphereCollider>();
         catcher.Radius = 0.4f;
+        AddArrivalPulse(target, counter.Transform, 8, 1.5f, 0.35f, 0.08f, Color.FromHex(0xFFE066), GameSounds.GoldCollect, 0.35f);
+    }
+
+    /// <summary>A sparkle, a chime and a pulse of <paramref name="icon"/> whenever something arrives at
+    /// <paramref name="target"/>.</summary>
+    private static void AddArrivalPulse(GameObject target, Transform icon, int count, float speed, float lifetime, float size,
+        Color color, SoundClip clip, float volume)
+    {
         var sparkle = target.AddComponent<ParticleEffect>();
         sparkle.PlayOnEnable = false;
-        sparkle.Count = 8;
-        sparkle.Speed = 1.5f;
-        sparkle.Lifetime = 0.35f;
-        sparkle.Size = 0.08f;
+        sparkle.Count = count;
+        sparkle.Speed = speed;
+        sparkle.Lifetime = lifetime;
+        sparkle.Size = size;
         sparkle.Gravity = 0f;
-        sparkle.Color = Color.FromHex(0xFFE066);
+        sparkle.Color = color;
         sparkle.Shape = ShapeKind.Sphere;
         var chime = target.AddComponent<SoundSource>();
-        chime.Clip = GameSounds.GoldCollect;
-        chime.Volume = 0.35f;
+        chime.Clip = clip;
+        chime.Volume = volume;
         chime.PlayOnEnable = false;
         var pulse = target.AddComponent<CounterPulse>();
         pulse.sound = chime;
         pulse.sparkle = sparkle;
-        pulse.icon = counter.Transform;
+        pulse.icon = icon;
     }
 }
