@@ -4,7 +4,6 @@ using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content;
-using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Player;
 using Rowbreaker.Game.Waves;
 using PlayerState = Rowbreaker.Game.Player.Player;

@@ -3,7 +3,6 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
-using PlayerState = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 
