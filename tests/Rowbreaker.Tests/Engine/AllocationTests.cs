@@ -103,13 +103,13 @@ public class AllocationTests
             var sparks = new GameObject("sparks").AddComponent<ParticleEffect>();
             sparks.Loop = true;
 
-            var canvas = UiBuilder.Canvas();
-            var area = UiBuilder.Box(canvas, "touch area", 0, 0, 1080, 1200);
+            var canvas = UiFixture.Canvas();
+            var area = UiFixture.Box(canvas, "touch area", 0, 0, 1080, 1200);
             stick = area.AddComponent<OnScreenJoystick>();
-            var row = UiBuilder.Box(canvas, "row", 0, 1400, 1080, 200);
+            var row = UiFixture.Box(canvas, "row", 0, 1400, 1080, 200);
             row.AddComponent<LayoutGroup>();
-            for (int i = 0; i < 4; i++) UiBuilder.Box(row, $"card {i}", 0, 0, 150, 150);
-            var label = UiBuilder.Box(canvas, "label", 0, 1700, 400, 100).AddComponent<Text>();
+            for (int i = 0; i < 4; i++) UiFixture.Box(row, $"card {i}", 0, 0, 150, 150);
+            var label = UiFixture.Box(canvas, "label", 0, 1700, 400, 100).AddComponent<Text>();
             label.Value = "12 <color=#F1F30D>+3</color>";
         });
 

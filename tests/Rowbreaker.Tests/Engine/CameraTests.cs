@@ -73,7 +73,7 @@ public class CameraTests
         Screen.Width = width;
         Screen.Height = height;
         var cam = Load(h, false, new Vector3(0, 10, -8), new Vector3(0, 0, 4));
-        var counter = UiBuilder.Box(UiBuilder.Canvas(), "GoldParentUI", 900, 1750, 120, 80)
+        var counter = UiFixture.Box(UiFixture.Canvas(), "GoldParentUI", 900, 1750, 120, 80)
             .GetComponent<Rowbreaker.Engine.UI.RectTransform>()!;
         var anchor = counter.WorldAnchor(6f);
         var screen = cam.WorldToScreenPoint(anchor);

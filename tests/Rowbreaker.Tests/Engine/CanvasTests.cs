@@ -48,8 +48,8 @@ public class CanvasTests
         var clicks = new List<string>();
         h.Load("UI", _ =>
         {
-            var canvas = UiBuilder.Canvas();
-            UiBuilder.Button(canvas, "corner", 0, 0, 100, 100, clicks);
+            var canvas = UiFixture.Canvas();
+            UiFixture.Button(canvas, "corner", 0, 0, 100, 100, clicks);
         });
         var pixel = Canvas.CanvasToScreen(new Vector2(50, 50));
         Input.QueuePointer(PointerAction.Down, pixel);
@@ -68,7 +68,7 @@ public class CanvasTests
         RectTransform panel = null!, child = null!, stretched = null!;
         h.Load("UI", _ =>
         {
-            var canvas = UiBuilder.Canvas();
+            var canvas = UiFixture.Canvas();
             var go = new GameObject("panel");
             go.Transform.SetParent(canvas.Transform, false);
             panel = go.AddComponent<RectTransform>();

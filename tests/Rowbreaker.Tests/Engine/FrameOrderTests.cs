@@ -117,8 +117,8 @@ public class FrameOrderTests
         PhaseProbe probe = null!;
         h.Load("Order", _ =>
         {
-            var canvas = UiBuilder.Canvas();
-            var area = UiBuilder.Box(canvas, "area", 0, 0, 1080, 1920);
+            var canvas = UiFixture.Canvas();
+            var area = UiFixture.Box(canvas, "area", 0, 0, 1080, 1920);
             probe = area.AddComponent<PhaseProbe>();
             probe.Log = log;
             new GameObject("victim").AddComponent<VictimProbe>().Log = log;

@@ -14,9 +14,9 @@ public class PointerRoutingTests
         Button bottom = null!, top = null!;
         h.Load("UI", _ =>
         {
-            var canvas = UiBuilder.Canvas();
-            bottom = UiBuilder.Button(canvas, "bottom", 100, 100, 400, 200, clicks);
-            top = UiBuilder.Button(canvas, "top", 300, 100, 400, 200, clicks);
+            var canvas = UiFixture.Canvas();
+            bottom = UiFixture.Button(canvas, "bottom", 100, 100, 400, 200, clicks);
+            top = UiFixture.Button(canvas, "top", 300, 100, 400, 200, clicks);
         });
         h.Step();
         return (bottom, top);
@@ -46,10 +46,10 @@ public class PointerRoutingTests
         using var h = new Harness();
         h.Load("UI", _ =>
         {
-            var front = UiBuilder.Canvas("front", sortOrder: 10);
-            UiBuilder.Button(front, "front", 0, 0, 500, 500, clicks);
-            var back = UiBuilder.Canvas("back", sortOrder: 0);
-            UiBuilder.Button(back, "back", 0, 0, 500, 500, clicks);
+            var front = UiFixture.Canvas("front", sortOrder: 10);
+            UiFixture.Button(front, "front", 0, 0, 500, 500, clicks);
+            var back = UiFixture.Canvas("back", sortOrder: 0);
+            UiFixture.Button(back, "back", 0, 0, 500, 500, clicks);
         });
         h.PointerDown(new(250, 250));
         h.PointerUp(new(250, 250));
@@ -62,7 +62,7 @@ public class PointerRoutingTests
     {
         using var h = new Harness();
         var (bottom, top) = Overlapping(h);
-        var cover = UiBuilder.Box(top.Transform.Parent!.GameObject, "cover", 0, 0, 1080, 1920);
+        var cover = UiFixture.Box(top.Transform.Parent!.GameObject, "cover", 0, 0, 1080, 1920);
         h.Click(top.GameObject);
         Assert.Empty(clicks);
 
@@ -104,7 +104,7 @@ public class PointerRoutingTests
     {
         using var h = new Harness();
         var (_, top) = Overlapping(h);
-        var at = UiBuilder.Centre(top.GameObject);
+        var at = UiFixture.Centre(top.GameObject);
         h.PointerDown(at);
         h.Step();
         top.Interactable = false;
@@ -120,14 +120,14 @@ public class PointerRoutingTests
         Button a = null!, b = null!;
         h.Load("UI", _ =>
         {
-            var canvas = UiBuilder.Canvas();
-            a = UiBuilder.Button(canvas, "a", 0, 0, 300, 300, clicks);
-            b = UiBuilder.Button(canvas, "b", 500, 0, 300, 300, clicks);
+            var canvas = UiFixture.Canvas();
+            a = UiFixture.Button(canvas, "a", 0, 0, 300, 300, clicks);
+            b = UiFixture.Button(canvas, "b", 500, 0, 300, 300, clicks);
         });
-        h.Drag(UiBuilder.Centre(a.GameObject), UiBuilder.Centre(b.GameObject));
-        h.Drag(UiBuilder.Centre(b.GameObject), new Vector2(1000, 1800));
+        h.Drag(UiFixture.Centre(a.GameObject), UiFixture.Centre(b.GameObject));
+        h.Drag(UiFixture.Centre(b.GameObject), new Vector2(1000, 1800));
         Assert.Empty(clicks);
-        h.Drag(UiBuilder.Centre(a.GameObject), UiBuilder.Centre(a.GameObject) + new Vector2(50, 0));
+        h.Drag(UiFixture.Centre(a.GameObject), UiFixture.Centre(a.GameObject) + new Vector2(50, 0));
         Assert.Equal(new[] { "a" }, clicks);
     }
 
@@ -203,7 +203,7 @@ public class PointerRoutingTests
     {
         using var h = new Harness();
         PointerLog log = null!;
-        h.Load("UI", _ => log = UiBuilder.Box(UiBuilder.Canvas(), "area", 0, 0, 200, 200).AddComponent<PointerLog>());
+        h.Load("UI", _ => log = UiFixture.Box(UiFixture.Canvas(), "area", 0, 0, 200, 200).AddComponent<PointerLog>());
         h.PointerMove(new(100, 100));
         h.Step();
         h.Drag(new(100, 100), new(900, 100), frames: 2);
@@ -215,7 +215,7 @@ public class PointerRoutingTests
     {
         using var h = new Harness();
         PointerLog log = null!;
-        h.Load("UI", _ => log = UiBuilder.Box(UiBuilder.Canvas(), "area", 0, 0, 1080, 1920).AddComponent<PointerLog>());
+        h.Load("UI", _ => log = UiFixture.Box(UiFixture.Canvas(), "area", 0, 0, 1080, 1920).AddComponent<PointerLog>());
         h.PointerDown(new(100, 100));
         h.PointerMove(new(300, 100));
         h.Step();
@@ -233,9 +233,9 @@ public class PointerRoutingTests
         GameObject icon = null!;
         h.Load("UI", _ =>
         {
-            var card = UiBuilder.Box(UiBuilder.Canvas(), "card", 0, 0, 400, 400);
+            var card = UiFixture.Box(UiFixture.Canvas(), "card", 0, 0, 400, 400);
             log = card.AddComponent<PointerLog>();
-            icon = UiBuilder.Box(card, "icon", 100, 100, 100, 100);
+            icon = UiFixture.Box(card, "icon", 100, 100, 100, 100);
         });
         h.Click(icon);
         Assert.Equal(new[] { "down 150", "up 150" }, log.Events);

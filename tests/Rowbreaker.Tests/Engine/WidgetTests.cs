@@ -12,8 +12,8 @@ public class WidgetTests
         Slider slider = null!;
         h.Load("UI", _ =>
         {
-            var canvas = UiBuilder.Canvas();
-            var go = UiBuilder.Box(canvas, "slider", 100, 500, 400, 60);
+            var canvas = UiFixture.Canvas();
+            var go = UiFixture.Box(canvas, "slider", 100, 500, 400, 60);
             slider = go.AddComponent<Slider>();
             slider.MinValue = min;
             slider.MaxValue = max;
@@ -87,12 +87,12 @@ public class WidgetTests
         var children = new List<GameObject>();
         h.Load("UI", _ =>
         {
-            var canvas = UiBuilder.Canvas();
-            var go = UiBuilder.Box(canvas, "group", rect.X, rect.Y, rect.Z, rect.W);
+            var canvas = UiFixture.Canvas();
+            var go = UiFixture.Box(canvas, "group", rect.X, rect.Y, rect.Z, rect.W);
             group = go.AddComponent<LayoutGroup>();
             group.Kind = kind;
             setup(group);
-            for (int i = 0; i < count; i++) children.Add(UiBuilder.Box(go, $"c{i}", 0, 0, childSize.X, childSize.Y));
+            for (int i = 0; i < count; i++) children.Add(UiFixture.Box(go, $"c{i}", 0, 0, childSize.X, childSize.Y));
         });
         h.Step();
         return (group, children);
@@ -101,7 +101,7 @@ public class WidgetTests
     private static void AssertCentres(List<GameObject> children, params (float X, float Y)[] centres)
     {
         for (int i = 0; i < centres.Length; i++)
-            VectorAssert.Near(new Vector2(centres[i].X, centres[i].Y), UiBuilder.Centre(children[i]));
+            VectorAssert.Near(new Vector2(centres[i].X, centres[i].Y), UiFixture.Centre(children[i]));
     }
 
     [Fact]
@@ -172,15 +172,15 @@ public class WidgetTests
         AssertCentres(c, (50, 100), (150, 100), (250, 100));
         group.Enabled = false;
         c[0].SetActive(false);
-        var extra = UiBuilder.Box(group.GameObject, "extra", 600, 0, 100, 100);
+        var extra = UiFixture.Box(group.GameObject, "extra", 600, 0, 100, 100);
         h.Step(3);
         AssertCentres(c.Skip(1).ToList(), (150, 100), (250, 100));
-        VectorAssert.Near(new Vector2(650, 50), UiBuilder.Centre(extra));
+        VectorAssert.Near(new Vector2(650, 50), UiFixture.Centre(extra));
 
         group.Enabled = true;
         h.Step();
         AssertCentres(c.Skip(1).ToList(), (50, 100), (150, 100));
-        VectorAssert.Near(new Vector2(250, 100), UiBuilder.Centre(extra));
+        VectorAssert.Near(new Vector2(250, 100), UiFixture.Centre(extra));
     }
 
     private sealed class Aim : Component, IPointerDown, IDrag, IPointerUp
@@ -197,11 +197,11 @@ public class WidgetTests
         Aim aim = null!;
         h.Load("UI", _ =>
         {
-            var area = UiBuilder.Box(UiBuilder.Canvas(), "touch area", 0, 0, 1080, 1200);
+            var area = UiFixture.Box(UiFixture.Canvas(), "touch area", 0, 0, 1080, 1200);
             stick = area.AddComponent<OnScreenJoystick>();
             aim = area.AddComponent<Aim>();
-            var bg = UiBuilder.Box(area, "background", 390, 300, 300, 300);
-            var handle = UiBuilder.Box(bg, "handle", 0, 0, 100, 100);
+            var bg = UiFixture.Box(area, "background", 390, 300, 300, 300);
+            var handle = UiFixture.Box(bg, "handle", 0, 0, 100, 100);
             var hr = handle.GetComponent<RectTransform>()!;
             hr.AnchorMin = hr.AnchorMax = hr.Pivot = new Vector2(0.5f, 0.5f);
             hr.AnchoredPosition = Vector2.Zero;

@@ -5,14 +5,10 @@ using Rowbreaker.Engine.UI;
 namespace Rowbreaker.Tests.Engine;
 
 /// <summary>Small user-interface trees for the routing tests, placed in canvas units from the bottom left.</summary>
-public static class UiBuilder
+public static class UiFixture
 {
-    public static GameObject Canvas(string name = "Canvas", int sortOrder = 0)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<Canvas>().SortOrder = sortOrder;
-        return go;
-    }
+    public static GameObject Canvas(string name = "Canvas", int sortOrder = 0) =>
+        Rowbreaker.Engine.UI.UiBuilder.Canvas(name, sortOrder);
 
     /// <summary>An image whose rectangle has its bottom-left corner at (x, y).</summary>
     public static GameObject Box(GameObject parent, string name, float x, float y, float w, float h)
