@@ -1,7 +1,6 @@
 using System.Numerics;
 using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
-using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Game.Waves;
 
