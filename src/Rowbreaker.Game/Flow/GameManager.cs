@@ -122,9 +122,11 @@ public class GameManager : Component
         CameraFollow.isCameraActive = true;
         PierceFO.pierceFO = false;
         WaveManager.currentWave += 1;
-        // The abilities' stocks are refilled here once the ability stock exists.
+        if (pierceFO != null && pierceFO.unlocked) pierceFO.SetDefaultAmount();
         TwinFO.cannonActive = false;
+        if (twinFO != null && twinFO.unlocked) twinFO.SetDefaultAmount();
         ShootTarget.reflectionLine = false;
+        if (reflectionLine != null && reflectionLine.unlocked) reflectionLine.SetDefaultAmount();
         SkipWave.canSkipWave = false;
         SkipWave.skipped = false;
         SkipWave.getAmount = 3;

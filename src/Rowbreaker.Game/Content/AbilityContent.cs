@@ -1,0 +1,78 @@
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Economy;
+
+namespace Rowbreaker.Game.Content;
+
+/// <summary>Puts the abilities into the game scene once the hero stands in it: the offer manager's
+/// templates and modal, the target area, the three abilities with their buttons, the buy modal and the
+/// panels the hero hides during a volley. Values come from <see cref="AbilitySettings"/>.</summary>
+public static class AbilityContent
+{
+    public static void Build(PlayerPlace place, HeroRig rig)
+    {
+        var manager = place.GameManager.abilitiesWaveManager;
+        var scene = place.Player.Scene;
+        var modalCanvas = scene.Find("ModalCanvas")?.Transform;
+        if (manager == null || modalCanvas == null) return;
+
+        var slotsPanel = AbilityScreens.ButtonRow(place.GamePlayScreen.Transform, new[] { "TwinButton", "PierceButton", "ReflectionButton" },
+            new[] { Color.FromHex(0x2EC4B6), Color.FromHex(0xFF7B1C), Color.FromHex(0x4361EE) }, out var slots);
+        var cardModal = AbilityScreens.CardModal(modalCanvas, out var parentCard);
+        var buyModal = AbilityScreens.BuyModal(modalCanvas, out var balance);
+        var success = AbilityScreens.SuccessNotice(modalCanvas);
+        var fail = AbilityScreens.FailNotice(modalCanvas);
+        var resources = scene.FindComponent<ResourcesManager>();
+        if (resources != null) resources.coinsText = [.. resources.coinsText, balance];
+
+        var player = rig.Player;
+        var twin = new GameObject("TwinFO").AddComponent<TwinFO>();
+        var pierce = new GameObject("PierceFO").AddComponent<PierceFO>();
+        var reflection = new GameObject("ReflectionLine").AddComponent<ReflectionLine>();
+        var abilities = new AbilityStock[] { twin, pierce, reflection };
+        for (int i = 0; i < abilities.Length; i++)
+        {
+            var a = abilities[i];
+            a.abilityButton = slots[i].Button;
+            a.emptyModal = buyModal.GameObject;
+            a.ModalSuccess = success;
+            a.ModalFail = fail;
+            a.addIcon = slots[i].AddIcon;
+            a.amountPanel = slots[i].AmountPanel;
+        }
+        slots[0].Face.OnClick.AddListener(twin.OnTwin);
+        slots[1].Face.OnClick.AddListener(pierce.OnFireBall);
+        slots[2].Face.OnClick.AddListener(reflection.OnReflectionTarget);
+        if (player.targetRotation != null)
+        {
+            var (spawners, cannons) = AbilityTemplates.TwinCannons(player.targetRotation.Transform);
+            twin.spawner = spawners;
+            twin.VFX = cannons;
+        }
+        pierce.VFX = AbilityTemplates.PierceAura(place.Player.Transform);
+
+        manager.Transform.Position = AbilitySettings.PickupSpawn;
+        new GameObject("TargetAreaAbility").Transform.Position = AbilitySettings.TargetArea;
+        manager.minRandomWave = AbilitySettings.MinRandomWave;
+        manager.maxRandomWave = AbilitySettings.MaxRandomWave;
+        manager.abilityObjectPrefab = AbilityTemplates.Pickup();
+        manager.abilityCardPrefab = AbilityTemplates.Card();
+        manager.parentCard = parentCard;
+        manager.modalSelectAbility = cardModal;
+        manager.abilityButton = new[] { slots[0].Root, slots[1].Root, slots[2].Root };
+        manager.twinFO = twin;
+        manager.pierceFO = pierce;
+        manager.reflectionLine = reflection;
+        manager.player = player;
+
+        place.GameManager.twinFO = twin;
+        place.GameManager.pierceFO = pierce;
+        place.GameManager.reflectionLine = reflection;
+        player.twinFO = twin;
+        player.pierceFO = pierce;
+        // Entry 0 gives way, and entry 1 stays, while a picked ability waits to fly into its button.
+        var ballCount = player.ballInfoText?.Transform.Parent?.GameObject;
+        player.inActivePanel = ballCount != null ? new[] { ballCount, slotsPanel } : new[] { slotsPanel };
+    }
+}
