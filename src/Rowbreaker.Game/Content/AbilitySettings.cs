@@ -20,6 +20,7 @@ public static class AbilitySettings
     public const float PickupMoveSpeed = 6f;
     public const float PickupCollectSpeed = 20f;
     public const float PickupRadius = 0.7f;
+    public const float PickupMass = 50f;
 
     /// <summary>How far in front of the camera the ability buttons' world points lie.</summary>
     public const float ButtonDepth = 18f;

@@ -30,6 +30,8 @@ internal static class AbilityTemplates
         {
             var root = new GameObject("AbilityPickup");
             var body = root.AddComponent<Rigidbody>();
+            // Heavy, so a ball bounces off it rather than giving it all its speed and standing still.
+            body.Mass = AbilitySettings.PickupMass;
             body.UseGravity = false;
             body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
             var collider = root.AddComponent<SphereCollider>();
