@@ -78,9 +78,5 @@ internal sealed class GameSceneRun : ISceneRun, IDisposable
         return list;
     }
 
-    public void Dispose()
-    {
-        H.Dispose();
-        LaunchOptions.Reset();
-    }
+    public void Dispose() => H.Dispose();
 }
