@@ -58,7 +58,7 @@ public sealed class EngineContextTests
         Assert.Null(AudioOutput.Device);
         Assert.Equal(540, Screen.Width);
         Assert.False(LaunchOptions.TestMode);
-        Assert.Null(GameServices.Analytics);
+        Assert.IsType<NoAnalytics>(GameServices.Analytics);
         Assert.False(SaveStore.Contains("Coin"));
         Assert.DoesNotContain("from the first run", log);
     }
@@ -95,7 +95,7 @@ public sealed class EngineContextTests
     public void ATestWithoutAHarnessStartsFromAFreshEngineToo(int _)
     {
         Assert.Equal(1f, GameTime.TimeScale);
-        Assert.Null(GameServices.Analytics);
+        Assert.IsType<NoAnalytics>(GameServices.Analytics);
         Assert.Equal(WorldPhysics.DefaultGravity, WorldPhysics.Gravity);
         Assert.False(SaveStore.Contains("Coin"));
 
