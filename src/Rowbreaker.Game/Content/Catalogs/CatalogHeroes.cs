@@ -1,0 +1,200 @@
+using System.Numerics;
+using Rowbreaker.Engine.Animation;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Rendering;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Collection;
+using static Rowbreaker.Game.Content.Templates.CatalogShapes;
+
+namespace Rowbreaker.Game.Content.Catalogs;
+
+/// <summary>The five heroes: low-poly figures built from primitives, each with its own colour and
+/// headgear, an animator with the states the hero plays ("Idle", "TroughShoot", "Run") and a
+/// drawn card picture. Entry 0 is free.</summary>
+internal static class CatalogHeroes
+{
+    private enum Headgear { Cap, Headband, Helmet, WizardHat, Antenna }
+
+    private sealed record Look(string Name, int Body, int Accent, Headgear Gear, int CoinPrice, int GemPrice);
+
+    private static readonly Look[] looks =
+    {
+        new("Rookie", 0x3D8BFF, 0xFF4D4D, Headgear.Cap, 0, 0),
+        new("Ninja", 0x2B2D42, 0xE63946, Headgear.Headband, 600, 0),
+        new("Knight", 0xB8C4CE, 0xD62839, Headgear.Helmet, 1500, 0),
+        new("Wizard", 0x7B3FE4, 0xFFD23F, Headgear.WizardHat, 0, 60),
+        new("Robot", 0xFF8A1F, 0x2EC4B6, Headgear.Antenna, 0, 150),
+    };
+
+    public static CreateCardDisplay[] Build()
+    {
+        var skin = Mat("HeroSkin", 0xFFD3A8);
+        var dark = Mat("HeroDark", 0x23232E);
+        var entries = new CreateCardDisplay[looks.Length];
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var look = looks[i];
+            var body = Mat("Hero" + look.Name, look.Body);
+            var accent = Mat("Hero" + look.Name + "Accent", look.Accent);
+            entries[i] = new CreateCardDisplay
+            {
+                name = look.Name,
+                objectPrefab = new Prefab("Hero" + look.Name, () => Model(look, body, accent, skin, dark)),
+                material = body,
+                thumbnail = Thumbnail(look),
+                coinPrice = look.CoinPrice,
+                gemPrice = look.GemPrice,
+            };
+        }
+        return entries;
+    }
+
+    /// <summary>A hero about 1.5 units tall, feet at its origin, facing +z.</summary>
+    private static GameObject Model(Look look, Material body, Material accent, Material skin, Material dark)
+    {
+        var root = Node("Hero" + look.Name, null, Vector3.Zero);
+        var rig = Node("Rig", root.Transform, Vector3.Zero);
+        var r = rig.Transform;
+
+        var legL = Node("LegL", r, new Vector3(-0.12f, 0.5f, 0f));
+        var legR = Node("LegR", r, new Vector3(0.12f, 0.5f, 0f));
+        Part("Leg", legL.Transform, ShapeKind.Capsule, dark, new Vector3(0, -0.25f, 0), new Vector3(0.2f, 0.26f, 0.2f));
+        Part("Leg", legR.Transform, ShapeKind.Capsule, dark, new Vector3(0, -0.25f, 0), new Vector3(0.2f, 0.26f, 0.2f));
+        Part("Torso", r, ShapeKind.Capsule, body, new Vector3(0, 0.78f, 0), new Vector3(0.5f, 0.3f, 0.36f));
+        Part("Belt", r, ShapeKind.Cylinder, dark, new Vector3(0, 0.6f, 0), new Vector3(0.48f, 0.04f, 0.36f));
+        Part("Pack", r, ShapeKind.Box, accent, new Vector3(0, 0.82f, -0.2f), new Vector3(0.32f, 0.34f, 0.14f));
+
+        var armL = Node("ArmL", r, new Vector3(-0.32f, 0.98f, 0f));
+        var armR = Node("ArmR", r, new Vector3(0.32f, 0.98f, 0f));
+        Part("Arm", armL.Transform, ShapeKind.Capsule, body, new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.2f, 0.14f));
+        Part("Arm", armR.Transform, ShapeKind.Capsule, body, new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.2f, 0.14f));
+        Part("Hand", armL.Transform, ShapeKind.Sphere, skin, new Vector3(0, -0.4f, 0), new Vector3(0.15f));
+        Part("Hand", armR.Transform, ShapeKind.Sphere, skin, new Vector3(0, -0.4f, 0), new Vector3(0.15f));
+
+        var head = Node("Head", r, new Vector3(0, 1.28f, 0));
+        var h = head.Transform;
+        if (look.Gear == Headgear.Antenna)
+        {
+            Part("Face", h, ShapeKind.Box, dark, Vector3.Zero, new Vector3(0.42f, 0.38f, 0.38f));
+            Part("Plate", h, ShapeKind.Box, body, new Vector3(0, 0.2f, 0), new Vector3(0.3f, 0.04f, 0.3f));
+            Part("Visor", h, ShapeKind.Box, accent, new Vector3(0, 0.03f, 0.18f), new Vector3(0.34f, 0.1f, 0.05f));
+        }
+        else
+        {
+            Part("Face", h, ShapeKind.Sphere, skin, Vector3.Zero, new Vector3(0.44f));
+            Part("EyeL", h, ShapeKind.Sphere, dark, new Vector3(-0.09f, 0.03f, 0.19f), new Vector3(0.07f));
+            Part("EyeR", h, ShapeKind.Sphere, dark, new Vector3(0.09f, 0.03f, 0.19f), new Vector3(0.07f));
+        }
+        Headwear(look.Gear, h, body, accent, dark);
+
+        var animator = root.AddComponent<Animator>();
+        animator.Target = r;
+        animator.DefaultState = "Idle";
+        animator.AddState(new AnimationState("Idle", 1.4f, loop: true)
+        {
+            Pose = (t, p) =>
+            {
+                float s = MathF.Sin(p * MathF.Tau);
+                t.LocalPosition = new Vector3(0, 0.025f * s, 0);
+                t.LocalRotation = Quaternion.Identity;
+                armL.Transform.LocalEulerAngles = new Vector3(0, 0, -6f - 3f * s);
+                armR.Transform.LocalEulerAngles = new Vector3(0, 0, 6f + 3f * s);
+                legL.Transform.LocalRotation = Quaternion.Identity;
+                legR.Transform.LocalRotation = Quaternion.Identity;
+            },
+        });
+        animator.AddState(new AnimationState("TroughShoot", 0.28f) // a quick overarm throw
+        {
+            Next = "Idle",
+            Pose = (t, p) =>
+            {
+                float swing = MathF.Sin(p * MathF.PI);
+                t.LocalPosition = Vector3.Zero;
+                t.LocalEulerAngles = new Vector3(8f * swing, 0, 0);
+                armR.Transform.LocalEulerAngles = new Vector3(-170f * swing, 0, 10f);
+                armL.Transform.LocalEulerAngles = new Vector3(30f * swing, 0, -8f);
+            },
+        });
+        animator.AddState(new AnimationState("Run", 0.45f, loop: true)
+        {
+            Pose = (t, p) =>
+            {
+                float s = MathF.Sin(p * MathF.Tau);
+                t.LocalPosition = new Vector3(0, 0.06f * MathF.Abs(s), 0);
+                t.LocalEulerAngles = new Vector3(10f, 0, 0);
+                legL.Transform.LocalEulerAngles = new Vector3(40f * s, 0, 0);
+                legR.Transform.LocalEulerAngles = new Vector3(-40f * s, 0, 0);
+                armL.Transform.LocalEulerAngles = new Vector3(-45f * s, 0, 0);
+                armR.Transform.LocalEulerAngles = new Vector3(45f * s, 0, 0);
+            },
+        });
+        return root;
+    }
+
+    private static void Headwear(Headgear gear, Transform head, Material body, Material accent, Material dark)
+    {
+        switch (gear)
+        {
+            case Headgear.Cap:
+                Part("Cap", head, ShapeKind.Sphere, accent, new Vector3(0, 0.08f, 0), new Vector3(0.47f, 0.34f, 0.47f));
+                Part("Brim", head, ShapeKind.Box, accent, new Vector3(0, 0.1f, 0.22f), new Vector3(0.36f, 0.03f, 0.2f));
+                break;
+            case Headgear.Headband:
+                Part("Mask", head, ShapeKind.Sphere, body, new Vector3(0, -0.05f, 0.01f), new Vector3(0.46f, 0.3f, 0.46f));
+                Part("Band", head, ShapeKind.Cylinder, accent, new Vector3(0, 0.1f, 0), new Vector3(0.47f, 0.04f, 0.47f));
+                Part("TailA", head, ShapeKind.Box, accent, new Vector3(0.05f, 0.06f, -0.3f), new Vector3(0.05f, 0.04f, 0.22f), new Vector3(20f, 15f, 0));
+                Part("TailB", head, ShapeKind.Box, accent, new Vector3(-0.04f, 0.03f, -0.28f), new Vector3(0.05f, 0.04f, 0.18f), new Vector3(35f, -10f, 0));
+                break;
+            case Headgear.Helmet:
+                Part("Helmet", head, ShapeKind.Sphere, body, new Vector3(0, 0.05f, -0.01f), new Vector3(0.5f, 0.46f, 0.5f));
+                Part("Slit", head, ShapeKind.Box, dark, new Vector3(0, 0.02f, 0.23f), new Vector3(0.3f, 0.05f, 0.04f));
+                Part("Plume", head, ShapeKind.Box, accent, new Vector3(0, 0.3f, -0.05f), new Vector3(0.06f, 0.16f, 0.34f));
+                break;
+            case Headgear.WizardHat:
+                Part("HatBrim", head, ShapeKind.Cylinder, body, new Vector3(0, 0.15f, 0), new Vector3(0.62f, 0.02f, 0.62f));
+                Part("HatLow", head, ShapeKind.Cylinder, body, new Vector3(0, 0.26f, 0), new Vector3(0.34f, 0.1f, 0.34f));
+                Part("HatMid", head, ShapeKind.Cylinder, body, new Vector3(0, 0.44f, -0.02f), new Vector3(0.22f, 0.1f, 0.22f), new Vector3(-8f, 0, 0));
+                Part("HatTip", head, ShapeKind.Cylinder, body, new Vector3(0, 0.6f, -0.06f), new Vector3(0.1f, 0.08f, 0.1f), new Vector3(-16f, 0, 0));
+                Part("Star", head, ShapeKind.Sphere, accent, new Vector3(0, 0.3f, 0.16f), new Vector3(0.09f));
+                break;
+            default:
+                Part("Antenna", head, ShapeKind.Cylinder, dark, new Vector3(0, 0.3f, 0), new Vector3(0.03f, 0.12f, 0.03f));
+                Part("Bulb", head, ShapeKind.Sphere, accent, new Vector3(0, 0.45f, 0), new Vector3(0.11f));
+                break;
+        }
+    }
+
+    private static Sprite Thumbnail(Look look)
+    {
+        var body = Color.FromHex(look.Body);
+        var accent = Color.FromHex(look.Accent);
+        var skin = Color.FromHex(0xFFD3A8);
+        var dark = Color.FromHex(0x23232E);
+        var s = new Sprite("Hero" + look.Name + "Card")
+            .RoundedRect(0.5f, 0.5f, 1f, 1f, Color.Lerp(body, Color.White, 0.72f))
+            .RoundedRect(0.5f, 0.22f, 0.52f, 0.4f, body)
+            .Rect(0.5f, 0.06f, 0.4f, 0.1f, dark);
+        bool boxHead = look.Gear == Headgear.Antenna;
+        if (boxHead) s.RoundedRect(0.5f, 0.58f, 0.4f, 0.36f, dark).Rect(0.5f, 0.6f, 0.3f, 0.08f, accent);
+        else s.Circle(0.5f, 0.58f, 0.4f, skin).Circle(0.42f, 0.6f, 0.06f, dark).Circle(0.58f, 0.6f, 0.06f, dark);
+        switch (look.Gear)
+        {
+            case Headgear.Cap:
+                s.Rect(0.5f, 0.76f, 0.42f, 0.1f, accent).Rect(0.62f, 0.72f, 0.26f, 0.04f, accent);
+                break;
+            case Headgear.Headband:
+                s.Rect(0.5f, 0.68f, 0.42f, 0.06f, accent).Rect(0.74f, 0.64f, 0.14f, 0.04f, accent, -25f);
+                break;
+            case Headgear.Helmet:
+                s.Rect(0.5f, 0.74f, 0.44f, 0.14f, body).Rect(0.5f, 0.6f, 0.3f, 0.04f, dark).Rect(0.5f, 0.86f, 0.26f, 0.07f, accent);
+                break;
+            case Headgear.WizardHat:
+                s.Rect(0.5f, 0.75f, 0.56f, 0.04f, body).Triangle(0.5f, 0.87f, 0.32f, 0.24f, body).Circle(0.5f, 0.8f, 0.07f, accent);
+                break;
+            default:
+                s.Rect(0.5f, 0.82f, 0.03f, 0.1f, dark).Circle(0.5f, 0.89f, 0.08f, accent);
+                break;
+        }
+        return s;
+    }
+}
