@@ -8,7 +8,6 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Scenes;
 using Rowbreaker.Game.Content.Templates;
-using static Rowbreaker.Game.Content.Templates.CatalogShapes;
 
 namespace Rowbreaker.Game.Content.Catalogs;
 
@@ -48,8 +47,8 @@ public static class CatalogFlyingObjects
         for (int i = 0; i < looks.Length; i++)
         {
             var look = looks[i];
-            var main = Mat("FO" + look.Name, look.Main);
-            var detail = Mat("FO" + look.Name + "Detail", look.Detail);
+            var main = Shapes.Mat("FO" + look.Name, look.Main);
+            var detail = Shapes.Mat("FO" + look.Name + "Detail", look.Detail);
             var outSound = new Prefab("SFXBallOut", () => SoundObject("SFXBallOut", CatalogSounds.BallOut));
             entries[i] = new CreateCardDisplay
             {
@@ -67,7 +66,7 @@ public static class CatalogFlyingObjects
 
     private static GameObject BallObject(Look look, Material main, Material detail, Material fire, Prefab outSound)
     {
-        var root = Node("Ball", null, Vector3.Zero);
+        var root = Shapes.Empty("Ball", null, Vector3.Zero);
         root.Tag = "Ball";
         root.Layer = GameScene.BallLayer;
         var body = root.AddComponent<Rigidbody>();
@@ -82,8 +81,8 @@ public static class CatalogFlyingObjects
         model.Transform.SetParent(root.Transform, false);
         model.Transform.LocalScale = new Vector3(ModelScale);
 
-        var fireBall = Node("FireBall", root.Transform, Vector3.Zero);
-        Part("Flame", fireBall.Transform, ShapeKind.Sphere, fire, Vector3.Zero, new Vector3(BallRadius * 2.6f));
+        var fireBall = Shapes.Empty("FireBall", root.Transform, Vector3.Zero);
+        Shapes.Shape("Flame", fireBall.Transform, ShapeKind.Sphere, Vector3.Zero, new Vector3(BallRadius * 2.6f), fire);
         var sparks = fireBall.AddComponent<ParticleEffect>();
         sparks.Loop = true;
         sparks.Count = 6;
@@ -115,36 +114,36 @@ public static class CatalogFlyingObjects
     /// axis at a speed set by the "speedMultiplier" parameter.</summary>
     private static GameObject Model(Look look, Material main, Material detail)
     {
-        var root = Node("FO" + look.Kind, null, Vector3.Zero);
-        var spin = Node("Spin", root.Transform, Vector3.Zero);
+        var root = Shapes.Empty("FO" + look.Kind, null, Vector3.Zero);
+        var spin = Shapes.Empty("Spin", root.Transform, Vector3.Zero);
         var s = spin.Transform;
         float d = BallRadius * 2f;
         switch (look.Kind)
         {
             case Kind.Classic:
-                Part("Ball", s, ShapeKind.Sphere, main, Vector3.Zero, new Vector3(d));
-                Part("Band", s, ShapeKind.Cylinder, detail, Vector3.Zero, new Vector3(d * 1.02f, d * 0.09f, d * 1.02f), new Vector3(0, 0, 90f));
+                Shapes.Shape("Ball", s, ShapeKind.Sphere, Vector3.Zero, new Vector3(d), main);
+                Shapes.Shape("Band", s, ShapeKind.Cylinder, Vector3.Zero, new Vector3(d * 1.02f, d * 0.09f, d * 1.02f), detail, Mathf.Euler(0, 0, 90f));
                 break;
             case Kind.Tennis:
-                Part("Ball", s, ShapeKind.Sphere, main, Vector3.Zero, new Vector3(d));
-                Part("SeamA", s, ShapeKind.Cylinder, detail, Vector3.Zero, new Vector3(d * 1.01f, d * 0.04f, d * 1.01f), new Vector3(0, 0, 60f));
-                Part("SeamB", s, ShapeKind.Cylinder, detail, Vector3.Zero, new Vector3(d * 1.01f, d * 0.04f, d * 1.01f), new Vector3(0, 0, -60f));
+                Shapes.Shape("Ball", s, ShapeKind.Sphere, Vector3.Zero, new Vector3(d), main);
+                Shapes.Shape("SeamA", s, ShapeKind.Cylinder, Vector3.Zero, new Vector3(d * 1.01f, d * 0.04f, d * 1.01f), detail, Mathf.Euler(0, 0, 60f));
+                Shapes.Shape("SeamB", s, ShapeKind.Cylinder, Vector3.Zero, new Vector3(d * 1.01f, d * 0.04f, d * 1.01f), detail, Mathf.Euler(0, 0, -60f));
                 break;
             case Kind.EightBall:
-                Part("Ball", s, ShapeKind.Sphere, main, Vector3.Zero, new Vector3(d));
-                Part("Spot", s, ShapeKind.Cylinder, detail, new Vector3(0, d * 0.47f, 0), new Vector3(d * 0.45f, d * 0.04f, d * 0.45f));
-                Part("SpotBack", s, ShapeKind.Cylinder, detail, new Vector3(0, -d * 0.47f, 0), new Vector3(d * 0.45f, d * 0.04f, d * 0.45f));
+                Shapes.Shape("Ball", s, ShapeKind.Sphere, Vector3.Zero, new Vector3(d), main);
+                Shapes.Shape("Spot", s, ShapeKind.Cylinder, new Vector3(0, d * 0.47f, 0), new Vector3(d * 0.45f, d * 0.04f, d * 0.45f), detail);
+                Shapes.Shape("SpotBack", s, ShapeKind.Cylinder, new Vector3(0, -d * 0.47f, 0), new Vector3(d * 0.45f, d * 0.04f, d * 0.45f), detail);
                 break;
             case Kind.Planet:
-                Part("Ball", s, ShapeKind.Sphere, main, Vector3.Zero, new Vector3(d * 0.85f));
-                Part("Ring", s, ShapeKind.Cylinder, detail, Vector3.Zero, new Vector3(d * 1.5f, d * 0.02f, d * 1.5f), new Vector3(20f, 0, 15f));
+                Shapes.Shape("Ball", s, ShapeKind.Sphere, Vector3.Zero, new Vector3(d * 0.85f), main);
+                Shapes.Shape("Ring", s, ShapeKind.Cylinder, Vector3.Zero, new Vector3(d * 1.5f, d * 0.02f, d * 1.5f), detail, Mathf.Euler(20f, 0, 15f));
                 break;
             default:
-                Part("Cube", s, ShapeKind.Box, main, Vector3.Zero, new Vector3(d * 0.8f));
-                Part("PipTop", s, ShapeKind.Sphere, detail, new Vector3(0, d * 0.4f, 0), new Vector3(d * 0.16f));
-                Part("PipFront", s, ShapeKind.Sphere, detail, new Vector3(0, 0, d * 0.4f), new Vector3(d * 0.16f));
-                Part("PipSide", s, ShapeKind.Sphere, detail, new Vector3(d * 0.4f, d * 0.15f, d * 0.15f), new Vector3(d * 0.14f));
-                Part("PipSide2", s, ShapeKind.Sphere, detail, new Vector3(d * 0.4f, -d * 0.15f, -d * 0.15f), new Vector3(d * 0.14f));
+                Shapes.Shape("Cube", s, ShapeKind.Box, Vector3.Zero, new Vector3(d * 0.8f), main);
+                Shapes.Shape("PipTop", s, ShapeKind.Sphere, new Vector3(0, d * 0.4f, 0), new Vector3(d * 0.16f), detail);
+                Shapes.Shape("PipFront", s, ShapeKind.Sphere, new Vector3(0, 0, d * 0.4f), new Vector3(d * 0.16f), detail);
+                Shapes.Shape("PipSide", s, ShapeKind.Sphere, new Vector3(d * 0.4f, d * 0.15f, d * 0.15f), new Vector3(d * 0.14f), detail);
+                Shapes.Shape("PipSide2", s, ShapeKind.Sphere, new Vector3(d * 0.4f, -d * 0.15f, -d * 0.15f), new Vector3(d * 0.14f), detail);
                 break;
         }
 
@@ -162,7 +161,7 @@ public static class CatalogFlyingObjects
 
     private static GameObject SoundObject(string name, SoundClip clip)
     {
-        var go = Node(name, null, Vector3.Zero);
+        var go = Shapes.Empty(name, null, Vector3.Zero);
         go.AddComponent<SoundSource>().Clip = clip;
         return go;
     }

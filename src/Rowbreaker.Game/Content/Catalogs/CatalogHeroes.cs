@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
-using static Rowbreaker.Game.Content.Templates.CatalogShapes;
+using Rowbreaker.Game.Content.Templates;
 
 namespace Rowbreaker.Game.Content.Catalogs;
 
@@ -28,14 +28,14 @@ internal static class CatalogHeroes
 
     public static CreateCardDisplay[] Build()
     {
-        var skin = Mat("HeroSkin", 0xFFD3A8);
-        var dark = Mat("HeroDark", 0x23232E);
+        var skin = Shapes.Mat("HeroSkin", 0xFFD3A8);
+        var dark = Shapes.Mat("HeroDark", 0x23232E);
         var entries = new CreateCardDisplay[looks.Length];
         for (int i = 0; i < looks.Length; i++)
         {
             var look = looks[i];
-            var body = Mat("Hero" + look.Name, look.Body);
-            var accent = Mat("Hero" + look.Name + "Accent", look.Accent);
+            var body = Shapes.Mat("Hero" + look.Name, look.Body);
+            var accent = Shapes.Mat("Hero" + look.Name + "Accent", look.Accent);
             entries[i] = new CreateCardDisplay
             {
                 name = look.Name,
@@ -52,38 +52,38 @@ internal static class CatalogHeroes
     /// <summary>A hero about 1.5 units tall, feet at its origin, facing +z.</summary>
     private static GameObject Model(Look look, Material body, Material accent, Material skin, Material dark)
     {
-        var root = Node("Hero" + look.Name, null, Vector3.Zero);
-        var rig = Node("Rig", root.Transform, Vector3.Zero);
+        var root = Shapes.Empty("Hero" + look.Name, null, Vector3.Zero);
+        var rig = Shapes.Empty("Rig", root.Transform, Vector3.Zero);
         var r = rig.Transform;
 
-        var legL = Node("LegL", r, new Vector3(-0.12f, 0.5f, 0f));
-        var legR = Node("LegR", r, new Vector3(0.12f, 0.5f, 0f));
-        Part("Leg", legL.Transform, ShapeKind.Capsule, dark, new Vector3(0, -0.25f, 0), new Vector3(0.2f, 0.26f, 0.2f));
-        Part("Leg", legR.Transform, ShapeKind.Capsule, dark, new Vector3(0, -0.25f, 0), new Vector3(0.2f, 0.26f, 0.2f));
-        Part("Torso", r, ShapeKind.Capsule, body, new Vector3(0, 0.78f, 0), new Vector3(0.5f, 0.3f, 0.36f));
-        Part("Belt", r, ShapeKind.Cylinder, dark, new Vector3(0, 0.6f, 0), new Vector3(0.48f, 0.04f, 0.36f));
-        Part("Pack", r, ShapeKind.Box, accent, new Vector3(0, 0.82f, -0.2f), new Vector3(0.32f, 0.34f, 0.14f));
+        var legL = Shapes.Empty("LegL", r, new Vector3(-0.12f, 0.5f, 0f));
+        var legR = Shapes.Empty("LegR", r, new Vector3(0.12f, 0.5f, 0f));
+        Shapes.Shape("Leg", legL.Transform, ShapeKind.Capsule, new Vector3(0, -0.25f, 0), new Vector3(0.2f, 0.26f, 0.2f), dark);
+        Shapes.Shape("Leg", legR.Transform, ShapeKind.Capsule, new Vector3(0, -0.25f, 0), new Vector3(0.2f, 0.26f, 0.2f), dark);
+        Shapes.Shape("Torso", r, ShapeKind.Capsule, new Vector3(0, 0.78f, 0), new Vector3(0.5f, 0.3f, 0.36f), body);
+        Shapes.Shape("Belt", r, ShapeKind.Cylinder, new Vector3(0, 0.6f, 0), new Vector3(0.48f, 0.04f, 0.36f), dark);
+        Shapes.Shape("Pack", r, ShapeKind.Box, new Vector3(0, 0.82f, -0.2f), new Vector3(0.32f, 0.34f, 0.14f), accent);
 
-        var armL = Node("ArmL", r, new Vector3(-0.32f, 0.98f, 0f));
-        var armR = Node("ArmR", r, new Vector3(0.32f, 0.98f, 0f));
-        Part("Arm", armL.Transform, ShapeKind.Capsule, body, new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.2f, 0.14f));
-        Part("Arm", armR.Transform, ShapeKind.Capsule, body, new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.2f, 0.14f));
-        Part("Hand", armL.Transform, ShapeKind.Sphere, skin, new Vector3(0, -0.4f, 0), new Vector3(0.15f));
-        Part("Hand", armR.Transform, ShapeKind.Sphere, skin, new Vector3(0, -0.4f, 0), new Vector3(0.15f));
+        var armL = Shapes.Empty("ArmL", r, new Vector3(-0.32f, 0.98f, 0f));
+        var armR = Shapes.Empty("ArmR", r, new Vector3(0.32f, 0.98f, 0f));
+        Shapes.Shape("Arm", armL.Transform, ShapeKind.Capsule, new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.2f, 0.14f), body);
+        Shapes.Shape("Arm", armR.Transform, ShapeKind.Capsule, new Vector3(0, -0.2f, 0), new Vector3(0.14f, 0.2f, 0.14f), body);
+        Shapes.Shape("Hand", armL.Transform, ShapeKind.Sphere, new Vector3(0, -0.4f, 0), new Vector3(0.15f), skin);
+        Shapes.Shape("Hand", armR.Transform, ShapeKind.Sphere, new Vector3(0, -0.4f, 0), new Vector3(0.15f), skin);
 
-        var head = Node("Head", r, new Vector3(0, 1.28f, 0));
+        var head = Shapes.Empty("Head", r, new Vector3(0, 1.28f, 0));
         var h = head.Transform;
         if (look.Gear == Headgear.Antenna)
         {
-            Part("Face", h, ShapeKind.Box, dark, Vector3.Zero, new Vector3(0.42f, 0.38f, 0.38f));
-            Part("Plate", h, ShapeKind.Box, body, new Vector3(0, 0.2f, 0), new Vector3(0.3f, 0.04f, 0.3f));
-            Part("Visor", h, ShapeKind.Box, accent, new Vector3(0, 0.03f, 0.18f), new Vector3(0.34f, 0.1f, 0.05f));
+            Shapes.Shape("Face", h, ShapeKind.Box, Vector3.Zero, new Vector3(0.42f, 0.38f, 0.38f), dark);
+            Shapes.Shape("Plate", h, ShapeKind.Box, new Vector3(0, 0.2f, 0), new Vector3(0.3f, 0.04f, 0.3f), body);
+            Shapes.Shape("Visor", h, ShapeKind.Box, new Vector3(0, 0.03f, 0.18f), new Vector3(0.34f, 0.1f, 0.05f), accent);
         }
         else
         {
-            Part("Face", h, ShapeKind.Sphere, skin, Vector3.Zero, new Vector3(0.44f));
-            Part("EyeL", h, ShapeKind.Sphere, dark, new Vector3(-0.09f, 0.03f, 0.19f), new Vector3(0.07f));
-            Part("EyeR", h, ShapeKind.Sphere, dark, new Vector3(0.09f, 0.03f, 0.19f), new Vector3(0.07f));
+            Shapes.Shape("Face", h, ShapeKind.Sphere, Vector3.Zero, new Vector3(0.44f), skin);
+            Shapes.Shape("EyeL", h, ShapeKind.Sphere, new Vector3(-0.09f, 0.03f, 0.19f), new Vector3(0.07f), dark);
+            Shapes.Shape("EyeR", h, ShapeKind.Sphere, new Vector3(0.09f, 0.03f, 0.19f), new Vector3(0.07f), dark);
         }
         Headwear(look.Gear, h, body, accent, dark);
 
@@ -136,30 +136,30 @@ internal static class CatalogHeroes
         switch (gear)
         {
             case Headgear.Cap:
-                Part("Cap", head, ShapeKind.Sphere, accent, new Vector3(0, 0.08f, 0), new Vector3(0.47f, 0.34f, 0.47f));
-                Part("Brim", head, ShapeKind.Box, accent, new Vector3(0, 0.1f, 0.22f), new Vector3(0.36f, 0.03f, 0.2f));
+                Shapes.Shape("Cap", head, ShapeKind.Sphere, new Vector3(0, 0.08f, 0), new Vector3(0.47f, 0.34f, 0.47f), accent);
+                Shapes.Shape("Brim", head, ShapeKind.Box, new Vector3(0, 0.1f, 0.22f), new Vector3(0.36f, 0.03f, 0.2f), accent);
                 break;
             case Headgear.Headband:
-                Part("Mask", head, ShapeKind.Sphere, body, new Vector3(0, -0.05f, 0.01f), new Vector3(0.46f, 0.3f, 0.46f));
-                Part("Band", head, ShapeKind.Cylinder, accent, new Vector3(0, 0.1f, 0), new Vector3(0.47f, 0.04f, 0.47f));
-                Part("TailA", head, ShapeKind.Box, accent, new Vector3(0.05f, 0.06f, -0.3f), new Vector3(0.05f, 0.04f, 0.22f), new Vector3(20f, 15f, 0));
-                Part("TailB", head, ShapeKind.Box, accent, new Vector3(-0.04f, 0.03f, -0.28f), new Vector3(0.05f, 0.04f, 0.18f), new Vector3(35f, -10f, 0));
+                Shapes.Shape("Mask", head, ShapeKind.Sphere, new Vector3(0, -0.05f, 0.01f), new Vector3(0.46f, 0.3f, 0.46f), body);
+                Shapes.Shape("Band", head, ShapeKind.Cylinder, new Vector3(0, 0.1f, 0), new Vector3(0.47f, 0.04f, 0.47f), accent);
+                Shapes.Shape("TailA", head, ShapeKind.Box, new Vector3(0.05f, 0.06f, -0.3f), new Vector3(0.05f, 0.04f, 0.22f), accent, Mathf.Euler(20f, 15f, 0));
+                Shapes.Shape("TailB", head, ShapeKind.Box, new Vector3(-0.04f, 0.03f, -0.28f), new Vector3(0.05f, 0.04f, 0.18f), accent, Mathf.Euler(35f, -10f, 0));
                 break;
             case Headgear.Helmet:
-                Part("Helmet", head, ShapeKind.Sphere, body, new Vector3(0, 0.05f, -0.01f), new Vector3(0.5f, 0.46f, 0.5f));
-                Part("Slit", head, ShapeKind.Box, dark, new Vector3(0, 0.02f, 0.23f), new Vector3(0.3f, 0.05f, 0.04f));
-                Part("Plume", head, ShapeKind.Box, accent, new Vector3(0, 0.3f, -0.05f), new Vector3(0.06f, 0.16f, 0.34f));
+                Shapes.Shape("Helmet", head, ShapeKind.Sphere, new Vector3(0, 0.05f, -0.01f), new Vector3(0.5f, 0.46f, 0.5f), body);
+                Shapes.Shape("Slit", head, ShapeKind.Box, new Vector3(0, 0.02f, 0.23f), new Vector3(0.3f, 0.05f, 0.04f), dark);
+                Shapes.Shape("Plume", head, ShapeKind.Box, new Vector3(0, 0.3f, -0.05f), new Vector3(0.06f, 0.16f, 0.34f), accent);
                 break;
             case Headgear.WizardHat:
-                Part("HatBrim", head, ShapeKind.Cylinder, body, new Vector3(0, 0.15f, 0), new Vector3(0.62f, 0.02f, 0.62f));
-                Part("HatLow", head, ShapeKind.Cylinder, body, new Vector3(0, 0.26f, 0), new Vector3(0.34f, 0.1f, 0.34f));
-                Part("HatMid", head, ShapeKind.Cylinder, body, new Vector3(0, 0.44f, -0.02f), new Vector3(0.22f, 0.1f, 0.22f), new Vector3(-8f, 0, 0));
-                Part("HatTip", head, ShapeKind.Cylinder, body, new Vector3(0, 0.6f, -0.06f), new Vector3(0.1f, 0.08f, 0.1f), new Vector3(-16f, 0, 0));
-                Part("Star", head, ShapeKind.Sphere, accent, new Vector3(0, 0.3f, 0.16f), new Vector3(0.09f));
+                Shapes.Shape("HatBrim", head, ShapeKind.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(0.62f, 0.02f, 0.62f), body);
+                Shapes.Shape("HatLow", head, ShapeKind.Cylinder, new Vector3(0, 0.26f, 0), new Vector3(0.34f, 0.1f, 0.34f), body);
+                Shapes.Shape("HatMid", head, ShapeKind.Cylinder, new Vector3(0, 0.44f, -0.02f), new Vector3(0.22f, 0.1f, 0.22f), body, Mathf.Euler(-8f, 0, 0));
+                Shapes.Shape("HatTip", head, ShapeKind.Cylinder, new Vector3(0, 0.6f, -0.06f), new Vector3(0.1f, 0.08f, 0.1f), body, Mathf.Euler(-16f, 0, 0));
+                Shapes.Shape("Star", head, ShapeKind.Sphere, new Vector3(0, 0.3f, 0.16f), new Vector3(0.09f), accent);
                 break;
             default:
-                Part("Antenna", head, ShapeKind.Cylinder, dark, new Vector3(0, 0.3f, 0), new Vector3(0.03f, 0.12f, 0.03f));
-                Part("Bulb", head, ShapeKind.Sphere, accent, new Vector3(0, 0.45f, 0), new Vector3(0.11f));
+                Shapes.Shape("Antenna", head, ShapeKind.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(0.03f, 0.12f, 0.03f), dark);
+                Shapes.Shape("Bulb", head, ShapeKind.Sphere, new Vector3(0, 0.45f, 0), new Vector3(0.11f), accent);
                 break;
         }
     }

@@ -11,7 +11,6 @@ using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Content.Templates;
 using Rowbreaker.Game.Player;
-using static Rowbreaker.Game.Content.Templates.CatalogShapes;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -26,12 +25,12 @@ public static class HeroContent
         var rig = new HeroRig { PlayerObject = place.Player };
 
         var hero = place.Player;
-        var pivot = Node("AimPivot", hero.Transform, new Vector3(0f, HeroSettings.PivotHeight, 0f));
-        var mount = Node("HeroModel", pivot.Transform, new Vector3(0f, -HeroSettings.PivotHeight, 0f));
+        var pivot = Shapes.Empty("AimPivot", hero.Transform, new Vector3(0f, HeroSettings.PivotHeight, 0f));
+        var mount = Shapes.Empty("HeroModel", pivot.Transform, new Vector3(0f, -HeroSettings.PivotHeight, 0f));
         mount.Transform.LocalScale = new Vector3(HeroSettings.ModelScale);
-        var foSpot = Node("FOParent", mount.Transform, HeroSettings.FlyingObjectHomeSpot);
-        var spawn = Node("SpawnBallPoint", pivot.Transform, HeroSettings.SpawnBallPoint - new Vector3(0f, HeroSettings.PivotHeight, 0f));
-        var aimOrigin = Node("AimOrigin", hero.Transform, HeroSettings.AimOrigin);
+        var foSpot = Shapes.Empty("FOParent", mount.Transform, HeroSettings.FlyingObjectHomeSpot);
+        var spawn = Shapes.Empty("SpawnBallPoint", pivot.Transform, HeroSettings.SpawnBallPoint - new Vector3(0f, HeroSettings.PivotHeight, 0f));
+        var aimOrigin = Shapes.Empty("AimOrigin", hero.Transform, HeroSettings.AimOrigin);
 
         var showHeroes = mount.AddComponent<SetHeroes>();
         showHeroes.objectParent = mount;
@@ -71,25 +70,25 @@ public static class HeroContent
     private static (ShootTarget shootTarget, GameObject target, LineRenderer line) Aim(GameObject pivot, GameObject origin,
         int wallLayer)
     {
-        var target = Node("AimTarget", null, new Vector3(0f, HeroSettings.AimAreaMin.Y, 12f));
+        var target = Shapes.Empty("AimTarget", null, new Vector3(0f, HeroSettings.AimAreaMin.Y, 12f));
         target.AddComponent<AimTargetFacing>().pivot = pivot;
 
-        var arrow = Node("TargetArrow", null, new Vector3(0f, 0.3f, 12f));
+        var arrow = Shapes.Empty("TargetArrow", null, new Vector3(0f, 0.3f, 12f));
         var plain = new Material("AimArrow", Color.FromHex(0xFFFFFF)) { Unlit = true };
         var gold = new Material("AimArrowReflection", Color.FromHex(0xFFD43B)) { Unlit = true };
         var hole = new Material("AimArrowHole", Color.FromHex(0x1B1F3B)) { Unlit = true };
-        var normal = Node("ArrowPoint2", arrow.Transform, Vector3.Zero);
-        Part("Ring", normal.Transform, ShapeKind.Cylinder, plain, Vector3.Zero, new Vector3(1.2f, 0.02f, 1.2f));
-        Part("Hole", normal.Transform, ShapeKind.Cylinder, hole, new Vector3(0f, 0.01f, 0f), new Vector3(0.85f, 0.02f, 0.85f));
-        Part("Dot", normal.Transform, ShapeKind.Cylinder, plain, new Vector3(0f, 0.02f, 0f), new Vector3(0.3f, 0.02f, 0.3f));
-        var reflection = Node("ArrowPoint1", arrow.Transform, Vector3.Zero);
-        Part("Ring", reflection.Transform, ShapeKind.Cylinder, gold, Vector3.Zero, new Vector3(1.5f, 0.02f, 1.5f));
-        Part("Hole", reflection.Transform, ShapeKind.Cylinder, hole, new Vector3(0f, 0.01f, 0f), new Vector3(1.1f, 0.02f, 1.1f));
-        Part("Dot", reflection.Transform, ShapeKind.Cylinder, gold, new Vector3(0f, 0.02f, 0f), new Vector3(0.4f, 0.02f, 0.4f));
+        var normal = Shapes.Empty("ArrowPoint2", arrow.Transform, Vector3.Zero);
+        Shapes.Shape("Ring", normal.Transform, ShapeKind.Cylinder, Vector3.Zero, new Vector3(1.2f, 0.02f, 1.2f), plain);
+        Shapes.Shape("Hole", normal.Transform, ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.85f, 0.02f, 0.85f), hole);
+        Shapes.Shape("Dot", normal.Transform, ShapeKind.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.3f, 0.02f, 0.3f), plain);
+        var reflection = Shapes.Empty("ArrowPoint1", arrow.Transform, Vector3.Zero);
+        Shapes.Shape("Ring", reflection.Transform, ShapeKind.Cylinder, Vector3.Zero, new Vector3(1.5f, 0.02f, 1.5f), gold);
+        Shapes.Shape("Hole", reflection.Transform, ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(1.1f, 0.02f, 1.1f), hole);
+        Shapes.Shape("Dot", reflection.Transform, ShapeKind.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.4f, 0.02f, 0.4f), gold);
         reflection.SetActive(false);
         arrow.SetActive(false);
 
-        var lineObject = Node("GuideLine", null, Vector3.Zero);
+        var lineObject = Shapes.Empty("GuideLine", null, Vector3.Zero);
         var line = lineObject.AddComponent<LineRenderer>();
         line.Width = HeroSettings.GuideWidth;
         line.Color = HeroSettings.GuideColor;
@@ -122,7 +121,7 @@ public static class HeroContent
 
     private static SoundSource Sound(GameObject owner, string name, SoundClip clip, float volume)
     {
-        var go = Node(name, owner.Transform, Vector3.Zero);
+        var go = Shapes.Empty(name, owner.Transform, Vector3.Zero);
         var source = go.AddComponent<SoundSource>();
         source.Clip = clip;
         source.Volume = volume;

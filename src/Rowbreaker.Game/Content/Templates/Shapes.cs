@@ -4,7 +4,8 @@ using Rowbreaker.Engine.Rendering;
 
 namespace Rowbreaker.Game.Content.Templates;
 
-/// <summary>Short-hands for building the world out of primitives.</summary>
+/// <summary>The one builder of primitives: empty nodes, shaped parts and flat materials, for the field,
+/// the templates and the catalog's models alike.</summary>
 internal static class Shapes
 {
     public static GameObject Empty(string name, Transform? parent, Vector3 localPosition)
@@ -49,4 +50,6 @@ internal static class Shapes
             Box("Pupil", parent, new Vector3(x, y - size * 0.12f, frontZ - 0.04f), new Vector3(size * 0.5f, size * 0.5f, 0.05f), dark);
         }
     }
+
+    public static Material Mat(string name, int rgb) => new(name, Color.FromHex(rgb));
 }
