@@ -166,4 +166,23 @@ public sealed class AdsBrokerTests
         run.Frames();
         Assert.Equal(AdsManager.LoadingSceneName, run.Scene.Name);
     }
+
+    [Fact]
+    public void WithAdsOffNoBannerOrRewardButtonShowsAndTheFlowsGoOnWithoutAPage()
+    {
+        var ads = new LocalAdvertising(adsEnabled: false);
+        using var run = new GameSceneRun(ads: ads);
+        GameContent.RegisterScenes();
+        OpenRevivePage(run);
+        Assert.False(ads.Overlay.Banner.ActiveSelf);
+        Assert.False(ReviveButton(run).ActiveSelf);
+        Assert.False(run.Place.AdsManager.BonusBosRewardButtonAds!.ActiveSelf);
+
+        run.Find("NextSeasonButton").GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(GameManager.isSeasonChinematic);
+        run.Find("ContinueButton").GetComponent<Button>()!.OnClick.Invoke();
+        Assert.False(ads.Overlay.Page.ActiveSelf);
+        run.Frames();
+        Assert.Equal(AdsManager.LoadingSceneName, run.Scene.Name);
+    }
 }
