@@ -53,7 +53,11 @@ public sealed class DesktopHost : IDisposable
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
 
         context.Services.Analytics = new LocalAnalytics { Log = context.Log.Write };
-        context.Services.Advertising = new LocalAdvertising(!options.NoAds);
+        context.Services.Advertising = new LocalAdvertising(!options.NoAds)
+        {
+            RewardedVideoAvailable = !options.NoAds && options.RewardedVideo,
+            RewardedInterstitialAvailable = !options.NoAds && options.RewardedInterstitial,
+        };
         context.Services.UrlOpener = new SystemUrlOpener();
 
         if (DisplayProbe.Problem() is string noDisplay)

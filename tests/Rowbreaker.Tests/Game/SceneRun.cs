@@ -1,8 +1,11 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Bot;
 using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Scenes;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 using Rowbreaker.Tests.Support;
@@ -27,10 +30,12 @@ internal sealed class SceneRun : IDisposable
         LaunchOptions.TestMode = testMode;
     }
 
-    /// <summary>The game scene without the hero: waves, enemies, bosses and screens.</summary>
-    public static SceneRun WithoutHero(bool testMode = true, int seed = 1234)
+    /// <summary>The game scene without the hero: waves, enemies, bosses and screens, with the
+    /// advertising package given (none by default).</summary>
+    public static SceneRun WithoutHero(bool testMode = true, int seed = 1234, IAdvertising? ads = null)
     {
         var run = new SceneRun(seed, testMode);
+        GameServices.Advertising = ads;
         run.H.Load(GameSettings.GameSceneName, s => run.Place = GameScene.Create(s));
         run.Frames();
         return run;
