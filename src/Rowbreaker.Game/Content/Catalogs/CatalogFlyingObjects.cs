@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rowbreaker.Engine.Animation;
-using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
@@ -27,6 +26,9 @@ public static class CatalogFlyingObjects
     /// <summary>The model is drawn a little larger than the collider, to read well from the high camera.</summary>
     public const float ModelScale = 1.25f;
 
+    private static readonly SoundDefinition HitSound = new(SoundBank.BallHit);
+    private static readonly SoundDefinition OutSound = new(SoundBank.BallOut);
+
     private enum Kind { Classic, Tennis, EightBall, Planet, Dice }
 
     private sealed record Look(string Name, Kind Kind, int Main, int Detail, int CoinPrice, int GemPrice);
@@ -49,7 +51,7 @@ public static class CatalogFlyingObjects
             var look = looks[i];
             var main = Shapes.Mat("FO" + look.Name, look.Main);
             var detail = Shapes.Mat("FO" + look.Name + "Detail", look.Detail);
-            var outSound = new Prefab("SFXBallOut", () => SoundObject("SFXBallOut", CatalogSounds.BallOut));
+            var outSound = SoundTemplates.OneShot("SFXBallOut", OutSound);
             entries[i] = new CreateCardDisplay
             {
                 name = look.Name,
@@ -93,9 +95,7 @@ public static class CatalogFlyingObjects
         sparks.Color = Color.FromHex(0xFFC15E);
         fireBall.SetActive(false);
 
-        var hit = root.AddComponent<SoundSource>();
-        hit.Clip = CatalogSounds.BallHit;
-        hit.Enabled = false;
+        var hit = SoundTemplates.Add(root, HitSound, enabled: false);
 
         var ball = root.AddComponent<Player.Ball>();
         ball._rb = body;
@@ -157,13 +157,6 @@ public static class CatalogFlyingObjects
             Pose = (t, p) => t.LocalEulerAngles = new Vector3(p * 360f, 0, 0),
         });
         return root;
-    }
-
-    private static GameObject SoundObject(string name, SoundClip clip)
-    {
-        var go = Shapes.Empty(name, null, Vector3.Zero);
-        go.AddComponent<SoundSource>().Clip = clip;
-        return go;
     }
 
     private static Sprite Thumbnail(Look look)

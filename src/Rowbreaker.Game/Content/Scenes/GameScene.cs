@@ -39,13 +39,12 @@ public static class GameScene
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
         AddArrivalPulse(foParent, foParent.Transform, 14, 2.5f, 0.45f, 0.12f, Color.FromHex(0xB2F2BB),
-            ItemSounds.BonusBallArrive, 0.45f);
+            GameSettings.BonusBallArriveSound);
     }
 
     /// <summary>Builds the scene and returns the place the hero's content plugs into.</summary>
     public static PlayerPlace Create(Scene scene)
     {
-        GameSounds.Make();
         LayerMask.DefineLayer(WallLayer, "Wall");
         LayerMask.DefineLayer(BallLayer, "Ball");
         Physics.IgnoreLayerCollision(BallLayer, BallLayer);
@@ -80,11 +79,7 @@ public static class GameScene
         var health = player.AddComponent<PlayerHealthBar>();
         health.maxHealth = GameSettings.HeroMaxHealth;
         health.decreasePrefab = EffectTemplates.DecreaseNumber();
-        var hurt = player.AddComponent<SoundSource>();
-        hurt.Clip = GameSounds.HeroHurt;
-        hurt.Volume = 0.6f;
-        hurt.Enabled = false;
-        health.hitSFX = hurt;
+        health.hitSFX = SoundTemplates.Add(player, GameSettings.HeroHurtSound, enabled: false);
         place.Player = player;
         place.HealthBar = health;
         place.GameplayWorld = world;
@@ -265,13 +260,13 @@ public static class GameScene
         follow.depth = GameSettings.GoldCounterDepth;
         var catcher = target.AddComponent<SphereCollider>();
         catcher.Radius = 0.4f;
-        AddArrivalPulse(target, counter.Transform, 8, 1.5f, 0.35f, 0.08f, Color.FromHex(0xFFE066), GameSounds.GoldCollect, 0.35f);
+        AddArrivalPulse(target, counter.Transform, 8, 1.5f, 0.35f, 0.08f, Color.FromHex(0xFFE066), GameSettings.GoldCollectSound);
     }
 
     /// <summary>A sparkle, a chime and a pulse of <paramref name="icon"/> whenever something arrives at
     /// <paramref name="target"/>.</summary>
     private static void AddArrivalPulse(GameObject target, Transform icon, int count, float speed, float lifetime, float size,
-        Color color, SoundClip clip, float volume)
+        Color color, SoundDefinition sound)
     {
         var sparkle = target.AddComponent<ParticleEffect>();
         sparkle.PlayOnEnable = false;
@@ -282,10 +277,7 @@ public static class GameScene
         sparkle.Gravity = 0f;
         sparkle.Color = color;
         sparkle.Shape = ShapeKind.Sphere;
-        var chime = target.AddComponent<SoundSource>();
-        chime.Clip = clip;
-        chime.Volume = volume;
-        chime.PlayOnEnable = false;
+        var chime = SoundTemplates.Add(target, sound, playOnEnable: false);
         var pulse = target.AddComponent<CounterPulse>();
         pulse.sound = chime;
         pulse.sparkle = sparkle;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowbreaker.Game.Content.Templates;
 
 namespace Rowbreaker.Game.Content.Settings;
 
@@ -68,4 +69,23 @@ public static class GameSettings
     public static readonly Vector3 CameraPosition = new(0f, 30f, -15f);
     public static readonly Vector3 CameraLookAt = new(0f, 0f, 12f);
     public const float CameraFieldOfView = 46f;
+
+    // ---- sounds: a clip of the bank and its volume ----
+
+    public static readonly SoundDefinition HeroHurtSound = new(SoundBank.HeroHurt, 0.6f);
+    public static readonly SoundDefinition EnemyHitSound = new(SoundBank.EnemyHit, 0.45f);
+    public static readonly SoundDefinition EnemySpawnSound = new(SoundBank.EnemySpawn, 0.5f);
+    public static readonly SoundDefinition BossHitSound = new(SoundBank.BossHit, 0.5f);
+    public static readonly SoundDefinition BossLaughSound = new(SoundBank.BossLaugh, 0.6f);
+    public static readonly SoundDefinition BossSummonSound = new(SoundBank.BossSummon, 0.4f);
+    public static readonly SoundDefinition BossFallingSound = new(SoundBank.BossFalling, 0.7f);
+    public static readonly SoundDefinition GoldBurstSound = new(SoundBank.GoldBurst, 0.35f);
+    public static readonly SoundDefinition GoldCollectSound = new(SoundBank.GoldCollect, 0.35f);
+    public static readonly SoundDefinition CoinArriveSound = new(SoundBank.CoinArrive, 0.3f);
+    public static readonly SoundDefinition DuplicateBallSound = new(SoundBank.DuplicateBall, 0.45f);
+    public static readonly SoundDefinition BonusBallCollectSound = new(SoundBank.BonusBallCollect, 0.5f);
+    public static readonly SoundDefinition BonusBallArriveSound = new(SoundBank.BonusBallArrive, 0.45f);
+
+    /// <summary>The bonus ball's collect sound outlives the ball, so it removes itself after this long.</summary>
+    public const float BonusBallCollectSoundSeconds = 0.6f;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Game.Content.Settings;
@@ -62,21 +61,12 @@ internal static class BossTemplates
         boss.animator = animator;
         boss.coll = box;
         boss.currentChildEnemy = childEnemy;
-        boss.SFXhitBall = Sound(root, GameSounds.BossHit, 0.5f, false);
-        boss.SFXLaugh = Sound(root, GameSounds.BossLaugh, 0.6f, false);
-        boss.SFXSummonEnemy = Sound(root, GameSounds.BossSummon, 0.4f, false);
-        boss.SFXFalling = Sound(root, GameSounds.BossFalling, 0.7f, false);
+        boss.SFXhitBall = SoundTemplates.Add(root, GameSettings.BossHitSound, enabled: false);
+        boss.SFXLaugh = SoundTemplates.Add(root, GameSettings.BossLaughSound, enabled: false);
+        boss.SFXSummonEnemy = SoundTemplates.Add(root, GameSettings.BossSummonSound, enabled: false);
+        boss.SFXFalling = SoundTemplates.Add(root, GameSettings.BossFallingSound, enabled: false);
         return root;
     });
-
-    private static SoundSource Sound(GameObject root, SoundClip clip, float volume, bool enabled)
-    {
-        var source = root.AddComponent<SoundSource>();
-        source.Clip = clip;
-        source.Volume = volume;
-        source.Enabled = enabled;
-        return source;
-    }
 
     /// <summary>What marks a boss as the season's own: a sapling and moss in the meadow, an icicle crown
     /// and snow in the frost, glowing horns and cracks of lava in the embers.</summary>

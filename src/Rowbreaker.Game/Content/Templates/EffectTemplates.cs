@@ -29,9 +29,7 @@ internal static class EffectTemplates
         var ring = Shapes.Shape("Ring", root.Transform, ShapeKind.Cylinder, new Vector3(0, 0.03f, 0),
             new Vector3(1.9f, 0.02f, 1.9f), common.Spark);
         ring.AddComponent<Shrink>().duration = 0.5f;
-        var sound = root.AddComponent<SoundSource>();
-        sound.Clip = GameSounds.EnemySpawn;
-        sound.Volume = 0.5f;
+        SoundTemplates.Add(root, GameSettings.EnemySpawnSound);
         return root;
     });
 
@@ -78,9 +76,7 @@ internal static class EffectTemplates
             common.Gold);
         Shapes.Shape("Rim", root.Transform, ShapeKind.Cylinder, new Vector3(0, 0.7f, 0), new Vector3(1.32f, 0.06f, 1.32f),
             common.GoldRim);
-        var sound = root.AddComponent<SoundSource>();
-        sound.Clip = GameSounds.GoldBurst;
-        sound.Volume = 0.35f;
+        SoundTemplates.Add(root, GameSettings.GoldBurstSound);
         var gold = root.AddComponent<Gold>();
         gold.minSpeed = GameSettings.GoldMinSpeed;
         gold.maxSpeed = GameSettings.GoldMaxSpeed;
@@ -111,10 +107,7 @@ internal static class EffectTemplates
         coin.GameObject.SetActive(false);
         var gem = UiBuilder.Icon("GemIcon", root.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(84, 84), Icons.Gem());
         gem.GameObject.SetActive(false);
-        var sfx = root.AddComponent<SoundSource>();
-        sfx.Clip = GameSounds.CoinArrive;
-        sfx.Volume = 0.3f;
-        sfx.Enabled = false;
+        var sfx = SoundTemplates.Add(root, GameSettings.CoinArriveSound, enabled: false);
         var collect = root.AddComponent<CollectResourceUI>();
         collect.coinsIcon = coin.GameObject;
         collect.gemIcon = gem.GameObject;

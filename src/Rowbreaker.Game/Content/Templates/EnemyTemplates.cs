@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Game.Content.Settings;
@@ -38,10 +37,7 @@ internal static class EnemyTemplates
         label.Size = 0.85f;
         label.Color = Color.White;
 
-        var hitSound = root.AddComponent<SoundSource>();
-        hitSound.Clip = GameSounds.EnemyHit;
-        hitSound.Volume = 0.45f;
-        hitSound.Enabled = false;
+        var hitSound = SoundTemplates.Add(root, GameSettings.EnemyHitSound, enabled: false);
 
         var moving = FieldBodies.RowStep(root);
 

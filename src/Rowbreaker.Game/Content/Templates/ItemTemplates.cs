@@ -1,8 +1,6 @@
 using System.Numerics;
 using Rowbreaker.Engine.Animation;
-using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
-using Rowbreaker.Engine.Effects;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Game.Content.Settings;
@@ -20,7 +18,7 @@ internal static class ItemTemplates
 
     public static Prefab DuplicateWall(CommonLook common)
     {
-        var sound = SoundTemplate("SFXDuplicateBall", ItemSounds.DuplicateBall, 0.45f, removeAfter: 0f);
+        var sound = SoundTemplates.OneShot("SFXDuplicateBall", GameSettings.DuplicateBallSound);
         return new Prefab("DuplicateBallWall", () =>
         {
             var root = Item("DuplicateBallWall", new Vector3(1.8f, 1.8f, 0.4f));
@@ -55,7 +53,8 @@ internal static class ItemTemplates
 
     public static Prefab BonusBall(CommonLook common)
     {
-        var sound = SoundTemplate("SFXBonusBall", ItemSounds.BonusBallCollect, 0.5f, removeAfter: 0.6f);
+        var sound = SoundTemplates.OneShot("SFXBonusBall", GameSettings.BonusBallCollectSound,
+            GameSettings.BonusBallCollectSoundSeconds);
         return new Prefab("BonusBall", () =>
         {
             var root = Item("BonusBall", new Vector3(1.2f, 1.8f, 1.2f));
@@ -91,17 +90,6 @@ internal static class ItemTemplates
             return root;
         });
     }
-
-    /// <summary>A one-shot sound; with <paramref name="removeAfter"/> above zero it removes itself.</summary>
-    private static Prefab SoundTemplate(string name, SoundClip clip, float volume, float removeAfter) => new(name, () =>
-    {
-        var go = new GameObject(name);
-        var source = go.AddComponent<SoundSource>();
-        source.Clip = clip;
-        source.Volume = volume;
-        if (removeAfter > 0f) go.AddComponent<RemoveAfter>().lifetime = removeAfter;
-        return go;
-    });
 
     private static GameObject Item(string name, Vector3 size)
     {
