@@ -29,6 +29,9 @@ public static class CatalogFlyingObjects
     private static readonly SoundDefinition HitSound = new(SoundBank.BallHit);
     private static readonly SoundDefinition OutSound = new(SoundBank.BallOut);
 
+    /// <summary>The trail of a piercing fireball.</summary>
+    private static readonly ParticleDefinition FireSparks = new(6, 1.5f, 0.3f, 0.12f, -2f, Color.FromHex(0xFFC15E), Loop: true);
+
     private enum Kind { Classic, Tennis, EightBall, Planet, Dice }
 
     private sealed record Look(string Name, Kind Kind, int Main, int Detail, int CoinPrice, int GemPrice);
@@ -85,14 +88,7 @@ public static class CatalogFlyingObjects
 
         var fireBall = Shapes.Empty("FireBall", root.Transform, Vector3.Zero);
         Shapes.Shape("Flame", fireBall.Transform, ShapeKind.Sphere, Vector3.Zero, new Vector3(BallRadius * 2.6f), fire);
-        var sparks = fireBall.AddComponent<ParticleEffect>();
-        sparks.Loop = true;
-        sparks.Count = 6;
-        sparks.Speed = 1.5f;
-        sparks.Lifetime = 0.3f;
-        sparks.Size = 0.12f;
-        sparks.Gravity = -2f;
-        sparks.Color = Color.FromHex(0xFFC15E);
+        EffectTemplates.Particles(fireBall, FireSparks);
         fireBall.SetActive(false);
 
         var hit = SoundTemplates.Add(root, HitSound, enabled: false);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
@@ -38,8 +37,7 @@ public static class GameScene
         place.Chinematic.player = rig.Player;
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
-        AddArrivalPulse(foParent, foParent.Transform, 14, 2.5f, 0.45f, 0.12f, Color.FromHex(0xB2F2BB),
-            GameSettings.BonusBallArriveSound);
+        EffectTemplates.ArrivalPulse(foParent, foParent.Transform, GameSettings.BonusBallArrival);
     }
 
     /// <summary>Builds the scene and returns the place the hero's content plugs into.</summary>
@@ -259,28 +257,7 @@ public static class GameScene
         follow.anchor = counter;
         follow.depth = GameSettings.GoldCounterDepth;
         var catcher = target.AddComponent<SphereCollider>();
-        catcher.Radius = 0.4f;
-        AddArrivalPulse(target, counter.Transform, 8, 1.5f, 0.35f, 0.08f, Color.FromHex(0xFFE066), GameSettings.GoldCollectSound);
-    }
-
-    /// <summary>A sparkle, a chime and a pulse of <paramref name="icon"/> whenever something arrives at
-    /// <paramref name="target"/>.</summary>
-    private static void AddArrivalPulse(GameObject target, Transform icon, int count, float speed, float lifetime, float size,
-        Color color, SoundDefinition sound)
-    {
-        var sparkle = target.AddComponent<ParticleEffect>();
-        sparkle.PlayOnEnable = false;
-        sparkle.Count = count;
-        sparkle.Speed = speed;
-        sparkle.Lifetime = lifetime;
-        sparkle.Size = size;
-        sparkle.Gravity = 0f;
-        sparkle.Color = color;
-        sparkle.Shape = ShapeKind.Sphere;
-        var chime = SoundTemplates.Add(target, sound, playOnEnable: false);
-        var pulse = target.AddComponent<CounterPulse>();
-        pulse.sound = chime;
-        pulse.sparkle = sparkle;
-        pulse.icon = icon;
+        catcher.Radius = GameSettings.GoldCatcherRadius;
+        EffectTemplates.ArrivalPulse(target, counter.Transform, GameSettings.GoldArrival);
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Game.Content.Templates;
 
 namespace Rowbreaker.Game.Content.Settings;
@@ -59,6 +61,12 @@ public static class GameSettings
     /// <summary>How far in front of the camera the gold counter's world point lies.</summary>
     public const float GoldCounterDepth = 18f;
 
+    /// <summary>Radius of the gold counter's catcher, which counts the pieces that reach it.</summary>
+    public const float GoldCatcherRadius = 0.4f;
+
+    /// <summary>Radius of a gold piece's trigger.</summary>
+    public const float GoldPieceRadius = 0.35f;
+
     // ---- flying reward icons (canvas units per second = speed × 10) ----
 
     public const float IconMinSpeed = 90f;
@@ -85,6 +93,27 @@ public static class GameSettings
     public static readonly SoundDefinition DuplicateBallSound = new(SoundBank.DuplicateBall, 0.45f);
     public static readonly SoundDefinition BonusBallCollectSound = new(SoundBank.BonusBallCollect, 0.5f);
     public static readonly SoundDefinition BonusBallArriveSound = new(SoundBank.BonusBallArrive, 0.45f);
+
+    // ---- effects ----
+
+    /// <summary>The flash where a row object appears: a burst, and a ring that grows and shrinks away.</summary>
+    public static readonly ParticleDefinition SpawnBurst = new(18, 4.5f, 0.6f, 0.18f, 3f, Color.FromHex(0xFFF3BF), ShapeKind.Sphere);
+    public const float SpawnRingDiameter = 1.9f;
+    public const float SpawnRingSeconds = 0.5f;
+
+    /// <summary>The burst of a death effect of size 1; a bigger effect throws more and bigger pieces, in the
+    /// colour of whoever died.</summary>
+    public static readonly ParticleDefinition DeathBurst = new(14, 5f, 0.8f, 0.22f, 9f, Color.White);
+    public const float EnemyDeathSize = 1.6f;
+    public const float BossDeathSize = 3f;
+
+    /// <summary>What the gold counter and the flying object do when gold or a bonus ball reaches them.</summary>
+    public static readonly ArrivalPulseDefinition GoldArrival = new(
+        new ParticleDefinition(8, 1.5f, 0.35f, 0.08f, 0f, Color.FromHex(0xFFE066), ShapeKind.Sphere, PlayOnEnable: false),
+        GoldCollectSound);
+    public static readonly ArrivalPulseDefinition BonusBallArrival = new(
+        new ParticleDefinition(14, 2.5f, 0.45f, 0.12f, 0f, Color.FromHex(0xB2F2BB), ShapeKind.Sphere, PlayOnEnable: false),
+        BonusBallArriveSound);
 
     /// <summary>The bonus ball's collect sound outlives the ball, so it removes itself after this long.</summary>
     public const float BonusBallCollectSoundSeconds = 0.6f;

@@ -27,7 +27,7 @@ internal static class BossTemplates
         else Warlord(model.Transform, color, season, common);
         Ornament(model.Transform, season, build == Build.Golem ? 3.25f : 2.75f, build == Build.Golem ? 1.35f : 1.25f);
 
-        var vfx = EffectTemplates.DeathEffect(root.Transform, 3f, color.Color, common, color);
+        var vfx = EffectTemplates.DeathEffect(root.Transform, GameSettings.BossDeathSize, color.Color, common, color);
 
         var panel = Shapes.Empty("HealthBarPanel", root.Transform, new Vector3(0f, 4.1f, 0f));
         panel.Transform.LocalRotation = Mathf.Euler(40f, 0f, 0f);

@@ -30,7 +30,7 @@ internal static class EnemyTemplates
             characters.Add(character);
         }
         var mainColor = season.EnemyColors[colorOffset % season.EnemyColors.Length];
-        var vfx = EffectTemplates.DeathEffect(root.Transform, 1.6f, mainColor, common, season.Enemy[colorOffset % season.Enemy.Length]);
+        var vfx = EffectTemplates.DeathEffect(root.Transform, GameSettings.EnemyDeathSize, mainColor, common, season.Enemy[colorOffset % season.Enemy.Length]);
 
         var label = root.AddComponent<WorldLabel>();
         label.Offset = new Vector3(0f, 1.8f, 0f);
