@@ -88,16 +88,9 @@ public static class GameScene
             var map = MapBuilder.Map(look, common, camera);
             map.SetActive(waveManager.SEASONS.Count == 0);
             var season = new Season { seasonName = look.Name, Map = map };
-            var firstChild = EnemyTemplates.ChildEnemy(look.Name + "Minion",
-                look, new[] { EnemyTemplates.Figure.Cube, EnemyTemplates.Figure.Pillar, EnemyTemplates.Figure.Blob,
-                    EnemyTemplates.Figure.Brute }, 0, gold, common);
-            var secondChild = EnemyTemplates.ChildEnemy(look.Name + "Guard",
-                look, new[] { EnemyTemplates.Figure.Blob, EnemyTemplates.Figure.Cube, EnemyTemplates.Figure.Pillar,
-                    EnemyTemplates.Figure.Brute }, 2, gold, common);
-            season.EnemyBossPrefab.Add(BossTemplates.Boss(look.Name + "Golem", look, BossTemplates.Build.Golem, look.Boss[0],
-                firstChild, gold, common));
-            season.EnemyBossPrefab.Add(BossTemplates.Boss(look.Name + "Warlord", look, BossTemplates.Build.Warlord, look.Boss[1],
-                secondChild, gold, common));
+            foreach (var boss in GameSettings.Bosses)
+                season.EnemyBossPrefab.Add(BossTemplates.Boss(boss, look, EnemyTemplates.ChildEnemy(boss.Child, look, gold, common),
+                    gold, common));
             waveManager.SEASONS.Add(season);
         }
 
@@ -147,10 +140,7 @@ public static class GameScene
         waveManager.bigWaveEvery = GameSettings.BigWaveEvery;
         waveManager.waveText = run.WaveText;
         waveManager.waveItemEvery = GameSettings.WaveItemEvery;
-        // The first item, the only one up to wave 9, grows the volley; a duplicating wall gives as many balls as
-        // the volley had when it appeared, so it is worth more once the volley has grown.
-        waveManager.ItemPrefab.Add(ItemTemplates.BonusBall(common));
-        waveManager.ItemPrefab.Add(ItemTemplates.DuplicateWall(common));
+        foreach (var item in GameSettings.Items) waveManager.ItemPrefab.Add(ItemTemplates.Item(item, common));
         waveManager.startBossHealth = GameSettings.StartBossHealth;
         waveManager.holdEnemySpawn = GameSettings.HoldEnemySpawn;
         waveManager.MaxBossJoinAttack = GameSettings.MaxBossJoinAttack;

@@ -81,17 +81,10 @@ public static class GameSettings
     // ---- sounds: a clip of the bank and its volume ----
 
     public static readonly SoundDefinition HeroHurtSound = new(SoundBank.HeroHurt, 0.6f);
-    public static readonly SoundDefinition EnemyHitSound = new(SoundBank.EnemyHit, 0.45f);
     public static readonly SoundDefinition EnemySpawnSound = new(SoundBank.EnemySpawn, 0.5f);
-    public static readonly SoundDefinition BossHitSound = new(SoundBank.BossHit, 0.5f);
-    public static readonly SoundDefinition BossLaughSound = new(SoundBank.BossLaugh, 0.6f);
-    public static readonly SoundDefinition BossSummonSound = new(SoundBank.BossSummon, 0.4f);
-    public static readonly SoundDefinition BossFallingSound = new(SoundBank.BossFalling, 0.7f);
     public static readonly SoundDefinition GoldBurstSound = new(SoundBank.GoldBurst, 0.35f);
     public static readonly SoundDefinition GoldCollectSound = new(SoundBank.GoldCollect, 0.35f);
     public static readonly SoundDefinition CoinArriveSound = new(SoundBank.CoinArrive, 0.3f);
-    public static readonly SoundDefinition DuplicateBallSound = new(SoundBank.DuplicateBall, 0.45f);
-    public static readonly SoundDefinition BonusBallCollectSound = new(SoundBank.BonusBallCollect, 0.5f);
     public static readonly SoundDefinition BonusBallArriveSound = new(SoundBank.BonusBallArrive, 0.45f);
 
     // ---- effects ----
@@ -104,8 +97,6 @@ public static class GameSettings
     /// <summary>The burst of a death effect of size 1; a bigger effect throws more and bigger pieces, in the
     /// colour of whoever died.</summary>
     public static readonly ParticleDefinition DeathBurst = new(14, 5f, 0.8f, 0.22f, 9f, Color.White);
-    public const float EnemyDeathSize = 1.6f;
-    public const float BossDeathSize = 3f;
 
     /// <summary>What the gold counter and the flying object do when gold or a bonus ball reaches them.</summary>
     public static readonly ArrivalPulseDefinition GoldArrival = new(
@@ -115,6 +106,55 @@ public static class GameSettings
         new ParticleDefinition(14, 2.5f, 0.45f, 0.12f, 0f, Color.FromHex(0xB2F2BB), ShapeKind.Sphere, PlayOnEnable: false),
         BonusBallArriveSound);
 
-    /// <summary>The bonus ball's collect sound outlives the ball, so it removes itself after this long.</summary>
-    public const float BonusBallCollectSoundSeconds = 0.6f;
+    // ---- child enemies: two per season, one for each boss ----
+
+    /// <summary>The body reaches below the floor, so balls flying anywhere from the floor up to its top hit its sides.</summary>
+    public static readonly EnemyDefinition Minion = new("Minion",
+        new[] { EnemyFigure.Cube, EnemyFigure.Pillar, EnemyFigure.Blob, EnemyFigure.Brute }, ColorOffset: 0,
+        BoxSize: new Vector3(1.7f, 2f, 1.2f), BoxCenter: new Vector3(0f, 0.2f, 0f), DeathSize: 1.6f,
+        LabelHeight: 1.8f, LabelSize: 0.85f, PoseStagger: 0.21f, HitSound: new(SoundBank.EnemyHit, 0.45f));
+
+    public static readonly EnemyDefinition Guard = Minion with
+    {
+        Name = "Guard",
+        Figures = new[] { EnemyFigure.Blob, EnemyFigure.Cube, EnemyFigure.Pillar, EnemyFigure.Brute },
+        ColorOffset = 2,
+    };
+
+    // ---- bosses: every season has these, in this order ----
+
+    public static readonly BossDefinition Golem = new("Golem", BossFigure.Golem, ColorIndex: 0, Child: Minion,
+        BoxSize: new Vector3(2.7f, 4f, 2.3f), BoxCenter: new Vector3(0f, 1f, 0f), OrnamentTop: 3.25f, OrnamentHalfWidth: 1.35f,
+        DeathSize: 3f, BarHeight: 4.1f, BarTilt: 40f, BarWidth: 3f, LabelHeight: 0.62f, LabelSize: 0.95f,
+        HitSound: new(SoundBank.BossHit, 0.5f), LaughSound: new(SoundBank.BossLaugh, 0.6f),
+        SummonSound: new(SoundBank.BossSummon, 0.4f), FallingSound: new(SoundBank.BossFalling, 0.7f));
+
+    public static readonly BossDefinition Warlord = Golem with
+    {
+        Name = "Warlord",
+        Figure = BossFigure.Warlord,
+        ColorIndex = 1,
+        Child = Guard,
+        OrnamentTop = 2.75f,
+        OrnamentHalfWidth = 1.25f,
+    };
+
+    public static readonly BossDefinition[] Bosses = { Golem, Warlord };
+
+    // ---- field items ----
+
+    /// <summary>Flight speed of a collected bonus ball toward the hero, units per second.</summary>
+    public const float BonusBallSpeed = 22f;
+    public const float BonusBallIdleSeconds = 1.6f;
+
+    /// <summary>The first item, the only one up to wave 9, grows the volley; a duplicating wall gives as many balls as
+    /// the volley had when it appeared, so it is worth more once the volley has grown. The bonus ball's sound outlives
+    /// the ball, so it removes itself.</summary>
+    public static readonly ItemDefinition[] Items =
+    {
+        new("BonusBall", ItemKind.BonusBall, new Vector3(1.2f, 1.8f, 1.2f), LabelHeight: 1.55f, LabelSize: 0.7f,
+            Color.FromHex(0xB2F2BB), "SFXBonusBall", new(SoundBank.BonusBallCollect, 0.5f), SoundSeconds: 0.6f),
+        new("DuplicateBallWall", ItemKind.DuplicateWall, new Vector3(1.8f, 1.8f, 0.4f), LabelHeight: 2f, LabelSize: 0.9f,
+            Color.FromHex(0x99E9F2), "SFXDuplicateBall", new(SoundBank.DuplicateBall, 0.45f)),
+    };
 }
