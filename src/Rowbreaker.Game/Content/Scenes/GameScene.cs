@@ -50,8 +50,8 @@ public static class GameScene
         var seasons = SeasonLook.All();
 
         var light = new GameObject("Sun").AddComponent<DirectionalLight>();
-        light.Direction = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
-        light.Ambient = 0.5f;
+        light.Direction = GameSettings.SunDirection;
+        light.Ambient = GameSettings.SunAmbient;
         var camera = MainCamera(seasons[0]);
 
         var gold = EffectTemplates.Gold(common);
@@ -95,11 +95,11 @@ public static class GameScene
         }
 
         // ---- screens ----
-        var homeCanvas = UiBuilder.Canvas("HomeCanvas", 10).Transform;
-        var playCanvas = UiBuilder.Canvas("GameplayCanvas", 5).Transform;
-        var joystickCanvas = UiBuilder.Canvas("JoystickCanvas", 6).Transform;
-        var modalCanvas = UiBuilder.Canvas("ModalCanvas", 20).Transform;
-        var fadeCanvas = UiBuilder.Canvas("FadeCanvas", 30).Transform;
+        var homeCanvas = Canvas(GameSettings.HomeCanvas);
+        var playCanvas = Canvas(GameSettings.GameplayCanvas);
+        var joystickCanvas = Canvas(GameSettings.JoystickCanvas);
+        var modalCanvas = Canvas(GameSettings.ModalCanvas);
+        var fadeCanvas = Canvas(GameSettings.FadeCanvas);
 
         var home = HomeScreen.Build(homeCanvas, resources, out var playButton);
         place.PlayButton = playButton;
@@ -188,6 +188,8 @@ public static class GameScene
         return place;
     }
 
+    private static Transform Canvas(CanvasDefinition row) => UiBuilder.Canvas(row.Name, row.SortOrder).Transform;
+
     private static Camera MainCamera(SeasonLook first)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -208,15 +210,15 @@ public static class GameScene
         float far = GameSettings.FarEdgeZ;
         float mid = (near + far) / 2f;
         float length = far - near + 2f * t;
-        // Colliders reach well below and above the floor, so flat flight at any low height meets their sides.
-        Wall("WallLeft", world, new Vector3(-w - t / 2f, 0f, mid), new Vector3(t, 4f, length));
-        Wall("WallRight", world, new Vector3(w + t / 2f, 0f, mid), new Vector3(t, 4f, length));
-        Wall("WallBack", world, new Vector3(0f, 0f, far + t / 2f), new Vector3(2f * (w + t), 4f, t));
+        const float h = GameSettings.WallColliderHeight;
+        Wall("WallLeft", world, new Vector3(-w - t / 2f, 0f, mid), new Vector3(t, h, length));
+        Wall("WallRight", world, new Vector3(w + t / 2f, 0f, mid), new Vector3(t, h, length));
+        Wall("WallBack", world, new Vector3(0f, 0f, far + t / 2f), new Vector3(2f * (w + t), h, t));
 
         var destroyer = Shapes.Empty("Destroyer", world, new Vector3(0f, 0f, GameSettings.DestroyerZ));
         destroyer.Tag = "Destroyer";
         var edge = destroyer.AddComponent<BoxCollider>();
-        edge.Size = new Vector3(2f * w, 4f, 1f);
+        edge.Size = new Vector3(2f * w, h, 1f);
         edge.Friction = 0f;
     }
 

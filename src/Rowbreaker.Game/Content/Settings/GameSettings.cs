@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
+using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Templates;
 
 namespace Rowbreaker.Game.Content.Settings;
@@ -19,6 +20,10 @@ public static class GameSettings
     public const float FarEdgeZ = 28.5f;
     public const float WallThickness = 1f;
     public const float WallHeight = 1.6f;
+
+    /// <summary>Colliders of the walls and the near edge reach well below and above the floor, so flat flight at
+    /// any low height meets their sides.</summary>
+    public const float WallColliderHeight = 4f;
 
     /// <summary>The near edge: enemies that reach it hurt the hero, balls end there.</summary>
     public const float DestroyerZ = -1.5f;
@@ -77,6 +82,17 @@ public static class GameSettings
     public static readonly Vector3 CameraPosition = new(0f, 30f, -15f);
     public static readonly Vector3 CameraLookAt = new(0f, 0f, 12f);
     public const float CameraFieldOfView = 46f;
+
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+    public const float SunAmbient = 0.5f;
+
+    // ---- screen layers, drawn back to front by sort order ----
+
+    public static readonly CanvasDefinition GameplayCanvas = new("GameplayCanvas", 5);
+    public static readonly CanvasDefinition JoystickCanvas = new("JoystickCanvas", 6);
+    public static readonly CanvasDefinition HomeCanvas = new("HomeCanvas", 10);
+    public static readonly CanvasDefinition ModalCanvas = new("ModalCanvas", 20);
+    public static readonly CanvasDefinition FadeCanvas = new("FadeCanvas", 30);
 
     // ---- sounds: a clip of the bank and its volume ----
 
