@@ -109,7 +109,7 @@ public static class GameScene
         var revive = RevivePage.Build(modalCanvas);
         var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText, out var nextSeasonButton);
         var fadeScreen = SeasonModal.FadeScreen(fadeCanvas);
-        BonusModalScreen.Build(modalCanvas, joystickScreen, gold);
+        var bonusModal = BonusModalScreen.Build(modalCanvas, joystickScreen, gold, out var bonusAdsButton);
         var gameOver = GameOverScreen.Build(modalCanvas, tally, EffectTemplates.CollectIcon(), out var continueButton);
         place.JoystickScreen = joystickScreen;
         place.GamePlayScreen = run.Screen;
@@ -178,13 +178,7 @@ public static class GameScene
             GameManager.OnResume();
         });
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
-        // Without an advertisement to show first, the next season starts at once.
-        nextSeasonButton.OnClick.AddListener(() =>
-        {
-            seasonModal.SetActive(false);
-            chinematic.ClickChangeSeasonChinematic();
-        });
-        continueButton.OnClick.AddListener(() => gameManager.ClickLoadingScene(GameSettings.LoadingSceneName));
+        AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
         return place;
     }
 

@@ -37,5 +37,6 @@ public static class LoadingContent
         var loading = new GameObject("LoadingScene").AddComponent<LoadingScene>();
         loading.loadingSlider = slider;
         loading.sceneToLoad = GameSettings.GameSceneName;
+        loading.AdsActive = !LaunchOptions.NoAds;
     }
 }

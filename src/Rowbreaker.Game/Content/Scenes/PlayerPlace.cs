@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Services;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Content.Scenes;
@@ -26,6 +27,7 @@ public sealed class PlayerPlace
     public GameManager GameManager = null!;
     public WaveManager WaveManager = null!;
     public ChinematicSeason Chinematic = null!;
+    public AdsManager AdsManager = null!;
 
     /// <summary>Layer of the field's walls, for the aim guide's ray casts.</summary>
     public int WallLayer;

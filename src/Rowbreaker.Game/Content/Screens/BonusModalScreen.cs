@@ -9,7 +9,7 @@ namespace Rowbreaker.Game.Content.Screens;
 /// visible modal.</summary>
 internal static class BonusModalScreen
 {
-    public static ModalBonus Build(Transform canvas, GameObject controls, Prefab gold)
+    public static ModalBonus Build(Transform canvas, GameObject controls, Prefab gold, out Button adsButton)
     {
         var holder = UiLook.Screen("ModalBonus", canvas);
         var modal = UiLook.Screen("Modal", holder.Transform);
@@ -27,6 +27,7 @@ internal static class BonusModalScreen
         var ads = UiBuilder.Button("BonusAdsButton", c, UiLook.Bottom, new Vector2(0, 310), new Vector2(520, 150), "WATCH AD",
             UiLook.Orange, Color.White, 64f);
         ads.GameObject.SetActive(false);
+        adsButton = ads;
         modal.SetActive(false);
 
         var bonus = holder.AddComponent<ModalBonus>();
