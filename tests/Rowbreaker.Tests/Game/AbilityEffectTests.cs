@@ -17,7 +17,7 @@ public sealed class AbilityEffectTests
     [InlineData(3)]
     public void ATwinVolleyOfNBallsFiresThreeNAndEndsOnlyWhenAllAreBack(int n)
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var twin = (TwinFO)Unlocked(run, 0);
         run.ClearField();
@@ -48,7 +48,7 @@ public sealed class AbilityEffectTests
     [Fact]
     public void WithNoSpawnerPointsATwinShotCreatesNothingAndCountsNothing()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var twin = (TwinFO)Ability(run, 0);
         twin.spawner = Array.Empty<GameObject>();
@@ -62,7 +62,7 @@ public sealed class AbilityEffectTests
     [Fact]
     public void APierceVolleyFliesThroughTheRowAndLeavesEveryColliderSolidAfterwards()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var pierce = (PierceFO)Unlocked(run, 1);
         var enemies = run.WaitForEnemies();
@@ -73,23 +73,23 @@ public sealed class AbilityEffectTests
         Assert.True(PierceFO.pierceFO);
         Assert.True(pierce.VFX!.ActiveSelf);
         Assert.All(run.Enemies(), e => Assert.True(e.GetComponent<Collider>()!.IsTrigger));
-        Assert.All(SeasonSteps.Tagged(run, "EnemyBoss"), b => Assert.True(b.GetComponent<Collider>()!.IsTrigger));
+        Assert.All(run.Bosses(), b => Assert.True(b.GetComponent<Collider>()!.IsTrigger));
 
         run.Aim(new Vector2(0f, 0.9f));
         run.Frames(2);
         Assert.False(pierce.VFX.ActiveSelf);
         var ball = Assert.Single(run.Balls());
         Assert.True(ball.GetComponent<Ball>()!.fireBallEffect!.ActiveSelf);
-        run.Until(() => Player.ballIn == 0 && run.Balls().Count == 0, 20f);
+        run.Until("the pierce volley to end", () => Player.ballIn == 0 && run.Balls().Count == 0, 20f);
         Assert.False(PierceFO.pierceFO);
         Assert.All(run.Enemies(), e => Assert.False(e.GetComponent<Collider>()!.IsTrigger));
-        Assert.All(SeasonSteps.Tagged(run, "EnemyBoss"), b => Assert.False(b.GetComponent<Collider>()!.IsTrigger));
+        Assert.All(run.Bosses(), b => Assert.False(b.GetComponent<Collider>()!.IsTrigger));
     }
 
     [Fact]
     public void WithNoEnemyOnTheFieldAPierceUseStillArmsItAndCostsAUnit()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var pierce = (PierceFO)Unlocked(run, 1);
         foreach (var o in run.Place.WaveManager.objects) Component.Destroy(o);
@@ -102,7 +102,7 @@ public sealed class AbilityEffectTests
     [Fact]
     public void TheReflectionLineDrawsTwoBouncesWithinThirtyUnitsForOneVolley()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var line = (ReflectionLine)Unlocked(run, 2);
         run.ClearField();
@@ -118,8 +118,8 @@ public sealed class AbilityEffectTests
         Assert.True(run.Rig.ShootTarget.arrowPoint1!.ActiveSelf);
 
         run.Release();
-        run.Until(() => Player.ballIn > 0, 1f);
-        run.Until(() => Player.ballIn == 0, 20f);
+        run.Until("the volley to start", () => Player.ballIn > 0, 1f);
+        run.Until("the volley to end", () => Player.ballIn == 0, 20f);
         Assert.False(ShootTarget.reflectionLine);
     }
 }

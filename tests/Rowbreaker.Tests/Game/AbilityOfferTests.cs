@@ -14,7 +14,7 @@ public sealed class AbilityOfferTests
     [Fact]
     public void OnANewSaveTheFirstPickupComesOnTheThirdCountedWaveAndRoams()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var manager = Manager(run);
         Assert.Equal(3, manager.maxWave);
@@ -46,7 +46,7 @@ public sealed class AbilityOfferTests
     [InlineData(2, 4)]
     public void LaterOffersWaitFromMinToOneBelowMaxWaves(int min, int max)
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         var manager = Manager(run);
         manager.minRandomWave = min;
         manager.maxRandomWave = max;
@@ -71,7 +71,7 @@ public sealed class AbilityOfferTests
     [Fact]
     public void ABallHitOpensTheCardModalWithTimeStoppedAndThePickLetsThePickupFlyIntoTheButtonAfterTheVolley()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         run.ClearField();
         var manager = Manager(run);
@@ -84,10 +84,10 @@ public sealed class AbilityOfferTests
         pickup.Transform.Position = new Vector3(run.Player.Transform.Position.X, 0f, 6f);
 
         run.Aim(new Vector2(0f, 0.9f));
-        run.Until(() => pickup.collectHit, 3f);
+        run.Until("a ball to hit the pickup", () => pickup.collectHit, 3f);
         Assert.False(pickup.inworld);
         Assert.True(pickup.audioSource!.Enabled);
-        run.Until(() => CardPanel(run).ActiveSelf, 3f);
+        run.Until("the card modal", () => CardPanel(run).ActiveSelf, 3f);
         Assert.Equal(0f, GameTime.TimeScale);
         Assert.Equal(3, manager.cardDisplays.Count);
         Assert.Equal(new[] { "Twin Cannon", "Pierce Fireball", "Reflection Line" },
@@ -106,7 +106,7 @@ public sealed class AbilityOfferTests
         Assert.Equal(1, manager.chance);
         Assert.Equal(0, manager.cardDisplays[1].button!.OnClick.ListenerCount);
 
-        run.Until(() => pickup.IsDestroyed, 10f);
+        run.Until("the pickup to reach the button", () => pickup.IsDestroyed, 10f);
         Assert.False(AbilitiesWaveManager.readyToActivate);
         Assert.Equal(0, Player.ballIn);
         Assert.False(CardPanel(run).ActiveSelf);
@@ -116,7 +116,7 @@ public sealed class AbilityOfferTests
     [Fact]
     public void APickedCardCannotBePickedAgainAndShowsItsCoverAtTheNextOffer()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var manager = Manager(run);
         Pick(run, 2);
@@ -137,7 +137,7 @@ public sealed class AbilityOfferTests
     [Fact]
     public void AfterThreePicksNoPickupComesForTheRestOfTheRunAndEachWaveLogsMaxChance()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var manager = Manager(run);
         for (int id = 0; id < 3; id++) Pick(run, id);
@@ -157,7 +157,7 @@ public sealed class AbilityOfferTests
     [Fact]
     public void AStaleReadyFlagSendsTheNextPickupStraightIntoTheLastPickedButtonWithoutAHitOrAModal()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var manager = Manager(run);
         Pick(run, 0);
@@ -171,7 +171,7 @@ public sealed class AbilityOfferTests
         manager.wave = manager.maxWave;
         manager.SetAbility();
         var pickup = Assert.Single(Pickups(run));
-        run.Until(() => pickup.IsDestroyed, 5f);
+        run.Until("the pickup to reach the button", () => pickup.IsDestroyed, 5f);
         Assert.False(AbilitiesWaveManager.readyToActivate);
         Assert.False(CardPanel(run).ActiveSelf);
         Assert.Equal(1f, GameTime.TimeScale);
@@ -181,7 +181,7 @@ public sealed class AbilityOfferTests
     [Fact]
     public void APickupNoBallHitsMakesOneSmallJumpAfterTwentySecondsAndIsGoneAfterThirty()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         GameManager.isGamePlay = false;
         var manager = Manager(run);

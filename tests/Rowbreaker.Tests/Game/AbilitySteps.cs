@@ -8,9 +8,9 @@ namespace Rowbreaker.Tests.Game;
 /// <summary>Steps that reach the abilities of a real game scene the way play does.</summary>
 internal static class AbilitySteps
 {
-    public static AbilitiesWaveManager Manager(HeroSceneRun run) => run.Place.GameManager.abilitiesWaveManager!;
+    public static AbilitiesWaveManager Manager(SceneRun run) => run.Place.GameManager.abilitiesWaveManager!;
 
-    public static AbilityStock Ability(HeroSceneRun run, int id) => id switch
+    public static AbilityStock Ability(SceneRun run, int id) => id switch
     {
         0 => Manager(run).twinFO!,
         1 => Manager(run).pierceFO!,
@@ -19,7 +19,7 @@ internal static class AbilitySteps
 
     public static CreateAbility Entry(int id) => PoolObject.createAbilities![id];
 
-    public static List<ActivateAbility> Pickups(HeroSceneRun run)
+    public static List<ActivateAbility> Pickups(SceneRun run)
     {
         var list = new List<ActivateAbility>();
         foreach (var o in run.Scene.Objects)
@@ -27,10 +27,10 @@ internal static class AbilitySteps
         return list;
     }
 
-    public static GameObject CardPanel(HeroSceneRun run) => Manager(run).modalSelectAbility!.Transform.GetChild(0).GameObject;
+    public static GameObject CardPanel(SceneRun run) => Manager(run).modalSelectAbility!.Transform.GetChild(0).GameObject;
 
     /// <summary>Opens the card row as a pickup reaching the hero does, and clicks the card.</summary>
-    public static void Pick(HeroSceneRun run, int id)
+    public static void Pick(SceneRun run, int id)
     {
         var manager = Manager(run);
         CardPanel(run).SetActive(true);
@@ -41,17 +41,17 @@ internal static class AbilitySteps
 
     /// <summary>Picks the ability's card and waits until its button can be used: its first cooldown over
     /// and the panels back.</summary>
-    public static AbilityStock Unlocked(HeroSceneRun run, int id)
+    public static AbilityStock Unlocked(SceneRun run, int id)
     {
         Pick(run, id);
         var ability = Ability(run, id);
-        run.Until(() => !ability.abilityButton!.isCooldown && Face(ability).GameObject.ActiveInHierarchy, 8f);
+        run.Until("the ability button to be ready", () => !ability.abilityButton!.isCooldown && Face(ability).GameObject.ActiveInHierarchy, 8f);
         return ability;
     }
 
     public static Button Face(AbilityStock ability) => ability.abilityButton!.PanelButton!.GetComponent<Button>()!;
 
-    public static void Tap(HeroSceneRun run, AbilityStock ability) => run.H.Click(Face(ability).GameObject);
+    public static void Tap(SceneRun run, AbilityStock ability) => run.H.Click(Face(ability).GameObject);
 
     public static ModalMultipleButton Modal(AbilityStock ability) => ability.modalEmptyAbility!;
 }

@@ -15,7 +15,7 @@ public sealed class AbilityStockTests
     [Fact]
     public void ALockedButtonShowsItsLockAndAPickShowsTheFaceWithTheStartingStock()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         for (int id = 0; id < 3; id++)
         {
@@ -37,7 +37,7 @@ public sealed class AbilityStockTests
     [Fact]
     public void AUseCostsOneStartsAFullCooldownAndTheLastUnitShowsTheAddIconThenTheNextTapOpensTheBuyModal()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var ability = Unlocked(run, 2);
         ability.amount = 1;
@@ -78,7 +78,7 @@ public sealed class AbilityStockTests
     [InlineData(Refusal.EffectStillOn)]
     public void ATapIsRefusedWithoutEffectOrCost(Refusal refusal)
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var twin = Ability(run, 0);
         if (refusal != Refusal.Locked) twin = Unlocked(run, 0);
@@ -112,7 +112,7 @@ public sealed class AbilityStockTests
     [InlineData(2, "AbilityReflectionLineBuy")]
     public void BuyingWithExactlyThePriceSetsTheStockAndLeavesNoCoins(int id, string purchaseEvent)
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         var analytics = new RecordingAnalytics();
         Rowbreaker.Engine.Services.GameServices.Analytics = analytics;
         run.PlayUntilAim();
@@ -140,7 +140,7 @@ public sealed class AbilityStockTests
     [Fact]
     public void OneCoinShortIsRefusedWithTheFailNoticeAndTheModalStaysOpenWithItsListeners()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var pierce = Unlocked(run, 1);
         pierce.amount = 0;
@@ -168,7 +168,7 @@ public sealed class AbilityStockTests
     [Fact]
     public void AModalOpenedTwiceChargesOnceAndTheCloseButtonRemovesEveryListener()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var twin = (TwinFO)Unlocked(run, 0);
         twin.amount = 0;
@@ -196,7 +196,7 @@ public sealed class AbilityStockTests
     [Fact]
     public void AReviveRefillsOnlyTheUnlockedAbilitiesToTheirAdvertisementStock()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var twin = Unlocked(run, 0);
         twin.amount = 0;

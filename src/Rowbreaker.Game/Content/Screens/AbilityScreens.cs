@@ -2,8 +2,9 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Content.Settings;
 
-namespace Rowbreaker.Game.Content;
+namespace Rowbreaker.Game.Content.Screens;
 
 /// <summary>The abilities' interface: the button row of the run screen, the card modal, the buy modal
 /// and its success and fail notices.</summary>

@@ -6,8 +6,10 @@ using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Content.Screens;
+using Rowbreaker.Game.Content.Settings;
 
-namespace Rowbreaker.Game.Content;
+namespace Rowbreaker.Game.Content.Templates;
 
 /// <summary>The abilities' templates and world looks: the pickup, a card of the row, the pierce aura and
 /// the twin cannons beside the hero.</summary>

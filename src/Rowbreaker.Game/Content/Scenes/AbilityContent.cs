@@ -1,9 +1,12 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Content.Screens;
+using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Content.Templates;
 using Rowbreaker.Game.Economy;
 
-namespace Rowbreaker.Game.Content;
+namespace Rowbreaker.Game.Content.Scenes;
 
 /// <summary>Puts the abilities into the game scene once the hero stands in it: the offer manager's
 /// templates and modal, the target area, the three abilities with their buttons, the buy modal and the

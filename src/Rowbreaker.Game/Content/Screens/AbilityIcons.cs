@@ -2,7 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 
-namespace Rowbreaker.Game.Content;
+namespace Rowbreaker.Game.Content.Screens;
 
 /// <summary>The flat pictures of the ability buttons and modals.</summary>
 internal static class AbilityIcons

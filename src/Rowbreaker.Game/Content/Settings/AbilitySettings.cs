@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rowbreaker.Game.Content;
+namespace Rowbreaker.Game.Content.Settings;
 
 /// <summary>The abilities' values in the game scene: offers, pickup, buttons and twin cannons.</summary>
 public static class AbilitySettings
