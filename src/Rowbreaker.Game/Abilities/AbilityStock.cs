@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Services;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Services;
 
 namespace Rowbreaker.Game.Abilities;
 
@@ -20,9 +21,12 @@ public abstract class AbilityStock : Component
     public bool unlocked;
     public GameObject? addIcon;
     public GameObject? amountPanel;
+    public AdsManager? adsManager;
 
+    private Action onAds = null!;
     private Action onBuy = null!;
     private bool listening;
+    private long adsFrame = -1;
 
     /// <summary>The catalog element whose id this ability takes.</summary>
     protected abstract int CatalogIndex { get; }
@@ -40,6 +44,9 @@ public abstract class AbilityStock : Component
     /// <summary>Switches the effect on for the next volley.</summary>
     protected abstract void TurnOn();
 
+    /// <summary>Sets the broker's selector flag of this ability and clears the other two.</summary>
+    protected abstract void SelectForAds(AdsManager ads);
+
     protected CreateAbility? Entry
     {
         get
@@ -51,6 +58,7 @@ public abstract class AbilityStock : Component
 
     protected override void OnCreated()
     {
+        onAds = OnClickAdsReward;
         onBuy = GetBuy;
     }
 
@@ -100,6 +108,7 @@ public abstract class AbilityStock : Component
         if (modal.thumbnail != null) modal.thumbnail.Sprite = entry.thumbnail;
         if (modal.amount != null) modal.amount.Value = "+" + ModalAmount(entry).ToString("0") + " " + entry.abilityName;
         if (modal.priceCoin != null) modal.priceCoin.Value = entry.price.ToString("0");
+        modal.buttonAds?.OnClick.AddListener(onAds);
         modal.buttonBuyWithCoin?.OnClick.AddListener(onBuy);
         listening = true;
     }
@@ -135,6 +144,16 @@ public abstract class AbilityStock : Component
         ModalSuccess?.SetActive(false);
     }
 
+    /// <summary>The modal's advertisement button while this ability's modal is open.</summary>
+    public void OnClickAdsReward()
+    {
+        // Attached twice, it runs twice in one click; one advertisement a click is enough.
+        if (!listening || adsManager == null || adsFrame == GameTime.FrameCount) return;
+        adsFrame = GameTime.FrameCount;
+        SelectForAds(adsManager);
+        adsManager.ClickAbilityAds();
+    }
+
     /// <summary>The advertisement for this ability was watched to the end.</summary>
     public void OnCompleteAdsReward()
     {
@@ -162,6 +181,7 @@ public abstract class AbilityStock : Component
         var modal = modalEmptyAbility;
         if (modal != null)
         {
+            RemoveEvery(modal.buttonAds?.OnClick, onAds);
             RemoveEvery(modal.buttonBuyWithCoin?.OnClick, onBuy);
         }
         listening = false;

@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
+using Rowbreaker.Game.Services;
 
 namespace Rowbreaker.Game.Abilities;
 
@@ -19,6 +20,13 @@ public class PierceFO : AbilityStock
     protected override string UseEvent => "AbilityPierceUse";
     protected override string BuyEvent => "AbilityPierceBuy";
     protected override string AdsEvent => "AbilityPierceAds";
+
+    protected override void SelectForAds(AdsManager ads)
+    {
+        ads.pierceFOActive = true;
+        ads.twinFOActive = false;
+        ads.reflectionLineActive = false;
+    }
 
     public void OnFireBall() => Use();
 

@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
+using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 
@@ -18,6 +19,12 @@ public class AdsManager : Component
     public ChinematicSeason? chinematicSeason;
     public GameObject? dailyRewardButton;
     public GameObject? SkipRewardButtonAds;
+    public PierceFO? pierceFO;
+    public ReflectionLine? reflectionLine;
+    public TwinFO? twinFO;
+    public bool pierceFOActive;
+    public bool reflectionLineActive;
+    public bool twinFOActive;
     public GameObject? AbilityAmountButtonAds;
     public GameObject? BonusBosRewardButtonAds;
     public GameObject? ReviveRewardButton;
@@ -49,6 +56,9 @@ public class AdsManager : Component
     public void ClickBonusBossRewardsAds() => ShowRewarded(BonusBossRewards);
 
     public void ClickOnReviveAds() => ShowRewarded(ReviveComplete);
+
+    /// <summary>The ability buy modal's advertisement; the abilities set the selector flags first.</summary>
+    public void ClickAbilityAds() => ShowRewarded(AbilityPierceAdsComplete);
 
     public void ClickOnNextSeasonAds()
     {
@@ -95,6 +105,13 @@ public class AdsManager : Component
     }
 
     private void BonusBossRewards(bool watched) => Grant(watched, () => modalBonus?.CollectButton());
+
+    private void AbilityPierceAdsComplete(bool watched) => Grant(watched, () =>
+    {
+        if (pierceFOActive) pierceFO?.OnCompleteAdsReward();
+        if (reflectionLineActive) reflectionLine?.OnCompleteAdsReward();
+        if (twinFOActive) twinFO?.OnCompleteAdsReward();
+    });
 
     private void ReviveComplete(bool watched) => Grant(watched, () => gameManager?.OnClickRevive());
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Economy;
@@ -191,6 +192,44 @@ public sealed class AbilityStockTests
         Assert.False(twin.emptyModal!.ActiveSelf);
         Assert.False(GameManager.isModalReady);
         Assert.Contains("clear listener", run.H.Log);
+    }
+
+    [Fact]
+    public void AnAdvertisementFromTheTwinModalRefillsOnlyTheTwinAndASkippedOneChangesNothing()
+    {
+        using var run = SceneRun.WithHero();
+        var ads = new ScriptedAdvertising();
+        GameServices.Advertising = ads;
+        var analytics = new RecordingAnalytics();
+        GameServices.Analytics = analytics;
+        run.PlayUntilAim();
+        var twin = Unlocked(run, 0);
+        var pierce = Unlocked(run, 1);
+        twin.amount = 0;
+        pierce.amount = 0;
+        var button = Modal(twin).buttonAds!.GameObject;
+        Tap(run, twin);
+        Assert.False(button.ActiveSelf);
+        ads.Interstitial = true;
+        run.Frames();
+        Assert.True(button.ActiveSelf);
+
+        run.H.Click(button);
+        Assert.Equal("RewardedInterstitial", ads.Shown.Last());
+        ads.Report(false);
+        Assert.Contains("Skipped", run.H.Log);
+        Assert.Equal(0, twin.amount);
+        Assert.True(twin.emptyModal!.ActiveSelf);
+
+        run.H.Click(button);
+        ads.Report(true);
+        Assert.Equal(Entry(0).amountByAds, twin.amount);
+        Assert.Equal(0, pierce.amount);
+        Assert.False(twin.emptyModal.ActiveSelf);
+        Assert.False(GameManager.isModalReady);
+        Assert.Contains("AbilityTwinAds", analytics.Events);
+        Assert.Equal(0, Modal(twin).buttonAds!.OnClick.ListenerCount);
+        Assert.Equal("Complete", run.H.Log.Last());
     }
 
     [Fact]

@@ -43,6 +43,14 @@ public static class AbilityContent
             a.ModalFail = fail;
             a.addIcon = slots[i].AddIcon;
             a.amountPanel = slots[i].AmountPanel;
+            a.adsManager = place.AdsManager;
+        }
+        if (place.AdsManager != null)
+        {
+            place.AdsManager.twinFO = twin;
+            place.AdsManager.pierceFO = pierce;
+            place.AdsManager.reflectionLine = reflection;
+            place.AdsManager.AbilityAmountButtonAds = buyModal.buttonAds?.GameObject;
         }
         slots[0].Face.OnClick.AddListener(twin.OnTwin);
         slots[1].Face.OnClick.AddListener(pierce.OnFireBall);
