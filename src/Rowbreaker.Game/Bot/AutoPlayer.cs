@@ -23,7 +23,7 @@ public class AutoPlayer : Component
     private const float TallyWaitSeconds = 3f;
     private const int DragFrames = 8;
     private const float HoldSeconds = 0.3f;
-    private const float AbilityChance = 0.3f;
+    private const float AbilityChance = 0.5f;
 
     private readonly List<GameObject> found = new();
     private Phase phase;
