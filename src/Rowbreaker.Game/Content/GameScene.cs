@@ -33,6 +33,7 @@ public static class GameScene
     public static void Attach(PlayerPlace place, HeroRig rig)
     {
         place.Chinematic.player = rig.Player;
+        CameraContent.Attach(place, rig);
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
         AddArrivalPulse(foParent, foParent.Transform, 14, 2.5f, 0.45f, 0.12f, Color.FromHex(0xB2F2BB),
@@ -199,6 +200,7 @@ public static class GameScene
             chinematic.ClickChangeSeasonChinematic();
         });
         continueButton.OnClick.AddListener(() => gameManager.ClickLoadingScene(GameSettings.LoadingSceneName));
+        CameraContent.Build(place);
         return place;
     }
 

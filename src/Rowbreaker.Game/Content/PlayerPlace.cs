@@ -23,6 +23,9 @@ public sealed class PlayerPlace
     public GameObject GamePlayScreen = null!;
     public Button PlayButton = null!;
     public Camera Camera = null!;
+
+    /// <summary>The camera's framings, on the "Player" object; the home page's controls switch them.</summary>
+    public CameraSetup CameraSetup = null!;
     public GameManager GameManager = null!;
     public WaveManager WaveManager = null!;
     public ChinematicSeason Chinematic = null!;
