@@ -49,7 +49,9 @@ public sealed class DesktopHost
 
         GameServices.Analytics = new LocalAnalytics { Log = DebugLog.Write };
         GameServices.Advertising = new LocalAdvertising(!options.NoAds);
-        GameServices.UrlOpener = new SystemUrlOpener();
+        var urlOpener = new SystemUrlOpener { Log = DebugLog.Write };
+        GameServices.UrlOpener = urlOpener;
+        GameServices.RatingPrompt = new LocalRatingPrompt { Log = DebugLog.Write };
 
         if (DisplayProbe.Problem() is string noDisplay)
         {
@@ -76,6 +78,11 @@ public sealed class DesktopHost
         try
         {
             if (opened.Notice != null) renderer.ShowNotice(opened.Notice, NoticeSeconds);
+            urlOpener.Log = line =>
+            {
+                DebugLog.Write(line);
+                renderer.ShowNotice("The link was not opened", NoticeSeconds / 2f);
+            };
             exitCode = Loop(renderer, audio, startScene);
             SceneManager.Reset();
             CloseStore();
