@@ -20,6 +20,9 @@ public class CameraFollow : Component
     private float cameraDisableTimer = 8f;
     private Camera? cam;
 
+    // The shake draws from its own source, so a shake never shifts the game's draws (rows, gold, items).
+    private readonly System.Random shakeRandom = new(7919);
+
     protected override void OnStart()
     {
         isCameraActive = true;
@@ -60,13 +63,15 @@ public class CameraFollow : Component
         {
             // While the game is paused the frame time is 0: the shake holds still rather than jittering on.
             if (GameTime.DeltaTime > 0f)
-                Transform.LocalPosition = remembered + new Vector3(GameRandom.Range(-1f, 1f) * magnitude,
-                    GameRandom.Range(-1f, 1f) * magnitude, 0f);
+                Transform.LocalPosition = remembered + new Vector3(Spread() * magnitude, Spread() * magnitude, 0f);
             elapsed += GameTime.DeltaTime;
             yield return Wait.Frame;
         }
         Transform.LocalPosition = remembered;
     }
+
+    /// <summary>A number from -1 to 1.</summary>
+    private float Spread() => (float)(shakeRandom.NextDouble() * 2.0 - 1.0);
 
     public void SetCameraType()
     {
