@@ -9,8 +9,13 @@ public class DragAndRotate : Component, IPointerDown, IPointerUp
 {
     public float speed;
     private bool dragging;
+    private long pressFrame = -1;
 
-    public void OnPointerDown(PointerEventData data) => dragging = true;
+    public void OnPointerDown(PointerEventData data)
+    {
+        dragging = true;
+        pressFrame = GameTime.FrameCount;
+    }
 
     public void OnPointerUp(PointerEventData data) => dragging = false;
 
@@ -18,7 +23,8 @@ public class DragAndRotate : Component, IPointerDown, IPointerUp
 
     protected override void OnFrame()
     {
-        if (!dragging) return;
+        // The press frame's motion is the pointer's way to the model, not a drag over it.
+        if (!dragging || GameTime.FrameCount == pressFrame) return;
         float degrees = Engine.Input.Input.GetAxis("Mouse X") * speed;
         if (degrees == 0f) return;
         Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(-Vector3.UnitY, degrees * Mathf.Deg2Rad);
