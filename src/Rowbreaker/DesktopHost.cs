@@ -10,6 +10,8 @@ using Rowbreaker.Controls;
 
 namespace Rowbreaker;
 
+// The desktop host: Drawing/ (raylib drawing), Controls/ (input), Sounds/ (audio device), Sample/ (the engine's sample scene).
+
 /// <summary>The game in a desktop window: the save store, the services, the window, and one engine
 /// frame per window frame (input, loop, sound, drawing) until the window closes or the frame budget
 /// of <c>--frames</c> is spent.</summary>

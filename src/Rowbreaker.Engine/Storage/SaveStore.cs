@@ -2,6 +2,8 @@ using Microsoft.Data.Sqlite;
 
 namespace Rowbreaker.Engine.Storage;
 
+// Storage/: the save store; the only place that knows SQLite.
+
 /// <summary>
 /// The game's persistent key-value store of ints and floats. Reads and writes go to an in-memory
 /// cache; <see cref="Flush"/> (called at the end of every frame) writes the changed keys to the

@@ -10,6 +10,8 @@ using Rowbreaker.Game.Player;
 
 namespace Rowbreaker.Game.Waves;
 
+// Waves/: the wave schedule, spawning, enemies and bosses (RowEnemy is their shared base), gold, seasons, the boss bonus, and the looks of bosses and season skies.
+
 using Player = Rowbreaker.Game.Player.Player;
 
 /// <summary>The main loop of a run: the wave counter, the boss schedule, the rows and their steps,

@@ -3,6 +3,8 @@ using Rowbreaker.Game.Collection;
 
 namespace Rowbreaker.Game.Content.Catalogs;
 
+// Catalogs/: the rows of the catalog (heroes, flying objects, abilities) and the builders of their models.
+
 /// <summary>Puts the game's catalog into a scene: the object carrying <see cref="PoolObject"/> with the
 /// heroes, the flying objects and the abilities.</summary>
 public static class CatalogContent

@@ -14,6 +14,8 @@ using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
+// Scenes/: one builder per scene. Numbers come from Settings/, objects from the builders of Templates/ and Screens/.
+
 /// <summary>Builds the game scene the way a scene editor would: the field, the seasons with their maps
 /// and bosses, the managers and the screens, wired together. Values come from <see cref="GameSettings"/>.</summary>
 public static class GameScene
