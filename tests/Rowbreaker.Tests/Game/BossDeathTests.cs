@@ -21,7 +21,7 @@ public sealed class BossDeathTests
     public void ADeadlyBlowMarksTheDeathTheSeasonAndTheClearingAsTheBossRequires(Blow blow, bool lastBoss, bool dead,
         bool season, bool clearing, bool bonus)
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var boss = run.Bosses().Single().GetComponent<EnemyBoss>()!;
         boss.amLastBoss = lastBoss;
@@ -45,7 +45,7 @@ public sealed class BossDeathTests
     [Fact]
     public void TheReviveClearingLeavesABossWithMoreThanHalfItsHealthStandingWithHalfLess()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var boss = run.Bosses().Single().GetComponent<EnemyBoss>()!;
         boss.amLastBoss = true;
