@@ -51,6 +51,7 @@ public static class HeroContent
         player.SFXShoot = Sound(hero, "SFXShoot", CatalogSounds.Shoot, 0.5f);
         player.SFXDodge = Sound(hero, "SFXDodge", CatalogSounds.Dodge, 0.4f);
         place.HealthBar.player = player;
+        hero.AddComponent<VolleyTimeLimit>().limitSeconds = HeroSettings.VolleySecondsLimit;
 
         rig.Player = player;
         rig.ShootTarget = aim.shootTarget;

@@ -22,6 +22,9 @@ public static class HeroSettings
 
     public const float SpeedMove = 5f;
 
+    /// <summary>Game seconds after which a volley still in flight is ended as if its balls had come back.</summary>
+    public const float VolleySecondsLimit = 60f;
+
     /// <summary>The models are built life-size; the camera is high above the field, so they are shown larger.</summary>
     public const float ModelScale = 1.4f;
 
