@@ -36,12 +36,12 @@ public sealed class DesktopHost
         var opened = SaveStore.Open(options.DataDirectory);
         if (!opened.Opened)
         {
-            Console.Error.WriteLine($"rowbreaker: {opened.Message ?? "the save data cannot be opened"}");
+            ConsoleText.Error(opened.Message ?? "the save data cannot be opened");
             return 1;
         }
         storeClosed = false;
-        SaveStore.Log = DebugLog.Write;
-        if (opened.Notice != null) Console.Error.WriteLine($"rowbreaker: {opened.Notice}");
+        SaveStore.Log = line => DebugLog.Write(ConsoleText.Printable(line));
+        if (opened.Notice != null) ConsoleText.Error(opened.Notice);
 
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
@@ -51,18 +51,20 @@ public sealed class DesktopHost
         GameServices.Advertising = new LocalAdvertising(!options.NoAds);
         GameServices.UrlOpener = new SystemUrlOpener();
 
-        if (DisplayProbe.Problem() is string noDisplay)
+        if ((DisplayProbe.Problem() ?? WindowCheck.Problem()) is string noWindow)
         {
-            Console.Error.WriteLine($"rowbreaker: {noDisplay}");
+            ConsoleText.Error(noWindow);
+            DisplayProbe.Release();
             CloseStore();
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowCheck.Flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("rowbreaker: cannot open a window");
+            ConsoleText.Error("cannot open a window");
+            DisplayProbe.Release();
             CloseStore();
             return 1;
         }
@@ -87,6 +89,7 @@ public sealed class DesktopHost
             renderer.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
+            DisplayProbe.Release();
             AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
             DebugLog.CloseFile();
         }
@@ -101,7 +104,7 @@ public sealed class DesktopHost
         SetScreenSize();
         if (!SceneManager.LoadScene(startScene))
         {
-            Console.Error.WriteLine($"rowbreaker: there is no scene named '{startScene}'");
+            ConsoleText.Error($"there is no scene named '{startScene}'");
             return 1;
         }
         for (int frame = 1; !stopRequested && !Raylib.WindowShouldClose(); frame++)
@@ -147,12 +150,12 @@ public sealed class DesktopHost
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             if (Raylib.ExportImage(image, full)) return true;
-            Console.Error.WriteLine($"rowbreaker: cannot write the screenshot {full}");
+            ConsoleText.Error($"cannot write the screenshot {full}");
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"rowbreaker: cannot write the screenshot {full}: {e.Message}");
+            ConsoleText.Error($"cannot write the screenshot {full}: {e.Message}");
             return false;
         }
         finally
@@ -170,7 +173,7 @@ public sealed class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"rowbreaker: cannot open the log file {path}: {e.Message}");
+            ConsoleText.Error($"cannot open the log file {path}: {e.Message}");
             return false;
         }
     }
