@@ -9,6 +9,9 @@ public static class Input
     /// <summary>Pixels of pointer motion per unit of the "Mouse X" axis.</summary>
     public const float PixelsPerAxisUnit = 10f;
 
+    /// <summary>Pointer coordinates are kept within this many pixels of the window's origin.</summary>
+    public const float PointerLimit = 1e6f;
+
     private static readonly bool[] held = new bool[(int)Key.Count];
     private static readonly bool[] pressed = new bool[(int)Key.Count];
     private static readonly bool[] released = new bool[(int)Key.Count];
@@ -46,9 +49,24 @@ public static class Input
 
     internal static void FixedStepDone() => Array.Clear(pressedForFixedStep);
 
-    public static void QueueKey(Key key, bool down) => queuedKeys.Add((key, down));
+    public static void QueueKey(Key key, bool down)
+    {
+        if ((uint)key < (uint)Key.Count) queuedKeys.Add((key, down));
+    }
 
-    public static void QueuePointer(PointerAction action, Vector2 position) => queuedPointer.Add(new PointerInput(action, position));
+    public static void QueuePointer(PointerAction action, Vector2 position) =>
+        queuedPointer.Add(new PointerInput(action, Sane(position)));
+
+    /// <summary>A coordinate that is not a number stays where the pointer last was (a release must still
+    /// go through); far-off ones are clamped, so that no later arithmetic overflows.</summary>
+    private static Vector2 Sane(Vector2 p)
+    {
+        var last = queuedPointer.Count > 0 ? queuedPointer[^1].Position : PointerPosition;
+        return new Vector2(Coordinate(p.X, last.X), Coordinate(p.Y, last.Y));
+    }
+
+    private static float Coordinate(float value, float last) =>
+        float.IsNaN(value) ? last : Math.Clamp(value, -PointerLimit, PointerLimit);
 
     internal static void BeginFrame()
     {
