@@ -20,6 +20,7 @@ public static class Program
         }
         if (options.CheckScreenshotPath != null) return ScreenshotCheck.Run(options.CheckScreenshotPath);
 
+        using var host = new DesktopHost(options);
         SampleScene.Register();
         Game.Content.GameContent.RegisterScenes();
         if (!Engine.Core.SceneManager.Exists(options.StartScene))
@@ -27,6 +28,6 @@ public static class Program
             ConsoleText.Error($"there is no scene '{options.StartScene}' (try --help)");
             return 2;
         }
-        return new DesktopHost(options).Run(options.StartScene);
+        return host.Run(options.StartScene);
     }
 }

@@ -26,7 +26,7 @@ public sealed class HostileInputTests
     [MemberData(nameof(Coordinates))]
     public void PressDragAndReleaseAtOddCoordinatesLeaveThePlayableGame(float x, float y)
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         var odd = new Vector2(x, y);
         Input.QueuePointer(PointerAction.Down, odd);
         Input.QueuePointer(PointerAction.Up, odd);
@@ -44,17 +44,17 @@ public sealed class HostileInputTests
         run.Frames();
         run.Seconds(0.5f);
         AssertFinite(run);
-        run.Until(() => Player.ballIn == 0, 60f);
+        run.Until("the odd drag's volley to end", () => Player.ballIn == 0, 60f);
         run.WaitForAim();
 
         int before = Player.ballStats;
         run.Aim(new Vector2(0.2f, 0.9f));
-        run.Until(() => Player.ballIn > 0, 2f);
+        run.Until("a volley from the real drag", () => Player.ballIn > 0, 2f);
         AssertFinite(run);
         Assert.True(before > 0);
     }
 
-    private static void AssertFinite(HeroSceneRun run)
+    private static void AssertFinite(SceneRun run)
     {
         var hero = run.Player.Transform.Position;
         Assert.True(float.IsFinite(hero.X) && float.IsFinite(hero.Y) && float.IsFinite(hero.Z), $"hero at {hero}");

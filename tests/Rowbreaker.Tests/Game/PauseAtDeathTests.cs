@@ -8,9 +8,9 @@ namespace Rowbreaker.Tests.Game;
 public sealed class PauseAtDeathTests
 {
     /// <summary>A run on wave 11, where the pause button is shown.</summary>
-    private static GameSceneRun PausableRun()
+    private static SceneRun PausableRun()
     {
-        var run = new GameSceneRun();
+        var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         for (int wave = 2; wave <= 10; wave++) run.EndWave(0.1f);
         run.Seconds(1f);
@@ -33,7 +33,7 @@ public sealed class PauseAtDeathTests
         return frames;
     }
 
-    private static bool Clickable(GameSceneRun run, string name) =>
+    private static bool Clickable(SceneRun run, string name) =>
         run.Find(name).GetComponent<Button>() is { } b && b.IsActiveAndEnabled && b.Interactable;
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class PauseAtDeathTests
 
         run.H.Click(run.Find("IgnoreButton"));
         Assert.True(GameManager.isGameOver);
-        run.Until(() => Clickable(run, "ContinueButton"), 20f);
+        run.Until("the tally's Continue button", () => Clickable(run, "ContinueButton"), 20f);
     }
 
     [Theory]
@@ -81,6 +81,6 @@ public sealed class PauseAtDeathTests
         run.Frames();
         if (!secondDeath) run.H.Click(run.Find("IgnoreButton"));
         Assert.True(GameManager.isGameOver);
-        run.Until(() => Clickable(run, "ContinueButton"), 20f);
+        run.Until("the tally's Continue button", () => Clickable(run, "ContinueButton"), 20f);
     }
 }

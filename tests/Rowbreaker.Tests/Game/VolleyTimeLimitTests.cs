@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rowbreaker.Engine.Physics;
-using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Waves;
 using Player = Rowbreaker.Game.Player.Player;
 
@@ -10,14 +10,14 @@ namespace Rowbreaker.Tests.Game;
 public sealed class VolleyTimeLimitTests
 {
     /// <summary>Balls brought to a stop in mid-field: at speed 0 they stay there for ever.</summary>
-    private static void Stop(HeroSceneRun run, int balls)
+    private static void Stop(SceneRun run, int balls)
     {
         run.PlayUntilAim();
         run.ClearField();
         Player.maxBall = balls;
         run.Frames();
         run.Aim(new Vector2(0f, 1f));
-        run.Until(() => Player.currentBall == balls && run.Balls().Count == balls, 5f);
+        run.Until("the volley to be fired", () => Player.currentBall == balls && run.Balls().Count == balls, 5f);
         run.Frames(2);
         foreach (var ball in run.Balls())
         {
@@ -31,7 +31,7 @@ public sealed class VolleyTimeLimitTests
     [InlineData(3)]
     public void AVolleyStillInFlightAtTheLimitEndsAsIfItsBallsHadComeBack(int balls)
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         Stop(run, balls);
         int wave = WaveManager.currentWave;
 
@@ -51,7 +51,7 @@ public sealed class VolleyTimeLimitTests
     [Fact]
     public void ACountOfBallsWithNoBallLeftIsClosedAtTheLimit()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         int wave = WaveManager.currentWave;
         Player.ballIn = 2;
