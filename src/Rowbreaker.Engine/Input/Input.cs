@@ -11,6 +11,9 @@ public static class Input
     /// <summary>Pixels of pointer motion per unit of the "Mouse X" axis.</summary>
     public const float PixelsPerAxisUnit = 10f;
 
+    /// <summary>Pointer coordinates are kept within this many pixels of the window's origin.</summary>
+    public const float PointerLimit = 1e6f;
+
     private static InputState State => Core.EngineContext.Current.Input;
 
     /// <summary>Pointer position in window pixels.</summary>

@@ -149,6 +149,8 @@ public class GameManager : Component
         isGameOver = true;
         isRevive = false;
         revivePageScreen?.SetActive(false);
+        // As at any game over: a modal that stopped time must not hold the tally back.
+        GameTime.TimeScale = 1f;
     }
 
     public void ClickLoadingScene(string sceneName) => SceneManager.LoadScene(sceneName);
@@ -188,6 +190,7 @@ public class GameManager : Component
             isRevive = false;
             FinalGameScore.step = 1;
             FinalGameScore.startToCount = true;
+            GameTime.TimeScale = 1f;
             return;
         }
         joystickScreen?.SetActive(false);

@@ -55,6 +55,7 @@ public static class HeroContent
         player.SFXDodge = SoundTemplates.Add(Shapes.Empty("SFXDodge", hero.Transform, Vector3.Zero), HeroSettings.DodgeSound,
             enabled: false);
         place.HealthBar.player = player;
+        hero.AddComponent<VolleyTimeLimit>().limitSeconds = HeroSettings.VolleySecondsLimit;
 
         rig.Player = player;
         rig.ShootTarget = aim.shootTarget;

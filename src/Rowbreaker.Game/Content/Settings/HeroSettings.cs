@@ -23,6 +23,9 @@ public static class HeroSettings
 
     public const float SpeedMove = 5f;
 
+    /// <summary>Game seconds after which a volley still in flight is ended as if its balls had come back.</summary>
+    public const float VolleySecondsLimit = 60f;
+
     public static readonly SoundDefinition ShootSound = new(SoundBank.Shoot, 0.5f);
     public static readonly SoundDefinition DodgeSound = new(SoundBank.Dodge, 0.4f);
 
