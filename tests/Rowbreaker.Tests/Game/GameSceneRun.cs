@@ -1,7 +1,8 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.UI;
-using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Scenes;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 using Rowbreaker.Tests.Support;
