@@ -12,16 +12,16 @@ namespace Rowbreaker.Tests.Game;
 [Collection("Serial")]
 public sealed class CardShelfTests
 {
-    private static HeroSceneRun Start()
+    private static SceneRun Start()
     {
-        var run = new HeroSceneRun();
+        var run = SceneRun.WithHero();
         // The first-run values: entry 0 of each catalog owned.
         SaveStore.WriteInt("Character0", 1);
         SaveStore.WriteInt("FlyingObject0", 1);
         return run;
     }
 
-    private static CardShelf Shelf(HeroSceneRun run, bool heroes) =>
+    private static CardShelf Shelf(SceneRun run, bool heroes) =>
         heroes ? run.Scene.FindComponent<SetHeroesCard>()! : run.Scene.FindComponent<SetFlyingObjectCard>()!;
 
     private static CreateCardDisplay[] Catalog(bool heroes) => heroes ? PoolObject.heroes! : PoolObject.flyingObjects!;
@@ -30,7 +30,7 @@ public sealed class CardShelfTests
 
     private static int Selected(bool heroes) => heroes ? PoolObject.GetSelectedHero() : PoolObject.GetSelectedFlyingObject();
 
-    private static void Click(HeroSceneRun run, GameObject element)
+    private static void Click(SceneRun run, GameObject element)
     {
         var centre = element.GetComponent<RectTransform>()!.CanvasCenter;
         run.H.PointerDown(centre);
@@ -39,7 +39,7 @@ public sealed class CardShelfTests
         run.Frames();
     }
 
-    private static CardShelf Open(HeroSceneRun run, bool heroes)
+    private static CardShelf Open(SceneRun run, bool heroes)
     {
         Click(run, run.Scene.Find(heroes ? "HeroesButton" : "BallsButton")!);
         // The layout freezes the cards where it put them.
@@ -48,7 +48,7 @@ public sealed class CardShelfTests
     }
 
     /// <summary>Clicks a card, its buy button and the modal's coin or gem button.</summary>
-    private static void Buy(HeroSceneRun run, CardShelf shelf, int id, bool withCoin)
+    private static void Buy(SceneRun run, CardShelf shelf, int id, bool withCoin)
     {
         Click(run, shelf.GetCards[id].GameObject);
         Click(run, shelf.GetCards[id].buyButton!);
@@ -217,7 +217,7 @@ public sealed class CardShelfTests
         Click(run, run.Scene.Find("BackButton")!);
         run.PlayUntilAim();
         run.Aim(new Vector2(0.2f, 0.9f));
-        run.Until(() => run.Balls().Count > 0, 2f);
+        run.Until("the first ball", () => run.Balls().Count > 0, 2f);
         var look = new List<ShapeRenderer>();
         run.Balls()[0].GetComponentsInChildren(look);
         Assert.Contains(PoolObject.flyingObjects[2].material, look.Select(r => r.Material));
