@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Game.Collection;
+using Rowbreaker.Game.Content.Templates;
 
 namespace Rowbreaker.Game.Content.Catalogs;
 
@@ -16,6 +17,7 @@ public static class CatalogContent
         pool._heroes = CatalogHeroes.Build();
         pool._flyingObjects = CatalogFlyingObjects.Build();
         pool._createAbilities = CatalogAbilities.Build();
+        pool._cardPrefab = CardTemplate.Build();
         return pool;
     }
 }

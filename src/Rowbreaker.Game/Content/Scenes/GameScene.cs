@@ -32,11 +32,12 @@ public static class GameScene
         Attach(place, HeroContent.Build(place));
     }
 
-    /// <summary>Wires what needs the hero once it stands in the scene: the season cinematic's runner and
-    /// the pulse of the flying object when a bonus ball reaches it.</summary>
+    /// <summary>Wires what needs the hero once it stands in the scene: the season cinematic's runner, the
+    /// card shelves and the pulse of the flying object when a bonus ball reaches it.</summary>
     public static void Attach(PlayerPlace place, HeroRig rig)
     {
         place.Chinematic.player = rig.Player;
+        ShelvesContent.Build(place, rig);
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
         EffectTemplates.ArrivalPulse(foParent, foParent.Transform, GameSettings.BonusBallArrival);
@@ -105,6 +106,8 @@ public static class GameScene
 
         var home = HomeScreen.Build(homeCanvas, resources, out var playButton);
         place.PlayButton = playButton;
+        place.HomePage = home;
+        place.Resources = resources;
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
         var pause = PauseScreen.Build(modalCanvas, out var resumeButton);
