@@ -143,4 +143,24 @@ public sealed class CameraTests
         run.Play();
         Assert.Equal(Quaternion.Identity, mount.LocalRotation);
     }
+
+    [Theory]
+    [InlineData("HeroesButton", "SelectCharacter")]
+    [InlineData("BallsButton", "SelectFlyingObject")]
+    public void TheShelvesFrameTheirModelAndTheWayBackFramesTheHomePage(string shelfButton, string framing)
+    {
+        using var run = AtHome();
+        var setup = run.Place.CameraSetup;
+        var hero = run.Place.Player.Transform.Position;
+        Vector3 Spot(CameraMotion.Action a) => new(hero.X + a.Position.X, a.Position.Y, hero.Z + a.Position.Z);
+        var shelf = framing == "SelectCharacter" ? setup.SelectCharacter : setup.SelectFlyingObject;
+
+        run.H.Click(run.Find(shelfButton));
+        run.Seconds(1.1f);
+        Assert.True(Vector3.Distance(Spot(shelf), View(run).Position) < 0.2f);
+
+        run.H.Click(run.Find("BackButton"));
+        run.Seconds(1.1f);
+        Assert.True(Vector3.Distance(Spot(setup.MainMenu), View(run).Position) < 0.2f);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
+using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Content.Templates;
 using Rowbreaker.Game.Player;
@@ -62,6 +63,21 @@ public static class CameraContent
             heroMount.Transform.LocalRotation = Quaternion.Identity;
             showFlyingObjects.SetGameplayPosition();
         });
+    }
+
+    /// <summary>The shelves' buttons switch the framings: the hero's shelf frames the hero, the balls' shelf
+    /// the flying object, and the way back the home page.</summary>
+    public static void FollowShelves(PlayerPlace place)
+    {
+        var scene = place.Player.Scene;
+        var setup = place.CameraSetup;
+        (string Button, string Framing)[] switches =
+        {
+            ("HeroesButton", "SelectCharacter"), ("HEROESTab", "SelectCharacter"),
+            ("BallsButton", "SelectFlyingObject"), ("BALLSTab", "SelectFlyingObject"), ("BackButton", "MainMenu"),
+        };
+        foreach (var (button, framing) in switches)
+            scene.FindIncludingInactive(button)?.GetComponent<Button>()?.OnClick.AddListener(() => setup.OnCameraActive(framing));
     }
 
     private static GameObject Turnable(GameObject model)

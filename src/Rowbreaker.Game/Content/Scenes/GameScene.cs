@@ -39,6 +39,7 @@ public static class GameScene
         place.Chinematic.player = rig.Player;
         CameraContent.Attach(place, rig);
         ShelvesContent.Build(place, rig);
+        CameraContent.FollowShelves(place);
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
         EffectTemplates.ArrivalPulse(foParent, foParent.Transform, GameSettings.BonusBallArrival);

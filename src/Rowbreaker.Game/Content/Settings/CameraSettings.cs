@@ -34,8 +34,8 @@ public static class CameraSettings
     /// <summary>Close on the hero, who stands in the upper half above the shelf.</summary>
     public static CameraMotion.Action SelectCharacter() => new()
     {
-        Position = new Vector3(0f, 3.2f, -5.5f),
-        Rotation = new Vector3(28f, 0f, 0f),
+        Position = new Vector3(0f, 5f, -11f),
+        Rotation = new Vector3(29f, 0f, 0f),
         duration = 4f,
         pres = true,
         fov = 42f,
@@ -44,8 +44,8 @@ public static class CameraSettings
     /// <summary>Close on the flying object floating beside the hero.</summary>
     public static CameraMotion.Action SelectFlyingObject() => new()
     {
-        Position = new Vector3(1.3f, 2.6f, -2.6f),
-        Rotation = new Vector3(30f, 0f, 0f),
+        Position = new Vector3(1.3f, 2.9f, -4.8f),
+        Rotation = new Vector3(25.5f, 0f, 0f),
         duration = 4f,
         pres = true,
         fov = 40f,

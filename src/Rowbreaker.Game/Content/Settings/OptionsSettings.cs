@@ -18,6 +18,6 @@ public static class OptionsSettings
     /// <summary>The address the link button opens.</summary>
     public const string ExternalLink = "https://example.com/";
 
-    /// <summary>The frame-rate label, top left just below the run's top bar.</summary>
-    public static readonly Vector2 FpsLabelPosition = new(150f, -200f);
+    /// <summary>The frame-rate label, top right below the settings and pause buttons.</summary>
+    public static readonly Vector2 FpsLabelPosition = new(-150f, -345f);
 }
