@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Player;
 
 namespace Rowbreaker.Tests.Game;
@@ -162,5 +163,18 @@ public sealed class CameraTests
         run.H.Click(run.Find("BackButton"));
         run.Seconds(1.1f);
         Assert.True(Vector3.Distance(Spot(setup.MainMenu), View(run).Position) < 0.2f);
+    }
+
+    [Fact]
+    public void TheEndOfTheSeasonCinematicGlidesBackToTheGameplayFraming()
+    {
+        using var run = AtHome();
+        // A gameplay framing off to the side shows its glide apart from the follow, which keeps to the middle.
+        run.Place.CameraSetup.GamePlay.Position += new Vector3(6f, 0f, 0f);
+        run.Place.Chinematic.ClickChangeSeasonChinematic();
+        run.Until("the cinematic to end", () => !GameManager.isSeasonChinematic, 6f);
+        float x = View(run).Position.X;
+        run.Seconds(0.5f);
+        Assert.True(View(run).Position.X > x + 0.5f);
     }
 }
