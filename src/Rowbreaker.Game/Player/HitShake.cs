@@ -9,6 +9,10 @@ public class HitShake : Component
     public CameraFollow? cameraFollow;
     private float lastHealth;
 
+    // A shake restores the spot it started from, so a second one started inside the first would
+    // end on a shaken spot: blows within a shake's second share it.
+    private float quietUntil;
+
     protected override void OnStart()
     {
         if (healthBar != null) lastHealth = healthBar.health;
@@ -18,7 +22,11 @@ public class HitShake : Component
     {
         if (healthBar == null) return;
         float health = healthBar.health;
-        if (health < lastHealth) cameraFollow?.CameraShake();
+        if (health < lastHealth && GameTime.Time >= quietUntil && cameraFollow != null)
+        {
+            cameraFollow.CameraShake();
+            quietUntil = GameTime.Time + 1f;
+        }
         lastHealth = health;
     }
 }

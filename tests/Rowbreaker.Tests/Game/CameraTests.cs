@@ -177,4 +177,27 @@ public sealed class CameraTests
         run.Seconds(0.5f);
         Assert.True(View(run).Position.X > x + 0.5f);
     }
+
+    [Fact]
+    public void ABlowToTheHeroShakesTheCameraOffItsFollowedSpotForASecond()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        run.Seconds(2f);
+        var view = View(run);
+        var spot = view.Position;
+        run.Frames(10);
+        Assert.True(Vector3.Distance(spot, view.Position) < 0.01f);
+
+        run.Place.HealthBar.Damage(1f);
+        float widest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            run.Frames();
+            widest = MathF.Max(widest, Vector3.Distance(spot, view.Position));
+        }
+        Assert.True(widest > 0.2f);
+        run.Seconds(1.5f);
+        Assert.True(Vector3.Distance(spot, view.Position) < 0.01f);
+    }
 }
