@@ -19,6 +19,7 @@ public class EnemyBoss : RowEnemy
     public SoundSource? SFXFalling;
     public int bonusGoldAmount;
     public GameObject? bonusModal;
+    private bool hittable;
 
     protected override void OnCreated()
     {
@@ -54,8 +55,10 @@ public class EnemyBoss : RowEnemy
             CallLater(InactiveSFXSummonEnemy, 0.5f);
         }
 
-        if (animator.CurrentStateName == "BossGetAction" && animator.NormalizedTime >= 0.95f)
+        // Checked until done: the animation goes on while play is frozen, and may end in the meantime.
+        if (inStage && !hittable && (animator.CurrentStateName != "BossGetAction" || animator.NormalizedTime >= 0.95f))
         {
+            hittable = true;
             SetSound(SFXFalling, true);
             CallLater(InactiveSFXFalling, 0.5f);
             healthBarPanel?.SetActive(true);
