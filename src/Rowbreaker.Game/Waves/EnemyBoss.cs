@@ -55,8 +55,9 @@ public class EnemyBoss : RowEnemy
             CallLater(InactiveSFXSummonEnemy, 0.5f);
         }
 
-        // Checked until done: the animation goes on while play is frozen, and may end in the meantime.
-        if (inStage && !hittable && (animator.CurrentStateName != "BossGetAction" || animator.NormalizedTime >= 0.95f))
+        // Checked until done: the entry may end, or a hit cut it short, while play is frozen.
+        bool alive = healthBar == null || healthBar.health > 0f;
+        if (inStage && !hittable && alive && (animator.CurrentStateName != "BossGetAction" || animator.NormalizedTime >= 0.95f))
         {
             hittable = true;
             SetSound(SFXFalling, true);
