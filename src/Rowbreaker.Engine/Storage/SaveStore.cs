@@ -19,6 +19,8 @@ public static class SaveStore
     static readonly Dictionary<string, SaveEntry> Entries = new(StringComparer.Ordinal);
     static readonly List<SaveEntry> DirtyEntries = [];
     static readonly List<AnalyticsEventRow> PendingEvents = [];
+    static readonly Dictionary<int, long> RewardTimers = [];
+    static readonly List<int> DirtyRewardTimers = [];
     static SaveDatabase? database;
     static bool flushFailing;
 
@@ -43,6 +45,7 @@ public static class SaveStore
         Close();
         var result = SaveDatabase.Open(dataDirectory, Entries, out database);
         Notice = result.Notice;
+        database?.LoadRewardTimers(RewardTimers);
         return result;
     }
 
@@ -112,13 +115,25 @@ public static class SaveStore
         MarkDirty(entry);
     }
 
+    /// <summary>The start of a reward button's timer, as Unix milliseconds (UTC); false when it never started.</summary>
+    public static bool TryReadRewardTimer(int buttonId, out long startedAtUnixMilliseconds) =>
+        RewardTimers.TryGetValue(buttonId, out startedAtUnixMilliseconds);
+
+    /// <summary>Sets the start of a reward button's timer, written in the next flush's transaction.</summary>
+    public static void WriteRewardTimer(int buttonId, long startedAtUnixMilliseconds)
+    {
+        if (RewardTimers.TryGetValue(buttonId, out long old) && old == startedAtUnixMilliseconds) return;
+        RewardTimers[buttonId] = startedAtUnixMilliseconds;
+        if (!DirtyRewardTimers.Contains(buttonId)) DirtyRewardTimers.Add(buttonId);
+    }
+
     /// <summary>
     /// Writes every changed key and queued event in one transaction. Does nothing, and allocates
     /// nothing, when nothing changed. A failure is logged and the changes stay queued for the next call.
     /// </summary>
     public static void Flush()
     {
-        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0)
+        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0 && DirtyRewardTimers.Count == 0)
         {
             return;
         }
@@ -137,6 +152,10 @@ public static class SaveStore
             for (int i = 0; i < PendingEvents.Count; i++)
             {
                 db.Insert(PendingEvents[i]);
+            }
+            for (int i = 0; i < DirtyRewardTimers.Count; i++)
+            {
+                db.WriteRewardTimer(DirtyRewardTimers[i], RewardTimers[DirtyRewardTimers[i]]);
             }
             db.Commit();
         }
@@ -161,6 +180,7 @@ public static class SaveStore
         }
         DirtyEntries.Clear();
         PendingEvents.Clear();
+        DirtyRewardTimers.Clear();
     }
 
     /// <summary>Flushes, closes the database and releases the directory lock. Safe to call when nothing is open.</summary>
@@ -173,6 +193,8 @@ public static class SaveStore
         Entries.Clear();
         DirtyEntries.Clear();
         PendingEvents.Clear();
+        RewardTimers.Clear();
+        DirtyRewardTimers.Clear();
     }
 
     /// <summary>Queues an analytics event for the next flush's transaction.</summary>
