@@ -48,7 +48,11 @@ public sealed class DesktopHost
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
 
         GameServices.Analytics = new LocalAnalytics { Log = DebugLog.Write };
-        GameServices.Advertising = new LocalAdvertising(!options.NoAds);
+        GameServices.Advertising = new LocalAdvertising(!options.NoAds)
+        {
+            RewardedVideoAvailable = !options.NoAds && options.RewardedVideo,
+            RewardedInterstitialAvailable = !options.NoAds && options.RewardedInterstitial,
+        };
         GameServices.UrlOpener = new SystemUrlOpener();
 
         if (DisplayProbe.Problem() is string noDisplay)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
-using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Player;
 using Rowbreaker.Tests.Engine;

@@ -1,6 +1,8 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Game.Bot;
 using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Scenes;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;

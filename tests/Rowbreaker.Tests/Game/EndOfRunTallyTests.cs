@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Rowbreaker.Engine.Storage;
+using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Tests.Storage;

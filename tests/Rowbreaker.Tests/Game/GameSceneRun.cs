@@ -1,6 +1,8 @@
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.UI;
-using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Scenes;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 using Rowbreaker.Tests.Support;
@@ -13,9 +15,10 @@ internal sealed class GameSceneRun : ISceneRun, IDisposable
     /// <summary>One frame is one fixed step of the engine's default length.</summary>
     public const float Step = GameTime.DefaultFixedDeltaTime;
 
-    public GameSceneRun(bool testMode = true, int seed = 1234)
+    public GameSceneRun(bool testMode = true, int seed = 1234, IAdvertising? ads = null)
     {
         H = new Harness(seed);
+        GameServices.Advertising = ads;
         LaunchOptions.TestMode = testMode;
         H.Load(GameSettings.GameSceneName, s => Place = GameScene.Create(s));
         Frames();

@@ -1,4 +1,5 @@
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 using PlayerState = Rowbreaker.Game.Player.Player;

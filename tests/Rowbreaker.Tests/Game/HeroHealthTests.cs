@@ -56,7 +56,7 @@ public sealed class HeroHealthTests
             var health = enemies[i].GetComponent<Rowbreaker.Game.Waves.HealthBar>()!;
             health.maxHealth = health.health = healths[i];
             var p = enemies[i].Transform.Position;
-            enemies[i].Transform.Position = new System.Numerics.Vector3(p.X, p.Y, Rowbreaker.Game.Content.GameSettings.DestroyerZ + 1.5f);
+            enemies[i].Transform.Position = new System.Numerics.Vector3(p.X, p.Y, Rowbreaker.Game.Content.Settings.GameSettings.DestroyerZ + 1.5f);
         }
         run.Frames();
 

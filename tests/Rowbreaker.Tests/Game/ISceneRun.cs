@@ -1,4 +1,4 @@
-using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Scenes;
 using Rowbreaker.Tests.Support;
 
 namespace Rowbreaker.Tests.Game;

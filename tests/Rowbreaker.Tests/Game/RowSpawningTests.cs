@@ -51,7 +51,7 @@ public sealed class RowSpawningTests
         Assert.Equal(before, run.Waves.objects.Count);
     }
 
-    private static int GameSettingsSpawnPoints => Rowbreaker.Game.Content.GameSettings.SpawnX.Length;
+    private static int GameSettingsSpawnPoints => Rowbreaker.Game.Content.Settings.GameSettings.SpawnX.Length;
 
     [Fact]
     public void ConsecutiveDrawsNeverRepeatTheLastPoint()
@@ -138,8 +138,8 @@ public sealed class RowSpawningTests
         run.PlayUntilFirstRow();
         run.Seconds(1.2f);
         var enemy = run.Enemies()[0];
-        float step = Rowbreaker.Game.Content.GameSettings.RowStepSpeed * Rowbreaker.Game.Content.GameSettings.RowStepDuration;
-        float spawnZ = Rowbreaker.Game.Content.GameSettings.SpawnRowZ;
+        float step = Rowbreaker.Game.Content.Settings.GameSettings.RowStepSpeed * Rowbreaker.Game.Content.Settings.GameSettings.RowStepDuration;
+        float spawnZ = Rowbreaker.Game.Content.Settings.GameSettings.SpawnRowZ;
         Assert.InRange(enemy.Transform.Position.Z, spawnZ - step - 0.05f, spawnZ - step + 0.001f);
 
         float z = enemy.Transform.Position.Z;
