@@ -36,6 +36,7 @@ public static class GameScene
     public static void Attach(PlayerPlace place, HeroRig rig)
     {
         place.Chinematic.player = rig.Player;
+        EconomyContent.AttachTutorial(place, rig);
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
         AddArrivalPulse(foParent, foParent.Transform, 14, 2.5f, 0.45f, 0.12f, Color.FromHex(0xB2F2BB),
@@ -196,6 +197,7 @@ public static class GameScene
         });
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
+        EconomyContent.Build(place, home, modalCanvas);
         return place;
     }
 
