@@ -1,6 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Content;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Services;

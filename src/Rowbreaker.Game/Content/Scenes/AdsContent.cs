@@ -1,9 +1,10 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Services;
+using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Waves;
 
-namespace Rowbreaker.Game.Content;
+namespace Rowbreaker.Game.Content.Scenes;
 
 /// <summary>The advertisement broker of the game scene and the buttons that go through it.</summary>
 internal static class AdsContent
