@@ -54,6 +54,8 @@ public sealed class DesktopHost
             RewardedInterstitialAvailable = !options.NoAds && options.RewardedInterstitial,
         };
         GameServices.UrlOpener = new SystemUrlOpener();
+        GameServices.TimedRewardButtons = new TimedRewardButtons(TimeProvider.System);
+        GameServices.Store = new LocalStore();
 
         if (DisplayProbe.Problem() is string noDisplay)
         {

@@ -38,14 +38,11 @@ public sealed class TimedRewardButton : Component
         timerText.Value = seconds > 0 ? Format(left) : readyCaption;
     }
 
-    /// <summary>Hours, minutes and seconds of a running timer, rounded up to the next whole second
-    /// (days first when a day or more is left): 1 ms left shows 00:00:01.</summary>
+    /// <summary>Hours, minutes and seconds of a running timer, rounded up to the next whole second:
+    /// 1 ms left shows 00:00:01, a full day 24:00:00.</summary>
     public static string Format(TimeSpan left)
     {
-        long seconds = (long)Math.Ceiling(left.TotalSeconds);
-        var whole = TimeSpan.FromSeconds(seconds);
-        return whole.Days > 0
-            ? whole.ToString(@"d\.hh\:mm\:ss", CultureInfo.InvariantCulture)
-            : whole.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+        long seconds = Math.Max(0, (long)Math.Ceiling(left.TotalSeconds));
+        return string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600:00}:{seconds / 60 % 60:00}:{seconds % 60:00}");
     }
 }

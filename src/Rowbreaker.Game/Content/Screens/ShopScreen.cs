@@ -45,14 +45,14 @@ internal sealed class ShopScreen
         s.CloseButton = UiBuilder.Button("ShopCloseButton", header.Transform, new Vector2(1f, 0.5f), new Vector2(-95, 0),
             new Vector2(120, 120), "X", UiLook.Red, Color.White, 64f);
 
-        s.CoinReward = RewardButton(t, "ShopReward1Button", new Vector2(-255, -265), DailyReward.ShopReward1, "FREE COINS",
+        s.CoinReward = RewardButton(t, "ShopReward1Button", new Vector2(-255, -255), DailyReward.ShopReward1, "FREE COINS",
             Icons.Coin());
-        s.GemReward = RewardButton(t, "ShopReward2Button", new Vector2(255, -265), DailyReward.ShopReward2, "FREE GEM", Icons.Gem());
+        s.GemReward = RewardButton(t, "ShopReward2Button", new Vector2(255, -255), DailyReward.ShopReward2, "FREE GEM", Icons.Gem());
 
-        UiLook.WorldText("CoinPacksCaption", t, UiLook.Top, new Vector2(0, -375), new Vector2(900, 70), "COIN PACKS", 52f);
-        s.CoinCards = Cards(t, "CoinCard", -520, packsPerList, out s.CoinButtons);
-        UiLook.WorldText("GemPacksCaption", t, UiLook.Top, new Vector2(0, -975), new Vector2(900, 70), "GEM PACKS", 52f);
-        s.GemCards = Cards(t, "GemCard", -1120, packsPerList, out s.GemButtons);
+        UiLook.WorldText("CoinPacksCaption", t, UiLook.Top, new Vector2(0, -355), new Vector2(900, 56), "COIN PACKS", 52f);
+        s.CoinCards = Cards(t, "CoinCard", -515, packsPerList, out s.CoinButtons);
+        UiLook.WorldText("GemPacksCaption", t, UiLook.Top, new Vector2(0, -940), new Vector2(900, 56), "GEM PACKS", 52f);
+        s.GemCards = Cards(t, "GemCard", -1100, packsPerList, out s.GemButtons);
 
         var block = UiBuilder.Cover("PanelBlock", t, new Color(0.02f, 0.03f, 0.08f, 0.55f));
         UiLook.WorldText("PanelBlockText", block.Transform, UiLook.Centre, Vector2.Zero, new Vector2(900, 120), "Purchasing...", 72f);
@@ -79,28 +79,28 @@ internal sealed class ShopScreen
         return timed;
     }
 
-    private static GameObject[] Cards(Transform parent, string name, float top, int count, out PurchaseButton[] buttons)
+    private static GameObject[] Cards(Transform parent, string name, float firstRowY, int count, out PurchaseButton[] buttons)
     {
         var cards = new GameObject[count];
         buttons = new PurchaseButton[count];
         for (int i = 0; i < count; i++)
         {
             float x = (i % Columns - (Columns - 1) / 2f) * 340f;
-            float y = top - 140f - i / Columns * 295f;
-            var card = UiBuilder.Panel(name + i, parent, UiLook.Top, new Vector2(x, y), new Vector2(320, 280), Color.White, 36f,
+            float y = firstRowY - i / Columns * 268f;
+            var card = UiBuilder.Panel(name + i, parent, UiLook.Top, new Vector2(x, y), new Vector2(320, 260), Color.White, 36f,
                 shadow: true);
             var c = card.Transform;
             var display = card.GameObject.AddComponent<ProductDisplay>();
             display.background = card;
-            display.thumbnail = UiBuilder.Icon("Thumbnail", c, UiLook.Top, new Vector2(0, -65), new Vector2(100, 100), Icons.Coin());
-            display.productName = UiBuilder.Label("ProductName", c, UiLook.Top, new Vector2(0, -142), new Vector2(300, 52), "", 40f,
+            display.thumbnail = UiBuilder.Icon("Thumbnail", c, UiLook.Top, new Vector2(0, -58), new Vector2(90, 90), Icons.Coin());
+            display.productName = UiBuilder.Label("ProductName", c, UiLook.Top, new Vector2(0, -126), new Vector2(300, 48), "", 38f,
                 UiLook.Ink, bold: true);
             // The bonus line's highlight is yellow, so it sits on a dark strip.
-            var strip = UiBuilder.Panel("BonusStrip", c, UiLook.Top, new Vector2(0, -187), new Vector2(296, 44), UiLook.Ink, 22f);
+            var strip = UiBuilder.Panel("BonusStrip", c, UiLook.Top, new Vector2(0, -167), new Vector2(296, 40), UiLook.Ink, 20f);
             strip.RaycastTarget = false;
-            display.productDesc = UiBuilder.Label("ProductDesc", strip.Transform, UiLook.Centre, Vector2.Zero, new Vector2(284, 40), "",
-                28f, Color.White, bold: true);
-            var price = UiBuilder.Button("PriceButton", c, UiLook.Bottom, new Vector2(0, 42), new Vector2(260, 66), "", UiLook.Green,
+            display.productDesc = UiBuilder.Label("ProductDesc", strip.Transform, UiLook.Centre, Vector2.Zero, new Vector2(284, 36), "",
+                27f, Color.White, bold: true);
+            var price = UiBuilder.Button("PriceButton", c, UiLook.Bottom, new Vector2(0, 36), new Vector2(260, 58), "", UiLook.Green,
                 Color.White, 40f);
             display.currentPrice = price.Transform.GetChild(0).GameObject.GetComponent<Text>();
             var buy = price.GameObject.AddComponent<PurchaseButton>();
