@@ -130,11 +130,10 @@ internal static class EconomyContent
         ads.SkipRewardButtonAds = skipScreen.AdsButton.GameObject;
     }
 
-    /// <summary>The tutorial's hints on the run and joystick screens, moved on by the joystick's release
-    /// and by the hints' own buttons.</summary>
+    /// <summary>The tutorial's hints, moved on by the joystick's release and by the hints' own buttons.</summary>
     public static Tutorial AttachTutorial(PlayerPlace place, HeroRig rig)
     {
-        var hints = TutorialHints.Build(place.GamePlayScreen.Transform, place.JoystickScreen.Transform);
+        var hints = TutorialHints.Build(place.JoystickScreen.Transform);
         var tutorial = hints.Root.AddComponent<Tutorial>();
         tutorial.stepPlay = new[] { hints.PlayHint };
         tutorial.stepController = new[] { hints.JoystickHint };

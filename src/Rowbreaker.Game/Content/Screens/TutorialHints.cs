@@ -4,8 +4,9 @@ using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Game.Content.Screens;
 
-/// <summary>The tutorial's hint objects. None of them catches the pointer except its own button, so
-/// the joystick works under them.</summary>
+/// <summary>The tutorial's hint objects, on the joystick screen above its touch area, so they show while
+/// the player may aim. None of them catches the pointer except its own button, so the joystick works
+/// under them.</summary>
 internal sealed class TutorialHints
 {
     public GameObject Root = null!;
@@ -15,10 +16,10 @@ internal sealed class TutorialHints
     public GameObject AbilityHint = null!;
     public Button AbilityOkButton = null!;
 
-    public static TutorialHints Build(Transform run, Transform joystickScreen)
+    public static TutorialHints Build(Transform joystickScreen)
     {
         var h = new TutorialHints();
-        var root = UiBuilder.Fill("Tutorial", run);
+        var root = UiBuilder.Fill("Tutorial", joystickScreen);
         h.Root = root.GameObject;
 
         var play = Card("PlayHint", root.Transform, new Vector2(0, -440), new Vector2(940, 330));
