@@ -15,10 +15,11 @@ internal sealed class GameSceneRun : ISceneRun, IDisposable
     /// <summary>One frame is one fixed step of the engine's default length.</summary>
     public const float Step = GameTime.DefaultFixedDeltaTime;
 
-    public GameSceneRun(bool testMode = true, int seed = 1234, IAdvertising? ads = null)
+    public GameSceneRun(bool testMode = true, int seed = 1234, IAdvertising? ads = null, Action? services = null)
     {
         H = new Harness(seed);
         GameServices.Advertising = ads;
+        services?.Invoke();
         LaunchOptions.TestMode = testMode;
         H.Load(GameSettings.GameSceneName, s => Place = GameScene.Create(s));
         Frames();

@@ -16,9 +16,11 @@ internal sealed class HeroSceneRun : ISceneRun, IDisposable
 {
     public const float Step = GameTime.DefaultFixedDeltaTime;
 
-    public HeroSceneRun(int seed = 1234)
+    /// <param name="services">Runs before the scene is built: installs services, writes save keys.</param>
+    public HeroSceneRun(int seed = 1234, Action? services = null)
     {
         H = new Harness(seed);
+        services?.Invoke();
         LaunchOptions.TestMode = false;
         H.Load(GameSettings.GameSceneName, s =>
         {
