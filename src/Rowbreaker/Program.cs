@@ -19,6 +19,7 @@ public static class Program
         }
         if (options.CheckScreenshotPath != null) return ScreenshotCheck.Run(options.CheckScreenshotPath);
 
+        using var host = new DesktopHost(options);
         SampleScene.Register();
         Game.Content.GameContent.RegisterScenes();
         if (!Engine.Core.SceneManager.Exists(options.StartScene))
@@ -26,6 +27,6 @@ public static class Program
             Console.Error.WriteLine($"rowbreaker: there is no scene '{options.StartScene}' (try --help)");
             return 2;
         }
-        return new DesktopHost(options).Run(options.StartScene);
+        return host.Run(options.StartScene);
     }
 }

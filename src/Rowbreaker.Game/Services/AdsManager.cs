@@ -28,14 +28,14 @@ public class AdsManager : Component
     private bool isRewardsVideo;
     private int shownCount;
 
-    private static IAdvertising? Ads => GameServices.Advertising;
+    private static IAdvertising Ads => GameServices.Advertising;
 
     protected override void OnStart() => ShowBanner();
 
     protected override void OnFixedStep()
     {
-        isRewardsVideo = Ads?.IsRewardedVideoAvailable() ?? false;
-        bool available = isRewardsVideo || (Ads?.IsRewardedInterstitialAvailable() ?? false);
+        isRewardsVideo = Ads.IsRewardedVideoAvailable();
+        bool available = isRewardsVideo || Ads.IsRewardedInterstitialAvailable();
         dailyRewardButton?.SetActive(available);
         ReviveRewardButton?.SetActive(available);
         SkipRewardButtonAds?.SetActive(available);
@@ -43,11 +43,11 @@ public class AdsManager : Component
         BonusBosRewardButtonAds?.SetActive(available);
     }
 
-    public void ShowBanner() => Ads?.ShowBanner();
+    public void ShowBanner() => Ads.ShowBanner();
 
-    public void HideBanner() => Ads?.HideBanner();
+    public void HideBanner() => Ads.HideBanner();
 
-    public void ShowInterstitial() => Ads?.ShowInterstitial();
+    public void ShowInterstitial() => Ads.ShowInterstitial();
 
     public void ClickDailyRewardAds() => ShowRewarded(DailyRewardComplete);
 
@@ -59,7 +59,7 @@ public class AdsManager : Component
 
     public void ClickOnNextSeasonAds()
     {
-        if (Ads == null || !Ads.IsRewardedInterstitialAvailable())
+        if (!Ads.IsRewardedInterstitialAvailable())
         {
             chinematicSeason?.ClickChangeSeasonChinematic();
             return;
@@ -69,11 +69,11 @@ public class AdsManager : Component
 
     public void ClickOnGameoverAds()
     {
-        if (Ads != null && Ads.IsRewardedInterstitialAvailable()) Ads.ShowRewardedInterstitial(Once(GameoverComplete));
+        if (Ads.IsRewardedInterstitialAvailable()) Ads.ShowRewardedInterstitial(Once(GameoverComplete));
         else ChangeScene();
         int season = waveManager?.mapSeason ?? 0;
         int boss = waveManager?.currentWaveBoss ?? 0;
-        GameServices.Analytics?.ProgressionEvent(ProgressionStatus.Completed, "Season_" + season.ToString("0") + "01",
+        GameServices.Analytics.ProgressionEvent(ProgressionStatus.Completed, "Season_" + season.ToString("0") + "01",
             "BosLevels_" + boss.ToString("0") + "1");
     }
 
@@ -83,11 +83,6 @@ public class AdsManager : Component
     /// interstitial otherwise.</summary>
     private void ShowRewarded(Action<bool> handler)
     {
-        if (Ads == null)
-        {
-            handler(false);
-            return;
-        }
         if (isRewardsVideo) Ads.ShowRewardedVideo(Once(handler));
         else Ads.ShowRewardedInterstitial(Once(handler));
     }

@@ -12,23 +12,23 @@ namespace Rowbreaker.Tests.Game;
 [Collection("Serial")]
 public sealed class AdsBrokerTests
 {
-    private static (GameSceneRun, ScriptedAdvertising, RecordingAnalytics) Start(bool video = true, bool interstitial = true)
+    private static (SceneRun, ScriptedAdvertising, RecordingAnalytics) Start(bool video = true, bool interstitial = true)
     {
         var ads = new ScriptedAdvertising { Video = video, Interstitial = interstitial };
-        var run = new GameSceneRun(ads: ads);
+        var run = SceneRun.WithoutHero(ads: ads);
         var analytics = new RecordingAnalytics();
         GameServices.Analytics = analytics;
         return (run, ads, analytics);
     }
 
-    private static void OpenRevivePage(GameSceneRun run)
+    private static void OpenRevivePage(SceneRun run)
     {
         run.PlayUntilFirstRow();
         run.Place.HealthBar.Damage(run.Place.HealthBar.health + 1f);
-        run.Until(() => run.Game.revivePageScreen!.ActiveSelf, 2f);
+        run.Until("the revive page", () => run.Game.revivePageScreen!.ActiveSelf, 2f);
     }
 
-    private static GameObject ReviveButton(GameSceneRun run) => run.Find("ReviveButton");
+    private static GameObject ReviveButton(SceneRun run) => run.Find("ReviveButton");
 
     [Theory]
     [InlineData(true, false, "RewardedVideo")]
@@ -106,7 +106,7 @@ public sealed class AdsBrokerTests
         var boss = run.Bosses().Single().GetComponent<EnemyBoss>()!;
         var bonus = SeasonSteps.Bonus(run);
         SeasonSteps.KillWithABall(boss);
-        run.Until(() => bonus.Transform.GetChild(0).GameObject.ActiveSelf, 4f);
+        run.Until("the boss bonus modal", () => bonus.Transform.GetChild(0).GameObject.ActiveSelf, 4f);
         var button = run.Place.AdsManager.BonusBosRewardButtonAds!;
         Assert.True(button.ActiveInHierarchy);
 
@@ -172,7 +172,7 @@ public sealed class AdsBrokerTests
     public void WithAdsOffNoBannerOrRewardButtonShowsAndTheFlowsGoOnWithoutAPage()
     {
         var ads = new LocalAdvertising(adsEnabled: false);
-        using var run = new GameSceneRun(ads: ads);
+        using var run = SceneRun.WithoutHero(ads: ads);
         GameContent.RegisterScenes();
         OpenRevivePage(run);
         Assert.False(ads.Overlay.Banner.ActiveSelf);

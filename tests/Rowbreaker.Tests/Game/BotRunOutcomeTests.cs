@@ -1,11 +1,5 @@
-using Rowbreaker.Engine.Core;
-using Rowbreaker.Game.Bot;
-using Rowbreaker.Game.Content;
-using Rowbreaker.Game.Content.Scenes;
-using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Waves;
-using Rowbreaker.Tests.Support;
 
 namespace Rowbreaker.Tests.Game;
 
@@ -14,21 +8,15 @@ namespace Rowbreaker.Tests.Game;
 [Collection("Serial")]
 public sealed class BotRunOutcomeTests
 {
-    private const float Step = GameTime.DefaultFixedDeltaTime;
-
     [Fact]
     public void AFixedSeedBotRunEndsWithTheSameWaveScoreGoldCoinsAndObjects()
     {
-        using var h = new Harness(seed: 4242);
-        LaunchOptions.TestMode = false;
-        GameContent.RegisterScenes();
-        h.Load(GameSettings.GameSceneName, GameScene.Build);
-        AutoPlayer.Ensure();
+        using var run = SceneRun.WithBot(seed: 4242);
 
-        h.Step(5000, Step);
+        run.Frames(5000);
 
         var outcome = (WaveManager.currentWave, ScoreManager.GetTempScore(), ResourcesManager.GetTempGold(),
-            ResourcesManager.GetCoin(), h.Scene.Objects.Count);
+            ResourcesManager.GetCoin(), run.Scene.Objects.Count);
         Assert.Equal((23, 107, 19, 0, 1425), outcome);
     }
 }

@@ -12,7 +12,7 @@ internal sealed class EconomySceneRun : IDisposable
 {
     public EconomySceneRun()
     {
-        Run = new GameSceneRun(ads: Ads, services: () =>
+        Run = SceneRun.WithoutHero(ads: Ads, services: () =>
         {
             GameServices.TimedRewardButtons = new TimedRewardButtons(Clock);
             GameServices.Store = Store;
@@ -20,7 +20,7 @@ internal sealed class EconomySceneRun : IDisposable
         });
     }
 
-    public GameSceneRun Run { get; }
+    public SceneRun Run { get; }
     public ManualClock Clock { get; } = new(new DateTimeOffset(2026, 12, 24, 7, 0, 0, TimeSpan.Zero));
     public ScriptedStore Store { get; } = new();
     public ScriptedAdvertising Ads { get; } = new();

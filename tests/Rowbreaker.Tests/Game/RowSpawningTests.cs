@@ -12,7 +12,7 @@ public sealed class RowSpawningTests
     [InlineData(11, 30, 5)]
     public void TheRowSizeIsDrawnAtEveryWaveStepFromOneToThreeUpToWaveTenAndToFiveAfter(int fromWave, int toWave, int most)
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var seen = new HashSet<int>();
         for (int i = 0; i < 120; i++)
@@ -29,7 +29,7 @@ public sealed class RowSpawningTests
     [Fact]
     public void ObjectsOfARowTakeDistinctPointsAndAFullRowWaitsForTheNextWaveStep()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var firstRow = run.Enemies();
         Assert.Equal(firstRow.Count, firstRow.Select(e => e.Transform.Position.X).Distinct().Count());
@@ -56,7 +56,7 @@ public sealed class RowSpawningTests
     [Fact]
     public void ConsecutiveDrawsNeverRepeatTheLastPoint()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         for (int i = 0; i < 200; i++)
         {
             run.Waves.lastObjectIndex = i % 6;
@@ -67,7 +67,7 @@ public sealed class RowSpawningTests
     [Fact]
     public void OrdinaryEnemiesGetHealthFromTheBallsAndTheWaveAndNeverTheLastCharacter()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.Waves.bigWaveEvery = 1000;
         run.PlayUntilFirstRow();
         var seen = new HashSet<GameObject>();
@@ -91,7 +91,7 @@ public sealed class RowSpawningTests
     [Fact]
     public void OneBigEnemyComesPerFiveWaveStepsWithItsHealthPickingItsCharacter()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         int bigWave = 0;
         for (int wave = 2; wave <= 10; wave++)
@@ -120,7 +120,7 @@ public sealed class RowSpawningTests
     [Fact]
     public void AnItemTakesThePlaceOfAnEnemyAndDoesNotKeepABossAway()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         for (int wave = 2; wave <= 6; wave++) run.EndWave();
 
@@ -134,7 +134,7 @@ public sealed class RowSpawningTests
     [Fact]
     public void NewObjectsSlideOneRowAtOnceAndTheFieldSlidesAfterEachWaveStepButNotWhileFrozen()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         run.Seconds(1.2f);
         var enemy = run.Enemies()[0];

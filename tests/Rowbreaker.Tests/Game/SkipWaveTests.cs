@@ -15,20 +15,20 @@ namespace Rowbreaker.Tests.Game;
 [Collection("Serial")]
 public sealed class SkipWaveTests
 {
-    private static SkipWave Skip(HeroSceneRun run) => run.Scene.FindComponent<SkipWave>()!;
+    private static SkipWave Skip(SceneRun run) => run.Scene.FindComponent<SkipWave>()!;
 
-    private static GameObject Button(HeroSceneRun run) => run.Scene.FindIncludingInactive("SkipButton")!;
+    private static GameObject Button(SceneRun run) => run.Scene.FindIncludingInactive("SkipButton")!;
 
-    private static string Stock(HeroSceneRun run) =>
+    private static string Stock(SceneRun run) =>
         run.Scene.FindIncludingInactive("SkipAmount")!.GetComponent<Text>()!.Value;
 
     /// <summary>Fires a volley on a cleared field and waits until the skip button shows.</summary>
-    private static void VolleyUntilSkipShows(HeroSceneRun run)
+    private static void VolleyUntilSkipShows(SceneRun run)
     {
         run.WaitForAim();
         run.ClearField();
         run.Aim(new Vector2(0.1f, 0.9f));
-        run.Until(() => Button(run).ActiveSelf, 3f);
+        run.Until("the skip button", () => Button(run).ActiveSelf, 3f);
         Assert.True(Player.ballIn > 0);
     }
 
@@ -36,7 +36,7 @@ public sealed class SkipWaveTests
     public void ASkipEndsTheVolleyAndAdvancesTheWaveOnce()
     {
         var analytics = new RecordingAnalytics();
-        using var run = new HeroSceneRun(services: () => GameServices.Analytics = analytics);
+        using var run = SceneRun.WithHero(services: () => GameServices.Analytics = analytics);
         run.PlayUntilAim();
         VolleyUntilSkipShows(run);
         int wave = WaveManager.currentWave;
@@ -57,7 +57,7 @@ public sealed class SkipWaveTests
     [Fact]
     public void ThreeSkipsEmptyTheStockAndTheNextTapPausesOnTheRefillModal()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var skip = Skip(run);
 
@@ -79,7 +79,7 @@ public sealed class SkipWaveTests
     [InlineData(-1, false)]
     public void ARefillForCoinsNeedsAtLeastThePrice(int coinsAbovePrice, bool refilled)
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var skip = Skip(run);
         for (int i = 0; i < 4; i++) skip.OnSkipWave();
@@ -115,7 +115,7 @@ public sealed class SkipWaveTests
     public void OnlyAWatchedAdvertisementRefillsTheStock()
     {
         var ads = new ScriptedAdvertising { Video = true };
-        using var run = new HeroSceneRun(services: () => GameServices.Advertising = ads);
+        using var run = SceneRun.WithHero(services: () => GameServices.Advertising = ads);
         run.PlayUntilAim();
         var skip = Skip(run);
         for (int i = 0; i < 4; i++) skip.OnSkipWave();
@@ -138,7 +138,7 @@ public sealed class SkipWaveTests
     [Fact]
     public void ABallComingBackRestartsTheCountdownSoTheButtonWaitsAFullSecondAgain()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         SkipWave.canSkipWave = true;
 
@@ -156,7 +156,7 @@ public sealed class SkipWaveTests
     [Fact]
     public void ASkipDuringAPierceVolleyLeavesTheEnemiesSolid()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var enemies = run.WaitForEnemies();
         PierceFO.pierceFO = true;

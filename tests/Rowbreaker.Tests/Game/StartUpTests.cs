@@ -69,7 +69,7 @@ public sealed class StartUpTests
     public void ARunSendsItsPlayBossAndReviveEvents()
     {
         var analytics = new RecordingAnalytics();
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         GameServices.Analytics = analytics;
         run.PlayUntilFirstRow();
         Assert.Equal(new[] { "PlayButton", "Started Season_001 BosLevels_11" }, analytics.Events);

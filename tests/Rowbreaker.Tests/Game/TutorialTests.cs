@@ -9,17 +9,17 @@ namespace Rowbreaker.Tests.Game;
 [Collection("Serial")]
 public sealed class TutorialTests
 {
-    private static HeroSceneRun Load(int? stored) =>
-        new(services: () =>
+    private static SceneRun Load(int? stored) =>
+        SceneRun.WithHero(services: () =>
         {
             if (stored is int value) SaveStore.WriteInt("TutorialSteps", value);
         });
 
     private static int Stored => SaveStore.ReadInt("TutorialSteps");
 
-    private static GameObject Hint(HeroSceneRun run, string name) => run.Scene.FindIncludingInactive(name)!;
+    private static GameObject Hint(SceneRun run, string name) => run.Scene.FindIncludingInactive(name)!;
 
-    private static Tutorial TutorialOf(HeroSceneRun run) => run.Rig.CustomJoystick.tutorial!;
+    private static Tutorial TutorialOf(SceneRun run) => run.Rig.CustomJoystick.tutorial!;
 
     [Theory]
     [InlineData(null, 2, true)]
@@ -77,7 +77,7 @@ public sealed class TutorialTests
         Assert.True(Hint(run, "AbilityHint").ActiveSelf);
         Assert.False(run.Rig.TouchArea.GameObject.ActiveSelf);
         // The hint's button is on the joystick screen, shown again once the volley is over.
-        run.Until(() => Hint(run, "TutorialAbilityOkButton").ActiveInHierarchy && !WaveManager.checkController
+        run.Until("the ability hint's button", () => Hint(run, "TutorialAbilityOkButton").ActiveInHierarchy && !WaveManager.checkController
             && !WaveManager.isBossSpawn, 20f);
 
         run.H.Click(Hint(run, "TutorialAbilityOkButton"));

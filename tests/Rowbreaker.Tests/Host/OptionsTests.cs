@@ -119,7 +119,6 @@ public class OptionsTests
         finally
         {
             Console.SetError(previous);
-            SceneManager.Reset();
         }
         Assert.Equal(2, code);
         Assert.Equal("rowbreaker: there is no scene 'Nowhere' (try --help)" + Environment.NewLine, error.ToString());
@@ -128,18 +127,11 @@ public class OptionsTests
     [Fact]
     public void TheGameSeesTheGameFacingOptions()
     {
-        try
-        {
-            Options.Parse(new[] { "--data-dir", "/tmp/rb", "--seed", "5", "--test-mode", "--autoplay" }).Publish();
-            Assert.Equal("/tmp/rb", LaunchOptions.DataDirectory);
-            Assert.Equal(5, LaunchOptions.Seed);
-            Assert.True(LaunchOptions.TestMode);
-            Assert.True(LaunchOptions.Autoplay);
-            Assert.False(LaunchOptions.NoAds);
-        }
-        finally
-        {
-            LaunchOptions.Reset();
-        }
+        Options.Parse(new[] { "--data-dir", "/tmp/rb", "--seed", "5", "--test-mode", "--autoplay" }).Publish();
+        Assert.Equal("/tmp/rb", LaunchOptions.DataDirectory);
+        Assert.Equal(5, LaunchOptions.Seed);
+        Assert.True(LaunchOptions.TestMode);
+        Assert.True(LaunchOptions.Autoplay);
+        Assert.False(LaunchOptions.NoAds);
     }
 }

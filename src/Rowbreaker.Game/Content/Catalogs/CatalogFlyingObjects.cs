@@ -1,6 +1,5 @@
 using System.Numerics;
 using Rowbreaker.Engine.Animation;
-using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
@@ -27,6 +26,12 @@ public static class CatalogFlyingObjects
     /// <summary>The model is drawn a little larger than the collider, to read well from the high camera.</summary>
     public const float ModelScale = 1.25f;
 
+    private static readonly SoundDefinition HitSound = new(SoundBank.BallHit);
+    private static readonly SoundDefinition OutSound = new(SoundBank.BallOut);
+
+    /// <summary>The trail of a piercing fireball.</summary>
+    private static readonly ParticleDefinition FireSparks = new(6, 1.5f, 0.3f, 0.12f, -2f, Color.FromHex(0xFFC15E), Loop: true);
+
     private enum Kind { Classic, Tennis, EightBall, Planet, Dice }
 
     private sealed record Look(string Name, Kind Kind, int Main, int Detail, int CoinPrice, int GemPrice);
@@ -49,7 +54,7 @@ public static class CatalogFlyingObjects
             var look = looks[i];
             var main = Shapes.Mat("FO" + look.Name, look.Main);
             var detail = Shapes.Mat("FO" + look.Name + "Detail", look.Detail);
-            var outSound = new Prefab("SFXBallOut", () => SoundObject("SFXBallOut", CatalogSounds.BallOut));
+            var outSound = SoundTemplates.OneShot("SFXBallOut", OutSound);
             entries[i] = new CreateCardDisplay
             {
                 name = look.Name,
@@ -83,19 +88,10 @@ public static class CatalogFlyingObjects
 
         var fireBall = Shapes.Empty("FireBall", root.Transform, Vector3.Zero);
         Shapes.Shape("Flame", fireBall.Transform, ShapeKind.Sphere, Vector3.Zero, new Vector3(BallRadius * 2.6f), fire);
-        var sparks = fireBall.AddComponent<ParticleEffect>();
-        sparks.Loop = true;
-        sparks.Count = 6;
-        sparks.Speed = 1.5f;
-        sparks.Lifetime = 0.3f;
-        sparks.Size = 0.12f;
-        sparks.Gravity = -2f;
-        sparks.Color = Color.FromHex(0xFFC15E);
+        EffectTemplates.Particles(fireBall, FireSparks);
         fireBall.SetActive(false);
 
-        var hit = root.AddComponent<SoundSource>();
-        hit.Clip = CatalogSounds.BallHit;
-        hit.Enabled = false;
+        var hit = SoundTemplates.Add(root, HitSound, enabled: false);
 
         var ball = root.AddComponent<Player.Ball>();
         ball._rb = body;
@@ -157,13 +153,6 @@ public static class CatalogFlyingObjects
             Pose = (t, p) => t.LocalEulerAngles = new Vector3(p * 360f, 0, 0),
         });
         return root;
-    }
-
-    private static GameObject SoundObject(string name, SoundClip clip)
-    {
-        var go = Shapes.Empty(name, null, Vector3.Zero);
-        go.AddComponent<SoundSource>().Clip = clip;
-        return go;
     }
 
     private static Sprite Thumbnail(Look look)

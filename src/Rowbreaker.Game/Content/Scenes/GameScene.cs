@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
@@ -39,14 +38,12 @@ public static class GameScene
         EconomyContent.AttachTutorial(place, rig);
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
-        AddArrivalPulse(foParent, foParent.Transform, 14, 2.5f, 0.45f, 0.12f, Color.FromHex(0xB2F2BB),
-            ItemSounds.BonusBallArrive, 0.45f);
+        EffectTemplates.ArrivalPulse(foParent, foParent.Transform, GameSettings.BonusBallArrival);
     }
 
     /// <summary>Builds the scene and returns the place the hero's content plugs into.</summary>
     public static PlayerPlace Create(Scene scene)
     {
-        GameSounds.Make();
         LayerMask.DefineLayer(WallLayer, "Wall");
         LayerMask.DefineLayer(BallLayer, "Ball");
         Physics.IgnoreLayerCollision(BallLayer, BallLayer);
@@ -54,8 +51,8 @@ public static class GameScene
         var seasons = SeasonLook.All();
 
         var light = new GameObject("Sun").AddComponent<DirectionalLight>();
-        light.Direction = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
-        light.Ambient = 0.5f;
+        light.Direction = GameSettings.SunDirection;
+        light.Ambient = GameSettings.SunAmbient;
         var camera = MainCamera(seasons[0]);
 
         var gold = EffectTemplates.Gold(common);
@@ -81,11 +78,7 @@ public static class GameScene
         var health = player.AddComponent<PlayerHealthBar>();
         health.maxHealth = GameSettings.HeroMaxHealth;
         health.decreasePrefab = EffectTemplates.DecreaseNumber();
-        var hurt = player.AddComponent<SoundSource>();
-        hurt.Clip = GameSounds.HeroHurt;
-        hurt.Volume = 0.6f;
-        hurt.Enabled = false;
-        health.hitSFX = hurt;
+        health.hitSFX = SoundTemplates.Add(player, GameSettings.HeroHurtSound, enabled: false);
         place.Player = player;
         place.HealthBar = health;
         place.GameplayWorld = world;
@@ -96,25 +89,18 @@ public static class GameScene
             var map = MapBuilder.Map(look, common, camera);
             map.SetActive(waveManager.SEASONS.Count == 0);
             var season = new Season { seasonName = look.Name, Map = map };
-            var firstChild = EnemyTemplates.ChildEnemy(look.Name + "Minion",
-                look, new[] { EnemyTemplates.Figure.Cube, EnemyTemplates.Figure.Pillar, EnemyTemplates.Figure.Blob,
-                    EnemyTemplates.Figure.Brute }, 0, gold, common);
-            var secondChild = EnemyTemplates.ChildEnemy(look.Name + "Guard",
-                look, new[] { EnemyTemplates.Figure.Blob, EnemyTemplates.Figure.Cube, EnemyTemplates.Figure.Pillar,
-                    EnemyTemplates.Figure.Brute }, 2, gold, common);
-            season.EnemyBossPrefab.Add(BossTemplates.Boss(look.Name + "Golem", look, BossTemplates.Build.Golem, look.Boss[0],
-                firstChild, gold, common));
-            season.EnemyBossPrefab.Add(BossTemplates.Boss(look.Name + "Warlord", look, BossTemplates.Build.Warlord, look.Boss[1],
-                secondChild, gold, common));
+            foreach (var boss in GameSettings.Bosses)
+                season.EnemyBossPrefab.Add(BossTemplates.Boss(boss, look, EnemyTemplates.ChildEnemy(boss.Child, look, gold, common),
+                    gold, common));
             waveManager.SEASONS.Add(season);
         }
 
         // ---- screens ----
-        var homeCanvas = UiBuilder.Canvas("HomeCanvas", 10).Transform;
-        var playCanvas = UiBuilder.Canvas("GameplayCanvas", 5).Transform;
-        var joystickCanvas = UiBuilder.Canvas("JoystickCanvas", 6).Transform;
-        var modalCanvas = UiBuilder.Canvas("ModalCanvas", 20).Transform;
-        var fadeCanvas = UiBuilder.Canvas("FadeCanvas", 30).Transform;
+        var homeCanvas = Canvas(GameSettings.HomeCanvas);
+        var playCanvas = Canvas(GameSettings.GameplayCanvas);
+        var joystickCanvas = Canvas(GameSettings.JoystickCanvas);
+        var modalCanvas = Canvas(GameSettings.ModalCanvas);
+        var fadeCanvas = Canvas(GameSettings.FadeCanvas);
 
         var home = HomeScreen.Build(homeCanvas, resources, out var playButton);
         place.PlayButton = playButton;
@@ -155,10 +141,7 @@ public static class GameScene
         waveManager.bigWaveEvery = GameSettings.BigWaveEvery;
         waveManager.waveText = run.WaveText;
         waveManager.waveItemEvery = GameSettings.WaveItemEvery;
-        // The first item, the only one up to wave 9, grows the volley; a duplicating wall gives as many balls as
-        // the volley had when it appeared, so it is worth more once the volley has grown.
-        waveManager.ItemPrefab.Add(ItemTemplates.BonusBall(common));
-        waveManager.ItemPrefab.Add(ItemTemplates.DuplicateWall(common));
+        foreach (var item in GameSettings.Items) waveManager.ItemPrefab.Add(ItemTemplates.Item(item, common));
         waveManager.startBossHealth = GameSettings.StartBossHealth;
         waveManager.holdEnemySpawn = GameSettings.HoldEnemySpawn;
         waveManager.MaxBossJoinAttack = GameSettings.MaxBossJoinAttack;
@@ -201,6 +184,8 @@ public static class GameScene
         return place;
     }
 
+    private static Transform Canvas(CanvasDefinition row) => UiBuilder.Canvas(row.Name, row.SortOrder).Transform;
+
     private static Camera MainCamera(SeasonLook first)
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -221,15 +206,15 @@ public static class GameScene
         float far = GameSettings.FarEdgeZ;
         float mid = (near + far) / 2f;
         float length = far - near + 2f * t;
-        // Colliders reach well below and above the floor, so flat flight at any low height meets their sides.
-        Wall("WallLeft", world, new Vector3(-w - t / 2f, 0f, mid), new Vector3(t, 4f, length));
-        Wall("WallRight", world, new Vector3(w + t / 2f, 0f, mid), new Vector3(t, 4f, length));
-        Wall("WallBack", world, new Vector3(0f, 0f, far + t / 2f), new Vector3(2f * (w + t), 4f, t));
+        const float h = GameSettings.WallColliderHeight;
+        Wall("WallLeft", world, new Vector3(-w - t / 2f, 0f, mid), new Vector3(t, h, length));
+        Wall("WallRight", world, new Vector3(w + t / 2f, 0f, mid), new Vector3(t, h, length));
+        Wall("WallBack", world, new Vector3(0f, 0f, far + t / 2f), new Vector3(2f * (w + t), h, t));
 
         var destroyer = Shapes.Empty("Destroyer", world, new Vector3(0f, 0f, GameSettings.DestroyerZ));
         destroyer.Tag = "Destroyer";
         var edge = destroyer.AddComponent<BoxCollider>();
-        edge.Size = new Vector3(2f * w, 4f, 1f);
+        edge.Size = new Vector3(2f * w, h, 1f);
         edge.Friction = 0f;
     }
 
@@ -260,31 +245,7 @@ public static class GameScene
         follow.anchor = counter;
         follow.depth = GameSettings.GoldCounterDepth;
         var catcher = target.AddComponent<SphereCollider>();
-        catcher.Radius = 0.4f;
-        AddArrivalPulse(target, counter.Transform, 8, 1.5f, 0.35f, 0.08f, Color.FromHex(0xFFE066), GameSounds.GoldCollect, 0.35f);
-    }
-
-    /// <summary>A sparkle, a chime and a pulse of <paramref name="icon"/> whenever something arrives at
-    /// <paramref name="target"/>.</summary>
-    private static void AddArrivalPulse(GameObject target, Transform icon, int count, float speed, float lifetime, float size,
-        Color color, SoundClip clip, float volume)
-    {
-        var sparkle = target.AddComponent<ParticleEffect>();
-        sparkle.PlayOnEnable = false;
-        sparkle.Count = count;
-        sparkle.Speed = speed;
-        sparkle.Lifetime = lifetime;
-        sparkle.Size = size;
-        sparkle.Gravity = 0f;
-        sparkle.Color = color;
-        sparkle.Shape = ShapeKind.Sphere;
-        var chime = target.AddComponent<SoundSource>();
-        chime.Clip = clip;
-        chime.Volume = volume;
-        chime.PlayOnEnable = false;
-        var pulse = target.AddComponent<CounterPulse>();
-        pulse.sound = chime;
-        pulse.sparkle = sparkle;
-        pulse.icon = icon;
+        catcher.Radius = GameSettings.GoldCatcherRadius;
+        EffectTemplates.ArrivalPulse(target, counter.Transform, GameSettings.GoldArrival);
     }
 }

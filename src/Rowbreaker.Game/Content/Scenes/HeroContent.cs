@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
@@ -51,8 +50,10 @@ public static class HeroContent
         player.ballInfoText = BallCount(place.GamePlayScreen.Transform);
         player.SpawnBallPoint = spawn;
         player.fireRate = HeroSettings.FireRate;
-        player.SFXShoot = Sound(hero, "SFXShoot", CatalogSounds.Shoot, 0.5f);
-        player.SFXDodge = Sound(hero, "SFXDodge", CatalogSounds.Dodge, 0.4f);
+        player.SFXShoot = SoundTemplates.Add(Shapes.Empty("SFXShoot", hero.Transform, Vector3.Zero), HeroSettings.ShootSound,
+            enabled: false);
+        player.SFXDodge = SoundTemplates.Add(Shapes.Empty("SFXDodge", hero.Transform, Vector3.Zero), HeroSettings.DodgeSound,
+            enabled: false);
         place.HealthBar.player = player;
 
         rig.Player = player;
@@ -117,15 +118,5 @@ public static class HeroContent
         UiBuilder.Icon("BallIcon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(68, 68), HeroJoystick.BallIcon());
         return UiLook.WorldText("BallInfo", pill.Transform, new Vector2(0f, 0.5f), new Vector2(155, 0), new Vector2(150, 80), "1", 58f,
             TextAnchor.MiddleLeft);
-    }
-
-    private static SoundSource Sound(GameObject owner, string name, SoundClip clip, float volume)
-    {
-        var go = Shapes.Empty(name, owner.Transform, Vector3.Zero);
-        var source = go.AddComponent<SoundSource>();
-        source.Clip = clip;
-        source.Volume = volume;
-        source.Enabled = false;
-        return source;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Game.Content.Templates;
 
 namespace Rowbreaker.Game.Content.Settings;
 
@@ -21,6 +22,9 @@ public static class HeroSettings
     public const float FireRate = 0.1f;
 
     public const float SpeedMove = 5f;
+
+    public static readonly SoundDefinition ShootSound = new(SoundBank.Shoot, 0.5f);
+    public static readonly SoundDefinition DodgeSound = new(SoundBank.Dodge, 0.4f);
 
     /// <summary>The models are built life-size; the camera is high above the field, so they are shown larger.</summary>
     public const float ModelScale = 1.4f;

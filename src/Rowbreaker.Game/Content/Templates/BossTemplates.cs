@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Game.Content.Settings;
@@ -10,34 +9,38 @@ namespace Rowbreaker.Game.Content.Templates;
 /// <summary>The bosses: big figures, distinct per season, with a health bar that shows once they enter the stage.</summary>
 internal static class BossTemplates
 {
-    public enum Build { Golem, Warlord }
-
-    private const float BarWidth = 3f;
-
     private static readonly Material Icicle = SeasonLook.Glow("frost-icicle", new Color(0.75f, 0.95f, 1f, 0.9f));
     private static readonly Material EmberGlow = SeasonLook.Glow("ember-horn-tip", Color.FromHex(0xFF922B));
 
-    public static Prefab Boss(string name, SeasonLook season, Build build, Material color, Prefab childEnemy, Prefab gold,
-        CommonLook common) => new(name, () =>
+    /// <summary>The template of a boss of <paramref name="season"/>, built from its row, that summons <paramref name="childEnemy"/>.</summary>
+    public static Prefab Boss(BossDefinition row, SeasonLook season, Prefab childEnemy, Prefab gold, CommonLook common)
     {
+        string name = season.Name + row.Name;
+        return new Prefab(name, () => Build(name, row, season, childEnemy, gold, common));
+    }
+
+    private static GameObject Build(string name, BossDefinition row, SeasonLook season, Prefab childEnemy, Prefab gold,
+        CommonLook common)
+    {
+        var color = season.Boss[row.ColorIndex];
         var root = new GameObject(name) { Tag = "EnemyBoss" };
-        var box = FieldBodies.SolidBox(root, new Vector3(2.7f, 4f, 2.3f), new Vector3(0f, 1f, 0f));
+        var box = FieldBodies.SolidBox(root, row.BoxSize, row.BoxCenter);
 
         var model = Shapes.Empty("Model", root.Transform, Vector3.Zero);
-        if (build == Build.Golem) Golem(model.Transform, color, season, common);
+        if (row.Figure == BossFigure.Golem) Golem(model.Transform, color, season, common);
         else Warlord(model.Transform, color, season, common);
-        Ornament(model.Transform, season, build == Build.Golem ? 3.25f : 2.75f, build == Build.Golem ? 1.35f : 1.25f);
+        Ornament(model.Transform, season, row.OrnamentTop, row.OrnamentHalfWidth);
 
-        var vfx = EffectTemplates.DeathEffect(root.Transform, 3f, color.Color, common, color);
+        var vfx = EffectTemplates.DeathEffect(root.Transform, row.DeathSize, color.Color, common, color);
 
-        var panel = Shapes.Empty("HealthBarPanel", root.Transform, new Vector3(0f, 4.1f, 0f));
-        panel.Transform.LocalRotation = Mathf.Euler(40f, 0f, 0f);
-        Shapes.Box("Back", panel.Transform, Vector3.Zero, new Vector3(BarWidth + 0.16f, 0.4f, 0.08f), common.BarBack);
-        var fill = Shapes.Box("Fill", panel.Transform, new Vector3(0f, 0f, -0.03f), new Vector3(BarWidth, 0.28f, 0.08f),
+        var panel = Shapes.Empty("HealthBarPanel", root.Transform, new Vector3(0f, row.BarHeight, 0f));
+        panel.Transform.LocalRotation = Mathf.Euler(row.BarTilt, 0f, 0f);
+        Shapes.Box("Back", panel.Transform, Vector3.Zero, new Vector3(row.BarWidth + 0.16f, 0.4f, 0.08f), common.BarBack);
+        var fill = Shapes.Box("Fill", panel.Transform, new Vector3(0f, 0f, -0.03f), new Vector3(row.BarWidth, 0.28f, 0.08f),
             common.BarFill);
         var label = panel.AddComponent<WorldLabel>();
-        label.Offset = new Vector3(0f, 0.62f, 0f);
-        label.Size = 0.95f;
+        label.Offset = new Vector3(0f, row.LabelHeight, 0f);
+        label.Size = row.LabelSize;
         label.Color = Color.White;
 
         var moving = FieldBodies.RowStep(root);
@@ -52,7 +55,7 @@ internal static class BossTemplates
         var barLook = panel.AddComponent<BossHealthBarLook>();
         barLook.healthBar = health;
         barLook.fill = fill.Transform;
-        barLook.width = BarWidth;
+        barLook.width = row.BarWidth;
 
         var animator = Poses.BossAnimator(root, model.Transform);
         var boss = root.AddComponent<EnemyBoss>();
@@ -62,20 +65,11 @@ internal static class BossTemplates
         boss.animator = animator;
         boss.coll = box;
         boss.currentChildEnemy = childEnemy;
-        boss.SFXhitBall = Sound(root, GameSounds.BossHit, 0.5f, false);
-        boss.SFXLaugh = Sound(root, GameSounds.BossLaugh, 0.6f, false);
-        boss.SFXSummonEnemy = Sound(root, GameSounds.BossSummon, 0.4f, false);
-        boss.SFXFalling = Sound(root, GameSounds.BossFalling, 0.7f, false);
+        boss.SFXhitBall = SoundTemplates.Add(root, row.HitSound, enabled: false);
+        boss.SFXLaugh = SoundTemplates.Add(root, row.LaughSound, enabled: false);
+        boss.SFXSummonEnemy = SoundTemplates.Add(root, row.SummonSound, enabled: false);
+        boss.SFXFalling = SoundTemplates.Add(root, row.FallingSound, enabled: false);
         return root;
-    });
-
-    private static SoundSource Sound(GameObject root, SoundClip clip, float volume, bool enabled)
-    {
-        var source = root.AddComponent<SoundSource>();
-        source.Clip = clip;
-        source.Volume = volume;
-        source.Enabled = enabled;
-        return source;
     }
 
     /// <summary>What marks a boss as the season's own: a sapling and moss in the meadow, an icicle crown

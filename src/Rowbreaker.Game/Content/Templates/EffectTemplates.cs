@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Effects;
 using Rowbreaker.Engine.Physics;
@@ -18,20 +17,12 @@ internal static class EffectTemplates
     public static Prefab SpawnVfx(CommonLook common) => new("SpawnVFX", () =>
     {
         var root = new GameObject("SpawnVFX");
-        var burst = root.AddComponent<ParticleEffect>();
-        burst.Count = 18;
-        burst.Speed = 4.5f;
-        burst.Lifetime = 0.6f;
-        burst.Size = 0.18f;
-        burst.Gravity = 3f;
-        burst.Color = Color.FromHex(0xFFF3BF);
-        burst.Shape = ShapeKind.Sphere;
-        var ring = Shapes.Shape("Ring", root.Transform, ShapeKind.Cylinder, new Vector3(0, 0.03f, 0),
-            new Vector3(1.9f, 0.02f, 1.9f), common.Spark);
-        ring.AddComponent<Shrink>().duration = 0.5f;
-        var sound = root.AddComponent<SoundSource>();
-        sound.Clip = GameSounds.EnemySpawn;
-        sound.Volume = 0.5f;
+        Particles(root, GameSettings.SpawnBurst);
+        const float d = GameSettings.SpawnRingDiameter;
+        var ring = Shapes.Shape("Ring", root.Transform, ShapeKind.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(d, 0.02f, d),
+            common.Spark);
+        ring.AddComponent<Shrink>().duration = GameSettings.SpawnRingSeconds;
+        SoundTemplates.Add(root, GameSettings.EnemySpawnSound);
         return root;
     });
 
@@ -42,13 +33,8 @@ internal static class EffectTemplates
         Shapes.Shape("Shadow", vfx.Transform, ShapeKind.Cylinder, Vector3.Zero, new Vector3(size, 0.01f, size * 0.8f),
             common.Shadow);
         var burst = Shapes.Empty("Burst", vfx.Transform, Vector3.Zero);
-        var particles = burst.AddComponent<ParticleEffect>();
-        particles.Count = (int)(14 * size);
-        particles.Speed = 5f;
-        particles.Lifetime = 0.8f;
-        particles.Size = 0.22f * MathF.Sqrt(size);
-        particles.Gravity = 9f;
-        particles.Color = color;
+        var unit = GameSettings.DeathBurst;
+        Particles(burst, unit with { Count = (int)(unit.Count * size), Size = unit.Size * MathF.Sqrt(size), Color = color });
         for (int i = 0; i < 8; i++)
         {
             float angle = i * 45f;
@@ -62,6 +48,33 @@ internal static class EffectTemplates
         return vfx;
     }
 
+    public static ParticleEffect Particles(GameObject owner, ParticleDefinition row)
+    {
+        var effect = owner.AddComponent<ParticleEffect>();
+        effect.Count = row.Count;
+        effect.Speed = row.Speed;
+        effect.Lifetime = row.Lifetime;
+        effect.Size = row.Size;
+        effect.Gravity = row.Gravity;
+        effect.Color = row.Color;
+        effect.Shape = row.Shape;
+        effect.Loop = row.Loop;
+        effect.PlayOnEnable = row.PlayOnEnable;
+        return effect;
+    }
+
+    /// <summary>A sparkle, a chime and a pulse of <paramref name="icon"/> whenever something arrives at
+    /// <paramref name="target"/>.</summary>
+    public static void ArrivalPulse(GameObject target, Transform icon, ArrivalPulseDefinition row)
+    {
+        var sparkle = Particles(target, row.Sparkle);
+        var chime = SoundTemplates.Add(target, row.Chime, playOnEnable: false);
+        var pulse = target.AddComponent<CounterPulse>();
+        pulse.sound = chime;
+        pulse.sparkle = sparkle;
+        pulse.icon = icon;
+    }
+
     public static Prefab Gold(CommonLook common) => new("Gold", () =>
     {
         var root = new GameObject("Gold");
@@ -72,15 +85,13 @@ internal static class EffectTemplates
         body.Constraints = RigidbodyConstraints.FreezePositionY;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
-        trigger.Radius = 0.35f;
+        trigger.Radius = GameSettings.GoldPieceRadius;
         // The piece is made at its owner's feet; the coin shows at ball height above that point.
         Shapes.Shape("Coin", root.Transform, ShapeKind.Cylinder, new Vector3(0, 0.7f, 0), new Vector3(1.2f, 0.1f, 1.2f),
             common.Gold);
         Shapes.Shape("Rim", root.Transform, ShapeKind.Cylinder, new Vector3(0, 0.7f, 0), new Vector3(1.32f, 0.06f, 1.32f),
             common.GoldRim);
-        var sound = root.AddComponent<SoundSource>();
-        sound.Clip = GameSounds.GoldBurst;
-        sound.Volume = 0.35f;
+        SoundTemplates.Add(root, GameSettings.GoldBurstSound);
         var gold = root.AddComponent<Gold>();
         gold.minSpeed = GameSettings.GoldMinSpeed;
         gold.maxSpeed = GameSettings.GoldMaxSpeed;
@@ -111,10 +122,7 @@ internal static class EffectTemplates
         coin.GameObject.SetActive(false);
         var gem = UiBuilder.Icon("GemIcon", root.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(84, 84), Icons.Gem());
         gem.GameObject.SetActive(false);
-        var sfx = root.AddComponent<SoundSource>();
-        sfx.Clip = GameSounds.CoinArrive;
-        sfx.Volume = 0.3f;
-        sfx.Enabled = false;
+        var sfx = SoundTemplates.Add(root, GameSettings.CoinArriveSound, enabled: false);
         var collect = root.AddComponent<CollectResourceUI>();
         collect.coinsIcon = coin.GameObject;
         collect.gemIcon = gem.GameObject;
