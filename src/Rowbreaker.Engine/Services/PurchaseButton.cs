@@ -16,9 +16,8 @@ public sealed class PurchaseButton : Component
 
     public void Buy()
     {
-        var store = GameServices.Store;
-        if (store == null || productId.Length == 0) return;
+        if (productId.Length == 0) return;
         OnPurchaseStarted.Invoke();
-        store.Purchase(productId);
+        GameServices.Store.Purchase(productId);
     }
 }

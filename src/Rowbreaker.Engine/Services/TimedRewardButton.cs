@@ -18,20 +18,19 @@ public sealed class TimedRewardButton : Component
 
     protected internal override void OnCreated()
     {
-        GameServices.TimedRewardButtons?.Register(buttonId, TimeSpan.FromSeconds(timerSeconds));
+        GameServices.TimedRewardButtons.Register(buttonId, TimeSpan.FromSeconds(timerSeconds));
         button?.OnClick.AddListener(Click);
         Refresh();
     }
 
     protected internal override void OnFrame() => Refresh();
 
-    public void Click() => GameServices.TimedRewardButtons?.Click(buttonId);
+    public void Click() => GameServices.TimedRewardButtons.Click(buttonId);
 
     private void Refresh()
     {
         if (timerText == null) return;
-        var service = GameServices.TimedRewardButtons;
-        var left = service?.GetRemainingTime(buttonId) ?? TimeSpan.Zero;
+        var left = GameServices.TimedRewardButtons.GetRemainingTime(buttonId);
         long seconds = (long)Math.Ceiling(left.TotalSeconds);
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;

@@ -36,17 +36,17 @@ public class DailyReward : Component
 
     // The reward on offer is credited once, by a collect or by a doubling, whichever comes first.
     private bool rewardOnOffer;
+    private ITimedRewardButtons? buttons;
 
     protected override void OnStart()
     {
         rewardModal?.SetActive(false);
-        var buttons = GameServices.TimedRewardButtons;
-        if (buttons != null) buttons.Clicked += RewardButtonClicked;
+        buttons = GameServices.TimedRewardButtons;
+        buttons.Clicked += RewardButtonClicked;
     }
 
     protected override void OnDestroyed()
     {
-        var buttons = GameServices.TimedRewardButtons;
         if (buttons != null) buttons.Clicked -= RewardButtonClicked;
     }
 
@@ -54,7 +54,7 @@ public class DailyReward : Component
     {
         if (!timerExpired)
         {
-            var left = GameServices.TimedRewardButtons?.GetRemainingTime(buttonID) ?? TimeSpan.Zero;
+            var left = GameServices.TimedRewardButtons.GetRemainingTime(buttonID);
             DebugLog.Write("Wait " + left);
             return;
         }
@@ -65,19 +65,19 @@ public class DailyReward : Component
                 gemOnly = true;
                 DebugLog.Write("Button gem Clicked");
                 OpenShopReward2();
-                GameServices.Analytics?.CustomEvent("ClaimDailyRewardShopGem");
+                GameServices.Analytics.CustomEvent("ClaimDailyRewardShopGem");
                 break;
             case ShopReward1:
                 DebugLog.Write("Button coin Clicked");
                 coinOnly = true;
                 gemOnly = false;
                 OpenShopReward1();
-                GameServices.Analytics?.CustomEvent("ClaimDailyRewardShopCoin");
+                GameServices.Analytics.CustomEvent("ClaimDailyRewardShopCoin");
                 break;
             case DailyRewardButton:
                 DebugLog.Write("Button 1 Clicked");
                 OpenDailyReward();
-                GameServices.Analytics?.CustomEvent("ClaimDailyRewardHomepage");
+                GameServices.Analytics.CustomEvent("ClaimDailyRewardHomepage");
                 break;
         }
     }
@@ -153,12 +153,12 @@ public class DailyReward : Component
         if (coinOnly)
         {
             VFXCollect(0, 13);
-            GameServices.Analytics?.CustomEvent("DailyRewardCoinAds");
+            GameServices.Analytics.CustomEvent("DailyRewardCoinAds");
             CallLater(SaveDoubleRewards, 0.5f);
         }
         if (gemOnly)
         {
-            GameServices.Analytics?.CustomEvent("DailyRewardGemAds");
+            GameServices.Analytics.CustomEvent("DailyRewardGemAds");
             VFXCollect(1, 2);
             CallLater(SaveDoubleRewards, 0.5f);
         }

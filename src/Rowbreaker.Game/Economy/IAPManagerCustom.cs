@@ -39,7 +39,6 @@ public class IAPManagerCustom : Component
     protected override void OnStart()
     {
         store = GameServices.Store;
-        if (store == null) return;
         store.PurchaseCompleted += OnPurchaseComplete;
         store.PurchaseFailed += OnPurchaseFailed;
         var coins = shopDisplay?.coinProducts ?? Array.Empty<CreateProduct>();

@@ -99,7 +99,7 @@ public class SkipWave : Component
         WaveManager.currentWave += 1;
         ShootTarget.reflectionLine = false;
         canSkipWave = false;
-        GameServices.Analytics?.CustomEvent("SkipWaveButton");
+        GameServices.Analytics.CustomEvent("SkipWaveButton");
     }
 
     public void OnGetBuy()
@@ -109,7 +109,7 @@ public class SkipWave : Component
             ModalFail?.SetActive(true);
             return;
         }
-        GameServices.Analytics?.CustomEvent("BuySkipWave");
+        GameServices.Analytics.CustomEvent("BuySkipWave");
         amount = startAmount;
         ResourcesManager.SaveCoin(-coinPrice);
         ModalEmpty?.SetActive(false);
@@ -128,7 +128,7 @@ public class SkipWave : Component
 
     public void OnCompletedAds()
     {
-        GameServices.Analytics?.CustomEvent("AdsSkipWave");
+        GameServices.Analytics.CustomEvent("AdsSkipWave");
         GameTime.TimeScale = 1f;
         ModalEmpty?.SetActive(false);
         skipButton?.SetActive(true);
