@@ -20,6 +20,7 @@ public class ShopTests
     /// <summary>Taps a card's price: the store is asked for that card's product and the shop is blocked.</summary>
     private static void Tap(EconomySceneRun e, string card, string expectedId)
     {
+        e.Click(card.StartsWith("Gem") ? "GemTabButton" : "CoinTabButton");
         e.H.Click(e.Run.Find(card).Transform.Find("PriceButton")!.GameObject);
         Assert.Equal(expectedId, e.Store.Started[^1]);
         Assert.True(e.Run.Find("PanelBlock").ActiveSelf);
@@ -30,6 +31,13 @@ public class ShopTests
     {
         using var e = new EconomySceneRun();
         e.OpenShop();
+        Assert.True(e.Run.Find("CoinList").ActiveSelf);
+        Assert.False(e.Run.Find("GemList").ActiveSelf);
+        e.Click("GemTabButton");
+        Assert.True(e.Run.Find("GemList").ActiveSelf);
+        Assert.False(e.Run.Find("CoinList").ActiveSelf);
+        Assert.True(e.Run.Find("GemTabButton").Transform.Find("Active")!.GameObject.ActiveSelf);
+        Assert.False(e.Run.Find("CoinTabButton").Transform.Find("Active")!.GameObject.ActiveSelf);
 
         Assert.Equal("500 Gems", Label(e, "GemCard1", "ProductName"));
         Assert.Equal("Bonus <color=#F1F30D>+4000 Coins</color>", Label(e, "GemCard1", "ProductDesc"));

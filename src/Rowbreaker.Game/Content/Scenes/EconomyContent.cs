@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Catalogs;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
@@ -46,7 +47,19 @@ internal static class EconomyContent
         var shop = ShopScreen.Build(home.Transform, Math.Max(coins.Length, gems.Length));
         shop.CoinReward.timerSeconds = EconomySettings.ShopCoinRewardSeconds;
         shop.GemReward.timerSeconds = EconomySettings.ShopGemRewardSeconds;
-        shopButton.OnClick.AddListener(() => shop.Page.SetActive(true));
+        var tabs = shop.Page.AddComponent<TabMenu>();
+        tabs.tabs = new[]
+        {
+            new Tab { name = "Coins", activeButton = shop.ActiveTabs[0], activeContent = new[] { shop.CoinList } },
+            new Tab { name = "Gems", activeButton = shop.ActiveTabs[1], activeContent = new[] { shop.GemList } },
+        };
+        shop.TabButtons[0].OnClick.AddListener(() => tabs.ClickTabButton(0));
+        shop.TabButtons[1].OnClick.AddListener(() => tabs.ClickTabButton(1));
+        shopButton.OnClick.AddListener(() =>
+        {
+            shop.Page.SetActive(true);
+            tabs.ClickTabButton(0);
+        });
         shop.CloseButton.OnClick.AddListener(() => shop.Page.SetActive(false));
 
         var display = shop.Page.AddComponent<ShopDisplay>();
