@@ -44,7 +44,9 @@ internal static class EconomyContent
 
         var coins = CatalogProducts.Coins();
         var gems = CatalogProducts.Gems();
-        var shop = ShopScreen.Build(home.Transform, Math.Max(coins.Length, gems.Length));
+        // Its own canvas above the home page's (and the shelves' buttons), leaving the balances in sight.
+        var shopCanvas = UiBuilder.Canvas("ShopCanvas", 12).Transform;
+        var shop = ShopScreen.Build(shopCanvas, Math.Max(coins.Length, gems.Length));
         shop.CoinReward.timerSeconds = EconomySettings.ShopCoinRewardSeconds;
         shop.GemReward.timerSeconds = EconomySettings.ShopGemRewardSeconds;
         var tabs = shop.Page.AddComponent<TabMenu>();

@@ -6,7 +6,7 @@ using Rowbreaker.Game.Economy;
 
 namespace Rowbreaker.Game.Content.Screens;
 
-/// <summary>The shop page over the home page, below its balances: the header banner, the two free
+/// <summary>The shop page over the home page, below its balances (which stay in sight): the header banner, the two free
 /// reward buttons, a coin tab and a gem tab with their lists of packs, and the panel that blocks it
 /// during a purchase.</summary>
 internal sealed class ShopScreen
@@ -30,10 +30,10 @@ internal sealed class ShopScreen
     public TimedRewardButton GemReward = null!;
     public GameObject PanelBlock = null!;
 
-    public static ShopScreen Build(Transform home, int packsPerList)
+    public static ShopScreen Build(Transform canvas, int packsPerList)
     {
         var s = new ShopScreen();
-        var page = UiBuilder.Panel("ShopPage", home, Vector2.Zero, new Vector2(0, -95), Vector2.Zero, Color.FromHex(0x1C2541));
+        var page = UiBuilder.Panel("ShopPage", canvas, Vector2.Zero, new Vector2(0, -95), Vector2.Zero, Color.FromHex(0x1C2541));
         page.Rect!.Stretch();
         page.Rect.AnchoredPosition = new Vector2(0, -95);
         page.Rect.SizeDelta = new Vector2(0, -190);
