@@ -45,7 +45,7 @@ internal sealed class SkipWaveScreen
         s.BuyButton = UiBuilder.Button("SkipBuyButton", c, UiLook.Bottom, new Vector2(0, 520), new Vector2(560, 150), "",
             UiLook.Green, Color.White);
         UiBuilder.Icon("CoinIcon", s.BuyButton.Transform, new Vector2(0.5f), new Vector2(-70, 0), new Vector2(90, 90), Icons.Coin());
-        s.CoinPrice = UiBuilder.Label("CoinPrice", s.BuyButton.Transform, new Vector2(0.5f), new Vector2(60, 0), new Vector2(200, 110),
+        s.CoinPrice = UiBuilder.Label("CoinPrice", s.BuyButton.Transform, new Vector2(0.5f), new Vector2(95, 0), new Vector2(200, 110),
             "0", 72f, Color.White, TextAnchor.MiddleLeft, bold: true);
         s.AdsButton = UiBuilder.Button("SkipAdsButton", c, UiLook.Bottom, new Vector2(0, 335), new Vector2(560, 150), "WATCH AD",
             UiLook.Orange, Color.White, 64f);
