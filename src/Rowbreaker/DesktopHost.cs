@@ -8,6 +8,8 @@ using Rowbreaker.Controls;
 
 namespace Rowbreaker;
 
+// The desktop host: Drawing/ (raylib drawing), Controls/ (input), Sounds/ (audio device), Sample/ (the engine's sample scene).
+
 /// <summary>The game in a desktop window: its engine context, the save store, the services, the window,
 /// and one engine frame per window frame (input, loop, sound, drawing) until the window closes or the
 /// frame budget of <c>--frames</c> is spent.</summary>
@@ -41,12 +43,12 @@ public sealed class DesktopHost : IDisposable
         var opened = context.Store.Open(options.DataDirectory);
         if (!opened.Opened)
         {
-            Console.Error.WriteLine($"rowbreaker: {opened.Message ?? "the save data cannot be opened"}");
+            ConsoleText.Error(opened.Message ?? "the save data cannot be opened");
             return 1;
         }
         storeClosed = false;
-        context.Store.Log = context.Log.Write;
-        if (opened.Notice != null) Console.Error.WriteLine($"rowbreaker: {opened.Notice}");
+        context.Store.Log = line => context.Log.Write(ConsoleText.Printable(line));
+        if (opened.Notice != null) ConsoleText.Error(opened.Notice);
 
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
@@ -58,20 +60,26 @@ public sealed class DesktopHost : IDisposable
             RewardedVideoAvailable = !options.NoAds && options.RewardedVideo,
             RewardedInterstitialAvailable = !options.NoAds && options.RewardedInterstitial,
         };
-        context.Services.UrlOpener = new SystemUrlOpener();
+        var urlOpener = new SystemUrlOpener { Log = context.Log.Write };
+        context.Services.UrlOpener = urlOpener;
+        context.Services.RatingPrompt = new LocalRatingPrompt { Log = context.Log.Write };
+        context.Services.TimedRewardButtons = new TimedRewardButtons(TimeProvider.System);
+        context.Services.Store = new LocalStore();
 
-        if (DisplayProbe.Problem() is string noDisplay)
+        if ((DisplayProbe.Problem() ?? WindowCheck.Problem()) is string noWindow)
         {
-            Console.Error.WriteLine($"rowbreaker: {noDisplay}");
+            ConsoleText.Error(noWindow);
+            DisplayProbe.Release();
             CloseStore();
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowCheck.Flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("rowbreaker: cannot open a window");
+            ConsoleText.Error("cannot open a window");
+            DisplayProbe.Release();
             CloseStore();
             return 1;
         }
@@ -85,6 +93,11 @@ public sealed class DesktopHost : IDisposable
         try
         {
             if (opened.Notice != null) renderer.ShowNotice(opened.Notice, NoticeSeconds);
+            urlOpener.Log = line =>
+            {
+                context.Log.Write(line);
+                renderer.ShowNotice("The link was not opened", NoticeSeconds / 2f);
+            };
             exitCode = Loop(renderer, audio, startScene);
             context.Scenes.Reset();
             CloseStore();
@@ -96,6 +109,7 @@ public sealed class DesktopHost : IDisposable
             renderer.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
+            DisplayProbe.Release();
             AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
             context.Log.CloseFile();
         }
@@ -110,7 +124,7 @@ public sealed class DesktopHost : IDisposable
         SetScreenSize();
         if (!context.Scenes.LoadScene(startScene))
         {
-            Console.Error.WriteLine($"rowbreaker: there is no scene named '{startScene}'");
+            ConsoleText.Error($"there is no scene named '{startScene}'");
             return 1;
         }
         for (int frame = 1; !stopRequested && !Raylib.WindowShouldClose(); frame++)
@@ -156,12 +170,12 @@ public sealed class DesktopHost : IDisposable
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             if (Raylib.ExportImage(image, full)) return true;
-            Console.Error.WriteLine($"rowbreaker: cannot write the screenshot {full}");
+            ConsoleText.Error($"cannot write the screenshot {full}");
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"rowbreaker: cannot write the screenshot {full}: {e.Message}");
+            ConsoleText.Error($"cannot write the screenshot {full}: {e.Message}");
             return false;
         }
         finally
@@ -179,7 +193,7 @@ public sealed class DesktopHost : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"rowbreaker: cannot open the log file {path}: {e.Message}");
+            ConsoleText.Error($"cannot open the log file {path}: {e.Message}");
             return false;
         }
     }

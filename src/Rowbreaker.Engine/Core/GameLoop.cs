@@ -18,11 +18,12 @@ public sealed class GameLoop
         GameTime.FrameCount++;
         GameTime.UnscaledDeltaTime = dt;
         GameTime.UnscaledTime += dt;
-        float scaled = dt * MathF.Max(0f, GameTime.TimeScale);
 
         Input.Input.BeginFrame();
         PointerRouter.Route();
         ForEachScene(static s => s.RunStarts());
+        // Taken after the clicks: a pause clicked now stops this frame's game time already.
+        float scaled = dt * MathF.Max(0f, GameTime.TimeScale);
 
         float fixedDt = GameTime.FixedDeltaTime;
         if (fixedDt > 0f)

@@ -37,6 +37,7 @@ public sealed class OnScreenJoystick : Component, IPointerDown, IDrag, IPointerU
     {
         float radius = Background != null ? MathF.Max(1f, Background.SizeDelta.X / 2f) : 150f;
         var d = (data.Position - centre) / radius;
+        if (!float.IsFinite(d.X) || !float.IsFinite(d.Y)) return;
         if (d.LengthSquared() > 1f) d = Vector2.Normalize(d);
         input = d.Length() < DeadZone ? Vector2.Zero : d;
         if (Handle != null) Handle.AnchoredPosition = input * radius * HandleRange;

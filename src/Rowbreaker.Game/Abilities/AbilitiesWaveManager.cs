@@ -4,6 +4,8 @@ using Rowbreaker.Game.Collection;
 
 namespace Rowbreaker.Game.Abilities;
 
+// Abilities/: ability offers, the pickup, stock and refills, and the ability effects.
+
 /// <summary>Counts waves toward the next ability offer, creates the pickup, builds the card row and
 /// unlocks the ability of the picked card.</summary>
 public class AbilitiesWaveManager : Component
@@ -26,6 +28,7 @@ public class AbilitiesWaveManager : Component
     public PierceFO? pierceFO;
     public ReflectionLine? reflectionLine;
     public Player.Player? player;
+    public Player.Tutorial? tutorial;
     public bool hasBuild;
     public GameObject? parentButton;
     public int maxDisplay = 1;

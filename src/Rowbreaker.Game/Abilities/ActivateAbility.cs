@@ -142,6 +142,7 @@ public class ActivateAbility : Component
         if ((Transform.Position - goal).LengthSquared() >= 1e-10f) return;
         face?.SetActive(true);
         AbilitiesWaveManager.readyToActivate = false;
+        abilitiesWaveManager?.tutorial?.OnStepAbilityController();
         Destroy(GameObject);
     }
 

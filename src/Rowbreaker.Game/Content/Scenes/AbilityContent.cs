@@ -5,6 +5,7 @@ using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Content.Templates;
 using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Player;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -22,6 +23,7 @@ public static class AbilityContent
 
         var slotsPanel = AbilityScreens.ButtonRow(place.GamePlayScreen.Transform, new[] { "TwinButton", "PierceButton", "ReflectionButton" },
             new[] { Color.FromHex(0x2EC4B6), Color.FromHex(0xFF7B1C), Color.FromHex(0x4361EE) }, out var slots);
+        var caption = AbilityScreens.Caption(place.GamePlayScreen.Transform);
         var cardModal = AbilityScreens.CardModal(modalCanvas, out var parentCard);
         var buyModal = AbilityScreens.BuyModal(modalCanvas, out var balance);
         var success = AbilityScreens.SuccessNotice(modalCanvas);
@@ -76,14 +78,14 @@ public static class AbilityContent
         manager.pierceFO = pierce;
         manager.reflectionLine = reflection;
         manager.player = player;
+        manager.tutorial = scene.FindComponent<Tutorial>();
 
         place.GameManager.twinFO = twin;
         place.GameManager.pierceFO = pierce;
         place.GameManager.reflectionLine = reflection;
         player.twinFO = twin;
         player.pierceFO = pierce;
-        // Entry 0 gives way, and entry 1 stays, while a picked ability waits to fly into its button.
-        var ballCount = player.ballInfoText?.Transform.Parent?.GameObject;
-        player.inActivePanel = ballCount != null ? new[] { ballCount, slotsPanel } : new[] { slotsPanel };
+        // The caption gives way, and the buttons stay, while a picked ability waits to fly into its button.
+        player.inActivePanel = new[] { caption, slotsPanel };
     }
 }

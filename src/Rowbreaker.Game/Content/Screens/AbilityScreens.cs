@@ -34,6 +34,18 @@ internal static class AbilityScreens
         return panel.GameObject;
     }
 
+    /// <summary>A small caption over the button row.</summary>
+    public static GameObject Caption(Transform runScreen)
+    {
+        var pill = UiBuilder.Panel("AbilityCaption", runScreen, UiLook.Bottom,
+            AbilitySettings.ButtonRowPosition + new Vector2(0f, AbilitySettings.ButtonSize / 2f + 34f), new Vector2(250, 46),
+            UiLook.PanelDark, 23f);
+        pill.RaycastTarget = false;
+        UiBuilder.Label("Text", pill.Transform, UiLook.Centre, Vector2.Zero, new Vector2(230, 40), "ABILITIES", 30f, Color.White,
+            bold: true);
+        return pill.GameObject;
+    }
+
     /// <summary>Child 0 is the face (the clickable button, hidden while locked); then the ready ring and
     /// the locked cover.</summary>
     private static Slot Button(Transform parent, string name, Color color, Vector2 position)
