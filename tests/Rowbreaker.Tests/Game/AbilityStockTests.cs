@@ -107,6 +107,21 @@ public sealed class AbilityStockTests
         Assert.False(GameManager.isModalReady);
     }
 
+    [Fact]
+    public void ATapOnALockedButtonNeitherUsesItNorStartsAVolley()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var twin = Ability(run, 0);
+        run.Seconds(6f);
+        run.H.Click(twin.abilityButton!.lockedPanel!);
+        run.Frames(3);
+        Assert.False(Player.canShot);
+        Assert.Empty(run.Balls());
+        Assert.False(TwinFO.cannonActive);
+        Assert.Equal(Entry(0).amountByCoins, twin.amount);
+    }
+
     [Theory]
     [InlineData(0, "AbilityTwinBuy")]
     [InlineData(1, "AbilityPierceBuy")]

@@ -77,7 +77,8 @@ internal static class AbilityScreens
             AbilityIcons.ReadyRing());
         var locked = UiBuilder.Panel("LockedPanel", r, UiLook.Centre, Vector2.Zero, new Vector2(size, size),
             new Color(0.2f, 0.22f, 0.28f, 0.85f), size * 0.28f);
-        locked.RaycastTarget = false;
+        // It catches the pointer, so a tap on a locked button neither uses it nor reaches the joystick below.
+        locked.RaycastTarget = true;
         UiBuilder.Icon("Padlock", locked.Transform, UiLook.Centre, Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f),
             AbilityIcons.Padlock());
 
