@@ -63,6 +63,8 @@ public sealed class DesktopHost : IDisposable
         var urlOpener = new SystemUrlOpener { Log = context.Log.Write };
         context.Services.UrlOpener = urlOpener;
         context.Services.RatingPrompt = new LocalRatingPrompt { Log = context.Log.Write };
+        context.Services.TimedRewardButtons = new TimedRewardButtons(TimeProvider.System);
+        context.Services.Store = new LocalStore();
 
         if ((DisplayProbe.Problem() ?? WindowCheck.Problem()) is string noWindow)
         {

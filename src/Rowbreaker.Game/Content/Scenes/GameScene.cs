@@ -38,6 +38,7 @@ public static class GameScene
     {
         place.Chinematic.player = rig.Player;
         CameraContent.Attach(place, rig);
+        EconomyContent.AttachTutorial(place, rig);
         ShelvesContent.Build(place, rig);
         CameraContent.FollowShelves(place);
         var foParent = rig.SetFlyingObject.objectParents;
@@ -188,6 +189,7 @@ public static class GameScene
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
         CameraContent.Build(place);
+        EconomyContent.Build(place, home, modalCanvas);
         return place;
     }
 
