@@ -37,7 +37,10 @@ public static class GameScene
     public static void Attach(PlayerPlace place, HeroRig rig)
     {
         place.Chinematic.player = rig.Player;
+        CameraContent.Attach(place, rig);
+        EconomyContent.AttachTutorial(place, rig);
         ShelvesContent.Build(place, rig);
+        CameraContent.FollowShelves(place);
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
         EffectTemplates.ArrivalPulse(foParent, foParent.Transform, GameSettings.BonusBallArrival);
@@ -111,6 +114,7 @@ public static class GameScene
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
         var pause = PauseScreen.Build(modalCanvas, out var resumeButton);
+        SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
         var revive = RevivePage.Build(modalCanvas);
         var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText, out var nextSeasonButton);
         var fadeScreen = SeasonModal.FadeScreen(fadeCanvas);
@@ -184,6 +188,8 @@ public static class GameScene
         });
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
+        CameraContent.Build(place);
+        EconomyContent.Build(place, home, modalCanvas);
         return place;
     }
 
