@@ -147,6 +147,7 @@ public sealed class BossCycleTests
         var first = Assert.Single(run.Bosses()).GetComponent<EnemyBoss>()!;
         Assert.False(first.amLastBoss);
         Assert.Equal(1, run.Waves.currentWaveBoss);
+        Assert.StartsWith(run.Waves.SEASONS[run.Waves.mapSeason].seasonName, first.currentChildEnemy!.Name);
         Assert.Equal(run.Waves.startBossHealth, first.healthBar!.maxHealth);
         Assert.False(GameManager.isSeason);
 
