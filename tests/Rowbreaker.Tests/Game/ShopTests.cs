@@ -155,4 +155,17 @@ public class ShopTests
         Assert.Equal(gems + 150, ResourcesManager.GetGem());
         Assert.Equal(8, e.Icons(e.H.Scene.FindComponent<IAPManagerCustom>()!, 1));
     }
+
+    [Fact]
+    public void WithoutAStoreATapFailsAtOnceAndLeavesTheShopUsable()
+    {
+        using var run = SceneRun.WithoutHero();
+        run.H.Click(run.Find("ShopButton"));
+
+        run.H.Click(run.Find("CoinCard0").Transform.Find("PriceButton")!.GameObject);
+
+        Assert.False(run.Find("PanelBlock").ActiveSelf);
+        Assert.Contains(EconomySettings.Id30000Coins + " failed as a result of " + Rowbreaker.Engine.Services.NoStorePurchases.Unavailable,
+            run.H.Log);
+    }
 }
