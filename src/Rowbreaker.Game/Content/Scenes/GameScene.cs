@@ -37,8 +37,8 @@ public static class GameScene
     public static void Attach(PlayerPlace place, HeroRig rig)
     {
         place.Chinematic.player = rig.Player;
-        EconomyContent.AttachTutorial(place, rig);
         CameraContent.Attach(place, rig);
+        EconomyContent.AttachTutorial(place, rig);
         ShelvesContent.Build(place, rig);
         CameraContent.FollowShelves(place);
         var foParent = rig.SetFlyingObject.objectParents;
@@ -188,8 +188,8 @@ public static class GameScene
         });
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
-        EconomyContent.Build(place, home, modalCanvas);
         CameraContent.Build(place);
+        EconomyContent.Build(place, home, modalCanvas);
         return place;
     }
 
