@@ -74,7 +74,7 @@ public static class ShelvesContent
         screen.FailOk.OnClick.AddListener(() => screen.Fail.SetActive(false));
     }
 
-    private static void Wire(CardShelf shelf, CollectionScreen screen, CollectionScreen.ShelfPanel panel)
+    private static void Wire(CardShelf shelf, CollectionScreen screen, ShelfPanel panel)
     {
         shelf.parentCard = panel.Cards;
         shelf.panelLocked = panel.LockedNotice;
