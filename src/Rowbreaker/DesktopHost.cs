@@ -109,7 +109,7 @@ public sealed class DesktopHost : IDisposable
 
     private int Loop(Renderer renderer, RaylibAudioDevice? audio, string startScene)
     {
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var loop = new GameLoop { AfterFrame = FlushStore };
         int targetFps = -1;
         SetScreenSize();
@@ -127,6 +127,7 @@ public sealed class DesktopHost : IDisposable
             }
             SetScreenSize();
             input.Poll();
+            if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
             loop.Frame(Raylib.GetFrameTime());
             audio?.Update();
 
