@@ -37,6 +37,7 @@ public static class GameScene
     public static void Attach(PlayerPlace place, HeroRig rig)
     {
         place.Chinematic.player = rig.Player;
+        ComfortsContent.Attach(rig);
         ShelvesContent.Build(place, rig);
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
@@ -183,6 +184,7 @@ public static class GameScene
             GameManager.OnResume();
         });
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
+        place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
         return place;
     }
