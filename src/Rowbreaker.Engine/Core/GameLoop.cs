@@ -57,7 +57,11 @@ public sealed class GameLoop
         });
         ForEachScene(static s => s.RunLateFrame());
         ForEachScene(static s => s.ProcessDestroys());
+        var before = SceneManager.Active;
         SceneManager.EndOfFrame();
+        // A scene switched in now is drawn before the next frame: its start-up steps (which hide the
+        // screens it does not open on) must have run by then.
+        if (SceneManager.Active != before) SceneManager.Active?.RunStarts();
         AfterFrame?.Invoke();
     }
 
