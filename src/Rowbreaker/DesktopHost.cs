@@ -118,7 +118,7 @@ public sealed class DesktopHost : IDisposable
 
     private int Loop(Renderer renderer, RaylibAudioDevice? audio, string startScene)
     {
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var loop = new GameLoop { AfterFrame = FlushStore };
         int targetFps = -1;
         SetScreenSize();
@@ -136,6 +136,7 @@ public sealed class DesktopHost : IDisposable
             }
             SetScreenSize();
             input.Poll();
+            if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
             loop.Frame(Raylib.GetFrameTime());
             audio?.Update();
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Game.Abilities;
@@ -120,6 +122,40 @@ public sealed class AbilityStockTests
         Assert.Empty(run.Balls());
         Assert.False(TwinFO.cannonActive);
         Assert.Equal(Entry(0).amountByCoins, twin.amount);
+    }
+
+    [Fact]
+    public void NumberKeysPickTheCardOrPressTheButtonAndEscClosesTheBuyModal()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var manager = Manager(run);
+        CardPanel(run).SetActive(true);
+        manager.SetCardAbility();
+        run.H.PressKey(Key.Digit3);
+        Assert.True(manager.reflectionLine!.unlocked);
+        Assert.Equal(1f, GameTime.TimeScale);
+
+        var line = manager.reflectionLine;
+        run.Until("the ability button to be ready", () => !line.abilityButton!.isCooldown && Face(line).GameObject.ActiveInHierarchy, 8f);
+        run.H.PressKey(Key.Digit3);
+        Assert.True(ShootTarget.reflectionLine);
+        Assert.Equal(Entry(2).amountByCoins - 1, line.amount);
+
+        ShootTarget.reflectionLine = false;
+        line.amount = 0;
+        run.Seconds(5.1f);
+        run.H.PressKey(Key.Digit3);
+        Assert.True(line.emptyModal!.ActiveSelf);
+        SaveStore.WriteInt("Coin", 0);
+        run.H.Click(Modal(line).buttonBuyWithCoin!.GameObject);
+        Assert.True(line.ModalFail!.ActiveSelf);
+        run.H.PressKey(Key.Escape);
+        Assert.False(line.ModalFail.ActiveSelf);
+        Assert.True(line.emptyModal.ActiveSelf);
+        run.H.PressKey(Key.Escape);
+        Assert.False(line.emptyModal.ActiveSelf);
+        Assert.False(GameManager.isModalReady);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Content.Scenes;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Economy;
 
@@ -139,5 +140,32 @@ public class ShopTests
 
         Assert.Equal(gems + 60, ResourcesManager.GetGem());
         Assert.Equal(coins + 300, ResourcesManager.GetCoin());
+    }
+
+    [Fact]
+    public void AfterASceneReloadAPurchaseIsCreditedByTheNewSceneOnly()
+    {
+        using var e = new EconomySceneRun();
+        e.H.Load(GameSettings.GameSceneName, s => GameScene.Create(s));
+        e.Run.Frames();
+        int gems = ResourcesManager.GetGem();
+
+        e.Store.Complete(EconomySettings.Id150Gems);
+
+        Assert.Equal(gems + 150, ResourcesManager.GetGem());
+        Assert.Equal(8, e.Icons(e.H.Scene.FindComponent<IAPManagerCustom>()!, 1));
+    }
+
+    [Fact]
+    public void WithoutAStoreATapFailsAtOnceAndLeavesTheShopUsable()
+    {
+        using var run = SceneRun.WithoutHero();
+        run.H.Click(run.Find("ShopButton"));
+
+        run.H.Click(run.Find("CoinCard0").Transform.Find("PriceButton")!.GameObject);
+
+        Assert.False(run.Find("PanelBlock").ActiveSelf);
+        Assert.Contains(EconomySettings.Id30000Coins + " failed as a result of " + Rowbreaker.Engine.Services.NoStorePurchases.Unavailable,
+            run.H.Log);
     }
 }

@@ -27,7 +27,7 @@ public static class AbilityContent
         var cardModal = AbilityScreens.CardModal(modalCanvas, out var parentCard);
         var buyModal = AbilityScreens.BuyModal(modalCanvas, out var balance);
         var success = AbilityScreens.SuccessNotice(modalCanvas);
-        var fail = AbilityScreens.FailNotice(modalCanvas);
+        var fail = AbilityScreens.FailNotice(modalCanvas, out var failOk);
         var resources = scene.FindComponent<ResourcesManager>();
         if (resources != null) resources.coinsText = [.. resources.coinsText, balance];
 
@@ -79,6 +79,16 @@ public static class AbilityContent
         manager.reflectionLine = reflection;
         manager.player = player;
         manager.tutorial = scene.FindComponent<Tutorial>();
+
+        var keys = manager.GameObject.AddComponent<AbilityKeys>();
+        keys.manager = manager;
+        keys.faces = new[] { slots[0].Face, slots[1].Face, slots[2].Face };
+        // Esc dismisses the fail notice first, then closes the buy modal.
+        if (place.PauseKeys != null && buyModal.close != null)
+        {
+            place.PauseKeys.closeButtons.Insert(0, buyModal.close);
+            place.PauseKeys.closeButtons.Insert(0, failOk);
+        }
 
         place.GameManager.twinFO = twin;
         place.GameManager.pierceFO = pierce;

@@ -23,23 +23,23 @@ internal static class EconomyContent
         var ads = place.AdsManager;
 
         // ---- home page buttons and the shop page ----
-        var dailyButton = UiBuilder.Button("DailyRewardButton", home.Transform, UiLook.TopLeft, new Vector2(200, -250),
-            new Vector2(300, 130), "", UiLook.Orange, Color.White);
-        UiBuilder.Icon("Gift", dailyButton.Transform, new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(92, 92), ShopIcons.Gift());
-        UiBuilder.Label("Caption", dailyButton.Transform, new Vector2(0.5f), new Vector2(45, 26), new Vector2(200, 56), "DAILY", 40f,
+        var dailyButton = UiBuilder.Button("DailyRewardButton", home.Transform, UiLook.Top, EconomySettings.DailyButtonPosition,
+            EconomySettings.HomeButtonSize, "", UiLook.Orange, Color.White);
+        UiBuilder.Icon("Gift", dailyButton.Transform, new Vector2(0f, 0.5f), new Vector2(72, 0), new Vector2(100, 100), ShopIcons.Gift());
+        UiBuilder.Label("Caption", dailyButton.Transform, new Vector2(0.5f), new Vector2(50, 28), new Vector2(260, 60), "DAILY", 46f,
             Color.White, bold: true);
-        var dailyTimer = UiBuilder.Label("Timer", dailyButton.Transform, new Vector2(0.5f), new Vector2(45, -26), new Vector2(200, 56),
-            "", 40f, UiLook.Ink, bold: true);
+        var dailyTimer = UiBuilder.Label("Timer", dailyButton.Transform, new Vector2(0.5f), new Vector2(50, -28), new Vector2(260, 60),
+            "", 44f, UiLook.Ink, bold: true);
         var daily = dailyButton.GameObject.AddComponent<Engine.Services.TimedRewardButton>();
         daily.buttonId = DailyReward.DailyRewardButton;
         daily.timerSeconds = EconomySettings.DailyRewardSeconds;
         daily.button = dailyButton;
         daily.timerText = dailyTimer;
 
-        var shopButton = UiBuilder.Button("ShopButton", home.Transform, UiLook.TopRight, new Vector2(-200, -250), new Vector2(300, 130),
-            "", UiLook.Blue, Color.White);
-        UiBuilder.Icon("Chest", shopButton.Transform, new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(92, 92), ShopIcons.Chest());
-        UiBuilder.Label("Caption", shopButton.Transform, new Vector2(0.5f), new Vector2(45, 0), new Vector2(200, 80), "SHOP", 56f,
+        var shopButton = UiBuilder.Button("ShopButton", home.Transform, UiLook.Top, EconomySettings.ShopButtonPosition,
+            EconomySettings.HomeButtonSize, "", UiLook.Blue, Color.White);
+        UiBuilder.Icon("Chest", shopButton.Transform, new Vector2(0f, 0.5f), new Vector2(72, 0), new Vector2(100, 100), ShopIcons.Chest());
+        UiBuilder.Label("Caption", shopButton.Transform, new Vector2(0.5f), new Vector2(50, 0), new Vector2(260, 90), "SHOP", 60f,
             Color.White, bold: true);
 
         var coins = CatalogProducts.Coins();

@@ -40,6 +40,7 @@ public static class GameScene
         CameraContent.Attach(place, rig);
         EconomyContent.AttachTutorial(place, rig);
         AbilityContent.Build(place, rig);
+        ComfortsContent.Attach(rig);
         ShelvesContent.Build(place, rig);
         CameraContent.FollowShelves(place);
         var foParent = rig.SetFlyingObject.objectParents;
@@ -188,6 +189,7 @@ public static class GameScene
             GameManager.OnResume();
         });
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
+        place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
         CameraContent.Build(place);
         EconomyContent.Build(place, home, modalCanvas);

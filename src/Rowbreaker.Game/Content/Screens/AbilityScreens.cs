@@ -170,7 +170,7 @@ internal static class AbilityScreens
     }
 
     /// <summary>Too few coins; dismissed by its own button.</summary>
-    public static GameObject FailNotice(Transform canvas)
+    public static GameObject FailNotice(Transform canvas, out Button ok)
     {
         var screen = UiLook.Screen("ModalFail", canvas);
         UiBuilder.Cover("Dim", screen.Transform, new Color(0f, 0f, 0f, 0.3f));
@@ -179,7 +179,7 @@ internal static class AbilityScreens
         UiBuilder.Icon("Warning", c, UiLook.Top, new Vector2(0, -120), new Vector2(140, 140), AbilityIcons.Warning());
         UiBuilder.Label("Text", c, UiLook.Top, new Vector2(0, -260), new Vector2(640, 100), "Fail buy!", 76f, UiLook.Red, bold: true);
         UiBuilder.Label("Reason", c, UiLook.Top, new Vector2(0, -350), new Vector2(640, 70), "Not enough coins", 50f, UiLook.InkSoft);
-        var ok = UiBuilder.Button("AbilityFailOkButton", c, UiLook.Bottom, new Vector2(0, 100), new Vector2(360, 130), "OK", UiLook.Blue,
+        ok = UiBuilder.Button("AbilityFailOkButton", c, UiLook.Bottom, new Vector2(0, 100), new Vector2(360, 130), "OK", UiLook.Blue,
             Color.White, 64f);
         ok.OnClick.AddListener(() => screen.SetActive(false));
         screen.SetActive(false);

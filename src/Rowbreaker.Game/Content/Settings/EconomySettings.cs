@@ -1,8 +1,16 @@
+using System.Numerics;
+
 namespace Rowbreaker.Game.Content.Settings;
 
 /// <summary>The values of the daily rewards, the shop and the skip button in one table.</summary>
 public static class EconomySettings
 {
+    // ---- home page buttons: a row below the tagline, above the shelves' buttons (canvas units from the top centre) ----
+
+    public static readonly Vector2 DailyButtonPosition = new(-250f, -730f);
+    public static readonly Vector2 ShopButtonPosition = new(250f, -730f);
+    public static readonly Vector2 HomeButtonSize = new(400f, 130f);
+
     // ---- timed reward buttons (seconds until a claimed button can be claimed again) ----
 
     public const float DailyRewardSeconds = 24f * 60f * 60f;
