@@ -8,6 +8,8 @@ using Rowbreaker.Controls;
 
 namespace Rowbreaker;
 
+// The desktop host: Drawing/ (raylib drawing), Controls/ (input), Sounds/ (audio device), Sample/ (the engine's sample scene).
+
 /// <summary>The game in a desktop window: its engine context, the save store, the services, the window,
 /// and one engine frame per window frame (input, loop, sound, drawing) until the window closes or the
 /// frame budget of <c>--frames</c> is spent.</summary>
@@ -58,7 +60,9 @@ public sealed class DesktopHost : IDisposable
             RewardedVideoAvailable = !options.NoAds && options.RewardedVideo,
             RewardedInterstitialAvailable = !options.NoAds && options.RewardedInterstitial,
         };
-        context.Services.UrlOpener = new SystemUrlOpener();
+        var urlOpener = new SystemUrlOpener { Log = context.Log.Write };
+        context.Services.UrlOpener = urlOpener;
+        context.Services.RatingPrompt = new LocalRatingPrompt { Log = context.Log.Write };
 
         if ((DisplayProbe.Problem() ?? WindowCheck.Problem()) is string noWindow)
         {
@@ -87,6 +91,11 @@ public sealed class DesktopHost : IDisposable
         try
         {
             if (opened.Notice != null) renderer.ShowNotice(opened.Notice, NoticeSeconds);
+            urlOpener.Log = line =>
+            {
+                context.Log.Write(line);
+                renderer.ShowNotice("The link was not opened", NoticeSeconds / 2f);
+            };
             exitCode = Loop(renderer, audio, startScene);
             context.Scenes.Reset();
             CloseStore();

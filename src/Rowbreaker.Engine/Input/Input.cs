@@ -2,6 +2,8 @@ using System.Numerics;
 
 namespace Rowbreaker.Engine.Input;
 
+// Input/: keys, pointer and the "Mouse X" axis, fed by the host.
+
 /// <summary>Keys and the pointer as seen by the game during one frame. The host (or a test) queues
 /// events; the loop applies them at the start of the next frame.</summary>
 public static class Input

@@ -2,6 +2,8 @@ using Microsoft.Data.Sqlite;
 
 namespace Rowbreaker.Engine.Storage;
 
+// Storage/: the save store; the only place that knows SQLite.
+
 /// <summary>The game's persistent key-value store of ints and floats, kept by the current engine
 /// context (<see cref="SaveStoreState"/> describes how it reads, writes and saves).</summary>
 public static class SaveStore

@@ -8,6 +8,8 @@ using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Bot;
 
+// Bot/: the autoplay bot for demos and smoke runs.
+
 /// <summary>Plays the game the way a person would, through the same pointer events as a mouse: presses
 /// play, drags the joystick toward the nearest enemy, releases, waits for the volley, collects a boss
 /// bonus, goes on to the next season, lets the revive page run out and, at game over, starts again. It

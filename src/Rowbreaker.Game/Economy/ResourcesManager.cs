@@ -4,6 +4,8 @@ using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Game.Economy;
 
+// Economy/: accounts, the tally, flying reward icons and the counters' pulse (CounterPulse), daily rewards, skip wave.
+
 /// <summary>The player's coin, gem and gold accounts, and the labels that show the balances.
 /// Every Save* operation adds its argument (negative debits).</summary>
 public class ResourcesManager : Component

@@ -8,6 +8,8 @@ using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Flow;
 
+// Flow/: the game state and screens, start-up and first launch, scene loading, the season cinematic.
+
 using Player = Rowbreaker.Game.Player.Player;
 
 /// <summary>The global state of the game and its top-level screens: home page, run, pause, revive

@@ -5,6 +5,8 @@ using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Services;
 
+// Services/: the game's side of outside services: the advertisement broker, the rating prompt, the external link.
+
 /// <summary>The one way the game scene shows advertisements: the banner, interstitials and every
 /// rewarded advertisement, each handed on to the component that grants its reward. The reward buttons
 /// are shown only while a rewarded advertisement is available.</summary>

@@ -103,7 +103,7 @@ public sealed class SceneRenderer
         Raylib.DrawMesh(meshes.Get(r.Shape), shader.Material, Mirror.ToRaylib(world));
     }
 
-    private static EngineColor ColorOf(Material? material) => material?.Color ?? MissingMaterialColor;
+    private static EngineColor ColorOf(Material? material) => material?.DrawColor ?? MissingMaterialColor;
 
     private void DrawParticles(Scene scene)
     {

@@ -14,6 +14,8 @@ using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
+// Scenes/: one builder per scene. Numbers come from Settings/, objects from the builders of Templates/ and Screens/.
+
 /// <summary>Builds the game scene the way a scene editor would: the field, the seasons with their maps
 /// and bosses, the managers and the screens, wired together. Values come from <see cref="GameSettings"/>.</summary>
 public static class GameScene
@@ -30,11 +32,14 @@ public static class GameScene
         Attach(place, HeroContent.Build(place));
     }
 
-    /// <summary>Wires what needs the hero once it stands in the scene: the season cinematic's runner and
-    /// the pulse of the flying object when a bonus ball reaches it.</summary>
+    /// <summary>Wires what needs the hero once it stands in the scene: the season cinematic's runner, the
+    /// card shelves and the pulse of the flying object when a bonus ball reaches it.</summary>
     public static void Attach(PlayerPlace place, HeroRig rig)
     {
         place.Chinematic.player = rig.Player;
+        CameraContent.Attach(place, rig);
+        ShelvesContent.Build(place, rig);
+        CameraContent.FollowShelves(place);
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
         EffectTemplates.ArrivalPulse(foParent, foParent.Transform, GameSettings.BonusBallArrival);
@@ -103,9 +108,12 @@ public static class GameScene
 
         var home = HomeScreen.Build(homeCanvas, resources, out var playButton);
         place.PlayButton = playButton;
+        place.HomePage = home;
+        place.Resources = resources;
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
         var pause = PauseScreen.Build(modalCanvas, out var resumeButton);
+        SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
         var revive = RevivePage.Build(modalCanvas);
         var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText, out var nextSeasonButton);
         var fadeScreen = SeasonModal.FadeScreen(fadeCanvas);
@@ -179,6 +187,7 @@ public static class GameScene
         });
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
+        CameraContent.Build(place);
         return place;
     }
 

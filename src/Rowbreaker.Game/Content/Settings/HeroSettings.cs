@@ -43,6 +43,16 @@ public static class HeroSettings
     public const float GuideWidth = 0.14f;
     public static readonly Color GuideColor = new(1f, 1f, 1f, 0.9f);
 
+    /// <summary>How far up the field the aim target and its arrow wait before the first drag.</summary>
+    public const float AimStartZ = 12f;
+
+    /// <summary>The arrow under the aim target floats this high, above the field's stripes.</summary>
+    public const float ArrowHeight = 0.3f;
+
+    public static readonly Color ArrowColor = Color.FromHex(0xFFFFFF);
+    public static readonly Color ArrowReflectionColor = Color.FromHex(0xFFD43B);
+    public static readonly Color ArrowHoleColor = Color.FromHex(0x1B1F3B);
+
     // ---- joystick (canvas units) ----
 
     /// <summary>The touch area covers the screen from the bottom up to this height, below the top bar.</summary>
