@@ -27,7 +27,11 @@ public class AdsManager : Component
     private bool isRewardsVideo;
     private int shownCount;
 
-    private static IAdvertising Ads => GameServices.Advertising;
+    private GuardedAdvertising? guarded;
+
+    /// <summary>The package behind a guard: what it throws stays out of the game's frame.</summary>
+    private IAdvertising Ads =>
+        guarded != null && guarded.Inner == GameServices.Advertising ? guarded : guarded = new GuardedAdvertising(GameServices.Advertising);
 
     protected override void OnStart() => ShowBanner();
 
