@@ -30,8 +30,7 @@ public class AdsManager : Component
     private GuardedAdvertising? guarded;
 
     /// <summary>The package behind a guard: what it throws stays out of the game's frame.</summary>
-    private IAdvertising Ads =>
-        guarded != null && guarded.Inner == GameServices.Advertising ? guarded : guarded = new GuardedAdvertising(GameServices.Advertising);
+    private IAdvertising Ads => GuardedAdvertising.Around(GameServices.Advertising, ref guarded);
 
     protected override void OnStart() => ShowBanner();
 

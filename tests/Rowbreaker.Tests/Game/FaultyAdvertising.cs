@@ -3,10 +3,11 @@ using Rowbreaker.Engine.Services;
 namespace Rowbreaker.Tests.Game;
 
 /// <summary>An advertising package that goes wrong in one of the ways a real one can: throws from every
-/// call or from showing, reports every advertisement twice, or fails each one before it shows.</summary>
+/// call or from showing, reports every advertisement twice, fails each one before it shows, or never
+/// reports at all.</summary>
 public sealed class FaultyAdvertising : IAdvertising
 {
-    public enum Fault { Throws, ShowThrows, AnswersTwice, FailsAtOnce, ThrowsAfterAnswering }
+    public enum Fault { Throws, ShowThrows, AnswersTwice, FailsAtOnce, ThrowsAfterAnswering, NeverAnswers }
 
     private readonly Fault fault;
 
@@ -55,6 +56,8 @@ public sealed class FaultyAdvertising : IAdvertising
             case Fault.ThrowsAfterAnswering:
                 completed(true);
                 throw new TimeoutException("the ad network timed out late");
+            case Fault.NeverAnswers:
+                break;
         }
     }
 
