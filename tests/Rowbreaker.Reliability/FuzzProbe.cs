@@ -19,7 +19,8 @@ public static class FuzzProbe
         int events = full ? 1_000_000 : 100_000;
         var random = new Random(20261224);
         using var h = Probe.GameScene(7);
-        int sent = 0, exceptions = 0, frames = 0, odd = 0, scenes = 0;
+        int sent = 0, exceptions = 0, frames = 0, odd = 0, scenes = 0, playing = 0, volleys = 0;
+        bool flying = false;
         var broken = new List<string>();
         Scene? last = null;
         while (sent < events)
@@ -27,8 +28,16 @@ public static class FuzzProbe
             int burst = random.Next(1, 8);
             for (int i = 0; i < burst; i++, sent++)
             {
+                int roll = random.Next(100);
                 var point = Point(random, ref odd);
-                if (random.Next(100) < 3) Input.QueueKey((Key)random.Next(-2, (int)Key.Count + 2), random.Next(2) == 0);
+                if (roll < 3) Input.QueueKey((Key)random.Next(-2, (int)Key.Count + 2), random.Next(2) == 0);
+                else if (roll < 12 && ButtonCentre(random) is Vector2 button)
+                {
+                    // A click: press and release on a button that shows.
+                    Input.QueuePointer(PointerAction.Down, Harness.Pixel(button));
+                    Input.QueuePointer(PointerAction.Up, Harness.Pixel(button));
+                    sent++;
+                }
                 else Input.QueuePointer((PointerAction)random.Next(0, 3), point);
             }
             try
@@ -40,6 +49,9 @@ public static class FuzzProbe
                 if (exceptions++ < 3) Console.WriteLine($"reliability fuzz: frame {frames} threw {e}");
             }
             frames++;
+            if (Rowbreaker.Game.Flow.GameManager.isGamePlay) playing++;
+            if (Player.ballIn > 0 && !flying) volleys++;
+            flying = Player.ballIn > 0;
             if (SceneManager.Active != last)
             {
                 last = SceneManager.Active;
@@ -47,7 +59,8 @@ public static class FuzzProbe
             }
             if (frames % 50 == 0) Check(broken, frames);
         }
-        string figures = $"{sent} events ({odd} at odd coordinates) over {frames} frames and {scenes} scenes, " +
+        string figures = $"{sent} events ({odd} at odd coordinates) over {frames} frames ({playing} in play, {volleys} volleys) " +
+            $"and {scenes} game scenes, " +
             $"{exceptions} exceptions, {broken.Count} broken invariants{(broken.Count > 0 ? ": " + string.Join("; ", broken.Take(5)) : "")}";
         return exceptions == 0 && broken.Count == 0 ? Probe.Pass(figures) : Probe.Fail(figures);
     }
