@@ -63,6 +63,8 @@ public sealed class DesktopHost : IDisposable
         var urlOpener = new SystemUrlOpener { Log = context.Log.Write };
         context.Services.UrlOpener = urlOpener;
         context.Services.RatingPrompt = new LocalRatingPrompt { Log = context.Log.Write };
+        context.Services.TimedRewardButtons = new TimedRewardButtons(TimeProvider.System);
+        context.Services.Store = new LocalStore();
 
         if ((DisplayProbe.Problem() ?? WindowCheck.Problem()) is string noWindow)
         {
@@ -116,7 +118,7 @@ public sealed class DesktopHost : IDisposable
 
     private int Loop(Renderer renderer, RaylibAudioDevice? audio, string startScene)
     {
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var loop = new GameLoop { AfterFrame = FlushStore };
         int targetFps = -1;
         SetScreenSize();
@@ -134,6 +136,7 @@ public sealed class DesktopHost : IDisposable
             }
             SetScreenSize();
             input.Poll();
+            if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
             loop.Frame(Raylib.GetFrameTime());
             audio?.Update();
             // Kept up for as long as saving fails, then it fades.

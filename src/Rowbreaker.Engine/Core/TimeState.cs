@@ -5,6 +5,7 @@ public sealed class TimeState
 {
     public float MaximumDeltaTime { get; set; } = 0.1f;
     public float TimeScale { get; set; } = 1f;
+    public float PlaySpeed { get; set; } = 1f;
     public float FixedDeltaTime { get; set; } = GameTime.DefaultFixedDeltaTime;
     public int TargetFrameRate { get; set; } = 60;
     public float DeltaTime { get; internal set; }
@@ -17,6 +18,7 @@ public sealed class TimeState
     public void Reset()
     {
         TimeScale = 1f;
+        PlaySpeed = 1f;
         FixedDeltaTime = GameTime.DefaultFixedDeltaTime;
         DeltaTime = UnscaledDeltaTime = Time = UnscaledTime = 0f;
         FrameCount = 0;

@@ -29,6 +29,8 @@ internal sealed class SaveDatabase : IDisposable
     internal const string EventsTable =
         "CREATE TABLE IF NOT EXISTS analytics_events(id INTEGER PRIMARY KEY, at TEXT NOT NULL, kind TEXT NOT NULL, " +
         "name TEXT NOT NULL, status TEXT, environment TEXT, stage TEXT)";
+    internal const string TimersTable =
+        "CREATE TABLE IF NOT EXISTS reward_timers(button_id INTEGER PRIMARY KEY, started_at INTEGER NOT NULL)";
 
     static readonly object KindInt = 0L;
     static readonly object KindFloat = 1L;
@@ -52,6 +54,9 @@ internal sealed class SaveDatabase : IDisposable
     readonly SqliteParameter eventStatus;
     readonly SqliteParameter eventEnvironment;
     readonly SqliteParameter eventStage;
+    readonly SqliteCommand upsertTimer;
+    readonly SqliteParameter timerButton;
+    readonly SqliteParameter timerStartedAt;
 
     public SqliteConnection Connection { get; }
 
@@ -81,6 +86,11 @@ internal sealed class SaveDatabase : IDisposable
         eventStatus = insertEvent.Parameters.Add("$status", SqliteType.Text);
         eventEnvironment = insertEvent.Parameters.Add("$environment", SqliteType.Text);
         eventStage = insertEvent.Parameters.Add("$stage", SqliteType.Text);
+        upsertTimer = Command(
+            "INSERT INTO reward_timers(button_id, started_at) VALUES($button, $started) " +
+            "ON CONFLICT(button_id) DO UPDATE SET started_at = excluded.started_at");
+        timerButton = upsertTimer.Parameters.Add("$button", SqliteType.Integer);
+        timerStartedAt = upsertTimer.Parameters.Add("$started", SqliteType.Integer);
     }
 
     /// <summary>Opens (or creates) the save database in a directory and loads its keys into <paramref name="into"/>.</summary>
@@ -348,8 +358,30 @@ internal sealed class SaveDatabase : IDisposable
         insertEvent.ExecuteNonQuery();
     }
 
+    public void WriteRewardTimer(int buttonId, long startedAtUnixMilliseconds)
+    {
+        timerButton.Value = buttonId;
+        timerStartedAt.Value = startedAtUnixMilliseconds;
+        upsertTimer.ExecuteNonQuery();
+    }
+
+    /// <summary>Loads the start time of every reward timer (Unix milliseconds, UTC).</summary>
+    public void LoadRewardTimers(Dictionary<int, long> into)
+    {
+        using var command = Command("SELECT button_id, started_at FROM reward_timers");
+        using var rows = command.ExecuteReader();
+        while (rows.Read())
+        {
+            if (rows.IsDBNull(0) || rows.IsDBNull(1)) continue;
+            long id = rows.GetInt64(0);
+            if (id is < int.MinValue or > int.MaxValue) continue;
+            into[(int)id] = rows.GetInt64(1);
+        }
+    }
+
     public void Dispose()
     {
+        upsertTimer.Dispose();
         begin.Dispose();
         commit.Dispose();
         rollback.Dispose();
@@ -390,7 +422,7 @@ internal sealed class SaveDatabase : IDisposable
         command.ExecuteScalar();
         command.CommandText = "PRAGMA synchronous=NORMAL";
         command.ExecuteNonQuery();
-        command.CommandText = KeysTable + ";" + EventsTable + ";";
+        command.CommandText = KeysTable + ";" + EventsTable + ";" + TimersTable + ";";
         command.ExecuteNonQuery();
         SetCheckpointOnClose(connection, true);
         return null;

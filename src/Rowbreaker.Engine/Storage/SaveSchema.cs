@@ -2,10 +2,10 @@ using Microsoft.Data.Sqlite;
 
 namespace Rowbreaker.Engine.Storage;
 
-/// <summary>The shape a save file must have: the game's two tables with exactly their columns and
-/// keys, and nothing on them (a trigger, a unique index) that could refuse a write. A file with
-/// tables but neither of the game's belongs to another program. Other tables are left alone: the
-/// services may keep their own there.</summary>
+/// <summary>The shape a save file must have: the game's tables with exactly their columns and
+/// keys, nothing on them (a trigger, a unique index) that could refuse a write, and timers that are
+/// numbers. A file with tables but none of the game's belongs to another program. Other tables are
+/// left alone: the services may keep their own there.</summary>
 internal static class SaveSchema
 {
     private readonly record struct Column(string Name, string Type, bool NotNull, int Key);
@@ -16,6 +16,12 @@ internal static class SaveSchema
         new("kind", "INTEGER", true, 0),
         new("ivalue", "INTEGER", false, 0),
         new("fvalue", "REAL", false, 0),
+    ];
+
+    private static readonly Column[] Timers =
+    [
+        new("button_id", "INTEGER", false, 1),
+        new("started_at", "INTEGER", true, 0),
     ];
 
     private static readonly Column[] Events =
@@ -33,7 +39,7 @@ internal static class SaveSchema
     public static string? Read(SqliteCommand command, out bool hasKeys)
     {
         hasKeys = false;
-        bool hasEvents = false;
+        bool hasEvents = false, hasTimers = false;
         var others = new List<string>();
         command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\'";
         using (var tables = command.ExecuteReader())
@@ -43,14 +49,24 @@ internal static class SaveSchema
                 string name = tables.GetString(0);
                 if (name == "kv") hasKeys = true;
                 else if (name == "analytics_events") hasEvents = true;
+                else if (name == "reward_timers") hasTimers = true;
                 else others.Add(name);
             }
         }
-        if (!hasKeys && !hasEvents && others.Count > 0)
+        if (!hasKeys && !hasEvents && !hasTimers && others.Count > 0)
         {
             return $"it holds another program's tables ({string.Join(", ", others.Take(5))})";
         }
-        return (hasKeys ? Table(command, "kv", Keys) : null) ?? (hasEvents ? Table(command, "analytics_events", Events) : null);
+        return (hasKeys ? Table(command, "kv", Keys) : null)
+            ?? (hasEvents ? Table(command, "analytics_events", Events) : null)
+            ?? (hasTimers ? Table(command, "reward_timers", Timers) ?? TimerValues(command) : null);
+    }
+
+    private static string? TimerValues(SqliteCommand command)
+    {
+        command.CommandText = "SELECT button_id, typeof(started_at) FROM reward_timers WHERE typeof(started_at) <> 'integer' LIMIT 1";
+        using var rows = command.ExecuteReader();
+        return rows.Read() ? $"the reward timer {rows.GetValue(0)} holds {rows.GetString(1)} where a time belongs" : null;
     }
 
     private static string? Table(SqliteCommand command, string table, Column[] expected)

@@ -21,6 +21,8 @@ public sealed class SaveStoreState
     readonly List<SaveEntry> DirtyEntries = [];
     readonly List<AnalyticsEventRow> PendingEvents = [];
     const int MaxPendingEvents = 10_000;
+    readonly Dictionary<int, long> RewardTimers = [];
+    readonly List<int> DirtyRewardTimers = [];
     SaveDatabase? database;
     bool flushFailing;
     bool eventsFailing;
@@ -49,6 +51,7 @@ public sealed class SaveStoreState
         Close();
         var result = SaveDatabase.Open(dataDirectory, Entries, out database);
         Notice = result.Notice;
+        database?.LoadRewardTimers(RewardTimers);
         return result;
     }
 
@@ -118,6 +121,18 @@ public sealed class SaveStoreState
         MarkDirty(entry);
     }
 
+    /// <summary>The start of a reward button's timer, as Unix milliseconds (UTC); false when it never started.</summary>
+    public bool TryReadRewardTimer(int buttonId, out long startedAtUnixMilliseconds) =>
+        RewardTimers.TryGetValue(buttonId, out startedAtUnixMilliseconds);
+
+    /// <summary>Sets the start of a reward button's timer, written in the next flush's transaction.</summary>
+    public void WriteRewardTimer(int buttonId, long startedAtUnixMilliseconds)
+    {
+        if (RewardTimers.TryGetValue(buttonId, out long old) && old == startedAtUnixMilliseconds) return;
+        RewardTimers[buttonId] = startedAtUnixMilliseconds;
+        if (!DirtyRewardTimers.Contains(buttonId)) DirtyRewardTimers.Add(buttonId);
+    }
+
     /// <summary>
     /// Writes every changed key and queued event in one transaction. Does nothing, and allocates
     /// nothing, when nothing changed. A failure is logged and the changes stay queued for the next call;
@@ -125,7 +140,7 @@ public sealed class SaveStoreState
     /// </summary>
     public void Flush()
     {
-        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0)
+        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0 && DirtyRewardTimers.Count == 0)
         {
             return;
         }
@@ -141,6 +156,10 @@ public sealed class SaveStoreState
             for (int i = 0; i < DirtyEntries.Count; i++)
             {
                 db.Write(DirtyEntries[i]);
+            }
+            for (int i = 0; i < DirtyRewardTimers.Count; i++)
+            {
+                db.WriteRewardTimer(DirtyRewardTimers[i], RewardTimers[DirtyRewardTimers[i]]);
             }
             if (PendingEvents.Count > 0)
             {
@@ -187,6 +206,7 @@ public sealed class SaveStoreState
         {
             PendingEvents.Clear();
         }
+        DirtyRewardTimers.Clear();
     }
 
     /// <summary>Flushes, closes the database and releases the directory lock. Safe to call when nothing is open.</summary>
@@ -201,6 +221,8 @@ public sealed class SaveStoreState
         Entries.Clear();
         DirtyEntries.Clear();
         PendingEvents.Clear();
+        RewardTimers.Clear();
+        DirtyRewardTimers.Clear();
     }
 
     /// <summary>Queues an analytics event for the next flush's transaction.</summary>

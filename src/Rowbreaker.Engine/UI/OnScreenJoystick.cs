@@ -43,6 +43,16 @@ public sealed class OnScreenJoystick : Component, IPointerDown, IDrag, IPointerU
         if (Handle != null) Handle.AnchoredPosition = input * radius * HandleRange;
     }
 
+    /// <summary>Holds the joystick at a deflection without a pointer (keyboard aiming); it is clamped to
+    /// the unit circle, as a drag is.</summary>
+    public void Deflect(Vector2 deflection)
+    {
+        input = deflection.LengthSquared() > 1f ? Vector2.Normalize(deflection) : deflection;
+        if (Handle == null) return;
+        float radius = Background != null ? MathF.Max(1f, Background.SizeDelta.X / 2f) : 150f;
+        Handle.AnchoredPosition = input * radius * HandleRange;
+    }
+
     public void OnPointerUp(PointerEventData data)
     {
         input = Vector2.Zero;

@@ -56,6 +56,10 @@ public static class BadSaveFiles
         ("an integer beyond 32 bits", d => Sql(d, Game("'Coin', 0, 5000000000, NULL")), SaveOutcome.SetAside),
         ("a key row without a key", d => Sql(d, "CREATE TABLE kv(key TEXT PRIMARY KEY, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL);" +
             "INSERT INTO kv VALUES(NULL, 0, 1, NULL)"), SaveOutcome.SetAside),
+        ("a reward timer in words", d => Sql(d, Game() + SaveDatabase.TimersTable + "; INSERT INTO reward_timers VALUES(1, 'soon');"),
+            SaveOutcome.SetAside),
+        ("reward timers without their key", d => Sql(d, Game() + "CREATE TABLE reward_timers(button_id INTEGER, started_at INTEGER NOT NULL);"),
+            SaveOutcome.SetAside),
         ("a journal from another database", d => { Good(d); ForeignJournal(d, 4096); }, SaveOutcome.JournalSetAside),
         ("a journal with another page size", d => { Good(d); ForeignJournal(d, 1024); }, SaveOutcome.JournalSetAside),
         ("a good save", Good, SaveOutcome.Kept),

@@ -38,6 +38,8 @@ public static class GameScene
     {
         place.Chinematic.player = rig.Player;
         CameraContent.Attach(place, rig);
+        EconomyContent.AttachTutorial(place, rig);
+        ComfortsContent.Attach(rig);
         ShelvesContent.Build(place, rig);
         CameraContent.FollowShelves(place);
         var foParent = rig.SetFlyingObject.objectParents;
@@ -186,8 +188,10 @@ public static class GameScene
             GameManager.OnResume();
         });
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
+        place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
         CameraContent.Build(place);
+        EconomyContent.Build(place, home, modalCanvas);
         return place;
     }
 

@@ -37,6 +37,9 @@ public sealed class PlayerPlace
     public ChinematicSeason Chinematic = null!;
     public AdsManager AdsManager = null!;
 
+    /// <summary>Esc and P; modals with a close button add it to its list.</summary>
+    public PauseKeys PauseKeys = null!;
+
     /// <summary>Layer of the field's walls, for the aim guide's ray casts.</summary>
     public int WallLayer;
 }

@@ -72,9 +72,10 @@ public static class ShelvesContent
         });
         screen.BuyParts.close!.OnClick.AddListener(() => screen.BuyModal.SetActive(false));
         screen.FailOk.OnClick.AddListener(() => screen.Fail.SetActive(false));
+        place.PauseKeys.closeButtons.AddRange(new[] { screen.FailOk, screen.BuyParts.close!, screen.Back });
     }
 
-    private static void Wire(CardShelf shelf, CollectionScreen screen, CollectionScreen.ShelfPanel panel)
+    private static void Wire(CardShelf shelf, CollectionScreen screen, ShelfPanel panel)
     {
         shelf.parentCard = panel.Cards;
         shelf.panelLocked = panel.LockedNotice;

@@ -26,16 +26,6 @@ internal sealed class CollectionScreen
     public Text FailText = null!;
     public Button FailOk = null!;
 
-    /// <summary>One tab's content: the grid of cards and the notice shown while a locked item is shown.</summary>
-    public sealed class ShelfPanel
-    {
-        public GameObject Content = null!;
-        public GameObject Cards = null!;
-        public GameObject LockedNotice = null!;
-        public Text CoinPrice = null!;
-        public Text GemPrice = null!;
-    }
-
     public static CollectionScreen Build(Transform canvas, Transform modalCanvas)
     {
         var c = new CollectionScreen { Screen = UiLook.Screen("CollectionScreen", canvas) };

@@ -45,9 +45,9 @@ public static class SettingsScreen
         close.OnClick.AddListener(() => screen.SetActive(false));
         screen.SetActive(false);
 
-        var gear = UiBuilder.Button("SettingsButton", home, UiLook.TopRight, new Vector2(-90, -230), new Vector2(120, 120), "",
+        var gear = UiBuilder.Button("SettingsButton", home, UiLook.TopRight, new Vector2(-540, -90), new Vector2(110, 110), "",
             UiLook.Blue, Color.White);
-        UiBuilder.Icon("SettingsIcon", gear.Transform, UiLook.Centre, Vector2.Zero, new Vector2(92, 92), Gear());
+        UiBuilder.Icon("SettingsIcon", gear.Transform, UiLook.Centre, Vector2.Zero, new Vector2(84, 84), Gear());
         gear.OnClick.AddListener(() => screen.SetActive(true));
         var fromPause = UiBuilder.Button("PauseSettingsButton", pause, UiLook.Centre, new Vector2(0, -400), new Vector2(500, 150),
             "SETTINGS", UiLook.Blue, Color.White, 66f);
