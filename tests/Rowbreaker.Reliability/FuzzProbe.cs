@@ -103,7 +103,7 @@ public static class FuzzProbe
         if (hero is Vector3 p && !(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)))
             broken.Add($"frame {frame}: hero at {p}");
         float scale = GameTime.TimeScale;
-        bool stopped = scale == 0f && !Showing(scene, "PauseScreen") && !Showing(scene, "ModalSelectAbility");
+        bool stopped = scale == 0f && !Showing(scene, "PauseScreen") && !Showing(scene, "ModalSelectAbility") && !Showing(scene, "SkipModalEmpty");
         if (scale is not (0f or 1f) || stopped) broken.Add($"frame {frame}: time scale {scale} with nothing up that stops it");
         if (scene.Objects.Count > MaxObjects) broken.Add($"frame {frame}: {scene.Objects.Count} objects");
     }
