@@ -90,6 +90,8 @@ public static class GameScene
         foreach (var look in seasons)
         {
             var map = MapBuilder.Map(look, common, camera);
+            // The map is part of the field, so the home page hides it with the rest of the world.
+            map.Transform.SetParent(world.Transform);
             map.SetActive(waveManager.SEASONS.Count == 0);
             var season = new Season { seasonName = look.Name, Map = map };
             foreach (var boss in GameSettings.Bosses)
