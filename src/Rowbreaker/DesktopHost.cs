@@ -60,7 +60,11 @@ public sealed class DesktopHost : IDisposable
             RewardedVideoAvailable = !options.NoAds && options.RewardedVideo,
             RewardedInterstitialAvailable = !options.NoAds && options.RewardedInterstitial,
         };
-        context.Services.UrlOpener = new SystemUrlOpener();
+        var urlOpener = new SystemUrlOpener { Log = context.Log.Write };
+        context.Services.UrlOpener = urlOpener;
+        context.Services.RatingPrompt = new LocalRatingPrompt { Log = context.Log.Write };
+        context.Services.TimedRewardButtons = new TimedRewardButtons(TimeProvider.System);
+        context.Services.Store = new LocalStore();
 
         if ((DisplayProbe.Problem() ?? WindowCheck.Problem()) is string noWindow)
         {
@@ -89,6 +93,11 @@ public sealed class DesktopHost : IDisposable
         try
         {
             if (opened.Notice != null) renderer.ShowNotice(opened.Notice, NoticeSeconds);
+            urlOpener.Log = line =>
+            {
+                context.Log.Write(line);
+                renderer.ShowNotice("The link was not opened", NoticeSeconds / 2f);
+            };
             exitCode = Loop(renderer, audio, startScene);
             context.Scenes.Reset();
             CloseStore();

@@ -41,6 +41,14 @@ public static class SaveStore
 
     public static void WriteFloat(string key, float value) => Store.WriteFloat(key, value);
 
+    /// <summary>The start of a reward button's timer, as Unix milliseconds (UTC); false when it never started.</summary>
+    public static bool TryReadRewardTimer(int buttonId, out long startedAtUnixMilliseconds) =>
+        Store.TryReadRewardTimer(buttonId, out startedAtUnixMilliseconds);
+
+    /// <summary>Sets the start of a reward button's timer, written in the next flush's transaction.</summary>
+    public static void WriteRewardTimer(int buttonId, long startedAtUnixMilliseconds) =>
+        Store.WriteRewardTimer(buttonId, startedAtUnixMilliseconds);
+
     /// <summary>Writes every changed key and queued event in one transaction; a failure is logged and retried.</summary>
     public static void Flush() => Store.Flush();
 

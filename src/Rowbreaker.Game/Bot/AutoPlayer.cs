@@ -94,6 +94,8 @@ public class AutoPlayer : Component
         string? name = null;
         float delay = ButtonDelaySeconds;
         if (Clickable(scene, "CollectButton")) name = "CollectButton";
+        // The tutorial's ability hint hides the joystick until its button is pressed.
+        else if (Clickable(scene, "TutorialAbilityOkButton")) name = "TutorialAbilityOkButton";
         else if (GameManager.prepareChinematic && Clickable(scene, "NextSeasonButton")) name = "NextSeasonButton";
         else if (GameManager.isGameOver && Clickable(scene, "ContinueButton"))
         {

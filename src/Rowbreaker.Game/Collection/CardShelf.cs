@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
@@ -96,9 +97,9 @@ public abstract class CardShelf : Component
             card.panelSelected?.SetActive(false);
             card.buyButton?.GetComponent<Button>()?.OnClick.AddListener(ClickUnlock);
             var t = copy.Transform;
-            t.LocalPosition = System.Numerics.Vector3.Zero;
-            t.LocalRotation = System.Numerics.Quaternion.Identity;
-            t.LocalScale = System.Numerics.Vector3.One;
+            t.LocalPosition = Vector3.Zero;
+            t.LocalRotation = Quaternion.Identity;
+            t.LocalScale = Vector3.One;
             GetCards.Add(card);
             int id = card.idCard;
             copy.GetComponent<Button>()?.OnClick.AddListener(() => ClickSingleCard(id));

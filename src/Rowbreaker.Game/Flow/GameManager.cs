@@ -158,6 +158,11 @@ public class GameManager : Component
     private void Reset()
     {
         GameTime.TimeScale = 1f;
+        // A run that ended with a boss bonus or a season change pending leaves nothing up for the next.
+        isModalReady = false;
+        isSeason = false;
+        isSeasonChinematic = false;
+        prepareChinematic = false;
         OnHomePage();
         homePageScreen?.SetActive(true);
         gamePlayScreen?.SetActive(false);

@@ -34,6 +34,7 @@ public class PlayerHealthBar : Component
     public void Damage(float damageValue)
     {
         totalDamage += damageValue;
+        player?.animator?.Play("hit");
         DebugLog.Write("Get todal damage" + totalDamage.ToString(CultureInfo.InvariantCulture));
         CallLater(GetDecreaseHealth, 0.2f);
     }

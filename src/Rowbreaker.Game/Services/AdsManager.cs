@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
+using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 
@@ -14,6 +15,8 @@ public class AdsManager : Component
 {
     public const string LoadingSceneName = "Loading";
 
+    public DailyReward? dailyReward;
+    public SkipWave? skipWave;
     public GameManager? gameManager;
     public WaveManager? waveManager;
     public ModalBonus? modalBonus;
@@ -47,6 +50,10 @@ public class AdsManager : Component
     public void HideBanner() => Ads.HideBanner();
 
     public void ShowInterstitial() => Ads.ShowInterstitial();
+
+    public void ClickDailyRewardAds() => ShowRewarded(DailyRewardComplete);
+
+    public void ClickSkipAttackWithAds() => ShowRewarded(SkipRewardComplete);
 
     public void ClickBonusBossRewardsAds() => ShowRewarded(BonusBossRewards);
 
@@ -95,6 +102,10 @@ public class AdsManager : Component
             handler(watched);
         };
     }
+
+    private void DailyRewardComplete(bool watched) => Grant(watched, () => dailyReward?.ClickAdsButton());
+
+    private void SkipRewardComplete(bool watched) => Grant(watched, () => skipWave?.OnCompletedAds());
 
     private void BonusBossRewards(bool watched) => Grant(watched, () => modalBonus?.CollectButton());
 

@@ -187,6 +187,9 @@ public class WaveManager : Component
         {
             isBossSpawn = true;
             DebugLog.Write("Empty enemy");
+            // The season's last boss left the field alive: no death will end this season, so its list
+            // starts over and the bosses summon and enter the stage again instead of standing idle for good.
+            endSeasons = false;
             isBossJoinAttack = false;
             currentWaveBoss += 1;
             currentBossJoinAttack = 0;

@@ -192,9 +192,15 @@ public sealed class CardShelfTests
         Assert.Equal(ShelfSettings.DefaultColor, PoolObject.heroes[0].material!.Tint);
 
         Click(run, shelf.GetCards[4].GameObject);
-        Click(run, run.Scene.Find("BackButton")!);
+        Click(run, run.Scene.Find("BALLSTab")!);
         Assert.True(models[0].ActiveSelf);
         Assert.False(models[4].ActiveSelf);
+        Click(run, run.Scene.Find("HEROESTab")!);
+        Click(run, shelf.GetCards[3].GameObject);
+        Assert.True(models[3].ActiveSelf);
+        Click(run, run.Scene.Find("BackButton")!);
+        Assert.True(models[0].ActiveSelf);
+        Assert.False(models[3].ActiveSelf);
         Assert.True(run.Place.HomePage.ActiveSelf);
     }
 

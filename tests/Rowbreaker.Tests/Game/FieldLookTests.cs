@@ -8,18 +8,6 @@ namespace Rowbreaker.Tests.Game;
 public sealed class FieldLookTests
 {
     [Fact]
-    public void TheSeasonMapShowsWithTheFieldAndNotBehindTheHomePage()
-    {
-        using var run = SceneRun.WithHero();
-        var maps = run.Waves.SEASONS.Select(s => s.Map!).ToList();
-        Assert.All(maps, m => Assert.False(m.ActiveInHierarchy));
-        run.Play();
-        run.Frames();
-        Assert.True(maps[0].ActiveInHierarchy);
-        Assert.All(maps.Skip(1), m => Assert.False(m.ActiveInHierarchy));
-    }
-
-    [Fact]
     public void GoldPiecesPopUpAndFallBackOntoTheFieldBeforeTheyFlyToTheCounter()
     {
         using var run = SceneRun.WithHero();

@@ -12,13 +12,13 @@ namespace Rowbreaker.Game.Content.Scenes;
 /// aiming and the list of keys on the home page.</summary>
 public static class ComfortsContent
 {
-    public const string KeyList = "← → aim   Enter fire   F speed\nEsc pause   F11 fullscreen";
+    public const string KeyList = "← → aim   Enter fire   Esc pause   F speed   F11 fullscreen";
 
     /// <summary>Wires what needs only the scene's screens.</summary>
     public static PauseKeys Build(Transform homeScreen, Transform runScreen, Button pauseButton, Button resumeButton)
     {
-        var keys = UiLook.WorldText("KeyList", homeScreen, UiLook.Bottom, ComfortSettings.KeyListPosition,
-            new Vector2(1040, 110), KeyList, ComfortSettings.KeyListFontSize);
+        var keys = UiLook.WorldText("KeyList", homeScreen, UiLook.Top, ComfortSettings.KeyListPosition,
+            new Vector2(1040, 50), KeyList, ComfortSettings.KeyListFontSize);
 
         var fast = UiBuilder.Button("FastForwardButton", runScreen, UiLook.TopRight, ComfortSettings.FastForwardPosition,
             ComfortSettings.FastForwardSize, "▶▶ 2×", UiLook.Orange, Color.White, 48f);

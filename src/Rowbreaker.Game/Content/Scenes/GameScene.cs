@@ -37,8 +37,11 @@ public static class GameScene
     public static void Attach(PlayerPlace place, HeroRig rig)
     {
         place.Chinematic.player = rig.Player;
+        CameraContent.Attach(place, rig);
+        EconomyContent.AttachTutorial(place, rig);
         ComfortsContent.Attach(rig);
         ShelvesContent.Build(place, rig);
+        CameraContent.FollowShelves(place);
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
         EffectTemplates.ArrivalPulse(foParent, foParent.Transform, GameSettings.BonusBallArrival);
@@ -90,8 +93,6 @@ public static class GameScene
         foreach (var look in seasons)
         {
             var map = MapBuilder.Map(look, common, camera);
-            // The map is part of the field, so the home page hides it with the rest of the world.
-            map.Transform.SetParent(world.Transform);
             map.SetActive(waveManager.SEASONS.Count == 0);
             var season = new Season { seasonName = look.Name, Map = map };
             foreach (var boss in GameSettings.Bosses)
@@ -114,6 +115,7 @@ public static class GameScene
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
         var pause = PauseScreen.Build(modalCanvas, out var resumeButton);
+        SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
         var revive = RevivePage.Build(modalCanvas);
         var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText, out var nextSeasonButton);
         var fadeScreen = SeasonModal.FadeScreen(fadeCanvas);
@@ -188,6 +190,8 @@ public static class GameScene
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
         place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
+        CameraContent.Build(place);
+        EconomyContent.Build(place, home, modalCanvas);
         return place;
     }
 

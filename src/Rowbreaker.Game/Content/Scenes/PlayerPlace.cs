@@ -29,6 +29,9 @@ public sealed class PlayerPlace
     public GameObject HomePage = null!;
     public ResourcesManager Resources = null!;
     public Camera Camera = null!;
+
+    /// <summary>The camera's framings, on the "Player" object; the home page's controls switch them.</summary>
+    public CameraSetup CameraSetup = null!;
     public GameManager GameManager = null!;
     public WaveManager WaveManager = null!;
     public ChinematicSeason Chinematic = null!;

@@ -34,9 +34,12 @@ public static class ShelvesContent
         };
         CardShelf[] shelves = { heroes, balls };
 
+        // Each opening of a tab shows the selected items again, whatever the other tab browsed.
         void Open(int tab)
         {
             menu.ClickTabButton(tab);
+            rig.SetHeroes.SetHeroDisplay();
+            rig.SetFlyingObject.SetFlyingObjectDisplay();
             shelves[tab].ClickInactiveLayoutGroup();
         }
 
@@ -59,11 +62,11 @@ public static class ShelvesContent
         });
         screen.TabButtons[0].OnClick.AddListener(() => Open(0));
         screen.TabButtons[1].OnClick.AddListener(() => Open(1));
-        // Back on the home page the showcases show the selected items again, whatever was browsed.
         screen.Back.OnClick.AddListener(() =>
         {
             screen.Screen.SetActive(false);
             place.HomePage.SetActive(true);
+            // Back on the home page the showcases show the selected items again.
             rig.SetHeroes.SetHeroDisplay();
             rig.SetFlyingObject.SetFlyingObjectDisplay();
         });
@@ -72,7 +75,7 @@ public static class ShelvesContent
         place.PauseKeys.closeButtons.AddRange(new[] { screen.FailOk, screen.BuyParts.close!, screen.Back });
     }
 
-    private static void Wire(CardShelf shelf, CollectionScreen screen, CollectionScreen.ShelfPanel panel)
+    private static void Wire(CardShelf shelf, CollectionScreen screen, ShelfPanel panel)
     {
         shelf.parentCard = panel.Cards;
         shelf.panelLocked = panel.LockedNotice;

@@ -26,23 +26,13 @@ internal sealed class CollectionScreen
     public Text FailText = null!;
     public Button FailOk = null!;
 
-    /// <summary>One tab's content: the grid of cards and the notice shown while a locked item is shown.</summary>
-    public sealed class ShelfPanel
-    {
-        public GameObject Content = null!;
-        public GameObject Cards = null!;
-        public GameObject LockedNotice = null!;
-        public Text CoinPrice = null!;
-        public Text GemPrice = null!;
-    }
-
     public static CollectionScreen Build(Transform canvas, Transform modalCanvas)
     {
         var c = new CollectionScreen { Screen = UiLook.Screen("CollectionScreen", canvas) };
         var t = c.Screen.Transform;
         c.Coins = Balance(t, "CoinBalance", UiLook.TopLeft, new Vector2(200, -90), Icons.Coin(), "ShelfCoins");
         c.Gems = Balance(t, "GemBalance", UiLook.TopRight, new Vector2(-200, -90), Icons.Gem(), "ShelfGems");
-        c.Back = UiBuilder.Button("BackButton", t, UiLook.TopLeft, new Vector2(140, -215), new Vector2(220, 100), "BACK",
+        c.Back = UiBuilder.Button("BackButton", t, UiLook.TopRight, new Vector2(-140, -215), new Vector2(220, 100), "BACK",
             UiLook.Blue, Color.White, 46f);
 
         string[] names = { "HEROES", "BALLS" };

@@ -14,11 +14,12 @@ public static class ShelfSettings
     public const float CardSpacing = 24f;
     public const int CardColumns = 3;
 
-    /// <summary>The shelf's panel at the bottom of the screen, above the banner; the showcase stays in view above it.</summary>
+    /// <summary>The shelf's panel at the bottom of the screen, above the banner: the selection framings of
+    /// the camera show the showcase in the upper half, with the locked notice under it.</summary>
     public static readonly Vector2 PanelPosition = new(0, 545);
     public static readonly Vector2 PanelSize = new(1040, 770);
     public const float TabsY = 1000f;
-    public const float LockedNoticeY = 1135f;
+    public const float LockedNoticeY = 1125f;
 
     /// <summary>Where the home page's shelf buttons sit, from the bottom: above the play button, clear of the hero.</summary>
     public const float HomeButtonsY = 1000f;
