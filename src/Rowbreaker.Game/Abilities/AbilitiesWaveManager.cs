@@ -37,6 +37,9 @@ public class AbilitiesWaveManager : Component
     public int chance;
     public int maxChance;
 
+    /// <summary>The open card row still waits for its one pick.</summary>
+    private bool offerOpen;
+
     protected override void OnStart()
     {
         // Until the tutorial has reached its ability step the first offer comes early.
@@ -95,6 +98,7 @@ public class AbilitiesWaveManager : Component
                 DisplayRandomCards();
             }
         }
+        offerOpen = true;
         GameTime.TimeScale = 0f;
     }
 
@@ -114,7 +118,9 @@ public class AbilitiesWaveManager : Component
 
     public void UnlockAbility(int idcard)
     {
-        if (idcard < 0 || idcard >= cardDisplays.Count) return;
+        // One pick an offer: the row stays on screen for a moment after it, and a second card must not count.
+        if (!offerOpen || idcard < 0 || idcard >= cardDisplays.Count) return;
+        offerOpen = false;
         switch (idcard)
         {
             case 2: reflectionLine?.GetUnlock(); break;

@@ -116,7 +116,8 @@ public class ActivateAbility : Component
         if (player == null) return;
         var target = player.Transform.Position + new Vector3(0f, 3f, 0f);
         Transform.Position = Mathf.MoveTowards(Transform.Position, target, collectSpeed * GameTime.DeltaTime);
-        if ((Transform.Position - target).LengthSquared() >= 1e-10f) return;
+        // The 20-second jump of a pickup resting above the hero after a pick must not open the cards again.
+        if (!collectHit || (Transform.Position - target).LengthSquared() >= 1e-10f) return;
         Transform.LocalScale = new Vector3(0.8f);
         if (modalSelectAbility != null && modalSelectAbility.Transform.ChildCount > 0)
             modalSelectAbility.Transform.GetChild(0).GameObject.SetActive(true);

@@ -135,6 +135,45 @@ public sealed class AbilityOfferTests
     }
 
     [Fact]
+    public void OneOfferGivesOnePickEvenWhileTheRowIsStillOnScreen()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var manager = Manager(run);
+        Pick(run, 0);
+        Assert.True(CardPanel(run).ActiveSelf);
+        run.H.Click(manager.cardDisplays[1].GameObject);
+        Assert.Equal(1, manager.chance);
+        Assert.False(manager.pierceFO!.unlocked);
+        run.Seconds(1f);
+        Assert.False(CardPanel(run).ActiveSelf);
+    }
+
+    [Fact]
+    public void APickupWaitingAboveTheHeroAtTwentySecondsDoesNotOpenTheCardsAgain()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var manager = Manager(run);
+        manager.wave = manager.maxWave;
+        manager.SetAbility();
+        var pickup = Assert.Single(Pickups(run));
+        run.Frames(2);
+        pickup.rb!.Velocity = Vector3.Zero;
+        pickup.Transform.Position = new Vector3(run.Player.Transform.Position.X, 0f, 6f);
+        run.Aim(new Vector2(0f, 0.9f));
+        run.Until("the card modal", () => CardPanel(run).ActiveSelf, 3f);
+        run.H.Click(manager.cardDisplays[0].GameObject);
+        // Balls stay in flight past the pickup's twentieth second, so it keeps resting above the hero.
+        Player.ballIn += 1;
+        run.Seconds(20f);
+        Assert.False(CardPanel(run).ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal(1, manager.chance);
+        Player.ballIn -= 1;
+    }
+
+    [Fact]
     public void AfterThreePicksNoPickupComesForTheRestOfTheRunAndEachWaveLogsMaxChance()
     {
         using var run = SceneRun.WithHero();

@@ -88,6 +88,10 @@ public static class AbilityContent
         {
             place.PauseKeys.closeButtons.Insert(0, buyModal.close);
             place.PauseKeys.closeButtons.Insert(0, failOk);
+            // The tutorial's ability hint, which the pickup's arrival brings up, hides the joystick and its
+            // keyboard aim until it is dismissed: Esc does that too.
+            var hintOk = scene.FindIncludingInactive("TutorialAbilityOkButton")?.GetComponent<Button>();
+            if (hintOk != null) place.PauseKeys.closeButtons.Add(hintOk);
         }
 
         place.GameManager.twinFO = twin;
