@@ -111,6 +111,36 @@ public sealed class EndOfRunTallyTests
     }
 
     [Fact]
+    public void ASecondTallyAfterTheWayBackHomeCountsAgainFromCleanFlags()
+    {
+        using var run = SceneRun.WithoutHero();
+        var tally = EndRun(run, score: 250, gold: 9, best: 120, coins: 10);
+        run.Seconds(6f);
+        Assert.Equal(114, ResourcesManager.GetCoin());
+        Assert.True(tally.rewardScorePanel!.ActiveSelf);
+
+        run.Game.OnBackToHome();
+        run.Frames();
+        Assert.False(tally.rewardsPanel!.ActiveSelf);
+        GameManager.OnGamePlay();
+        SaveStore.WriteInt("TempScore", 30);
+        SaveStore.WriteInt("TempGold", 6);
+        GameManager.OnGameOver();
+        run.Seconds(0.5f);
+        Assert.InRange(int.Parse(tally.scoreText!.Value), 10, 20);
+        run.Seconds(5.5f);
+
+        Assert.Equal("30", tally.scoreText.Value);
+        Assert.Equal("6", tally.goldText!.Value);
+        Assert.False(tally.newBestScorePanel!.ActiveSelf);
+        Assert.False(tally.rewardScorePanel.ActiveSelf);
+        Assert.Equal("3", tally.totalBonusCoinsText!.Value);
+        Assert.Equal(117, ResourcesManager.GetCoin());
+        Assert.Equal(250, ScoreManager.GetBestScore());
+        Assert.True(tally.button!.ActiveSelf);
+    }
+
+    [Fact]
     public void AScoreEqualToTheBestIsNoNewBest()
     {
         using var run = SceneRun.WithoutHero();
