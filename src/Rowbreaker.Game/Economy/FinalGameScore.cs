@@ -80,8 +80,13 @@ public class FinalGameScore : Component
     {
         lerpTimer += GameTime.DeltaTime;
         float t = Math.Clamp(lerpTimer / lerpDuration, 0f, 1f);
-        SetLabel(label, (int)(start + (final - start) * t));
-        if (lerpTimer < lerpDuration) return;
+        if (lerpTimer < lerpDuration)
+        {
+            SetLabel(label, (int)(start + (final - start) * t));
+            return;
+        }
+        // A float holds whole numbers exactly only up to 2^24: the last frame writes the count itself.
+        SetLabel(label, final);
         Execute();
         lerpTimer = 0f;
     }
@@ -171,7 +176,7 @@ public class FinalGameScore : Component
 
     private void SaveCoin()
     {
-        getTotal = ResourcesManager.GetCoin() + totalCoins;
+        getTotal = Balance.Add(ResourcesManager.GetCoin(), totalCoins);
         SetLabel(coinsText, getTotal);
         DebugLog.Write("Save coin " + getTotal);
         ResourcesManager.SaveCoin(totalCoins);
