@@ -7,6 +7,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Controls;
+using Rowbreaker.Game.Bench;
 
 namespace Rowbreaker;
 
@@ -58,8 +59,13 @@ public sealed class DesktopHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
+        OpenWindow(options.AntiAliasing == AntiAliasing.Msaa);
+        if (options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady() && !GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
+        {
+            // Multisampling is chosen before the window opens: a graphics card gets a second window with it.
+            Raylib.CloseWindow();
+            OpenWindow(true);
+        }
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("rowbreaker: cannot open a window");
@@ -104,30 +110,63 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"rowbreaker: there is no scene named '{startScene}'");
             return 1;
         }
+        var bench = options.BenchWave != null && options.Frames is int measured ? new FrameBench(measured) : null;
+        BenchWave? wave = null;
+        int warmUp = FrameBench.WarmUpFrames;
+        Span<long> phases = stackalloc long[FrameBench.PhaseNames.Length];
         for (int frame = 1; !stopRequested && !Raylib.WindowShouldClose(); frame++)
         {
-            if (GameTime.TargetFrameRate != targetFps)
+            long start = FrameBench.Now();
+            if (bench != null) targetFps = 0;
+            else if (GameTime.TargetFrameRate != targetFps)
             {
                 targetFps = GameTime.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             SetScreenSize();
             input.Poll();
+            long logicStart = FrameBench.Now();
             loop.Frame(Raylib.GetFrameTime());
             audio?.Update();
+            long drawStart = FrameBench.Now();
 
             Raylib.BeginDrawing();
             renderer.Draw();
-            bool last = options.Frames is int frames && frame >= frames;
+            bool last = bench != null ? bench.Full : options.Frames is int frames && frame >= frames;
             if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath))
             {
                 Raylib.EndDrawing();
                 return 1;
             }
+            long presentStart = FrameBench.Now();
             Raylib.EndDrawing();
+            long end = FrameBench.Now();
             if (last) break;
+            if (bench == null) continue;
+
+            wave ??= SceneManager.Active?.Find("BenchWave")?.GetComponent<BenchWave>();
+            if (wave is not { Ready: true } || warmUp-- > 0) continue;
+            if (warmUp == -1) bench.Start();
+            var profile = loop.Profile;
+            phases[0] = logicStart - start;
+            phases[1] = drawStart - logicStart - profile.PhysicsTicks - profile.AfterFrameTicks;
+            phases[2] = profile.PhysicsTicks;
+            phases[3] = profile.AfterFrameTicks;
+            phases[4] = renderer.SceneTicks;
+            phases[5] = renderer.LabelTicks;
+            phases[6] = renderer.UiTicks;
+            phases[7] = end - presentStart;
+            bench.Add(end - start, phases);
         }
+        if (bench != null && options.BenchWave is var (balls, enemies, gold))
+            Console.WriteLine(bench.Report(balls, enemies, gold, renderer.DrawCalls));
         return 0;
+    }
+
+    private static void OpenWindow(bool multisample)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
     }
 
     private static void SetScreenSize()

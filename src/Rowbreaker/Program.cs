@@ -4,6 +4,9 @@ namespace Rowbreaker;
 
 public static class Program
 {
+    /// <summary>The game scene with a measured wave in it (<c>--bench-wave</c>).</summary>
+    private const string BenchSceneName = "BenchWave";
+
     public static int Main(string[] args)
     {
         var options = Options.Parse(args);
@@ -21,6 +24,15 @@ public static class Program
 
         SampleScene.Register();
         Game.Content.GameContent.RegisterScenes();
+        if (options.BenchWave is var (balls, enemies, gold))
+        {
+            Engine.Core.SceneManager.Register(BenchSceneName, scene =>
+            {
+                Game.Content.GameScene.Build(scene);
+                Game.Bench.BenchWave.Add(balls, enemies, gold);
+            });
+            return new DesktopHost(options).Run(BenchSceneName);
+        }
         if (!Engine.Core.SceneManager.Exists(options.StartScene))
         {
             Console.Error.WriteLine($"rowbreaker: there is no scene '{options.StartScene}' (try --help)");

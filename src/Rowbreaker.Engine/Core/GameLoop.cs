@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Engine.Core;
@@ -12,8 +13,14 @@ public sealed class GameLoop
     /// <summary>Runs after every frame (the host flushes the save store here).</summary>
     public Action? AfterFrame { get; set; }
 
+    /// <summary>Where the last frame's time went.</summary>
+    public FrameProfile Profile { get; } = new();
+
     public void Frame(float unscaledDeltaTime)
     {
+        var profile = Profile;
+        profile.Clear();
+        long start = Stopwatch.GetTimestamp();
         float dt = Math.Clamp(unscaledDeltaTime, 0f, GameTime.MaximumDeltaTime);
         GameTime.FrameCount++;
         GameTime.UnscaledDeltaTime = dt;
@@ -34,11 +41,11 @@ public sealed class GameLoop
                 accumulator -= fixedDt;
                 GameTime.InFixedStep = true;
                 GameTime.DeltaTime = fixedDt;
-                ForEachScene(static s =>
-                {
-                    s.RunFixedStep();
-                    if (s.HasPhysics) s.Physics.Step(GameTime.DeltaTime);
-                });
+                var persistent = SceneManager.PersistentIfAny;
+                if (persistent != null) FixedStep(persistent);
+                var active = SceneManager.Active;
+                if (active != null) FixedStep(active);
+                profile.FixedSteps++;
                 GameTime.InFixedStep = false;
                 Input.Input.FixedStepDone();
             }
@@ -57,7 +64,20 @@ public sealed class GameLoop
         ForEachScene(static s => s.RunLateFrame());
         ForEachScene(static s => s.ProcessDestroys());
         SceneManager.EndOfFrame();
+        long end = Stopwatch.GetTimestamp();
+        profile.FrameTicks = end - start - profile.FixedStepTicks - profile.PhysicsTicks;
         AfterFrame?.Invoke();
+        profile.AfterFrameTicks = Stopwatch.GetTimestamp() - end;
+    }
+
+    private void FixedStep(Scene scene)
+    {
+        long start = Stopwatch.GetTimestamp();
+        scene.RunFixedStep();
+        long physicsStart = Stopwatch.GetTimestamp();
+        if (scene.HasPhysics) scene.Physics.Step(GameTime.DeltaTime);
+        Profile.FixedStepTicks += physicsStart - start;
+        Profile.PhysicsTicks += Stopwatch.GetTimestamp() - physicsStart;
     }
 
     private static void ForEachScene(Action<Scene> step)

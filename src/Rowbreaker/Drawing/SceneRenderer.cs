@@ -30,8 +30,12 @@ public sealed class SceneRenderer
 
     private readonly record struct TransparentDraw(ShapeRenderer Renderer, float DistanceSquared);
 
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
     public void Draw(Camera camera, Scene active, Scene? persistent)
     {
+        DrawCalls = 0;
         var t = camera.Transform;
         var (position, target, up) = Mirror.Camera(t.Position, t.Rotation);
         eye = t.Position;
@@ -101,6 +105,7 @@ public sealed class SceneRenderer
         shader.SetColor(Rgba.From(ColorOf(material)), material?.Unlit ?? false);
         var world = meshes.Offset(r.Shape) * r.Transform.WorldMatrix;
         Raylib.DrawMesh(meshes.Get(r.Shape), shader.Material, Mirror.ToRaylib(world));
+        DrawCalls++;
     }
 
     private static EngineColor ColorOf(Material? material) => material?.Color ?? MissingMaterialColor;
@@ -124,6 +129,7 @@ public sealed class SceneRenderer
                 if (size <= 1e-4f) continue;
                 var world = offset * Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.Position);
                 Raylib.DrawMesh(mesh, shader.Material, Mirror.ToRaylib(world));
+                DrawCalls++;
             }
         }
     }
