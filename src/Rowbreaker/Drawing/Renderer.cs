@@ -73,7 +73,7 @@ public sealed class Renderer : IDisposable
     public void Dispose()
     {
         text.Dispose();
+        scene.Dispose();
         shader.Dispose();
-        meshes.Dispose();
     }
 }
