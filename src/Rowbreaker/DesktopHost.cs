@@ -2,55 +2,64 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Rowbreaker.Sounds;
 using Rowbreaker.Drawing;
-using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
-using Rowbreaker.Engine.Storage;
 using Rowbreaker.Controls;
 using Rowbreaker.Game.Bench;
 
 namespace Rowbreaker;
 
-/// <summary>The game in a desktop window: the save store, the services, the window, and one engine
-/// frame per window frame (input, loop, sound, drawing) until the window closes or the frame budget
-/// of <c>--frames</c> is spent.</summary>
-public sealed class DesktopHost
+/// <summary>The game in a desktop window: its engine context, the save store, the services, the window,
+/// and one engine frame per window frame (input, loop, sound, drawing) until the window closes or the
+/// frame budget of <c>--frames</c> is spent.</summary>
+public sealed class DesktopHost : IDisposable
 {
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
     private const float NoticeSeconds = 8f;
 
     private readonly Options options;
+    private readonly EngineContext context;
     private readonly object storeGate = new();
     private volatile bool stopRequested;
     private bool storeClosed = true;
 
-    public DesktopHost(Options options) => this.options = options;
+    /// <summary>Creates the engine context of the process and makes it current, so scenes can be
+    /// registered before <see cref="Run"/>.</summary>
+    public DesktopHost(Options options)
+    {
+        this.options = options;
+        context = EngineContext.Begin();
+    }
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public int Run(string startScene)
     {
         options.Publish();
-        if (options.Seed is int seed) GameRandom.Seed(seed);
+        if (options.Seed is int seed) context.Random.Seed(seed);
         if (options.LogPath != null && !OpenLog(options.LogPath)) return 1;
 
-        var opened = SaveStore.Open(options.DataDirectory);
+        var opened = context.Store.Open(options.DataDirectory);
         if (!opened.Opened)
         {
             Console.Error.WriteLine($"rowbreaker: {opened.Message ?? "the save data cannot be opened"}");
             return 1;
         }
         storeClosed = false;
-        SaveStore.Log = DebugLog.Write;
+        context.Store.Log = context.Log.Write;
         if (opened.Notice != null) Console.Error.WriteLine($"rowbreaker: {opened.Notice}");
 
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
 
-        GameServices.Analytics = new LocalAnalytics { Log = DebugLog.Write };
-        GameServices.Advertising = new LocalAdvertising(!options.NoAds);
-        GameServices.UrlOpener = new SystemUrlOpener();
+        context.Services.Analytics = new LocalAnalytics { Log = context.Log.Write };
+        context.Services.Advertising = new LocalAdvertising(!options.NoAds)
+        {
+            RewardedVideoAvailable = !options.NoAds && options.RewardedVideo,
+            RewardedInterstitialAvailable = !options.NoAds && options.RewardedInterstitial,
+        };
+        context.Services.UrlOpener = new SystemUrlOpener();
 
         if (DisplayProbe.Problem() is string noDisplay)
         {
@@ -77,24 +86,24 @@ public sealed class DesktopHost
 
         int exitCode;
         var audio = RaylibAudioDevice.Open();
-        AudioOutput.Device = audio;
+        context.AudioDevice = audio;
         var renderer = new Renderer();
         try
         {
             if (opened.Notice != null) renderer.ShowNotice(opened.Notice, NoticeSeconds);
             exitCode = Loop(renderer, audio, startScene);
-            SceneManager.Reset();
+            context.Scenes.Reset();
             CloseStore();
         }
         finally
         {
             // On a crash the store is left as its last flush wrote it: a half-done frame is not saved.
-            AudioOutput.Device = null;
+            context.AudioDevice = null;
             renderer.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
             AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
-            DebugLog.CloseFile();
+            context.Log.CloseFile();
         }
         return exitCode;
     }
@@ -105,7 +114,7 @@ public sealed class DesktopHost
         var loop = new GameLoop { AfterFrame = FlushStore };
         int targetFps = -1;
         SetScreenSize();
-        if (!SceneManager.LoadScene(startScene))
+        if (!context.Scenes.LoadScene(startScene))
         {
             Console.Error.WriteLine($"rowbreaker: there is no scene named '{startScene}'");
             return 1;
@@ -118,9 +127,9 @@ public sealed class DesktopHost
         {
             long start = FrameBench.Now();
             if (bench != null) targetFps = 0;
-            else if (GameTime.TargetFrameRate != targetFps)
+            else if (context.Time.TargetFrameRate != targetFps)
             {
-                targetFps = GameTime.TargetFrameRate;
+                targetFps = context.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             SetScreenSize();
@@ -144,7 +153,7 @@ public sealed class DesktopHost
             if (last) break;
             if (bench == null) continue;
 
-            wave ??= SceneManager.Active?.Find("BenchWave")?.GetComponent<BenchWave>();
+            wave ??= context.Scenes.Active?.Find("BenchWave")?.GetComponent<BenchWave>();
             if (wave is not { Ready: true } || warmUp-- > 0) continue;
             if (warmUp == -1) bench.Start();
             var profile = loop.Profile;
@@ -169,10 +178,10 @@ public sealed class DesktopHost
         Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
     }
 
-    private static void SetScreenSize()
+    private void SetScreenSize()
     {
-        Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
-        Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
+        context.Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
+        context.Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
     }
 
     /// <summary>Saves the frame being drawn (before it is shown) as a PNG.</summary>
@@ -200,11 +209,11 @@ public sealed class DesktopHost
         }
     }
 
-    private static bool OpenLog(string path)
+    private bool OpenLog(string path)
     {
         try
         {
-            DebugLog.OpenFile(path);
+            context.Log.OpenFile(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -218,7 +227,7 @@ public sealed class DesktopHost
     {
         lock (storeGate)
         {
-            if (!storeClosed) SaveStore.Flush();
+            if (!storeClosed) context.Store.Flush();
         }
     }
 
@@ -228,7 +237,7 @@ public sealed class DesktopHost
         {
             if (storeClosed) return;
             storeClosed = true;
-            SaveStore.Close();
+            context.Store.Close();
         }
     }
 
@@ -242,4 +251,10 @@ public sealed class DesktopHost
     }
 
     private void OnProcessExit(object? sender, EventArgs e) => CloseStore();
+
+    public void Dispose()
+    {
+        CloseStore();
+        context.Dispose();
+    }
 }

@@ -13,6 +13,7 @@ public sealed class Options
           --seed N           seed of the game's random draws, for repeatable runs
           --test-mode        developer keys: Space raises the wave, D clears the field
           --no-ads           never show advertisements
+          --rewarded-ads KIND  rewarded ads on offer: both (default), video, interstitial or none
           --frames N         run N frames, then exit
           --screenshot FILE  with --frames: save the last frame as a PNG file
           --autoplay         a bot aims and fires (demos and smoke runs)
@@ -28,6 +29,8 @@ public sealed class Options
     public int? Seed { get; private set; }
     public bool TestMode { get; private set; }
     public bool NoAds { get; private set; }
+    public bool RewardedVideo { get; private set; } = true;
+    public bool RewardedInterstitial { get; private set; } = true;
     public bool Autoplay { get; private set; }
 
     /// <summary>Frames to run before exiting, or null to run until the window is closed.</summary>
@@ -131,6 +134,15 @@ public sealed class Options
                         case "off": AntiAliasing = AntiAliasing.Off; break;
                         default: return $"--antialias needs auto, msaa or off, not '{value}'";
                     }
+                    break;
+                }
+                case "--rewarded-ads":
+                {
+                    if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
+                    if (value is not ("both" or "video" or "interstitial" or "none"))
+                        return $"--rewarded-ads needs both, video, interstitial or none, not '{value}'";
+                    RewardedVideo = value is "both" or "video";
+                    RewardedInterstitial = value is "both" or "interstitial";
                     break;
                 }
                 case "--seed":

@@ -22,22 +22,23 @@ public static class Program
         }
         if (options.CheckScreenshotPath != null) return ScreenshotCheck.Run(options.CheckScreenshotPath);
 
+        using var host = new DesktopHost(options);
         SampleScene.Register();
         Game.Content.GameContent.RegisterScenes();
         if (options.BenchWave is var (balls, enemies, gold))
         {
             Engine.Core.SceneManager.Register(BenchSceneName, scene =>
             {
-                Game.Content.GameScene.Build(scene);
+                Game.Content.Scenes.GameScene.Build(scene);
                 Game.Bench.BenchWave.Add(balls, enemies, gold);
             });
-            return new DesktopHost(options).Run(BenchSceneName);
+            return host.Run(BenchSceneName);
         }
         if (!Engine.Core.SceneManager.Exists(options.StartScene))
         {
             Console.Error.WriteLine($"rowbreaker: there is no scene '{options.StartScene}' (try --help)");
             return 2;
         }
-        return new DesktopHost(options).Run(options.StartScene);
+        return host.Run(options.StartScene);
     }
 }

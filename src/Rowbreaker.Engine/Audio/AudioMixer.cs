@@ -5,16 +5,16 @@ public static class AudioMixer
 {
     public const string Music = "music";
     public const string Sfx = "sfx";
-    private static float musicDb;
-    private static float sfxDb;
+
+    private static MixerState Levels => Core.EngineContext.Current.Mixer;
 
     public static bool SetFloat(string name, float decibels)
     {
         decibels = Math.Clamp(decibels, -80f, 20f);
         switch (name)
         {
-            case Music: musicDb = decibels; return true;
-            case Sfx: sfxDb = decibels; return true;
+            case Music: Levels.MusicDb = decibels; return true;
+            case Sfx: Levels.SfxDb = decibels; return true;
             default: return false;
         }
     }
@@ -23,8 +23,8 @@ public static class AudioMixer
     {
         switch (name)
         {
-            case Music: decibels = musicDb; return true;
-            case Sfx: decibels = sfxDb; return true;
+            case Music: decibels = Levels.MusicDb; return true;
+            case Sfx: decibels = Levels.SfxDb; return true;
             default: decibels = 0f; return false;
         }
     }
@@ -32,5 +32,5 @@ public static class AudioMixer
     /// <summary>Linear gain of a group for the audio device.</summary>
     public static float Gain(string group) => GetFloat(group, out var db) ? SoundSynth.Linear(db) : 1f;
 
-    public static void Reset() => musicDb = sfxDb = 0f;
+    public static void Reset() => Levels.MusicDb = Levels.SfxDb = 0f;
 }

@@ -3,29 +3,16 @@ namespace Rowbreaker.Engine.Core;
 /// <summary>Plain debug lines for the developers: one a line, to stderr and optionally a file.</summary>
 public static class DebugLog
 {
-    private static TextWriter? file;
+    private static LogState Sink => EngineContext.Current.Log;
 
-    public static bool ToStandardError { get; set; } = true;
+    public static bool ToStandardError { get => Sink.ToStandardError; set => Sink.ToStandardError = value; }
 
     /// <summary>Extra listener (tests capture lines through it).</summary>
-    public static Action<string>? Listener { get; set; }
+    public static Action<string>? Listener { get => Sink.Listener; set => Sink.Listener = value; }
 
-    public static void OpenFile(string path)
-    {
-        file?.Dispose();
-        file = new StreamWriter(path, append: true) { AutoFlush = true };
-    }
+    public static void OpenFile(string path) => Sink.OpenFile(path);
 
-    public static void CloseFile()
-    {
-        file?.Dispose();
-        file = null;
-    }
+    public static void CloseFile() => Sink.CloseFile();
 
-    public static void Write(string line)
-    {
-        if (ToStandardError) Console.Error.WriteLine(line);
-        file?.WriteLine(line);
-        Listener?.Invoke(line);
-    }
+    public static void Write(string line) => Sink.Write(line);
 }

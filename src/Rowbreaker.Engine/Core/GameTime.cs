@@ -9,27 +9,22 @@ public static class GameTime
     /// removals), so that float frame times that add up to a delay reach it on that frame.</summary>
     internal const double Tolerance = 1e-5;
 
-    /// <summary>Longest frame the loop accepts, so a stall does not turn into a burst of fixed steps.</summary>
-    public static float MaximumDeltaTime { get; set; } = 0.1f;
+    private static TimeState Clock => EngineContext.Current.Time;
 
-    public static float TimeScale { get; set; } = 1f;
-    public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
-    public static int TargetFrameRate { get; set; } = 60;
+    /// <summary>Longest frame the loop accepts, so a stall does not turn into a burst of fixed steps.</summary>
+    public static float MaximumDeltaTime { get => Clock.MaximumDeltaTime; set => Clock.MaximumDeltaTime = value; }
+
+    public static float TimeScale { get => Clock.TimeScale; set => Clock.TimeScale = value; }
+    public static float FixedDeltaTime { get => Clock.FixedDeltaTime; set => Clock.FixedDeltaTime = value; }
+    public static int TargetFrameRate { get => Clock.TargetFrameRate; set => Clock.TargetFrameRate = value; }
 
     /// <summary>Scaled time since the previous frame; during a fixed step, the fixed step length.</summary>
-    public static float DeltaTime { get; internal set; }
-    public static float UnscaledDeltaTime { get; internal set; }
-    public static float Time { get; internal set; }
-    public static float UnscaledTime { get; internal set; }
-    public static long FrameCount { get; internal set; }
-    public static bool InFixedStep { get; internal set; }
+    public static float DeltaTime { get => Clock.DeltaTime; internal set => Clock.DeltaTime = value; }
+    public static float UnscaledDeltaTime { get => Clock.UnscaledDeltaTime; internal set => Clock.UnscaledDeltaTime = value; }
+    public static float Time { get => Clock.Time; internal set => Clock.Time = value; }
+    public static float UnscaledTime { get => Clock.UnscaledTime; internal set => Clock.UnscaledTime = value; }
+    public static long FrameCount { get => Clock.FrameCount; internal set => Clock.FrameCount = value; }
+    public static bool InFixedStep { get => Clock.InFixedStep; internal set => Clock.InFixedStep = value; }
 
-    public static void Reset()
-    {
-        TimeScale = 1f;
-        FixedDeltaTime = DefaultFixedDeltaTime;
-        DeltaTime = UnscaledDeltaTime = Time = UnscaledTime = 0f;
-        FrameCount = 0;
-        InFixedStep = false;
-    }
+    public static void Reset() => Clock.Reset();
 }

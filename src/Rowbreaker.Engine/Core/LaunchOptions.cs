@@ -3,27 +3,22 @@ namespace Rowbreaker.Engine.Core;
 /// <summary>What the game was started with, set by the host before the first scene loads.</summary>
 public static class LaunchOptions
 {
+    private static LaunchState Launch => EngineContext.Current.Launch;
+
     /// <summary>Folder of the save database.</summary>
-    public static string DataDirectory { get; set; } = "";
+    public static string DataDirectory { get => Launch.DataDirectory; set => Launch.DataDirectory = value; }
 
     /// <summary>The random seed given on the command line, or null for a random start.</summary>
-    public static int? Seed { get; set; }
+    public static int? Seed { get => Launch.Seed; set => Launch.Seed = value; }
 
     /// <summary>Developer keys and shortcuts are on.</summary>
-    public static bool TestMode { get; set; }
+    public static bool TestMode { get => Launch.TestMode; set => Launch.TestMode = value; }
 
     /// <summary>No advertisement is ever shown; rewarded ones report themselves unavailable.</summary>
-    public static bool NoAds { get; set; }
+    public static bool NoAds { get => Launch.NoAds; set => Launch.NoAds = value; }
 
     /// <summary>A bot aims and fires (demos and smoke runs).</summary>
-    public static bool Autoplay { get; set; }
+    public static bool Autoplay { get => Launch.Autoplay; set => Launch.Autoplay = value; }
 
-    public static void Reset()
-    {
-        DataDirectory = "";
-        Seed = null;
-        TestMode = false;
-        NoAds = false;
-        Autoplay = false;
-    }
+    public static void Reset() => EngineContext.Current.Launch = new LaunchState();
 }

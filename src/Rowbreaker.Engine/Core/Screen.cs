@@ -3,6 +3,6 @@ namespace Rowbreaker.Engine.Core;
 /// <summary>Size of the window's drawing area in pixels, set by the host.</summary>
 public static class Screen
 {
-    public static int Width { get; set; } = 540;
-    public static int Height { get; set; } = 960;
+    public static int Width { get => EngineContext.Current.Screen.Width; set => EngineContext.Current.Screen.Width = value; }
+    public static int Height { get => EngineContext.Current.Screen.Height; set => EngineContext.Current.Screen.Height = value; }
 }

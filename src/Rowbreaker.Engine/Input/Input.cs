@@ -9,31 +9,24 @@ public static class Input
     /// <summary>Pixels of pointer motion per unit of the "Mouse X" axis.</summary>
     public const float PixelsPerAxisUnit = 10f;
 
-    private static readonly bool[] held = new bool[(int)Key.Count];
-    private static readonly bool[] pressed = new bool[(int)Key.Count];
-    private static readonly bool[] released = new bool[(int)Key.Count];
-    private static readonly bool[] pressedForFixedStep = new bool[(int)Key.Count];
-    private static readonly List<(Key Key, bool Down)> queuedKeys = new();
-    private static readonly List<PointerInput> queuedPointer = new();
-    private static readonly List<PointerInput> framePointer = new();
-    private static Vector2 lastPointer;
+    private static InputState State => Core.EngineContext.Current.Input;
 
     /// <summary>Pointer position in window pixels.</summary>
-    public static Vector2 PointerPosition { get; private set; }
+    public static Vector2 PointerPosition => State.PointerPosition;
 
     /// <summary>Pointer motion since the previous frame, in pixels.</summary>
-    public static Vector2 PointerDelta { get; private set; }
+    public static Vector2 PointerDelta => State.PointerDelta;
 
-    public static bool PointerHeld { get; private set; }
+    public static bool PointerHeld => State.PointerHeld;
 
     /// <summary>The pointer events of this frame, in order (the UI routes them).</summary>
-    public static IReadOnlyList<PointerInput> PointerEvents => framePointer;
+    public static IReadOnlyList<PointerInput> PointerEvents => State.PointerEvents;
 
-    public static bool GetKey(Key key) => held[(int)key];
+    public static bool GetKey(Key key) => State.GetKey(key);
     /// <summary>In a frame, whether the key went down this frame. In a fixed step, whether it went down
     /// since the previous fixed step, so a press is seen once even by frames without a fixed step.</summary>
-    public static bool GetKeyDown(Key key) => Core.GameTime.InFixedStep ? pressedForFixedStep[(int)key] : pressed[(int)key];
-    public static bool GetKeyUp(Key key) => released[(int)key];
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key, Core.GameTime.InFixedStep);
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
     public static float GetAxis(string name) => name switch
     {
@@ -44,47 +37,13 @@ public static class Input
         _ => 0f,
     };
 
-    internal static void FixedStepDone() => Array.Clear(pressedForFixedStep);
+    internal static void FixedStepDone() => State.FixedStepDone();
 
-    public static void QueueKey(Key key, bool down) => queuedKeys.Add((key, down));
+    public static void QueueKey(Key key, bool down) => State.QueueKey(key, down);
 
-    public static void QueuePointer(PointerAction action, Vector2 position) => queuedPointer.Add(new PointerInput(action, position));
+    public static void QueuePointer(PointerAction action, Vector2 position) => State.QueuePointer(action, position);
 
-    internal static void BeginFrame()
-    {
-        Array.Clear(pressed);
-        Array.Clear(released);
-        foreach (var (key, down) in queuedKeys)
-        {
-            int k = (int)key;
-            if (down && !held[k]) pressed[k] = pressedForFixedStep[k] = true;
-            if (!down && held[k]) released[k] = true;
-            held[k] = down;
-        }
-        queuedKeys.Clear();
-        framePointer.Clear();
-        framePointer.AddRange(queuedPointer);
-        queuedPointer.Clear();
-        foreach (var e in framePointer)
-        {
-            PointerPosition = e.Position;
-            if (e.Action == PointerAction.Down) PointerHeld = true;
-            else if (e.Action == PointerAction.Up) PointerHeld = false;
-        }
-        PointerDelta = PointerPosition - lastPointer;
-        lastPointer = PointerPosition;
-    }
+    internal static void BeginFrame() => State.BeginFrame();
 
-    public static void Reset()
-    {
-        Array.Clear(held);
-        Array.Clear(pressed);
-        Array.Clear(released);
-        Array.Clear(pressedForFixedStep);
-        queuedKeys.Clear();
-        queuedPointer.Clear();
-        framePointer.Clear();
-        PointerPosition = lastPointer = PointerDelta = Vector2.Zero;
-        PointerHeld = false;
-    }
+    public static void Reset() => State.Reset();
 }

@@ -4,20 +4,14 @@ namespace Rowbreaker.Engine.Physics;
 public static class LayerMask
 {
     public const int Everything = ~0;
-    private static readonly string?[] names = new string?[32];
 
-    static LayerMask()
-    {
-        names[0] = "Default";
-        names[2] = "Ignore Raycast";
-        names[5] = "UI";
-    }
+    private static string?[] Names => Core.EngineContext.Current.Physics.LayerNames;
 
-    public static void DefineLayer(int layer, string name) => names[layer] = name;
+    public static void DefineLayer(int layer, string name) => Names[layer] = name;
 
-    public static int NameToLayer(string name) => Array.IndexOf(names, name);
+    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
 
-    public static string? LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] : null;
+    public static string? LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : null;
 
     public static int GetMask(params string[] layerNames)
     {

@@ -8,10 +8,9 @@ public static class Physics
 {
     public static readonly Vector3 DefaultGravity = new(0, -9.81f, 0);
 
-    // Bit j of ignored[i] set: layers i and j pass through each other.
-    private static readonly uint[] ignored = new uint[32];
+    private static PhysicsState Settings => EngineContext.Current.Physics;
 
-    public static Vector3 Gravity { get; set; } = DefaultGravity;
+    public static Vector3 Gravity { get => Settings.Gravity; set => Settings.Gravity = value; }
 
     /// <summary>Makes colliders on two layers pass through each other (no contacts, no trigger entries).</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
@@ -21,29 +20,16 @@ public static class Physics
             DebugLog.Write($"IgnoreLayerCollision: layers must be 0 to 31, got {layer1} and {layer2}.");
             return;
         }
-        if (ignore)
-        {
-            ignored[layer1] |= 1u << layer2;
-            ignored[layer2] |= 1u << layer1;
-        }
-        else
-        {
-            ignored[layer1] &= ~(1u << layer2);
-            ignored[layer2] &= ~(1u << layer1);
-        }
+        Settings.IgnoreLayerCollision(layer1, layer2, ignore);
     }
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !LayersCollide(layer1, layer2);
 
     /// <summary>Default gravity and every layer colliding with every other (tests start from here).</summary>
-    public static void Reset()
-    {
-        Gravity = DefaultGravity;
-        Array.Clear(ignored);
-    }
+    public static void Reset() => Settings.ResetCollisions();
 
     internal static bool LayersCollide(int layer1, int layer2) =>
-        !IsLayer(layer1) || !IsLayer(layer2) || (ignored[layer1] & (1u << layer2)) == 0;
+        !IsLayer(layer1) || !IsLayer(layer2) || Settings.LayersCollide(layer1, layer2);
 
     private static bool IsLayer(int layer) => layer is >= 0 and < 32;
 

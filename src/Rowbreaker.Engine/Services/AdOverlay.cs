@@ -18,6 +18,7 @@ public sealed class AdOverlay : Component
     private float elapsed;
     private float previousTimeScale = 1f;
     private int slogan;
+    private float resultLeft;
 
     public GameObject Page = null!;
     public Text Title = null!;
@@ -28,6 +29,14 @@ public sealed class AdOverlay : Component
     public Text CloseCaption = null!;
     public GameObject Banner = null!;
     public Text BannerText = null!;
+
+    /// <summary>The note shown for a moment after a rewarded page closes: reward earned or not.</summary>
+    public Image Result = null!;
+    public Text ResultText = null!;
+    public float ResultSeconds = 2.5f;
+
+    private static readonly Color EarnedColor = new(0.18f, 0.62f, 0.3f);
+    private static readonly Color MissedColor = new(0.78f, 0.2f, 0.2f);
 
     public bool IsShowing { get; private set; }
     public AdKind Kind { get; private set; }
@@ -68,6 +77,11 @@ public sealed class AdOverlay : Component
     {
         float t = GameTime.UnscaledTime;
         BannerText.Color = Color.Lerp(Color.White, Color.Yellow, 0.5f + 0.5f * MathF.Sin(t * 3f));
+        if (resultLeft > 0f)
+        {
+            resultLeft -= GameTime.UnscaledDeltaTime;
+            if (resultLeft <= 0f) Result.GameObject.SetActive(false);
+        }
         if (!IsShowing) return;
         elapsed += GameTime.UnscaledDeltaTime;
         var rect = Art.Rect!;
@@ -98,8 +112,17 @@ public sealed class AdOverlay : Component
         IsShowing = false;
         Page.SetActive(false);
         GameTime.TimeScale = previousTimeScale;
+        if (Kind != AdKind.Interstitial) ShowResult(watched);
         var callback = completed;
         completed = null;
         callback?.Invoke(watched);
+    }
+
+    private void ShowResult(bool watched)
+    {
+        ResultText.Value = watched ? "Reward earned!" : "Closed early: no reward";
+        Result.Color = watched ? EarnedColor : MissedColor;
+        Result.GameObject.SetActive(true);
+        resultLeft = ResultSeconds;
     }
 }

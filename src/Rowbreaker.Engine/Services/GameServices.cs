@@ -1,20 +1,30 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Rowbreaker.Engine.Services;
 
 /// <summary>
-/// The outside services the game reaches. The host sets them at start-up; one left null is not
-/// available, and the game checks for that before using it.
+/// The outside services the game reaches, installed in the current engine context by the host at
+/// start-up. Never null: where none is installed (or null is set) a do-nothing service stands in.
 /// </summary>
 public static class GameServices
 {
-    public static IAnalytics? Analytics { get; set; }
+    private static ServiceState Installed => Core.EngineContext.Current.Services;
 
-    public static IAdvertising? Advertising { get; set; }
+    [AllowNull]
+    public static IAnalytics Analytics { get => Installed.Analytics; set => Installed.Analytics = value; }
 
-    public static IRatingPrompt? RatingPrompt { get; set; }
+    [AllowNull]
+    public static IAdvertising Advertising { get => Installed.Advertising; set => Installed.Advertising = value; }
 
-    public static ITimedRewardButtons? TimedRewardButtons { get; set; }
+    [AllowNull]
+    public static IRatingPrompt RatingPrompt { get => Installed.RatingPrompt; set => Installed.RatingPrompt = value; }
 
-    public static IStorePurchases? Store { get; set; }
+    [AllowNull]
+    public static ITimedRewardButtons TimedRewardButtons { get => Installed.TimedRewardButtons; set => Installed.TimedRewardButtons = value; }
 
-    public static IUrlOpener? UrlOpener { get; set; }
+    [AllowNull]
+    public static IStorePurchases Store { get => Installed.Store; set => Installed.Store = value; }
+
+    [AllowNull]
+    public static IUrlOpener UrlOpener { get => Installed.UrlOpener; set => Installed.UrlOpener = value; }
 }

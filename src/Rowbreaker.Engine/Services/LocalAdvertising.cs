@@ -92,8 +92,15 @@ public sealed class LocalAdvertising : IAdvertising
                 new Color(0.12f, 0.35f, 0.75f)).GameObject;
             var bannerText = UiBuilder.Label("AdBannerText", banner.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(1000, 120),
                 "AD  ·  Crystal Stack — play free now!", 44f, Color.White, bold: true);
+            var result = UiBuilder.Panel("AdResult", root, new Vector2(0.5f), new Vector2(0, 300), new Vector2(860, 150),
+                Color.White, 75f, shadow: true);
+            result.RaycastTarget = false;
+            var resultText = UiBuilder.Label("AdResultText", result.Transform, new Vector2(0.5f), Vector2.Zero,
+                new Vector2(820, 130), "", 56f, Color.White, bold: true);
+            resultText.RaycastTarget = false;
             page.SetActive(false);
             banner.SetActive(false);
+            result.GameObject.SetActive(false);
 
             var overlay = canvas.AddComponent<AdOverlay>();
             overlay.Page = page;
@@ -105,6 +112,8 @@ public sealed class LocalAdvertising : IAdvertising
             overlay.CloseCaption = close.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
             overlay.Banner = banner;
             overlay.BannerText = bannerText;
+            overlay.Result = result;
+            overlay.ResultText = resultText;
             return overlay;
         }
         finally

@@ -2,195 +2,49 @@ using Microsoft.Data.Sqlite;
 
 namespace Rowbreaker.Engine.Storage;
 
-/// <summary>
-/// The game's persistent key-value store of ints and floats. Reads and writes go to an in-memory
-/// cache; <see cref="Flush"/> (called at the end of every frame) writes the changed keys to the
-/// SQLite file in one transaction, so a killed process loses at most the writes of its last frame.
-/// </summary>
-/// <remarks>
-/// A key holds one kind of value, the kind of its last write. Reading it as the other kind
-/// converts: an int reads as the same float; a float reads as an int truncated toward zero,
-/// saturating at the int range, NaN reading 0. A missing key reads 0 or 0f.
-/// While no store is open the cache still works, but nothing is persisted, and the next
-/// <see cref="Open"/> or <see cref="OpenInMemory"/> starts from the stored keys alone.
-/// </remarks>
+/// <summary>The game's persistent key-value store of ints and floats, kept by the current engine
+/// context (<see cref="SaveStoreState"/> describes how it reads, writes and saves).</summary>
 public static class SaveStore
 {
-    static readonly Dictionary<string, SaveEntry> Entries = new(StringComparer.Ordinal);
-    static readonly List<SaveEntry> DirtyEntries = [];
-    static readonly List<AnalyticsEventRow> PendingEvents = [];
-    static SaveDatabase? database;
-    static bool flushFailing;
+    static SaveStoreState Store => Core.EngineContext.Current.Store;
 
     /// <summary>The player-readable notice of the last <see cref="Open"/> (an unreadable file moved aside), or null.</summary>
-    public static string? Notice { get; private set; }
+    public static string? Notice => Store.Notice;
 
     /// <summary>Whether a database (file or in-memory) is open.</summary>
-    public static bool IsOpen => database != null;
+    public static bool IsOpen => Store.IsOpen;
 
     /// <summary>Receives a line when saving fails (the changes are kept and retried at the next flush).</summary>
-    public static Action<string>? Log { get; set; }
+    public static Action<string>? Log { get => Store.Log; set => Store.Log = value; }
 
     /// <summary>The open save database, for services that keep their own tables in it.</summary>
-    internal static SqliteConnection? Connection => database?.Connection;
+    internal static SqliteConnection? Connection => Store.Connection;
 
     /// <summary>
     /// Opens the store in <paramref name="dataDirectory"/> (created if missing), closing any open one first.
     /// A second process on the same directory is refused; an unreadable save file is moved aside, never deleted.
     /// </summary>
-    public static SaveStoreOpenResult Open(string dataDirectory)
-    {
-        Close();
-        var result = SaveDatabase.Open(dataDirectory, Entries, out database);
-        Notice = result.Notice;
-        return result;
-    }
+    public static SaveStoreOpenResult Open(string dataDirectory) => Store.Open(dataDirectory);
 
     /// <summary>Opens an empty store in memory, closing any open one first. For tests: no file, no lock.</summary>
-    public static void OpenInMemory()
-    {
-        Close();
-        Notice = null;
-        database = SaveDatabase.OpenInMemory();
-    }
+    public static void OpenInMemory() => Store.OpenInMemory();
 
-    public static bool Contains(string key) => Entries.ContainsKey(key);
+    public static bool Contains(string key) => Store.Contains(key);
 
-    public static int ReadInt(string key)
-    {
-        if (!Entries.TryGetValue(key, out var entry))
-        {
-            return 0;
-        }
-        return entry.IsFloat ? (int)entry.FloatValue : entry.IntValue;
-    }
+    public static int ReadInt(string key) => Store.ReadInt(key);
 
-    public static float ReadFloat(string key)
-    {
-        if (!Entries.TryGetValue(key, out var entry))
-        {
-            return 0f;
-        }
-        return entry.IsFloat ? entry.FloatValue : entry.IntValue;
-    }
+    public static float ReadFloat(string key) => Store.ReadFloat(key);
 
-    public static void WriteInt(string key, int value)
-    {
-        if (Entries.TryGetValue(key, out var entry))
-        {
-            if (!entry.IsFloat && entry.IntValue == value)
-            {
-                return;
-            }
-        }
-        else
-        {
-            entry = Add(key);
-        }
-        entry.IsFloat = false;
-        entry.IntValue = value;
-        entry.FloatValue = 0f;
-        MarkDirty(entry);
-    }
+    public static void WriteInt(string key, int value) => Store.WriteInt(key, value);
 
-    public static void WriteFloat(string key, float value)
-    {
-        if (Entries.TryGetValue(key, out var entry))
-        {
-            if (entry.IsFloat && BitConverter.SingleToInt32Bits(entry.FloatValue) == BitConverter.SingleToInt32Bits(value))
-            {
-                return;
-            }
-        }
-        else
-        {
-            entry = Add(key);
-        }
-        entry.IsFloat = true;
-        entry.FloatValue = value;
-        entry.IntValue = 0;
-        MarkDirty(entry);
-    }
+    public static void WriteFloat(string key, float value) => Store.WriteFloat(key, value);
 
-    /// <summary>
-    /// Writes every changed key and queued event in one transaction. Does nothing, and allocates
-    /// nothing, when nothing changed. A failure is logged and the changes stay queued for the next call.
-    /// </summary>
-    public static void Flush()
-    {
-        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0)
-        {
-            return;
-        }
-        var db = database;
-        if (db == null)
-        {
-            return;
-        }
-        try
-        {
-            db.Begin();
-            for (int i = 0; i < DirtyEntries.Count; i++)
-            {
-                db.Write(DirtyEntries[i]);
-            }
-            for (int i = 0; i < PendingEvents.Count; i++)
-            {
-                db.Insert(PendingEvents[i]);
-            }
-            db.Commit();
-        }
-        catch (SqliteException e)
-        {
-            db.Rollback();
-            if (!flushFailing)
-            {
-                flushFailing = true;
-                Log?.Invoke($"Saving failed, will retry: {e.Message}");
-            }
-            return;
-        }
-        if (flushFailing)
-        {
-            flushFailing = false;
-            Log?.Invoke("Saving works again");
-        }
-        for (int i = 0; i < DirtyEntries.Count; i++)
-        {
-            DirtyEntries[i].Dirty = false;
-        }
-        DirtyEntries.Clear();
-        PendingEvents.Clear();
-    }
+    /// <summary>Writes every changed key and queued event in one transaction; a failure is logged and retried.</summary>
+    public static void Flush() => Store.Flush();
 
     /// <summary>Flushes, closes the database and releases the directory lock. Safe to call when nothing is open.</summary>
-    public static void Close()
-    {
-        Flush();
-        database?.Dispose();
-        database = null;
-        flushFailing = false;
-        Entries.Clear();
-        DirtyEntries.Clear();
-        PendingEvents.Clear();
-    }
+    public static void Close() => Store.Close();
 
     /// <summary>Queues an analytics event for the next flush's transaction.</summary>
-    internal static void QueueEvent(in AnalyticsEventRow row) => PendingEvents.Add(row);
-
-    static SaveEntry Add(string key)
-    {
-        var entry = new SaveEntry(key);
-        Entries.Add(key, entry);
-        return entry;
-    }
-
-    static void MarkDirty(SaveEntry entry)
-    {
-        if (!entry.Dirty)
-        {
-            entry.Dirty = true;
-            DirtyEntries.Add(entry);
-        }
-    }
+    internal static void QueueEvent(in AnalyticsEventRow row) => Store.QueueEvent(row);
 }

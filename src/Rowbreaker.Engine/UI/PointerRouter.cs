@@ -11,10 +11,9 @@ internal static class PointerRouter
 {
     private static readonly List<Canvas> canvases = new();
     private static readonly List<Component> handlers = new();
-    private static readonly PointerEventData data = new();
-    private static GameObject? pressed;
+    private static PointerState State => EngineContext.Current.Pointer;
 
-    public static GameObject? PressedObject => pressed;
+    public static GameObject? PressedObject => State.Pressed;
 
     public static void Route()
     {
@@ -24,34 +23,36 @@ internal static class PointerRouter
 
     private static void Handle(PointerInput e)
     {
+        var state = State;
+        var data = state.Data;
         var pos = Canvas.ScreenToCanvas(e.Position);
         data.Delta = pos - data.Position;
         data.Position = pos;
-        if (pressed != null && (pressed.IsDestroyed || pressed.Scene.IsUnloaded)) pressed = null;
+        if (state.Pressed is { } held && (held.IsDestroyed || held.Scene.IsUnloaded)) state.Pressed = null;
         switch (e.Action)
         {
             case PointerAction.Down:
                 data.PressPosition = pos;
                 data.Delta = Vector2.Zero;
-                pressed = HandlerObject(HitTest(pos));
-                if (pressed != null) Send(pressed, 0);
+                state.Pressed = HandlerObject(HitTest(pos));
+                if (state.Pressed != null) Send(state.Pressed, 0, data);
                 break;
             case PointerAction.Move:
                 // Only a press sets the pressed element and only a release clears it, so this holds for
                 // a move queued before the release of the same frame too.
-                if (pressed != null) Send(pressed, 1);
+                if (state.Pressed != null) Send(state.Pressed, 1, data);
                 break;
             case PointerAction.Up:
-                if (pressed == null) break;
-                var target = pressed;
-                pressed = null;
-                Send(target, 2);
-                if (HandlerObject(HitTest(pos)) == target) Send(target, 3);
+                if (state.Pressed == null) break;
+                var target = state.Pressed;
+                state.Pressed = null;
+                Send(target, 2, data);
+                if (HandlerObject(HitTest(pos)) == target) Send(target, 3, data);
                 break;
         }
     }
 
-    private static void Send(GameObject target, int kind)
+    private static void Send(GameObject target, int kind, PointerEventData data)
     {
         handlers.Clear();
         var comps = target.Components;
@@ -134,5 +135,5 @@ internal static class PointerRouter
         for (int i = 0; i < t.ChildCount; i++) HitTree(t.GetChild(i).GameObject, point, ref hit);
     }
 
-    public static void Reset() => pressed = null;
+    public static void Reset() => State.Pressed = null;
 }

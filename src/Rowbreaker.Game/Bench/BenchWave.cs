@@ -3,7 +3,8 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
-using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Scenes;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Player;
 using Rowbreaker.Game.Waves;
 

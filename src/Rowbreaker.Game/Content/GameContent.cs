@@ -1,4 +1,6 @@
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Game.Content.Scenes;
+using Rowbreaker.Game.Content.Settings;
 
 namespace Rowbreaker.Game.Content;
 

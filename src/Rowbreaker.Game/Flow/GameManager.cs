@@ -56,7 +56,7 @@ public class GameManager : Component
     public static void OnGamePlay()
     {
         DebugLog.Write("OnGamePlay");
-        GameServices.Analytics?.CustomEvent("PlayButton");
+        GameServices.Analytics.CustomEvent("PlayButton");
         GameTime.TimeScale = 1f;
         isRevive = false;
         isHomePage = false;
@@ -115,7 +115,7 @@ public class GameManager : Component
 
     public void OnClickRevive()
     {
-        GameServices.Analytics?.CustomEvent("ClickedRevive");
+        GameServices.Analytics.CustomEvent("ClickedRevive");
         Player.activatedPanel = true;
         Player.currentBall = 0;
         Player.ballIn = 0;
@@ -140,7 +140,7 @@ public class GameManager : Component
 
     public void OnClickIgnoreRevive()
     {
-        GameServices.Analytics?.CustomEvent("IgnoredRevive");
+        GameServices.Analytics.CustomEvent("IgnoredRevive");
         FinalGameScore.step = 1;
         FinalGameScore.startToCount = true;
         alreadyRevive = false;

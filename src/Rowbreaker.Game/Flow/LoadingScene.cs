@@ -13,13 +13,13 @@ public class LoadingScene : Component
 
     protected override void OnStart()
     {
-        GameServices.Analytics?.Initialize();
-        GameServices.Analytics?.StartPushNotifications();
-        if (AdsActive) GameServices.Advertising?.Initialize();
+        GameServices.Analytics.Initialize();
+        GameServices.Analytics.StartPushNotifications();
+        if (AdsActive) GameServices.Advertising.Initialize();
         StartTask(Load(sceneToLoad));
     }
 
-    public void ShowBanner() => GameServices.Advertising?.ShowBanner();
+    public void ShowBanner() => GameServices.Advertising.ShowBanner();
 
     private IEnumerator<Wait> Load(string sceneName)
     {

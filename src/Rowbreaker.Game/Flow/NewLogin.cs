@@ -12,11 +12,11 @@ public class NewLogin : Component
     {
         if (SaveStore.ReadInt("Loged") != 0)
         {
-            GameServices.Analytics?.CustomEvent("ReturnUser");
+            GameServices.Analytics.CustomEvent("ReturnUser");
             return;
         }
         SaveStore.WriteInt("Loged", 1);
-        GameServices.Analytics?.CustomEvent("NewUser");
+        GameServices.Analytics.CustomEvent("NewUser");
         DebugLog.Write("New user");
         SetDefault();
     }

@@ -1,26 +1,19 @@
-using Rowbreaker.Engine.Animation;
 using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
-using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
 
 namespace Rowbreaker.Game.Waves;
 
 /// <summary>A boss: lands at the back, summons rows, enters the stage, then advances with the rows.</summary>
-public class EnemyBoss : Component
+public class EnemyBoss : RowEnemy
 {
-    public ObjectMoving? objectMoving;
-    public HealthBar? healthBar;
     public GameObject? healthBarPanel;
-    public Animator? animator;
     public Collider? coll;
     public Prefab? currentChildEnemy;
     public bool inStage;
     public bool isDead;
     public bool amLastBoss;
-    public SoundSource? SFXhitBall;
     public SoundSource? SFXLaugh;
     public SoundSource? SFXSummonEnemy;
     public SoundSource? SFXFalling;
@@ -81,56 +74,36 @@ public class EnemyBoss : Component
 
     public void Hit()
     {
-        animator?.Play("hit");
-        DebugLog.Write("hit");
-        ScoreManager.SaveTempScore(1);
-        if (healthBar == null) return;
-        healthBar.Damage(1);
-        if (healthBar.health <= 0f)
-        {
-            if (objectMoving != null) objectMoving.Enabled = false;
-            isDead = true;
-            GameManager.isModalReady = true;
-            CallLater(BonusGold, 2f);
-        }
-        if (healthBar.health <= 0f && amLastBoss)
-        {
-            isDead = true;
-            if (objectMoving != null) objectMoving.Enabled = false;
-            WaveManager.destroyAllEnemies = true;
-            GameManager.isModalReady = true;
-            CallLater(BonusGold, 2f);
-            GameManager.isSeason = true;
-        }
+        if (!TakeHit(1f, "hit")) return;
+        if (objectMoving != null) objectMoving.Enabled = false;
+        isDead = true;
+        OfferBonus();
+        // The season's last boss schedules the bonus once more; the second run sets the same values.
+        if (amLastBoss) EndSeason(clearField: true);
     }
 
     public void DirectDestroy()
     {
-        animator?.Play("hit");
-        ScoreManager.SaveTempScore(1);
-        if (healthBar == null) return;
-        healthBar.Damage(healthBar.maxHealth);
-        if (healthBar.health <= 0f && amLastBoss)
-        {
-            GameManager.isSeason = true;
-            GameManager.isModalReady = true;
-            WaveManager.destroyAllEnemies = true;
-            CallLater(BonusGold, 2f);
-        }
+        if (TakeHit(MaxHealth) && amLastBoss) EndSeason(clearField: true);
     }
 
+    /// <summary>The revive's clearing costs a boss half of its full health.</summary>
     public void ReviveDestroy()
     {
-        animator?.Play("hit");
-        ScoreManager.SaveTempScore(1);
-        if (healthBar == null) return;
-        healthBar.Damage(healthBar.maxHealth * 0.5f);
-        if (healthBar.health <= 0f && amLastBoss)
-        {
-            GameManager.isModalReady = true;
-            GameManager.isSeason = true;
-            CallLater(BonusGold, 2f);
-        }
+        if (TakeHit(MaxHealth * 0.5f) && amLastBoss) EndSeason(clearField: false);
+    }
+
+    private void EndSeason(bool clearField)
+    {
+        GameManager.isSeason = true;
+        if (clearField) WaveManager.destroyAllEnemies = true;
+        OfferBonus();
+    }
+
+    private void OfferBonus()
+    {
+        GameManager.isModalReady = true;
+        CallLater(BonusGold, 2f);
     }
 
     private void BonusGold()
@@ -143,23 +116,6 @@ public class EnemyBoss : Component
         modal.lastPositionBoss = Transform.Position;
         if (modal.buttonCollect != null) modal.buttonCollect.Enabled = true;
     }
-
-    protected override void OnContact(Contact contact)
-    {
-        if (contact.OtherTag == "Destroyer")
-        {
-            Scene.Find("Player")?.GetComponent<PlayerHealthBar>()?.Damage(healthBar?.health ?? 0f);
-            Destroy(GameObject);
-        }
-        if (contact.OtherTag == "Ball" && SFXhitBall != null)
-        {
-            SFXhitBall.Pitch = GameRandom.Range(0.8f, 1.2f);
-            SFXhitBall.Enabled = true;
-            CallLater(InactiveSFXHit, 0.2f);
-        }
-    }
-
-    private void InactiveSFXHit() => SetSound(SFXhitBall, false);
 
     private void InactiveSFXSummonEnemy() => SetSound(SFXSummonEnemy, false);
 

@@ -357,7 +357,7 @@ public class WaveManager : Component
         allEnemies.Add(bossObject);
         SpawnPosition.Add(randomSpawn);
         lastObjectIndex = randomSpawn;
-        GameServices.Analytics?.ProgressionEvent(ProgressionStatus.Started, "Season_" + mapSeason + "01",
+        GameServices.Analytics.ProgressionEvent(ProgressionStatus.Started, "Season_" + mapSeason + "01",
             "BosLevels_" + currentWaveBoss + "1");
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
-using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Player;
 using Rowbreaker.Tests.Engine;
@@ -25,7 +25,7 @@ public sealed class AimTests
     [InlineData(0f, 0.1f, 0f, 5f)]
     public void TheJoystickPutsTheAimTargetInsideItsBox(float h, float v, float x, float z)
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         run.Aim(new Vector2(h, v), release: false);
 
@@ -39,7 +39,7 @@ public sealed class AimTests
     [Fact]
     public void TheGuideIsOneSegmentOfFifteenStraightAheadAndStopsAtTheFirstWallAtASteepAngle()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         run.Aim(new Vector2(0f, 0.8f), release: false);
         run.Frames();
@@ -62,7 +62,7 @@ public sealed class AimTests
     [Fact]
     public void TheReflectionAimShowsTwoBouncesWithinThirtyAndIsOffAgainAfterTheVolley()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         run.ClearField();
         ShootTarget.reflectionLine = true;
@@ -78,8 +78,8 @@ public sealed class AimTests
         Assert.False(run.ShootTarget.arrowPoint2!.ActiveSelf);
 
         run.Release();
-        run.Until(() => Player.ballIn > 0, 1f);
-        run.Until(() => Player.ballIn == 0, 30f);
+        run.Until("the volley to leave", () => Player.ballIn > 0, 1f);
+        run.WaitForVolleyEnd();
         Assert.False(ShootTarget.reflectionLine);
         run.WaitForAim();
         run.Aim(new Vector2(0f, 0.8f), release: false);
@@ -91,7 +91,7 @@ public sealed class AimTests
     [Fact]
     public void WithoutAWallInReachTheReflectionAimRepeatsItsEndPoint()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         foreach (var name in new[] { "WallLeft", "WallRight", "WallBack" })
             run.Scene.FindIncludingInactive(name)!.SetActive(false);
@@ -109,7 +109,7 @@ public sealed class AimTests
     [Fact]
     public void TheGuideAndArrowHideOnceTheVolleyIsBeingFiredEvenWithTheFingerDown()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         run.Aim(new Vector2(0.2f, 0.7f), release: false);
         Assert.True(run.Rig.GuideLine.GameObject.ActiveSelf);
@@ -123,7 +123,7 @@ public sealed class AimTests
     [Fact]
     public void TheJoystickShowsItsPressedLookTurnedTowardTheDragAndAReleaseStartsTheVolley()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var custom = run.Rig.CustomJoystick;
         Assert.False(custom.BackgroundActive!.GameObject.ActiveSelf);
@@ -156,7 +156,7 @@ public sealed class AimTests
     [Fact]
     public void TheTouchAreaIsHiddenWhileBallsFly()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         run.ClearField();
         run.Aim(new Vector2(0f, 1f));
@@ -165,7 +165,7 @@ public sealed class AimTests
 
         run.Aim(new Vector2(0.5f, 0.5f));
         Assert.Equal(1, Player.currentBall);
-        run.Until(() => Player.ballIn == 0, 30f);
+        run.WaitForVolleyEnd();
         run.WaitForAim();
         Assert.True(run.Rig.TouchArea.GameObject.ActiveInHierarchy);
     }

@@ -3,7 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Collection;
-using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Catalogs;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Player;
@@ -198,7 +198,7 @@ public sealed class BallTests
     [Fact]
     public void EveryContactWithAnEnemyIsOneHitAndOneScore()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var enemy = run.WaitForEnemies()[0];
         run.ClearField();
@@ -210,7 +210,7 @@ public sealed class BallTests
         var deflection = new Vector2(at.X, at.Z) / 20f;
         if (deflection.Length() > 0.95f) deflection *= 0.95f / deflection.Length();
         run.Aim(deflection);
-        run.Until(() => Player.ballIn == 0, 60f);
+        run.WaitForVolleyEnd(60f);
 
         int hits = (int)(50f - health.health);
         Assert.True(hits >= 1, $"the ball aimed at {at} never touched the enemy");

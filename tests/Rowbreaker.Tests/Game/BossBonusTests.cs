@@ -15,7 +15,7 @@ public sealed class BossBonusTests
     [InlineData(49)]
     public void TheBonusWaitsForTheLastBallThenPaysExactlyItsAmountFromWhereTheBossDied(int amount)
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var boss = run.Bosses().Single().GetComponent<EnemyBoss>()!;
         Assert.False(boss.amLastBoss);
@@ -38,7 +38,7 @@ public sealed class BossBonusTests
         Assert.False(run.Place.JoystickScreen.ActiveSelf);
 
         // The boss's own drop has reached the counter by now; only the bonus is still to come.
-        run.Until(() => ScoreManager.addingGold == 0, 6f);
+        run.Until("the boss's drop to reach the counter", () => ScoreManager.addingGold == 0, 6f);
         int gold = ResourcesManager.GetTempGold();
         run.H.Click(run.Find("CollectButton"));
         Assert.False(modal.ActiveSelf);
@@ -52,7 +52,7 @@ public sealed class BossBonusTests
 
         run.Frames();
         Assert.True(run.Place.JoystickScreen.ActiveSelf);
-        run.Until(() => ScoreManager.addingGold == 0, 8f);
+        run.Until("the bonus to reach the counter", () => ScoreManager.addingGold == 0, 8f);
         Assert.Equal(gold + amount, ResourcesManager.GetTempGold());
     }
 }

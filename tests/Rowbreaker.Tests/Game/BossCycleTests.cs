@@ -10,7 +10,7 @@ public sealed class BossCycleTests
     [Fact]
     public void FirstBossLandsBeforeAnyRowThenTenSummoningWavesThreeAttackWavesAndTheNextBoss()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.Play();
 
         var bosses = run.Bosses();
@@ -22,9 +22,9 @@ public sealed class BossCycleTests
         run.Seconds(1.4f);
         Assert.Empty(run.Enemies());
         Assert.True(WaveManager.isBossSpawn);
-        run.Until(() => !WaveManager.isBossSpawn, 0.3f);
+        run.Until("the first boss to land", () => !WaveManager.isBossSpawn, 0.3f);
         Assert.Contains("SPAWN", run.H.Log);
-        run.Until(() => run.Enemies().Count == run.Waves.maxObjectCount, 1.6f);
+        run.Until("a full first row", () => run.Enemies().Count == run.Waves.maxObjectCount, 1.6f);
 
         var boss = first.GetComponent<EnemyBoss>()!;
         for (int wave = 2; wave <= 11; wave++)
@@ -70,7 +70,7 @@ public sealed class BossCycleTests
     [Fact]
     public void SeveralRaisesBetweenTwoFixedStepsGiveOneWaveStep()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         int summonsBefore = run.Waves.currentSummonNewBoss;
 
@@ -86,14 +86,14 @@ public sealed class BossCycleTests
     [Fact]
     public void AWaveThatEndsWhileABossArrivesIsSteppedRightAfterItLands()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.Play();
         WaveManager.currentWave += 1;
         run.Seconds(1f);
         Assert.True(WaveManager.isBossSpawn);
         Assert.Equal(2, WaveManager.nextWave);
 
-        run.Until(() => !WaveManager.isBossSpawn, 1f);
+        run.Until("the boss to land", () => !WaveManager.isBossSpawn, 1f);
         run.Frames();
         Assert.Equal(3, WaveManager.nextWave);
         Assert.Equal("02", run.Waves.waveText!.Value);
@@ -102,13 +102,13 @@ public sealed class BossCycleTests
     [Fact]
     public void ATestKeyRaisesTheWaveOnlyInTestMode()
     {
-        using (var run = new GameSceneRun(testMode: true))
+        using (var run = SceneRun.WithoutHero(testMode: true))
         {
             run.PlayUntilFirstRow();
             run.H.PressKey(Key.Space);
             Assert.Equal(2, WaveManager.currentWave);
         }
-        using (var run = new GameSceneRun(testMode: false))
+        using (var run = SceneRun.WithoutHero(testMode: false))
         {
             run.PlayUntilFirstRow();
             run.H.PressKey(Key.Space);
@@ -119,7 +119,7 @@ public sealed class BossCycleTests
     [Fact]
     public void ClearingTheFieldBringsTheNextBossWithARowOrderedForIt()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         foreach (var o in run.Waves.objects) Rowbreaker.Engine.Core.Component.Destroy(o);
         run.Frames(2);
@@ -134,7 +134,7 @@ public sealed class BossCycleTests
     [Fact]
     public void ThePauseButtonShowsFromTheWaveStepThatStartsWaveTen()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var pause = run.Waves.PauseButton!;
         for (int wave = 2; wave <= 9; wave++)
@@ -150,7 +150,7 @@ public sealed class BossCycleTests
     [Fact]
     public void ThePauseAfterAWaveStepHidesTheJoystickForItsLength()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var joystick = run.Place.JoystickScreen;
         Assert.True(joystick.ActiveSelf);

@@ -2,7 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Game.Collection;
-using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Catalogs;
 using Rowbreaker.Tests.Engine;
 using Rowbreaker.Tests.Support;
 

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Rowbreaker.Engine.Storage;
+using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Tests.Storage;
@@ -9,7 +10,7 @@ namespace Rowbreaker.Tests.Game;
 [Collection("Serial")]
 public sealed class EndOfRunTallyTests
 {
-    private static FinalGameScore EndRun(GameSceneRun run, int score, int gold, int best, int coins)
+    private static FinalGameScore EndRun(SceneRun run, int score, int gold, int best, int coins)
     {
         run.Play();
         SaveStore.WriteInt("TempScore", score);
@@ -20,13 +21,13 @@ public sealed class EndOfRunTallyTests
         return run.Game.finalGameScore!;
     }
 
-    private static int Icons(GameSceneRun run) =>
+    private static int Icons(SceneRun run) =>
         run.Scene.Objects.Count(o => !o.IsDestroyed && o.GetComponent<CollectResourceUI>() != null);
 
     [Fact]
     public void ANewBestRunCountsScoreGoldAndCoinsThenCreditsHalfTheGoldPlusTheBonus()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         var tally = EndRun(run, score: 250, gold: 9, best: 120, coins: 10);
 
         run.Seconds(0.5f);
@@ -78,7 +79,7 @@ public sealed class EndOfRunTallyTests
     [InlineData(0, 0)]
     public void HalfTheGoldBecomesCoinsRoundedDown(int gold, int coins)
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         var tally = EndRun(run, score: 5, gold: gold, best: 50, coins: 0);
         run.Seconds(6f);
         Assert.Equal(coins.ToString(), tally.bonusCoinsText!.Value);
@@ -89,7 +90,7 @@ public sealed class EndOfRunTallyTests
     [Fact]
     public void AScoreEqualToTheBestIsNoNewBest()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         var tally = EndRun(run, score: 80, gold: 4, best: 80, coins: 0);
         run.Seconds(6f);
         Assert.False(tally.newBestScorePanel!.ActiveSelf);
@@ -103,7 +104,7 @@ public sealed class EndOfRunTallyTests
     public void TheFirstRunWithAnyScoreEarnsTheBonusAndCoinsAreInTheSaveFileAfterTheCredit()
     {
         using var dir = new TempDirectory();
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         SaveStore.Open(dir.Path);
         run.H.Loop.AfterFrame = SaveStore.Flush;
         EndRun(run, score: 1, gold: 0, best: 0, coins: 10);

@@ -1,5 +1,5 @@
 using Rowbreaker.Engine.Core;
-using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
@@ -9,7 +9,7 @@ namespace Rowbreaker.Tests.Game;
 [Collection("Serial")]
 public sealed class EnemyHealthTests
 {
-    private static int GoldPieces(GameSceneRun run)
+    private static int GoldPieces(SceneRun run)
     {
         int n = 0;
         foreach (var o in run.Scene.Objects)
@@ -20,7 +20,7 @@ public sealed class EnemyHealthTests
     [Fact]
     public void EachHitCostsOneHealthAndEarnsOneScoreAndTheKillingHitEndsTheEnemy()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var enemyObject = run.Enemies()[0];
         var enemy = enemyObject.GetComponent<Enemy>()!;
@@ -58,7 +58,7 @@ public sealed class EnemyHealthTests
     [InlineData(101f, 3, 5)]
     public void GoldPiecesDependOnFullHealthAndComeOnlyWithTheEvenChance(float maxHealth, int fewest, int most)
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var seen = new HashSet<int>();
         var templates = run.Waves.SEASONS[0].EnemyBossPrefab[0];
@@ -84,7 +84,7 @@ public sealed class EnemyHealthTests
     [Fact]
     public void AnEnemyThatStepsOntoTheNearEdgeCostsTheHeroItsRemainingHealthWithoutScoreOrGold()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var enemy = run.Enemies()[0].GetComponent<Enemy>()!;
         enemy.healthBar!.maxHealth = enemy.healthBar.health = 6;
@@ -108,7 +108,7 @@ public sealed class EnemyHealthTests
     [Fact]
     public void ABossThatWalksOverTheNearEdgeHurtsTheHeroAndLeavesNoBonus()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var boss = run.Bosses()[0].GetComponent<EnemyBoss>()!;
         boss.objectMoving!.Enabled = true;
@@ -129,7 +129,7 @@ public sealed class EnemyHealthTests
     [Fact]
     public void GoldPiecesBurstFlyToTheCounterAndEachAddsOneGoldThere()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var health = run.Enemies()[0].GetComponent<HealthBar>()!;
         health.maxHealth = health.health = 40;
@@ -155,7 +155,7 @@ public sealed class EnemyHealthTests
     [Fact]
     public void ABossCannotBeHitBeforeItEntersTheStageAndDropsFiveToNineGoldAtDeath()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var boss = run.Bosses()[0].GetComponent<EnemyBoss>()!;
         Assert.False(boss.coll!.Enabled);
@@ -174,12 +174,12 @@ public sealed class EnemyHealthTests
     [Fact]
     public void TheSeasonsLastBossKilledByABallClearsTheFieldAndArmsTheBonusWithItsAmount()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         foreach (var o in run.Waves.objects) Component.Destroy(o);
         run.Frames(2);
-        run.Until(() => !WaveManager.isBossSpawn, 3f);
-        run.Until(() => run.Enemies().Count > 0, 3f);
+        run.Until("the next boss to land", () => !WaveManager.isBossSpawn, 3f);
+        run.Until("the next boss's first row", () => run.Enemies().Count > 0, 3f);
         var boss = run.Bosses().Single().GetComponent<EnemyBoss>()!;
         Assert.True(boss.amLastBoss);
         var enemies = run.Enemies();
@@ -208,7 +208,7 @@ public sealed class EnemyHealthTests
     [InlineData(15f, 0f, true)]
     public void TheReviveHalvesABossOnStage(float health, float left, bool dies)
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var boss = run.Bosses()[0].GetComponent<EnemyBoss>()!;
         boss.healthBar!.maxHealth = 40;
@@ -227,7 +227,7 @@ public sealed class EnemyHealthTests
     [Fact]
     public void ABossStillSummoningIsUntouchedByTheReviveClearing()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var boss = run.Bosses()[0].GetComponent<EnemyBoss>()!;
         WaveManager.destroyAllEnemiesOnStage = true;

@@ -3,7 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Game.Collection;
-using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Player;
 using Rowbreaker.Game.Waves;
 using PlayerState = Rowbreaker.Game.Player.Player;
@@ -16,7 +16,7 @@ public sealed class FieldItemTests
     private const string Wall = "DuplicateBallWall";
     private const string Bonus = "BonusBall";
 
-    private static GameObject Item(HeroSceneRun run, string kind, Vector3 at)
+    private static GameObject Item(SceneRun run, string kind, Vector3 at)
     {
         var template = run.Place.WaveManager.ItemPrefab.Single(p => p.Name == kind);
         var item = template.Instantiate(run.Scene, at, Quaternion.Identity);
@@ -25,7 +25,7 @@ public sealed class FieldItemTests
     }
 
     /// <summary>A ball of the selected flying object, made the way a shot is and sent along <paramref name="direction"/>.</summary>
-    private static GameObject Shoot(HeroSceneRun run, Vector3 from, Vector3 direction)
+    private static GameObject Shoot(SceneRun run, Vector3 from, Vector3 direction)
     {
         var ball = PoolObject.GetFlyingObjectPrefab()!.Instantiate(run.Scene, from, Quaternion.Identity);
         ball.GetComponent<Rigidbody>()!.AddForce(direction, ForceMode.Force);
@@ -34,9 +34,9 @@ public sealed class FieldItemTests
     }
 
     /// <summary>A hero ready to aim on a field without enemies, so that balls only meet walls and items.</summary>
-    private static HeroSceneRun EmptyField()
+    private static SceneRun EmptyField()
     {
-        var run = new HeroSceneRun();
+        var run = SceneRun.WithHero();
         run.PlayUntilAim();
         run.ClearField();
         return run;
@@ -60,7 +60,7 @@ public sealed class FieldItemTests
         var shots = new List<GameObject>();
         for (int i = 0; i < 4; i++) shots.Add(Shoot(run, new Vector3(-0.93f + 0.62f * i, 0f, 4f), Vector3.UnitZ));
         shots.Add(Shoot(run, new Vector3(0f, 0f, 3f), Vector3.UnitZ));
-        run.Until(() => walls.CountBall > 0, 1f);
+        run.Until("a ball through the walls", () => walls.CountBall > 0, 1f);
         Assert.Equal("3", label.Value);
 
         var emitted = new HashSet<GameObject>();
@@ -96,7 +96,7 @@ public sealed class FieldItemTests
             Shoot(run, new Vector3(0f, 0f, 5f), Vector3.UnitZ),
             Shoot(run, new Vector3(0.65f, 0f, 4.7f), new Vector3(0.15f, 0f, 1f)),
         };
-        run.Until(() => walls.CountBall == 3, 1f);
+        run.Until("three balls through the walls", () => walls.CountBall == 3, 1f);
         int ballIn = PlayerState.ballIn;
         int currentBall = PlayerState.currentBall;
 
@@ -210,9 +210,9 @@ public sealed class FieldItemTests
         var foParent = run.Scene.Find("FOParent")!;
 
         run.Aim(new Vector2(0f, 1f));
-        run.Until(() => near.GetComponent<BonusBall>()!.MoveToPlayer, 2f);
+        run.Until("the near bonus ball to be hit", () => near.GetComponent<BonusBall>()!.MoveToPlayer, 2f);
         Assert.False(near.GetComponent<Collider>()!.Enabled);
-        run.Until(() => far.IsDestroyed && near.IsDestroyed, 3f);
+        run.Until("both bonus balls to arrive", () => far.IsDestroyed && near.IsDestroyed, 3f);
         Assert.True(PlayerState.ballIn > 0, "both arrived while the volley still flies");
         Assert.Equal(1, PlayerState.bonusBall);
         Assert.Equal(2, PlayerState.maxBall);
@@ -220,7 +220,7 @@ public sealed class FieldItemTests
         Assert.Equal("2 <color=#F1F30D>+1</color>", run.Player.ballInfoText!.Value);
         Assert.True(foParent.ActiveSelf);
 
-        run.Until(() => PlayerState.ballIn == 0, 20f);
+        run.WaitForVolleyEnd(20f);
         run.Frames(2);
         Assert.Equal(3, PlayerState.maxBall);
         Assert.Equal("3", run.Player.ballInfoText.Value);

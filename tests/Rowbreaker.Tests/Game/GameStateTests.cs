@@ -1,4 +1,5 @@
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 using PlayerState = Rowbreaker.Game.Player.Player;
@@ -11,7 +12,7 @@ public sealed class GameStateTests
     [Fact]
     public void TheSceneOpensOnTheHomePageAndPlayShowsTheRun()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         Assert.True(GameManager.isHomePage);
         Assert.False(GameManager.isGamePlay);
         Assert.True(run.Game.homePageScreen!.ActiveSelf);
@@ -36,7 +37,7 @@ public sealed class GameStateTests
     [Fact]
     public void TheJoystickStaysHiddenWhileABallFliesOrAModalIsUp()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         run.Seconds(1.1f);
         var joystick = run.Place.JoystickScreen;
@@ -57,7 +58,7 @@ public sealed class GameStateTests
     [Fact]
     public void TheSeasonModalWaitsForTheLastBallAndTheBonusAndComesOnce()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         GameManager.isSeason = true;
         GameManager.isModalReady = true;
@@ -91,7 +92,7 @@ public sealed class GameStateTests
     [Fact]
     public void PauseStopsTheRunAndResumeGoesOn()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         for (int wave = 2; wave <= 10; wave++) run.EndWave(0.1f);
         run.H.Click(run.Find("PauseButton"));
@@ -115,7 +116,7 @@ public sealed class GameStateTests
     [Fact]
     public void TheSeasonChangeMovesToTheNextMapAndAfterTheLastComesTheFirstAgain()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var maps = run.Waves.SEASONS.Select(s => s.Map!).ToList();
         Assert.True(maps[0].ActiveSelf);

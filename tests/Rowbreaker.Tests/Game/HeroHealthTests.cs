@@ -7,7 +7,7 @@ namespace Rowbreaker.Tests.Game;
 [Collection("Serial")]
 public sealed class HeroHealthTests
 {
-    private static List<GameObject> FloatingNumbers(GameSceneRun run)
+    private static List<GameObject> FloatingNumbers(SceneRun run)
     {
         var list = new List<GameObject>();
         foreach (var child in run.Place.HealthBar.panelHealthBar!.Transform.Children)
@@ -18,7 +18,7 @@ public sealed class HeroHealthTests
     [Fact]
     public void DamageOfTwoEnemiesInOneFrameIsTakenOnceAsOneFloatingNumber()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var health = run.Place.HealthBar;
         float full = health.maxHealth;
@@ -46,7 +46,7 @@ public sealed class HeroHealthTests
     [Fact]
     public void TwoEnemiesSteppingOntoTheNearEdgeTogetherCostTheirSummedHealthInOneDecrease()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var enemies = run.Enemies();
         Assert.True(enemies.Count >= 2);
@@ -56,7 +56,7 @@ public sealed class HeroHealthTests
             var health = enemies[i].GetComponent<Rowbreaker.Game.Waves.HealthBar>()!;
             health.maxHealth = health.health = healths[i];
             var p = enemies[i].Transform.Position;
-            enemies[i].Transform.Position = new System.Numerics.Vector3(p.X, p.Y, Rowbreaker.Game.Content.GameSettings.DestroyerZ + 1.5f);
+            enemies[i].Transform.Position = new System.Numerics.Vector3(p.X, p.Y, Rowbreaker.Game.Content.Settings.GameSettings.DestroyerZ + 1.5f);
         }
         run.Frames();
 
@@ -71,7 +71,7 @@ public sealed class HeroHealthTests
     [Fact]
     public void DamageThatArrivesWhileADecreaseIsShownIsTakenNextAndNeverShownAsMinusZero()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var health = run.Place.HealthBar;
         float full = health.maxHealth;
@@ -92,7 +92,7 @@ public sealed class HeroHealthTests
     [Fact]
     public void DamageBeyondTheHealthLeavesZeroAndAsksForTheReviveASecondLaterAndTheReviveRefills()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var health = run.Place.HealthBar;
 

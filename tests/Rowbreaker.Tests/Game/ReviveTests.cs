@@ -1,4 +1,5 @@
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
@@ -9,9 +10,9 @@ namespace Rowbreaker.Tests.Game;
 [Collection("Serial")]
 public sealed class ReviveTests
 {
-    private static GameObject RevivePage(GameSceneRun run) => run.Game.revivePageScreen!;
+    private static GameObject RevivePage(SceneRun run) => run.Game.revivePageScreen!;
 
-    private static void Die(GameSceneRun run)
+    private static void Die(SceneRun run)
     {
         run.Place.HealthBar.Damage(run.Place.HealthBar.health + 1f);
         run.Seconds(1.25f);
@@ -21,7 +22,7 @@ public sealed class ReviveTests
     [Fact]
     public void TheCountdownStartsAtFiveAndItsEndHidesThePageAndStartsTheTallyInTheSameFrame()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         run.Place.HealthBar.Damage(run.Place.HealthBar.health);
         run.Seconds(0.2f);
@@ -40,7 +41,7 @@ public sealed class ReviveTests
         run.Seconds(3.3f);
         Assert.False(GameManager.isGameOver);
         Assert.True(RevivePage(run).ActiveSelf);
-        run.Until(() => GameManager.isGameOver, 0.3f);
+        run.Until("the revive countdown to run out", () => GameManager.isGameOver, 0.3f);
         Assert.False(GameManager.isRevive);
         Assert.False(RevivePage(run).ActiveSelf);
         Assert.Equal(1, FinalGameScore.step);
@@ -52,7 +53,7 @@ public sealed class ReviveTests
     [Fact]
     public void WhilePausedTheCountdownStandsStill()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         Die(run);
         run.Seconds(1f);
@@ -67,7 +68,7 @@ public sealed class ReviveTests
     [Fact]
     public void ACompletedReviveResumesOneWaveOnWithFullHealthAndAClearedField()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var enemies = run.Enemies();
         Die(run);
@@ -103,7 +104,7 @@ public sealed class ReviveTests
     [Fact]
     public void ASecondDeathInTheSameSceneEndsTheRunAtOnce()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         Die(run);
         run.Game.OnClickRevive();
@@ -111,7 +112,7 @@ public sealed class ReviveTests
 
         run.Place.HealthBar.Damage(run.Place.HealthBar.health);
         run.Seconds(1.2f);
-        run.Until(() => GameManager.isGameOver, 0.2f);
+        run.Until("the game over after the second death", () => GameManager.isGameOver, 0.2f);
         Assert.False(RevivePage(run).ActiveSelf);
         Assert.False(GameManager.isRevive);
         Assert.True(FinalGameScore.startToCount);
@@ -120,7 +121,7 @@ public sealed class ReviveTests
     [Fact]
     public void IgnoringTheReviveEndsTheRunAndStartsTheTally()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         Die(run);
         run.Frames();

@@ -12,7 +12,7 @@ public sealed class RowSpawningTests
     [InlineData(11, 30, 5)]
     public void TheRowSizeIsDrawnAtEveryWaveStepFromOneToThreeUpToWaveTenAndToFiveAfter(int fromWave, int toWave, int most)
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var seen = new HashSet<int>();
         for (int i = 0; i < 120; i++)
@@ -29,7 +29,7 @@ public sealed class RowSpawningTests
     [Fact]
     public void ObjectsOfARowTakeDistinctPointsAndAFullRowWaitsForTheNextWaveStep()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var firstRow = run.Enemies();
         Assert.Equal(firstRow.Count, firstRow.Select(e => e.Transform.Position.X).Distinct().Count());
@@ -51,12 +51,12 @@ public sealed class RowSpawningTests
         Assert.Equal(before, run.Waves.objects.Count);
     }
 
-    private static int GameSettingsSpawnPoints => Rowbreaker.Game.Content.GameSettings.SpawnX.Length;
+    private static int GameSettingsSpawnPoints => Rowbreaker.Game.Content.Settings.GameSettings.SpawnX.Length;
 
     [Fact]
     public void ConsecutiveDrawsNeverRepeatTheLastPoint()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         for (int i = 0; i < 200; i++)
         {
             run.Waves.lastObjectIndex = i % 6;
@@ -67,7 +67,7 @@ public sealed class RowSpawningTests
     [Fact]
     public void OrdinaryEnemiesGetHealthFromTheBallsAndTheWaveAndNeverTheLastCharacter()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.Waves.bigWaveEvery = 1000;
         run.PlayUntilFirstRow();
         var seen = new HashSet<GameObject>();
@@ -91,7 +91,7 @@ public sealed class RowSpawningTests
     [Fact]
     public void OneBigEnemyComesPerFiveWaveStepsWithItsHealthPickingItsCharacter()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         int bigWave = 0;
         for (int wave = 2; wave <= 10; wave++)
@@ -120,7 +120,7 @@ public sealed class RowSpawningTests
     [Fact]
     public void AnItemTakesThePlaceOfAnEnemyAndDoesNotKeepABossAway()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         for (int wave = 2; wave <= 6; wave++) run.EndWave();
 
@@ -134,12 +134,12 @@ public sealed class RowSpawningTests
     [Fact]
     public void NewObjectsSlideOneRowAtOnceAndTheFieldSlidesAfterEachWaveStepButNotWhileFrozen()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         run.Seconds(1.2f);
         var enemy = run.Enemies()[0];
-        float step = Rowbreaker.Game.Content.GameSettings.RowStepSpeed * Rowbreaker.Game.Content.GameSettings.RowStepDuration;
-        float spawnZ = Rowbreaker.Game.Content.GameSettings.SpawnRowZ;
+        float step = Rowbreaker.Game.Content.Settings.GameSettings.RowStepSpeed * Rowbreaker.Game.Content.Settings.GameSettings.RowStepDuration;
+        float spawnZ = Rowbreaker.Game.Content.Settings.GameSettings.SpawnRowZ;
         Assert.InRange(enemy.Transform.Position.Z, spawnZ - step - 0.05f, spawnZ - step + 0.001f);
 
         float z = enemy.Transform.Position.Z;

@@ -9,13 +9,13 @@ namespace Rowbreaker.Tests.Game;
 [Collection("Serial")]
 public sealed class SeasonChangeTests
 {
-    private static int GoldAt(GameSceneRun run, Vector3 point) =>
+    private static int GoldAt(SceneRun run, Vector3 point) =>
         run.Scene.Objects.Count(o => !o.IsDestroyed && o.GetComponent<Gold>() != null && o.Transform.Position == point);
 
     [Fact]
     public void TheLastBosssDeathClearsEveryEnemyOnceKillsTheDeadBossAgainAndLeavesItems()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var boss = SeasonSteps.NextBoss(run);
         Assert.True(boss.amLastBoss);
@@ -51,7 +51,7 @@ public sealed class SeasonChangeTests
     [Fact]
     public void AReviveClearingOnAnEmptyFieldWaitsForTheNextArrivalAndSparesTheRowsThatFollow()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         foreach (var o in run.Waves.objects) Component.Destroy(o);
         run.Frames();
@@ -67,7 +67,7 @@ public sealed class SeasonChangeTests
         Assert.False(boss.inStage);
         Assert.Equal(boss.healthBar!.maxHealth, boss.healthBar.health);
 
-        run.Until(() => run.Enemies().Count > 0, 4f);
+        run.Until("the boss's next row", () => run.Enemies().Count > 0, 4f);
         run.Seconds(0.5f);
         Assert.All(run.Enemies(), e => Assert.True(e.GetComponent<HealthBar>()!.health > 0f));
     }
@@ -75,7 +75,7 @@ public sealed class SeasonChangeTests
     [Fact]
     public void EverySeasonBringsItsOwnMapAndBossesAndAfterTheLastTheFirstComesBackWhileTheCountGoesOn()
     {
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var seasons = run.Waves.SEASONS;
         Assert.True(seasons.Count >= 3);
@@ -92,7 +92,7 @@ public sealed class SeasonChangeTests
             Assert.Equal(run.Place.HealthBar.maxHealth, run.Place.HealthBar.health);
 
             // Play goes on with the first boss of the new season, at the first boss's health.
-            run.Until(() => run.Bosses().Count == 1, 1f);
+            run.Until("the new season's first boss", () => run.Bosses().Count == 1, 1f);
             var boss = run.Bosses()[0].GetComponent<EnemyBoss>()!;
             Assert.StartsWith(seasons[map].seasonName, boss.currentChildEnemy!.Name);
             Assert.Equal(run.Waves.startBossHealth, boss.healthBar!.maxHealth);
@@ -104,7 +104,7 @@ public sealed class SeasonChangeTests
     [Fact]
     public void TheCinematicRunsTheHeroDarkensHalfWayChangesTheSeasonOnceAndHandsPlayBack()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var boss = SeasonSteps.NextBoss(run);
         SeasonSteps.EnterTheStage(run, boss);
@@ -128,7 +128,7 @@ public sealed class SeasonChangeTests
         float fadeFrom = -1f, end = -1f, heroAtHalf = 0f;
         for (int frame = 1; frame <= 300 && end < 0f; frame++)
         {
-            float t = frame * HeroSceneRun.Step;
+            float t = frame * SceneRun.Step;
             if (waves.season != season + changes.Count) changes.Add(t);
             if (fade.ActiveSelf && fadeFrom < 0f) fadeFrom = t;
             if (GameManager.isGamePlay)
@@ -138,7 +138,7 @@ public sealed class SeasonChangeTests
             }
             Assert.False(panels.ActiveSelf);
             if (fadeFrom >= 0f) Assert.True(fade.ActiveSelf);
-            if (MathF.Abs(t - 2f) < HeroSceneRun.Step / 2f) heroAtHalf = hero.Position.Z;
+            if (MathF.Abs(t - 2f) < SceneRun.Step / 2f) heroAtHalf = hero.Position.Z;
             run.Frames();
         }
 
@@ -163,6 +163,6 @@ public sealed class SeasonChangeTests
         run.Frames();
         Assert.Equal(0f, hero.Position.Z);
         run.WaitForAim();
-        Assert.Single(SeasonSteps.Tagged(run, "EnemyBoss"));
+        Assert.Single(run.Bosses());
     }
 }

@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Tests.Support;
@@ -68,7 +69,7 @@ public sealed class StartUpTests
     public void ARunSendsItsPlayBossAndReviveEvents()
     {
         var analytics = new RecordingAnalytics();
-        using var run = new GameSceneRun();
+        using var run = SceneRun.WithoutHero();
         GameServices.Analytics = analytics;
         run.PlayUntilFirstRow();
         Assert.Equal(new[] { "PlayButton", "Started Season_001 BosLevels_11" }, analytics.Events);

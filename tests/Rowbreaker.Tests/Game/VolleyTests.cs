@@ -3,7 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Collection;
-using Rowbreaker.Game.Content;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 using Rowbreaker.Tests.Engine;
@@ -17,7 +17,7 @@ public sealed class VolleyTests
     [Fact]
     public void WithOneBallAReleaseFiresExactlyOneBallOnTheNextFrame()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         Assert.Equal(1, Player.maxBall);
 
@@ -38,7 +38,7 @@ public sealed class VolleyTests
     [Fact]
     public void AVolleyFiresMaxBallBallsOneIntervalApartAndEndsWhenTheLastIsBack()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         run.ClearField();
         Player.maxBall = 4;
@@ -55,10 +55,10 @@ public sealed class VolleyTests
         Assert.Equal(4, fired.Count);
         // The countdown is tested before it runs down: the frames that sum to the interval, plus one.
         int frames = 0;
-        for (float left = HeroSettings.FireRate; left > 0f; left -= HeroSceneRun.Step) frames++;
+        for (float left = HeroSettings.FireRate; left > 0f; left -= SceneRun.Step) frames++;
         Assert.All(fired.Zip(fired.Skip(1), (a, b) => b - a), gap => Assert.Equal(frames + 1, gap));
 
-        run.Until(() => Player.ballIn == 0, 30f);
+        run.WaitForVolleyEnd();
         Assert.Equal(wave + 1, WaveManager.currentWave);
         Assert.Equal(4, Player.ballStats);
     }
@@ -66,7 +66,7 @@ public sealed class VolleyTests
     [Fact]
     public void TheBallCountShowsABonusInYellowDuringTheVolleyAndCountsOnlyOneBonusPerVolley()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         run.ClearField();
         Player.maxBall = 5;
@@ -82,7 +82,7 @@ public sealed class VolleyTests
         Assert.Equal(Color.FromHex(0xF1F30D), run.Player.ballInfoText.Runs[^1].Color);
         Player.bonusBall = 1;
 
-        run.Until(() => Player.ballIn == 0, 30f);
+        run.WaitForVolleyEnd();
         run.Frames(2);
         Assert.Equal(6, Player.maxBall);
         Assert.Equal(0, Player.bonusBall);
@@ -95,7 +95,7 @@ public sealed class VolleyTests
     [InlineData(2.5f, 2.5f)]
     public void BetweenVolleysTheHeroWalksToTheLastBallWithinItsBoundsAndBackOntoItsRow(float lastBallX, float expectedX)
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         var hero = run.Rig.PlayerObject.Transform;
         hero.Position = new Vector3(0f, 0f, 3f);
@@ -112,11 +112,11 @@ public sealed class VolleyTests
     [Fact]
     public void AfterAVolleyTheHeroWalksToWhereTheLastBallLeft()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         run.ClearField();
         run.Aim(new Vector2(0.45f, 0.7f));
-        run.Until(() => Player.ballIn == 0, 30f);
+        run.WaitForVolleyEnd();
         float expected = Math.Clamp(Player.lastBallPosX, -4f, 4f);
         Assert.NotEqual(0f, expected, 1);
 
@@ -127,14 +127,14 @@ public sealed class VolleyTests
     [Fact]
     public void ATapWithoutADragFiresTowardThePreviousAimTarget()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         run.ClearField();
         run.Aim(new Vector2(-0.35f, 0.6f));
         var target = run.Rig.Target.Transform.Position;
         Assert.Equal(-6f, target.X, 3);
         Assert.Equal(12f, target.Z, 3);
-        run.Until(() => Player.ballIn == 0, 30f);
+        run.WaitForVolleyEnd();
         run.WaitForAim();
         run.Frames();
 
@@ -154,7 +154,7 @@ public sealed class VolleyTests
     [Fact]
     public void PanelsHideWhileBallsFlyAndComeBackOneSecondAfterTheVolley()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         var panels = new[] { new GameObject("PanelA", run.Scene), new GameObject("PanelB", run.Scene) };
         run.Player.inActivePanel = panels;
         run.PlayUntilAim();
@@ -164,7 +164,7 @@ public sealed class VolleyTests
         run.Aim(new Vector2(0f, 1f));
         run.Frames();
         Assert.All(panels, p => Assert.False(p.ActiveSelf));
-        run.Until(() => Player.ballIn == 0, 30f);
+        run.WaitForVolleyEnd();
         run.Seconds(0.9f);
         Assert.All(panels, p => Assert.False(p.ActiveSelf));
         run.Seconds(0.2f);
@@ -175,7 +175,7 @@ public sealed class VolleyTests
     [Fact]
     public void AModalDuringAVolleyStopsTheRestOfItsBalls()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         run.ClearField();
         Player.maxBall = 10;
@@ -195,12 +195,12 @@ public sealed class VolleyTests
     [Fact]
     public void ANewlySelectedFlyingObjectIsTheBallOfTheNextShot()
     {
-        using var run = new HeroSceneRun();
+        using var run = SceneRun.WithHero();
         run.PlayUntilAim();
         run.ClearField();
         run.Aim(new Vector2(0f, 1f));
         Assert.NotNull(Assert.Single(run.Balls()).Transform.Find("FOClassic"));
-        run.Until(() => Player.ballIn == 0, 30f);
+        run.WaitForVolleyEnd();
 
         PoolObject.SetSelectedFlyingObject(2);
         run.WaitForAim();

@@ -64,7 +64,22 @@ public class OptionsTests
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
     [InlineData("--test-mode takes no value", "--test-mode=yes")]
     [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--rewarded-ads needs both, video, interstitial or none, not 'some'", "--rewarded-ads", "some")]
     public void ABadCommandLineIsDescribed(string error, params string[] args) => Assert.Equal(error, Options.Parse(args).Error);
+
+    [Theory]
+    [InlineData(null, true, true)]
+    [InlineData("both", true, true)]
+    [InlineData("video", true, false)]
+    [InlineData("interstitial", false, true)]
+    [InlineData("none", false, false)]
+    public void TheRewardedAdsOnOfferAreASetting(string? kind, bool video, bool interstitial)
+    {
+        var o = Options.Parse(kind == null ? Array.Empty<string>() : new[] { "--rewarded-ads", kind });
+        Assert.Null(o.Error);
+        Assert.Equal(video, o.RewardedVideo);
+        Assert.Equal(interstitial, o.RewardedInterstitial);
+    }
 
     [Theory]
     [InlineData("--help")]
@@ -104,7 +119,6 @@ public class OptionsTests
         finally
         {
             Console.SetError(previous);
-            SceneManager.Reset();
         }
         Assert.Equal(2, code);
         Assert.Equal("rowbreaker: there is no scene 'Nowhere' (try --help)" + Environment.NewLine, error.ToString());
@@ -113,18 +127,11 @@ public class OptionsTests
     [Fact]
     public void TheGameSeesTheGameFacingOptions()
     {
-        try
-        {
-            Options.Parse(new[] { "--data-dir", "/tmp/rb", "--seed", "5", "--test-mode", "--autoplay" }).Publish();
-            Assert.Equal("/tmp/rb", LaunchOptions.DataDirectory);
-            Assert.Equal(5, LaunchOptions.Seed);
-            Assert.True(LaunchOptions.TestMode);
-            Assert.True(LaunchOptions.Autoplay);
-            Assert.False(LaunchOptions.NoAds);
-        }
-        finally
-        {
-            LaunchOptions.Reset();
-        }
+        Options.Parse(new[] { "--data-dir", "/tmp/rb", "--seed", "5", "--test-mode", "--autoplay" }).Publish();
+        Assert.Equal("/tmp/rb", LaunchOptions.DataDirectory);
+        Assert.Equal(5, LaunchOptions.Seed);
+        Assert.True(LaunchOptions.TestMode);
+        Assert.True(LaunchOptions.Autoplay);
+        Assert.False(LaunchOptions.NoAds);
     }
 }

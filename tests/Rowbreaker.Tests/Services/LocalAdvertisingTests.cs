@@ -34,6 +34,10 @@ public class LocalAdvertisingTests
         Assert.Equal(expected, result);
         Assert.False(ads.Overlay.Page.ActiveSelf);
         Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(ads.Overlay.Result.GameObject.ActiveSelf);
+        Assert.Equal(expected ? "Reward earned!" : "Closed early: no reward", ads.Overlay.ResultText.Value);
+        h.StepSeconds(ads.Overlay.ResultSeconds + 0.1f);
+        Assert.False(ads.Overlay.Result.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -1,15 +1,13 @@
 using System.Numerics;
-using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
-using Rowbreaker.Engine.Services;
-using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Tests.Support;
 
-/// <summary>A headless run of the engine: fresh statics, a loop stepped with a fixed frame time, and
-/// pointer and key input sent the way the window would send it.</summary>
+/// <summary>A headless run of the engine: the game's statics at their launch values, a fresh engine
+/// context made current, a loop stepped with a fixed frame time, and pointer and key input sent the
+/// way the window would send it.</summary>
 public sealed class Harness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
@@ -17,27 +15,15 @@ public sealed class Harness : IDisposable
     public Harness(int seed = 1234)
     {
         StaticState.Restore();
-        SceneManager.Reset();
-        GameTime.Reset();
-        Rowbreaker.Engine.Physics.Physics.Reset();
-        Input.Reset();
-        PointerRouter.Reset();
-        AudioMixer.Reset();
-        AudioOutput.Device = null;
-        DebugLog.ToStandardError = false;
-        DebugLog.Listener = line => Log.Add(line);
-        Screen.Width = 540;
-        Screen.Height = 960;
-        GameRandom.Seed(seed);
-        LaunchOptions.Reset();
-        GameServices.Analytics = null;
-        GameServices.Advertising = null;
-        GameServices.RatingPrompt = null;
-        GameServices.TimedRewardButtons = null;
-        GameServices.Store = null;
-        GameServices.UrlOpener = null;
-        SaveStore.OpenInMemory();
+        Context = EngineContext.Begin();
+        Context.Log.ToStandardError = false;
+        Context.Log.Listener = Log.Add;
+        Context.Random.Seed(seed);
+        Context.Store.OpenInMemory();
     }
+
+    /// <summary>The engine of this run; disposing the harness drops it.</summary>
+    public EngineContext Context { get; }
 
     public GameLoop Loop { get; } = new();
     public List<string> Log { get; } = new();
@@ -99,12 +85,5 @@ public sealed class Harness : IDisposable
         Step();
     }
 
-    public void Dispose()
-    {
-        SceneManager.Reset();
-        SaveStore.Close();
-        DebugLog.Listener = null;
-        DebugLog.ToStandardError = true;
-        GameTime.Reset();
-    }
+    public void Dispose() => Context.Dispose();
 }

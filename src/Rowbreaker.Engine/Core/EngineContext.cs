@@ -1,0 +1,54 @@
+using Rowbreaker.Engine.Audio;
+using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.Physics;
+using Rowbreaker.Engine.Services;
+using Rowbreaker.Engine.Storage;
+using Rowbreaker.Engine.UI;
+
+namespace Rowbreaker.Engine.Core;
+
+/// <summary>
+/// Everything the engine keeps for the whole run: time, input, pointer routing, scenes, physics
+/// settings, mixer, audio output, debug log, screen, random source, launch options, services and
+/// save store. A host (the desktop window, a test) creates one and makes it current; the static
+/// facades (<see cref="GameTime"/>, <see cref="SceneManager"/>, <see cref="SaveStore"/>, ...) read
+/// the current one, so a fresh context is a fresh engine.
+/// </summary>
+public sealed class EngineContext : IDisposable
+{
+    /// <summary>The context the facades read. There is always one, so the engine never reads null.</summary>
+    public static EngineContext Current { get; private set; } = new();
+
+    public TimeState Time { get; } = new();
+    public InputState Input { get; } = new();
+    internal PointerState Pointer { get; } = new();
+    public SceneState Scenes { get; } = new();
+    public PhysicsState Physics { get; } = new();
+    public MixerState Mixer { get; } = new();
+    public IAudioDevice? AudioDevice { get; set; }
+    public LogState Log { get; } = new();
+    public ScreenState Screen { get; } = new();
+    public RandomState Random { get; } = new();
+    public LaunchState Launch { get; internal set; } = new();
+    public ServiceState Services { get; } = new();
+    public SaveStoreState Store { get; } = new();
+
+    /// <summary>Creates a context and makes it current.</summary>
+    public static EngineContext Begin()
+    {
+        var context = new EngineContext();
+        Current = context;
+        return context;
+    }
+
+    /// <summary>Unloads the scenes, closes the save store and the log file. If this context is current,
+    /// a fresh one takes its place, so nothing that comes after reads what it left.</summary>
+    public void Dispose()
+    {
+        Scenes.Reset();
+        Store.Close();
+        Log.CloseFile();
+        AudioDevice = null;
+        if (Current == this) Current = new EngineContext();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Rowbreaker.Engine.Core;
+
+/// <summary>What one engine context was started with; <see cref="LaunchOptions"/> reads the current one.</summary>
+public sealed class LaunchState
+{
+    public string DataDirectory { get; set; } = "";
+    public int? Seed { get; set; }
+    public bool TestMode { get; set; }
+    public bool NoAds { get; set; }
+    public bool Autoplay { get; set; }
+}

@@ -1,0 +1,116 @@
+namespace Rowbreaker.Engine.Core;
+
+/// <summary>The scenes of one engine context: registered builders, the active scene, the pending and
+/// background loads, and the persistent scene. <see cref="SceneManager"/> works on the current one.</summary>
+public sealed class SceneState
+{
+    private readonly Dictionary<string, Action<Scene>> builders = new();
+    private string? pendingLoad;
+    private SceneLoadOperation? background;
+    private Scene? persistent;
+
+    public Scene? Active { get; private set; }
+
+    public Scene Persistent
+    {
+        get
+        {
+            if (persistent == null)
+            {
+                persistent = new Scene("Persistent");
+                persistent.Activate();
+            }
+            return persistent;
+        }
+    }
+
+    internal Scene? PersistentIfAny => persistent;
+
+    public event Action<Scene>? SceneLoaded;
+
+    public void Register(string name, Action<Scene> build) => builders[name] = build;
+
+    public bool Exists(string name) => builders.ContainsKey(name);
+
+    public bool LoadScene(string name)
+    {
+        if (!CheckExists(name)) return false;
+        if (Active == null) Switch(Build(name));
+        else pendingLoad = name;
+        return true;
+    }
+
+    public SceneLoadOperation? LoadSceneAsync(string name)
+    {
+        if (!CheckExists(name)) return null;
+        background = new SceneLoadOperation(name);
+        return background;
+    }
+
+    private bool CheckExists(string name)
+    {
+        if (builders.ContainsKey(name)) return true;
+        DebugLog.Write($"Scene '{name}' does not exist; staying in '{Active?.Name ?? "no scene"}'.");
+        return false;
+    }
+
+    private Scene Build(string name)
+    {
+        var scene = new Scene(name);
+        scene.BeginConstruction();
+        try
+        {
+            builders[name](scene);
+        }
+        finally
+        {
+            scene.EndConstruction();
+        }
+        return scene;
+    }
+
+    private void Switch(Scene next)
+    {
+        Active?.Unload();
+        Active = next;
+        next.Activate();
+        SceneLoaded?.Invoke(next);
+    }
+
+    internal void EndOfFrame()
+    {
+        if (pendingLoad != null)
+        {
+            var name = pendingLoad;
+            pendingLoad = null;
+            background = null;
+            Switch(Build(name));
+            return;
+        }
+        if (background == null) return;
+        var op = background;
+        if (op.Built == null)
+        {
+            op.Built = Build(op.SceneName);
+            op.Progress = 0.9f;
+            return;
+        }
+        if (!op.AllowSceneActivation) return;
+        background = null;
+        Switch(op.Built);
+        op.Progress = 1f;
+        op.IsDone = true;
+    }
+
+    public void Reset()
+    {
+        Active?.Unload();
+        Active = null;
+        persistent?.Unload();
+        persistent = null;
+        pendingLoad = null;
+        background = null;
+        builders.Clear();
+        SceneLoaded = null;
+    }
+}

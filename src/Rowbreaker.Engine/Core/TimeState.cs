@@ -1,0 +1,25 @@
+namespace Rowbreaker.Engine.Core;
+
+/// <summary>The main loop's clock of one engine context; <see cref="GameTime"/> reads the current one.</summary>
+public sealed class TimeState
+{
+    public float MaximumDeltaTime { get; set; } = 0.1f;
+    public float TimeScale { get; set; } = 1f;
+    public float FixedDeltaTime { get; set; } = GameTime.DefaultFixedDeltaTime;
+    public int TargetFrameRate { get; set; } = 60;
+    public float DeltaTime { get; internal set; }
+    public float UnscaledDeltaTime { get; internal set; }
+    public float Time { get; internal set; }
+    public float UnscaledTime { get; internal set; }
+    public long FrameCount { get; internal set; }
+    public bool InFixedStep { get; internal set; }
+
+    public void Reset()
+    {
+        TimeScale = 1f;
+        FixedDeltaTime = GameTime.DefaultFixedDeltaTime;
+        DeltaTime = UnscaledDeltaTime = Time = UnscaledTime = 0f;
+        FrameCount = 0;
+        InFixedStep = false;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Rowbreaker.Engine.Input;
+
+/// <summary>The keys and pointer of one engine context; <see cref="Input"/> reads the current one.</summary>
+public sealed class InputState
+{
+    private readonly bool[] held = new bool[(int)Key.Count];
+    private readonly bool[] pressed = new bool[(int)Key.Count];
+    private readonly bool[] released = new bool[(int)Key.Count];
+    private readonly bool[] pressedForFixedStep = new bool[(int)Key.Count];
+    private readonly List<(Key Key, bool Down)> queuedKeys = new();
+    private readonly List<PointerInput> queuedPointer = new();
+    private readonly List<PointerInput> framePointer = new();
+    private Vector2 lastPointer;
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public IReadOnlyList<PointerInput> PointerEvents => framePointer;
+
+    public bool GetKey(Key key) => held[(int)key];
+    public bool GetKeyDown(Key key, bool inFixedStep) => inFixedStep ? pressedForFixedStep[(int)key] : pressed[(int)key];
+    public bool GetKeyUp(Key key) => released[(int)key];
+
+    internal void FixedStepDone() => Array.Clear(pressedForFixedStep);
+
+    public void QueueKey(Key key, bool down) => queuedKeys.Add((key, down));
+
+    public void QueuePointer(PointerAction action, Vector2 position) => queuedPointer.Add(new PointerInput(action, position));
+
+    internal void BeginFrame()
+    {
+        Array.Clear(pressed);
+        Array.Clear(released);
+        foreach (var (key, down) in queuedKeys)
+        {
+            int k = (int)key;
+            if (down && !held[k]) pressed[k] = pressedForFixedStep[k] = true;
+            if (!down && held[k]) released[k] = true;
+            held[k] = down;
+        }
+        queuedKeys.Clear();
+        framePointer.Clear();
+        framePointer.AddRange(queuedPointer);
+        queuedPointer.Clear();
+        foreach (var e in framePointer)
+        {
+            PointerPosition = e.Position;
+            if (e.Action == PointerAction.Down) PointerHeld = true;
+            else if (e.Action == PointerAction.Up) PointerHeld = false;
+        }
+        PointerDelta = PointerPosition - lastPointer;
+        lastPointer = PointerPosition;
+    }
+
+    public void Reset()
+    {
+        Array.Clear(held);
+        Array.Clear(pressed);
+        Array.Clear(released);
+        Array.Clear(pressedForFixedStep);
+        queuedKeys.Clear();
+        queuedPointer.Clear();
+        framePointer.Clear();
+        PointerPosition = lastPointer = PointerDelta = Vector2.Zero;
+        PointerHeld = false;
+    }
+}

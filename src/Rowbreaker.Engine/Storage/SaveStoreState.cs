@@ -1,0 +1,197 @@
+using Microsoft.Data.Sqlite;
+
+namespace Rowbreaker.Engine.Storage;
+
+/// <summary>
+/// The save store of one engine context; <see cref="SaveStore"/> works on the current one.
+/// The game's persistent key-value store of ints and floats. Reads and writes go to an in-memory
+/// cache; <see cref="Flush"/> (called at the end of every frame) writes the changed keys to the
+/// SQLite file in one transaction, so a killed process loses at most the writes of its last frame.
+/// </summary>
+/// <remarks>
+/// A key holds one kind of value, the kind of its last write. Reading it as the other kind
+/// converts: an int reads as the same float; a float reads as an int truncated toward zero,
+/// saturating at the int range, NaN reading 0. A missing key reads 0 or 0f.
+/// While no store is open the cache still works, but nothing is persisted, and the next
+/// <see cref="Open"/> or <see cref="OpenInMemory"/> starts from the stored keys alone.
+/// </remarks>
+public sealed class SaveStoreState
+{
+    readonly Dictionary<string, SaveEntry> Entries = new(StringComparer.Ordinal);
+    readonly List<SaveEntry> DirtyEntries = [];
+    readonly List<AnalyticsEventRow> PendingEvents = [];
+    SaveDatabase? database;
+    bool flushFailing;
+
+    /// <summary>The player-readable notice of the last <see cref="Open"/> (an unreadable file moved aside), or null.</summary>
+    public string? Notice { get; private set; }
+
+    /// <summary>Whether a database (file or in-memory) is open.</summary>
+    public bool IsOpen => database != null;
+
+    /// <summary>Receives a line when saving fails (the changes are kept and retried at the next flush).</summary>
+    public Action<string>? Log { get; set; }
+
+    /// <summary>The open save database, for services that keep their own tables in it.</summary>
+    internal SqliteConnection? Connection => database?.Connection;
+
+    /// <summary>
+    /// Opens the store in <paramref name="dataDirectory"/> (created if missing), closing any open one first.
+    /// A second process on the same directory is refused; an unreadable save file is moved aside, never deleted.
+    /// </summary>
+    public SaveStoreOpenResult Open(string dataDirectory)
+    {
+        Close();
+        var result = SaveDatabase.Open(dataDirectory, Entries, out database);
+        Notice = result.Notice;
+        return result;
+    }
+
+    /// <summary>Opens an empty store in memory, closing any open one first. For tests: no file, no lock.</summary>
+    public void OpenInMemory()
+    {
+        Close();
+        Notice = null;
+        database = SaveDatabase.OpenInMemory();
+    }
+
+    public bool Contains(string key) => Entries.ContainsKey(key);
+
+    public int ReadInt(string key)
+    {
+        if (!Entries.TryGetValue(key, out var entry))
+        {
+            return 0;
+        }
+        return entry.IsFloat ? (int)entry.FloatValue : entry.IntValue;
+    }
+
+    public float ReadFloat(string key)
+    {
+        if (!Entries.TryGetValue(key, out var entry))
+        {
+            return 0f;
+        }
+        return entry.IsFloat ? entry.FloatValue : entry.IntValue;
+    }
+
+    public void WriteInt(string key, int value)
+    {
+        if (Entries.TryGetValue(key, out var entry))
+        {
+            if (!entry.IsFloat && entry.IntValue == value)
+            {
+                return;
+            }
+        }
+        else
+        {
+            entry = Add(key);
+        }
+        entry.IsFloat = false;
+        entry.IntValue = value;
+        entry.FloatValue = 0f;
+        MarkDirty(entry);
+    }
+
+    public void WriteFloat(string key, float value)
+    {
+        if (Entries.TryGetValue(key, out var entry))
+        {
+            if (entry.IsFloat && BitConverter.SingleToInt32Bits(entry.FloatValue) == BitConverter.SingleToInt32Bits(value))
+            {
+                return;
+            }
+        }
+        else
+        {
+            entry = Add(key);
+        }
+        entry.IsFloat = true;
+        entry.FloatValue = value;
+        entry.IntValue = 0;
+        MarkDirty(entry);
+    }
+
+    /// <summary>
+    /// Writes every changed key and queued event in one transaction. Does nothing, and allocates
+    /// nothing, when nothing changed. A failure is logged and the changes stay queued for the next call.
+    /// </summary>
+    public void Flush()
+    {
+        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0)
+        {
+            return;
+        }
+        var db = database;
+        if (db == null)
+        {
+            return;
+        }
+        try
+        {
+            db.Begin();
+            for (int i = 0; i < DirtyEntries.Count; i++)
+            {
+                db.Write(DirtyEntries[i]);
+            }
+            for (int i = 0; i < PendingEvents.Count; i++)
+            {
+                db.Insert(PendingEvents[i]);
+            }
+            db.Commit();
+        }
+        catch (SqliteException e)
+        {
+            db.Rollback();
+            if (!flushFailing)
+            {
+                flushFailing = true;
+                Log?.Invoke($"Saving failed, will retry: {e.Message}");
+            }
+            return;
+        }
+        if (flushFailing)
+        {
+            flushFailing = false;
+            Log?.Invoke("Saving works again");
+        }
+        for (int i = 0; i < DirtyEntries.Count; i++)
+        {
+            DirtyEntries[i].Dirty = false;
+        }
+        DirtyEntries.Clear();
+        PendingEvents.Clear();
+    }
+
+    /// <summary>Flushes, closes the database and releases the directory lock. Safe to call when nothing is open.</summary>
+    public void Close()
+    {
+        Flush();
+        database?.Dispose();
+        database = null;
+        flushFailing = false;
+        Entries.Clear();
+        DirtyEntries.Clear();
+        PendingEvents.Clear();
+    }
+
+    /// <summary>Queues an analytics event for the next flush's transaction.</summary>
+    internal void QueueEvent(in AnalyticsEventRow row) => PendingEvents.Add(row);
+
+    SaveEntry Add(string key)
+    {
+        var entry = new SaveEntry(key);
+        Entries.Add(key, entry);
+        return entry;
+    }
+
+    void MarkDirty(SaveEntry entry)
+    {
+        if (!entry.Dirty)
+        {
+            entry.Dirty = true;
+            DirtyEntries.Add(entry);
+        }
+    }
+}

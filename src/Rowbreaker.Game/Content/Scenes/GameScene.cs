@@ -1,0 +1,249 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Physics;
+using Rowbreaker.Engine.Rendering;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Content.Screens;
+using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Content.Templates;
+using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Waves;
+
+namespace Rowbreaker.Game.Content.Scenes;
+
+/// <summary>Builds the game scene the way a scene editor would: the field, the seasons with their maps
+/// and bosses, the managers and the screens, wired together. Values come from <see cref="GameSettings"/>.</summary>
+public static class GameScene
+{
+    public const int WallLayer = 8;
+
+    /// <summary>Balls pass through each other: two balls meeting head-on would otherwise trade speeds, and
+    /// one still waiting for its first push (a new shot or a wall's copy) would be left standing for good.</summary>
+    public const int BallLayer = 9;
+
+    public static void Build(Scene scene)
+    {
+        var place = Create(scene);
+        Attach(place, HeroContent.Build(place));
+    }
+
+    /// <summary>Wires what needs the hero once it stands in the scene: the season cinematic's runner and
+    /// the pulse of the flying object when a bonus ball reaches it.</summary>
+    public static void Attach(PlayerPlace place, HeroRig rig)
+    {
+        place.Chinematic.player = rig.Player;
+        var foParent = rig.SetFlyingObject.objectParents;
+        if (foParent == null) return;
+        EffectTemplates.ArrivalPulse(foParent, foParent.Transform, GameSettings.BonusBallArrival);
+    }
+
+    /// <summary>Builds the scene and returns the place the hero's content plugs into.</summary>
+    public static PlayerPlace Create(Scene scene)
+    {
+        LayerMask.DefineLayer(WallLayer, "Wall");
+        LayerMask.DefineLayer(BallLayer, "Ball");
+        Physics.IgnoreLayerCollision(BallLayer, BallLayer);
+        var common = new CommonLook();
+        var seasons = SeasonLook.All();
+
+        var light = new GameObject("Sun").AddComponent<DirectionalLight>();
+        light.Direction = GameSettings.SunDirection;
+        light.Ambient = GameSettings.SunAmbient;
+        var camera = MainCamera(seasons[0]);
+
+        var gold = EffectTemplates.Gold(common);
+        var place = new PlayerPlace { Camera = camera, WallLayer = WallLayer };
+
+        // ---- managers ----
+        var managers = new GameObject("GameManager");
+        var gameManager = managers.AddComponent<GameManager>();
+        var waveManager = managers.AddComponent<WaveManager>();
+        var scoreManager = managers.AddComponent<ScoreManager>();
+        var resources = managers.AddComponent<ResourcesManager>();
+        var tally = managers.AddComponent<FinalGameScore>();
+        var abilities = new GameObject("AbilitiesWaveManager").AddComponent<AbilitiesWaveManager>();
+        place.GameManager = gameManager;
+        place.WaveManager = waveManager;
+
+        // ---- the field ----
+        var world = new GameObject("GameplayWorld");
+        Field(world.Transform);
+        var spawners = SpawnPoints(world.Transform, "SpawnerEnemyChild", GameSettings.SpawnRowZ);
+        var bossSpawners = SpawnPoints(world.Transform, "SpawnerBoss", GameSettings.BossRowZ);
+        var player = Shapes.Empty("Player", null, GameSettings.HeroPosition);
+        var health = player.AddComponent<PlayerHealthBar>();
+        health.maxHealth = GameSettings.HeroMaxHealth;
+        health.decreasePrefab = EffectTemplates.DecreaseNumber();
+        health.hitSFX = SoundTemplates.Add(player, GameSettings.HeroHurtSound, enabled: false);
+        place.Player = player;
+        place.HealthBar = health;
+        place.GameplayWorld = world;
+
+        // ---- seasons ----
+        foreach (var look in seasons)
+        {
+            var map = MapBuilder.Map(look, common, camera);
+            map.SetActive(waveManager.SEASONS.Count == 0);
+            var season = new Season { seasonName = look.Name, Map = map };
+            foreach (var boss in GameSettings.Bosses)
+                season.EnemyBossPrefab.Add(BossTemplates.Boss(boss, look, EnemyTemplates.ChildEnemy(boss.Child, look, gold, common),
+                    gold, common));
+            waveManager.SEASONS.Add(season);
+        }
+
+        // ---- screens ----
+        var homeCanvas = Canvas(GameSettings.HomeCanvas);
+        var playCanvas = Canvas(GameSettings.GameplayCanvas);
+        var joystickCanvas = Canvas(GameSettings.JoystickCanvas);
+        var modalCanvas = Canvas(GameSettings.ModalCanvas);
+        var fadeCanvas = Canvas(GameSettings.FadeCanvas);
+
+        var home = HomeScreen.Build(homeCanvas, resources, out var playButton);
+        place.PlayButton = playButton;
+        var run = GameplayScreen.Build(playCanvas);
+        var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
+        var pause = PauseScreen.Build(modalCanvas, out var resumeButton);
+        var revive = RevivePage.Build(modalCanvas);
+        var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText, out var nextSeasonButton);
+        var fadeScreen = SeasonModal.FadeScreen(fadeCanvas);
+        var bonusModal = BonusModalScreen.Build(modalCanvas, joystickScreen, gold, out var bonusAdsButton);
+        var gameOver = GameOverScreen.Build(modalCanvas, tally, EffectTemplates.CollectIcon(), out var continueButton);
+        place.JoystickScreen = joystickScreen;
+        place.GamePlayScreen = run.Screen;
+        GoldParent(run.GoldCounter);
+
+        health.healthText = run.HealthText;
+        health.panelHealthBar = run.HealthPanel;
+        scoreManager.scoreText = run.ScoreText;
+        scoreManager.goldText = run.GoldText;
+
+        // ---- wiring ----
+        gameManager.testMode = LaunchOptions.TestMode;
+        gameManager.waveManager = waveManager;
+        gameManager.finalGameScore = tally;
+        gameManager.abilitiesWaveManager = abilities;
+        gameManager.homePageScreen = home;
+        gameManager.gamePlayScreen = run.Screen;
+        gameManager.joystickScreen = joystickScreen;
+        gameManager.gameplayWorld = world;
+        gameManager.revivePageScreen = revive.Screen;
+        gameManager.timerReviveText = revive.Timer;
+        gameManager.playerHealthBar = health;
+        gameManager.seasonModal = seasonModal;
+        gameManager.gameOverScreen = gameOver;
+
+        waveManager.abilitiesWaveManager = abilities;
+        waveManager.playerHealthBar = health;
+        waveManager.bigWaveEvery = GameSettings.BigWaveEvery;
+        waveManager.waveText = run.WaveText;
+        waveManager.waveItemEvery = GameSettings.WaveItemEvery;
+        foreach (var item in GameSettings.Items) waveManager.ItemPrefab.Add(ItemTemplates.Item(item, common));
+        waveManager.startBossHealth = GameSettings.StartBossHealth;
+        waveManager.holdEnemySpawn = GameSettings.HoldEnemySpawn;
+        waveManager.MaxBossJoinAttack = GameSettings.MaxBossJoinAttack;
+        waveManager.maxObjectCount = GameSettings.FirstRowObjectCount;
+        waveManager.spawnVFX = EffectTemplates.SpawnVfx(common);
+        waveManager.seasonText = seasonText;
+        waveManager.spawnerEnemyChild = spawners;
+        waveManager.spawnerBoss = bossSpawners;
+        waveManager.PauseButton = run.PauseButton.GameObject;
+        waveManager.timerShowController = GameSettings.TimerShowController;
+
+        var chinematic = new GameObject("ChinematicSeason").AddComponent<ChinematicSeason>();
+        chinematic.fadeScreen = fadeScreen;
+        chinematic.timer = GameSettings.ChinematicSeconds;
+        chinematic.hidePanels.Add(run.Screen);
+        chinematic.waveManager = waveManager;
+        place.Chinematic = chinematic;
+
+        playButton.OnClick.AddListener(() =>
+        {
+            GameManager.OnGamePlay();
+            home.SetActive(false);
+            run.Screen.SetActive(true);
+            world.SetActive(true);
+            health.ShowHealthBar();
+        });
+        run.PauseButton.OnClick.AddListener(() =>
+        {
+            GameManager.OnPaused();
+            pause.SetActive(true);
+        });
+        resumeButton.OnClick.AddListener(() =>
+        {
+            pause.SetActive(false);
+            GameManager.OnResume();
+        });
+        revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
+        AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
+        return place;
+    }
+
+    private static Transform Canvas(CanvasDefinition row) => UiBuilder.Canvas(row.Name, row.SortOrder).Transform;
+
+    private static Camera MainCamera(SeasonLook first)
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.Position = GameSettings.CameraPosition;
+        go.Transform.LookAt(GameSettings.CameraLookAt);
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = GameSettings.CameraFieldOfView;
+        camera.BackgroundColor = first.Sky;
+        return camera;
+    }
+
+    /// <summary>The walls the balls bounce off and the near edge where enemies hurt the hero.</summary>
+    private static void Field(Transform world)
+    {
+        const float w = GameSettings.FieldHalfWidth;
+        const float t = GameSettings.WallThickness;
+        float near = GameSettings.DestroyerZ - 1f;
+        float far = GameSettings.FarEdgeZ;
+        float mid = (near + far) / 2f;
+        float length = far - near + 2f * t;
+        const float h = GameSettings.WallColliderHeight;
+        Wall("WallLeft", world, new Vector3(-w - t / 2f, 0f, mid), new Vector3(t, h, length));
+        Wall("WallRight", world, new Vector3(w + t / 2f, 0f, mid), new Vector3(t, h, length));
+        Wall("WallBack", world, new Vector3(0f, 0f, far + t / 2f), new Vector3(2f * (w + t), h, t));
+
+        var destroyer = Shapes.Empty("Destroyer", world, new Vector3(0f, 0f, GameSettings.DestroyerZ));
+        destroyer.Tag = "Destroyer";
+        var edge = destroyer.AddComponent<BoxCollider>();
+        edge.Size = new Vector3(2f * w, h, 1f);
+        edge.Friction = 0f;
+    }
+
+    private static void Wall(string name, Transform parent, Vector3 position, Vector3 size)
+    {
+        var wall = Shapes.Empty(name, parent, position);
+        wall.Tag = "WallCollider";
+        wall.Layer = WallLayer;
+        var box = wall.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Friction = 0f;
+        box.Bounciness = 1f;
+    }
+
+    private static List<Transform> SpawnPoints(Transform parent, string name, float z)
+    {
+        var points = new List<Transform>();
+        for (int i = 0; i < GameSettings.SpawnX.Length; i++)
+            points.Add(Shapes.Empty(name + i, parent, new Vector3(GameSettings.SpawnX[i], 0f, z)).Transform);
+        return points;
+    }
+
+    /// <summary>The world point of the gold counter, where gold pieces fly and are counted.</summary>
+    private static void GoldParent(RectTransform counter)
+    {
+        var target = new GameObject("GoldParentUI");
+        var follow = target.AddComponent<WorldAnchorFollower>();
+        follow.anchor = counter;
+        follow.depth = GameSettings.GoldCounterDepth;
+        var catcher = target.AddComponent<SphereCollider>();
+        catcher.Radius = GameSettings.GoldCatcherRadius;
+        EffectTemplates.ArrivalPulse(target, counter.Transform, GameSettings.GoldArrival);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Economy;
+
+namespace Rowbreaker.Game.Content.Screens;
+
+/// <summary>The home page: title, balances and the play button.</summary>
+internal static class HomeScreen
+{
+    public static GameObject Build(Transform canvas, ResourcesManager resources, out Button play)
+    {
+        var screen = UiLook.Screen("HomePageScreen", canvas);
+        var t = screen.Transform;
+
+        var coinBar = UiBuilder.Panel("CoinBalance", t, UiLook.TopLeft, new Vector2(200, -90), new Vector2(300, 96),
+            UiLook.PanelDark, 48f);
+        UiBuilder.Icon("CoinIcon", coinBar.Transform, new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(76, 76), Icons.Coin());
+        var coins = UiLook.WorldText("Coins", coinBar.Transform, new Vector2(0f, 0.5f), new Vector2(175, 0), new Vector2(180, 80),
+            "0", 56f, TextAnchor.MiddleLeft);
+        var gemBar = UiBuilder.Panel("GemBalance", t, UiLook.TopRight, new Vector2(-200, -90), new Vector2(300, 96),
+            UiLook.PanelDark, 48f);
+        UiBuilder.Icon("GemIcon", gemBar.Transform, new Vector2(0f, 0.5f), new Vector2(48, 0), new Vector2(76, 76), Icons.Gem());
+        var gems = UiLook.WorldText("Gems", gemBar.Transform, new Vector2(0f, 0.5f), new Vector2(175, 0), new Vector2(180, 80),
+            "0", 56f, TextAnchor.MiddleLeft);
+        resources.coinsText = new[] { coins };
+        resources.gemText = new[] { gems };
+
+        var title = UiLook.WorldText("Title", t, UiLook.Top, new Vector2(0, -420), new Vector2(1000, 200), "ROWBREAKER", 140f);
+        title.Color = UiLook.Yellow;
+        UiLook.WorldText("Tagline", t, UiLook.Top, new Vector2(0, -560), new Vector2(900, 90), "Aim, bounce, break the rows", 54f);
+
+        play = UiBuilder.Button("PlayButton", t, UiLook.Bottom, new Vector2(0, 700), new Vector2(620, 200), "PLAY", UiLook.Green,
+            Color.White, 96f);
+        UiLook.WorldText("Hint", t, UiLook.Bottom, new Vector2(0, 545), new Vector2(900, 80), "Drag to aim, release to fire", 44f);
+        return screen;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.UI;
+
+namespace Rowbreaker.Game.Content.Screens;
+
+/// <summary>The pause screen with its resume button.</summary>
+internal static class PauseScreen
+{
+    public static GameObject Build(Transform canvas, out Button resume)
+    {
+        var screen = UiLook.Screen("PauseScreen", canvas);
+        UiBuilder.Cover("Dim", screen.Transform, UiLook.Dim);
+        var card = UiLook.Card("Card", screen.Transform, Vector2.Zero, new Vector2(760, 560));
+        UiLook.Title(card.Transform, new Vector2(0, -110), "PAUSED");
+        resume = UiBuilder.Button("ResumeButton", card.Transform, UiLook.Bottom, new Vector2(0, 150), new Vector2(500, 170),
+            "RESUME", UiLook.Green, Color.White, 80f);
+        screen.SetActive(false);
+        return screen;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.UI;
+
+namespace Rowbreaker.Game.Content.Screens;
+
+/// <summary>The revive page: countdown, the revive button (reached through a rewarded advertisement) and
+/// the ignore button.</summary>
+internal sealed class RevivePage
+{
+    public GameObject Screen = null!;
+    public Text Timer = null!;
+    public Button Revive = null!;
+    public Button Ignore = null!;
+
+    public static RevivePage Build(Transform canvas)
+    {
+        var p = new RevivePage { Screen = UiLook.Screen("RevivePageScreen", canvas) };
+        var t = p.Screen.Transform;
+        UiBuilder.Cover("Dim", t, UiLook.Dim);
+        var card = UiLook.Card("Card", t, new Vector2(0, 60), new Vector2(820, 980));
+        var c = card.Transform;
+        UiLook.Title(c, new Vector2(0, -110), "OUT OF HEALTH", 80f, UiLook.Red);
+        UiBuilder.Label("Question", c, UiLook.Top, new Vector2(0, -210), new Vector2(700, 70), "Continue this run?", 52f,
+            UiLook.InkSoft);
+        var ring = UiBuilder.Panel("TimerRing", c, UiLook.Centre, new Vector2(0, 40), new Vector2(300, 300), UiLook.Orange, 150f);
+        UiBuilder.Panel("TimerFace", ring.Transform, UiLook.Centre, Vector2.Zero, new Vector2(250, 250), UiLook.Panel, 125f);
+        p.Timer = UiBuilder.Label("Countdown", ring.Transform, UiLook.Centre, Vector2.Zero, new Vector2(240, 200), "05", 150f,
+            UiLook.Ink, bold: true);
+        p.Revive = UiBuilder.Button("ReviveButton", c, UiLook.Bottom, new Vector2(0, 250), new Vector2(560, 170), "REVIVE",
+            UiLook.Orange, Color.White, 80f);
+        p.Revive.GameObject.SetActive(false);
+        p.Ignore = UiBuilder.Button("IgnoreButton", c, UiLook.Bottom, new Vector2(0, 100), new Vector2(420, 110), "No thanks",
+            UiLook.Grey, Color.White, 56f);
+        p.Screen.SetActive(false);
+        return p;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Game.Content.Templates;
+
+namespace Rowbreaker.Game.Content.Settings;
+
+/// <summary>The hero's, the aim's and the joystick's values in one table.</summary>
+public static class HeroSettings
+{
+    // ---- hero (positions local to the "Player" object, whose origin is at the hero's feet) ----
+
+    /// <summary>Height of the aiming pivot: the aim target's height, so the aim stays level.</summary>
+    public const float PivotHeight = 0.4f;
+
+    /// <summary>Balls start a little ahead of the hero, in the plane the balls fly in (y 0).</summary>
+    public static readonly Vector3 SpawnBallPoint = new(0f, 0f, 0.8f);
+
+    /// <summary>Where the guide line starts (it is drawn 0.3 higher).</summary>
+    public static readonly Vector3 AimOrigin = new(0f, -0.1f, 0.35f);
+
+    /// <summary>Seconds between two balls of a volley.</summary>
+    public const float FireRate = 0.1f;
+
+    public const float SpeedMove = 5f;
+
+    public static readonly SoundDefinition ShootSound = new(SoundBank.Shoot, 0.5f);
+    public static readonly SoundDefinition DodgeSound = new(SoundBank.Dodge, 0.4f);
+
+    /// <summary>The models are built life-size; the camera is high above the field, so they are shown larger.</summary>
+    public const float ModelScale = 1.4f;
+
+    /// <summary>The flying object floats beside the hero on the home page, then goes into the hand.</summary>
+    public static readonly Vector3 FlyingObjectHomeSpot = new(0.95f, 1.05f, 0.1f);
+
+    // ---- aim ----
+
+    public const float AimSpeed = 20f;
+    public static readonly Vector3 AimAreaMin = new(-6f, 0.4f, 5f);
+    public static readonly Vector3 AimAreaMax = new(6f, 0.4f, 27.5f);
+    public const float GuideWidth = 0.14f;
+    public static readonly Color GuideColor = new(1f, 1f, 1f, 0.9f);
+
+    // ---- joystick (canvas units) ----
+
+    /// <summary>The touch area covers the screen from the bottom up to this height, below the top bar.</summary>
+    public const float TouchAreaHeight = 1540f;
+    public static readonly Vector2 JoystickRestPosition = new(0f, 400f);
+    public const float JoystickSize = 300f;
+    public const float HandleSize = 124f;
+
+    // ---- ball count label ----
+
+    /// <summary>Bottom right, across from the hero's health, below the near edge so the hero never walks under it.</summary>
+    public static readonly Vector2 BallCountPosition = new(-160f, 205f);
+}

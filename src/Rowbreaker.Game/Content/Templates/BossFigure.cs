@@ -1,0 +1,4 @@
+namespace Rowbreaker.Game.Content.Templates;
+
+/// <summary>The builds of a boss's figure.</summary>
+public enum BossFigure { Golem, Warlord }

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Physics;
+using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Waves;
+
+namespace Rowbreaker.Game.Content.Templates;
+
+/// <summary>The physical parts shared by everything that stands in the rows.</summary>
+internal static class FieldBodies
+{
+    /// <summary>A kinematic box that balls bounce off like a mirror; moved by its transform.</summary>
+    public static BoxCollider SolidBox(GameObject root, Vector3 size, Vector3 center)
+    {
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = center;
+        box.Friction = 0f;
+        box.Bounciness = 1f;
+        return box;
+    }
+
+    /// <summary>The row step that moves an object one row toward the hero at every wave.</summary>
+    public static ObjectMoving RowStep(GameObject root)
+    {
+        var moving = root.AddComponent<ObjectMoving>();
+        moving.moveSpeed = GameSettings.RowStepSpeed;
+        moving.moveDuration = GameSettings.RowStepDuration;
+        return moving;
+    }
+}

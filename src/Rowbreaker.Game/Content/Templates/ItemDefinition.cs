@@ -1,0 +1,9 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+
+namespace Rowbreaker.Game.Content.Templates;
+
+/// <summary>A row of a field item: its kind, trigger volume, label, and the one-shot sound it plays (removed by
+/// itself after <paramref name="SoundSeconds"/> when above zero, by the item otherwise).</summary>
+public sealed record ItemDefinition(string Name, ItemKind Kind, Vector3 TriggerSize, float LabelHeight, float LabelSize,
+    Color LabelColor, string SoundName, SoundDefinition Sound, float SoundSeconds = 0f);

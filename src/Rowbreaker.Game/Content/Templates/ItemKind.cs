@@ -1,0 +1,4 @@
+namespace Rowbreaker.Game.Content.Templates;
+
+/// <summary>The field items a row can carry.</summary>
+public enum ItemKind { BonusBall, DuplicateWall }

@@ -1,0 +1,52 @@
+using Rowbreaker.Engine.Animation;
+using Rowbreaker.Engine.Audio;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Physics;
+using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Player;
+
+namespace Rowbreaker.Game.Waves;
+
+/// <summary>What a child enemy and a boss share: a hit plays, scores one and costs health; the near edge
+/// hurts the hero with the health left; a ball's touch plays the hit sound for a moment.</summary>
+public abstract class RowEnemy : Component
+{
+    public ObjectMoving? objectMoving;
+    public HealthBar? healthBar;
+    public Animator? animator;
+    public SoundSource? SFXhitBall;
+
+    /// <summary>The steps every hit starts with; true when it left no health. Without a health bar nothing is
+    /// damaged, and it reads as alive.</summary>
+    protected bool TakeHit(float damage, string? logLine = null)
+    {
+        animator?.Play("hit");
+        if (logLine != null) DebugLog.Write(logLine);
+        ScoreManager.SaveTempScore(1);
+        if (healthBar == null) return false;
+        healthBar.Damage(damage);
+        return healthBar.health <= 0f;
+    }
+
+    protected float MaxHealth => healthBar?.maxHealth ?? 0f;
+
+    protected override void OnContact(Contact contact)
+    {
+        if (contact.OtherTag == "Destroyer")
+        {
+            Scene.Find("Player")?.GetComponent<PlayerHealthBar>()?.Damage(healthBar?.health ?? 0f);
+            Destroy(GameObject);
+        }
+        if (contact.OtherTag == "Ball" && SFXhitBall != null)
+        {
+            SFXhitBall.Pitch = GameRandom.Range(0.8f, 1.2f);
+            SFXhitBall.Enabled = true;
+            CallLater(InactiveSFXHit, 0.2f);
+        }
+    }
+
+    private void InactiveSFXHit()
+    {
+        if (SFXhitBall != null) SFXhitBall.Enabled = false;
+    }
+}
