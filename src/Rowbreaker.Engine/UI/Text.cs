@@ -4,14 +4,17 @@ namespace Rowbreaker.Engine.UI;
 public sealed class Text : Graphic
 {
     private readonly List<TextRun> runs = new();
-    private string value = "";
-    private string visible = "";
+    private readonly char[] digits = new char[11];
+    private string? value = "";
+    private string? visible = "";
+    private int digitCount;
+    private int number;
 
     public Text() => RaycastTarget = false;
 
     public string Value
     {
-        get => value;
+        get => value ??= new string(digits, 0, digitCount);
         set
         {
             value ??= "";
@@ -21,8 +24,26 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Shows a whole number (number format "0") without making a string: a counter that
+    /// changes at every hit does not allocate. <see cref="Value"/> makes the string when read.</summary>
+    public void SetNumber(int value)
+    {
+        if (this.value == null && value == number) return;
+        Span<char> text = stackalloc char[11];
+        if (!value.TryFormat(text, out int length, "0")) return;
+        text[..length].CopyTo(digits);
+        digitCount = length;
+        number = value;
+        this.value = null;
+        visible = null;
+        runs.Clear();
+    }
+
     /// <summary>The text without its tags.</summary>
-    public string VisibleText => visible;
+    public string VisibleText => visible ??= Value;
+
+    /// <summary>The text without its tags, as the renderer reads it (no string is made for a number).</summary>
+    public ReadOnlySpan<char> VisibleChars => visible ?? (ReadOnlySpan<char>)digits.AsSpan(0, digitCount);
 
     public IReadOnlyList<TextRun> Runs => runs;
 

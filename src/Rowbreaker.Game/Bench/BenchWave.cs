@@ -151,13 +151,14 @@ public sealed class BenchWave : Component
         healths.Add(health);
     }
 
-    /// <summary>Closes the near edge in front of the line that ends balls.</summary>
+    /// <summary>Closes the near edge in front of the line that ends balls, thick enough that a ball nudged
+    /// off a line it keeps bouncing along does not land behind it.</summary>
     private void NearWall()
     {
         var wall = new GameObject("BenchNearWall", Scene) { Tag = "WallCollider", Layer = GameScene.WallLayer };
-        wall.Transform.Position = new Vector3(0f, 0f, GameSettings.DestroyerZ + 0.5f);
+        wall.Transform.Position = new Vector3(0f, 0f, GameSettings.DestroyerZ - 0.5f);
         var box = wall.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2f * GameSettings.FieldHalfWidth + 2f, 4f, 1f);
+        box.Size = new Vector3(2f * GameSettings.FieldHalfWidth + 2f, 4f, 3f);
         box.Friction = 0f;
         box.Bounciness = 1f;
     }

@@ -16,6 +16,17 @@ using Player = Rowbreaker.Game.Player.Player;
 /// the clearing of the field and the change of season.</summary>
 public class WaveManager : Component
 {
+    // One delegate per operation, made with the component, for all its delayed calls: asking for one
+    // (at every hit) does not allocate.
+    private readonly Action bossReadyToAttackCall;
+    private readonly Action moveAllObjectCall;
+
+    public WaveManager()
+    {
+        bossReadyToAttackCall = BossReadyToAttack;
+        moveAllObjectCall = MoveAllObject;
+    }
+
     public static int currentWave;
     public static int nextWave;
     public static int includedItem;
@@ -141,7 +152,7 @@ public class WaveManager : Component
 
             if (isBossGetAction)
             {
-                CallLater(BossReadyToAttack, 0.5f);
+                CallLater(bossReadyToAttackCall, 0.5f, nameof(BossReadyToAttack));
                 if (currentWaveBoss == 0)
                 {
                     endSeasons = true;
@@ -234,7 +245,7 @@ public class WaveManager : Component
             if (currentWaveItem >= waveItemEvery) includedItem = 1;
             if (nextWave == 11) PauseButton?.SetActive(true);
         }
-        CallLater(MoveAllObject, 0.7f);
+        CallLater(moveAllObjectCall, 0.7f, nameof(MoveAllObject));
     }
 
     // ---- rows ----
