@@ -152,9 +152,11 @@ public sealed class BenchWave : Component
     }
 
     /// <summary>Closes the near edge in front of the line that ends balls, thick enough that a ball nudged
-    /// off a line it keeps bouncing along does not land behind it.</summary>
+    /// off a line it keeps bouncing along does not land behind it; the line itself is switched off.</summary>
     private void NearWall()
     {
+        var edge = Scene.Find("Destroyer")?.GetComponent<Collider>();
+        if (edge != null) edge.Enabled = false;
         var wall = new GameObject("BenchNearWall", Scene) { Tag = "WallCollider", Layer = GameScene.WallLayer };
         wall.Transform.Position = new Vector3(0f, 0f, GameSettings.DestroyerZ - 0.5f);
         var box = wall.AddComponent<BoxCollider>();

@@ -15,9 +15,9 @@ public class SteadyWaveAllocationTests
         using var run = SceneRun.WithHero();
         var bench = BenchWave.Add(balls, enemies, gold);
         run.Until("the wave stands", () => bench.Ready, 15f);
-        // Long enough for every enemy to be hit down and healed (every health number made once), and every
-        // gold piece to burst again.
-        run.Seconds(12f);
+        // Long enough for every enemy to be hit down and healed (every health number made once), every gold
+        // piece to burst again, and the scratch lists of the physics to reach the crowd's peak.
+        run.Seconds(25f);
 
         int scoreBefore = SaveStore.ReadInt("TempScore");
         long before = GC.GetAllocatedBytesForCurrentThread();
