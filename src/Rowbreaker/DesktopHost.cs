@@ -18,6 +18,10 @@ public sealed class DesktopHost : IDisposable
     public const int WindowHeight = 960;
     private const float NoticeSeconds = 8f;
 
+    /// <summary>Fixed steps per window frame at most: below 20 frames a second the game slows down rather
+    /// than spending each frame on catching up.</summary>
+    private const int MaximumFixedSteps = 3;
+
     private readonly Options options;
     private readonly EngineContext context;
     private readonly object storeGate = new();
@@ -112,6 +116,7 @@ public sealed class DesktopHost : IDisposable
     {
         var input = new RaylibInput();
         var loop = new GameLoop { AfterFrame = FlushStore };
+        context.Time.MaximumFixedSteps = MaximumFixedSteps;
         int targetFps = -1;
         SetScreenSize();
         if (!context.Scenes.LoadScene(startScene))

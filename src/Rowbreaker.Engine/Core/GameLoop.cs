@@ -48,6 +48,9 @@ public sealed class GameLoop
                 profile.FixedSteps++;
                 GameTime.InFixedStep = false;
                 Input.Input.FixedStepDone();
+                int cap = EngineContext.Current.Time.MaximumFixedSteps;
+                if (cap > 0 && profile.FixedSteps >= cap && accumulator + GameTime.Tolerance >= fixedDt)
+                    accumulator %= fixedDt;
             }
         }
 
