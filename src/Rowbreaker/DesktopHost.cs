@@ -9,6 +9,8 @@ using Rowbreaker.Game.Bench;
 
 namespace Rowbreaker;
 
+// The desktop host: Drawing/ (raylib drawing), Controls/ (input), Sounds/ (audio device), Sample/ (the engine's sample scene).
+
 /// <summary>The game in a desktop window: its engine context, the save store, the services, the window,
 /// and one engine frame per window frame (input, loop, sound, drawing) until the window closes or the
 /// frame budget of <c>--frames</c> is spent.</summary>
@@ -46,12 +48,12 @@ public sealed class DesktopHost : IDisposable
         var opened = context.Store.Open(options.DataDirectory);
         if (!opened.Opened)
         {
-            Console.Error.WriteLine($"rowbreaker: {opened.Message ?? "the save data cannot be opened"}");
+            ConsoleText.Error(opened.Message ?? "the save data cannot be opened");
             return 1;
         }
         storeClosed = false;
-        context.Store.Log = context.Log.Write;
-        if (opened.Notice != null) Console.Error.WriteLine($"rowbreaker: {opened.Notice}");
+        context.Store.Log = line => context.Log.Write(ConsoleText.Printable(line));
+        if (opened.Notice != null) ConsoleText.Error(opened.Notice);
 
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
@@ -63,11 +65,16 @@ public sealed class DesktopHost : IDisposable
             RewardedVideoAvailable = !options.NoAds && options.RewardedVideo,
             RewardedInterstitialAvailable = !options.NoAds && options.RewardedInterstitial,
         };
-        context.Services.UrlOpener = new SystemUrlOpener();
+        var urlOpener = new SystemUrlOpener { Log = context.Log.Write };
+        context.Services.UrlOpener = urlOpener;
+        context.Services.RatingPrompt = new LocalRatingPrompt { Log = context.Log.Write };
+        context.Services.TimedRewardButtons = new TimedRewardButtons(TimeProvider.System);
+        context.Services.Store = new LocalStore();
 
-        if (DisplayProbe.Problem() is string noDisplay)
+        if ((DisplayProbe.Problem() ?? WindowCheck.Problem()) is string noWindow)
         {
-            Console.Error.WriteLine($"rowbreaker: {noDisplay}");
+            ConsoleText.Error(noWindow);
+            DisplayProbe.Release();
             CloseStore();
             return 1;
         }
@@ -81,7 +88,8 @@ public sealed class DesktopHost : IDisposable
         }
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("rowbreaker: cannot open a window");
+            ConsoleText.Error("cannot open a window");
+            DisplayProbe.Release();
             CloseStore();
             return 1;
         }
@@ -95,6 +103,11 @@ public sealed class DesktopHost : IDisposable
         try
         {
             if (opened.Notice != null) renderer.ShowNotice(opened.Notice, NoticeSeconds);
+            urlOpener.Log = line =>
+            {
+                context.Log.Write(line);
+                renderer.ShowNotice("The link was not opened", NoticeSeconds / 2f);
+            };
             exitCode = Loop(renderer, audio, startScene);
             context.Scenes.Reset();
             CloseStore();
@@ -106,6 +119,7 @@ public sealed class DesktopHost : IDisposable
             renderer.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
+            DisplayProbe.Release();
             AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
             context.Log.CloseFile();
         }
@@ -114,14 +128,14 @@ public sealed class DesktopHost : IDisposable
 
     private int Loop(Renderer renderer, RaylibAudioDevice? audio, string startScene)
     {
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var loop = new GameLoop { AfterFrame = FlushStore };
         context.Time.MaximumFixedSteps = MaximumFixedSteps;
         int targetFps = -1;
         SetScreenSize();
         if (!context.Scenes.LoadScene(startScene))
         {
-            Console.Error.WriteLine($"rowbreaker: there is no scene named '{startScene}'");
+            ConsoleText.Error($"there is no scene named '{startScene}'");
             return 1;
         }
         var bench = options.BenchWave != null && options.Frames is int measured ? new FrameBench(measured) : null;
@@ -139,6 +153,7 @@ public sealed class DesktopHost : IDisposable
             }
             SetScreenSize();
             input.Poll();
+            if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
             long logicStart = FrameBench.Now();
             loop.Frame(Raylib.GetFrameTime());
             audio?.Update();
@@ -179,7 +194,7 @@ public sealed class DesktopHost : IDisposable
 
     private static void OpenWindow(bool multisample)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags((WindowCheck.Flags & ~ConfigFlags.Msaa4xHint) | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
     }
 
@@ -200,12 +215,12 @@ public sealed class DesktopHost : IDisposable
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             if (Raylib.ExportImage(image, full)) return true;
-            Console.Error.WriteLine($"rowbreaker: cannot write the screenshot {full}");
+            ConsoleText.Error($"cannot write the screenshot {full}");
             return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"rowbreaker: cannot write the screenshot {full}: {e.Message}");
+            ConsoleText.Error($"cannot write the screenshot {full}: {e.Message}");
             return false;
         }
         finally
@@ -223,7 +238,7 @@ public sealed class DesktopHost : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"rowbreaker: cannot open the log file {path}: {e.Message}");
+            ConsoleText.Error($"cannot open the log file {path}: {e.Message}");
             return false;
         }
     }

@@ -9,10 +9,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is [WindowCheck.Option]) return WindowCheck.Run();
         var options = Options.Parse(args);
         if (options.Error != null)
         {
-            Console.Error.WriteLine($"rowbreaker: {options.Error} (try --help)");
+            ConsoleText.Error($"{options.Error} (try --help)");
             return 2;
         }
         if (options.ShowHelp)
@@ -36,7 +37,7 @@ public static class Program
         }
         if (!Engine.Core.SceneManager.Exists(options.StartScene))
         {
-            Console.Error.WriteLine($"rowbreaker: there is no scene '{options.StartScene}' (try --help)");
+            ConsoleText.Error($"there is no scene '{options.StartScene}' (try --help)");
             return 2;
         }
         return host.Run(options.StartScene);

@@ -38,14 +38,14 @@ public static class ScreenshotCheck
     {
         if (!File.Exists(path))
         {
-            Console.Error.WriteLine($"rowbreaker: screenshot {path} is missing");
+            ConsoleText.Error($"screenshot {path} is missing");
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImage(path);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
         {
-            Console.Error.WriteLine($"rowbreaker: screenshot {path} cannot be read as a picture");
+            ConsoleText.Error($"screenshot {path} cannot be read as a picture");
             return 1;
         }
         try
@@ -56,7 +56,7 @@ public static class ScreenshotCheck
                 $"the most common covers {verdict.DominantShare * 100:0.0}%";
             if (verdict.IsBlank)
             {
-                Console.Error.WriteLine($"rowbreaker: {summary}: looks blank");
+                ConsoleText.Error($"{summary}: looks blank");
                 return 1;
             }
             Console.WriteLine(summary);

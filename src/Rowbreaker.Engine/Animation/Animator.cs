@@ -2,6 +2,8 @@ using Rowbreaker.Engine.Core;
 
 namespace Rowbreaker.Engine.Animation;
 
+// Animation/: the animator's named states, normalized time and float parameters.
+
 /// <summary>Plays named states on a transform (its own by default). Normalized time counts cycles:
 /// 0.5 is halfway through the first, 1 or more means a non-looping state has ended.</summary>
 public sealed class Animator : Component

@@ -2,6 +2,8 @@ using Rowbreaker.Engine.Core;
 
 namespace Rowbreaker.Engine.Audio;
 
+// Audio/: sound sources, synthesized clips, the mixer and the output device interface.
+
 /// <summary>Plays a clip, by default whenever it is enabled; disabling it stops the sound.</summary>
 public sealed class SoundSource : Component
 {

@@ -25,11 +25,12 @@ public sealed class GameLoop
         GameTime.FrameCount++;
         GameTime.UnscaledDeltaTime = dt;
         GameTime.UnscaledTime += dt;
-        float scaled = dt * MathF.Max(0f, GameTime.TimeScale);
 
         Input.Input.BeginFrame();
         PointerRouter.Route();
         ForEachScene(static s => s.RunStarts());
+        // Taken after the clicks: a pause clicked now stops this frame's game time already.
+        float scaled = dt * MathF.Max(0f, GameTime.TimeScale) * MathF.Max(1f, GameTime.PlaySpeed);
 
         float fixedDt = GameTime.FixedDeltaTime;
         if (fixedDt > 0f)
@@ -66,7 +67,11 @@ public sealed class GameLoop
         });
         ForEachScene(static s => s.RunLateFrame());
         ForEachScene(static s => s.ProcessDestroys());
+        var before = SceneManager.Active;
         SceneManager.EndOfFrame();
+        // A scene switched in now is drawn before the next frame: its start-up steps (which hide the
+        // screens it does not open on) must have run by then.
+        if (SceneManager.Active != before) SceneManager.Active?.RunStarts();
         long end = Stopwatch.GetTimestamp();
         profile.FrameTicks = end - start - profile.FixedStepTicks - profile.PhysicsTicks;
         AfterFrame?.Invoke();

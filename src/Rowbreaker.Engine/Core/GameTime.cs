@@ -15,6 +15,10 @@ public static class GameTime
     public static float MaximumDeltaTime { get => Clock.MaximumDeltaTime; set => Clock.MaximumDeltaTime = value; }
 
     public static float TimeScale { get => Clock.TimeScale; set => Clock.TimeScale = value; }
+
+    /// <summary>A fast-forward factor on top of <see cref="TimeScale"/>: scaled time runs at their
+    /// product, so a time scale of 0 stays a standstill whatever the play speed.</summary>
+    public static float PlaySpeed { get => Clock.PlaySpeed; set => Clock.PlaySpeed = value; }
     public static float FixedDeltaTime { get => Clock.FixedDeltaTime; set => Clock.FixedDeltaTime = value; }
     public static int TargetFrameRate { get => Clock.TargetFrameRate; set => Clock.TargetFrameRate = value; }
 

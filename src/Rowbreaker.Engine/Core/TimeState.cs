@@ -9,6 +9,7 @@ public sealed class TimeState
     /// not make the next one slower still. 0: as many as the frame time holds.</summary>
     public int MaximumFixedSteps { get; set; }
     public float TimeScale { get; set; } = 1f;
+    public float PlaySpeed { get; set; } = 1f;
     public float FixedDeltaTime { get; set; } = GameTime.DefaultFixedDeltaTime;
     public int TargetFrameRate { get; set; } = 60;
     public float DeltaTime { get; internal set; }
@@ -21,6 +22,7 @@ public sealed class TimeState
     public void Reset()
     {
         TimeScale = 1f;
+        PlaySpeed = 1f;
         FixedDeltaTime = GameTime.DefaultFixedDeltaTime;
         DeltaTime = UnscaledDeltaTime = Time = UnscaledTime = 0f;
         FrameCount = 0;

@@ -3,6 +3,8 @@ using Rowbreaker.Engine.Core;
 
 namespace Rowbreaker.Engine.Effects;
 
+// Effects/: small generic effect components that any game can put on an object (Shrink, RemoveAfter).
+
 /// <summary>Grows an effect ring out and lets it shrink away over its short life.</summary>
 public class Shrink : Component
 {

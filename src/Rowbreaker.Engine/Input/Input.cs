@@ -2,12 +2,17 @@ using System.Numerics;
 
 namespace Rowbreaker.Engine.Input;
 
+// Input/: keys, pointer and the "Mouse X" axis, fed by the host.
+
 /// <summary>Keys and the pointer as seen by the game during one frame. The host (or a test) queues
 /// events; the loop applies them at the start of the next frame.</summary>
 public static class Input
 {
     /// <summary>Pixels of pointer motion per unit of the "Mouse X" axis.</summary>
     public const float PixelsPerAxisUnit = 10f;
+
+    /// <summary>Pointer coordinates are kept within this many pixels of the window's origin.</summary>
+    public const float PointerLimit = 1e6f;
 
     private static InputState State => Core.EngineContext.Current.Input;
 

@@ -25,9 +25,24 @@ public sealed class InputState
 
     internal void FixedStepDone() => Array.Clear(pressedForFixedStep);
 
-    public void QueueKey(Key key, bool down) => queuedKeys.Add((key, down));
+    public void QueueKey(Key key, bool down)
+    {
+        if ((uint)key < (uint)Key.Count) queuedKeys.Add((key, down));
+    }
 
-    public void QueuePointer(PointerAction action, Vector2 position) => queuedPointer.Add(new PointerInput(action, position));
+    public void QueuePointer(PointerAction action, Vector2 position) =>
+        queuedPointer.Add(new PointerInput(action, Sane(position)));
+
+    /// <summary>A coordinate that is not a number stays where the pointer last was (a release must still
+    /// go through); far-off ones are clamped, so that no later arithmetic overflows.</summary>
+    private Vector2 Sane(Vector2 p)
+    {
+        var last = queuedPointer.Count > 0 ? queuedPointer[^1].Position : PointerPosition;
+        return new Vector2(Coordinate(p.X, last.X), Coordinate(p.Y, last.Y));
+    }
+
+    private static float Coordinate(float value, float last) =>
+        float.IsNaN(value) ? last : Math.Clamp(value, -Input.PointerLimit, Input.PointerLimit);
 
     internal void BeginFrame()
     {

@@ -3,6 +3,8 @@ using Rowbreaker.Engine.Core;
 
 namespace Rowbreaker.Engine.Physics;
 
+// Physics/: rigid bodies, colliders, contacts, triggers and ray casts; the only place that knows Jitter2.
+
 /// <summary>Global physics settings and queries on the active scene's physics world.</summary>
 public static class Physics
 {

@@ -24,6 +24,15 @@ internal sealed class SweptMover
     // A touched pair still counts as touching while the body stays this close.
     private const float TouchTolerance = 1e-3f;
 
+    // Passes of pushing out of overlaps before a body counts as wedged between solids.
+    private const int DepenetrationPasses = 4;
+
+    // A wedged body moves to a spot at least this far from every solid...
+    private const float EscapeClearance = 0.01f;
+
+    // ...looked for in steps of an eighth of its size, up to this many times its size away.
+    private const float EscapeReach = 16f;
+
     private readonly World world;
     private readonly ContactTracker tracker;
     private readonly DynamicTree.SweepCastFilterPre pre;
@@ -32,6 +41,7 @@ internal sealed class SweptMover
     private readonly List<(ShapeEntry Shape, float Time)> crossed = new();
     private readonly HashSet<long> resolved = new();
     private readonly List<ShapeEntry> passed = new();
+    private readonly List<Vector3> escapes = new();
     private static readonly Comparison<ShapeEntry> byId = (a, b) => a.Id.CompareTo(b.Id);
 
     private BodyEntry self = null!;
@@ -68,8 +78,10 @@ internal sealed class SweptMover
         moverMeets = LayersMet(shape.Layer);
         var start = body.Position;
         var p = start;
-        if (shape.Live && !shape.Trigger) Depenetrate(ref p, ref v);
+        bool solid = shape.Live && !shape.Trigger;
+        if (solid && !Depenetrate(ref p, ref v)) Escape(ref p, v);
 
+        var from = p;
         float remaining = dt;
         for (int i = 0; i < MaxImpacts && remaining > 0f && v != Vector3.Zero; i++)
         {
@@ -105,6 +117,9 @@ internal sealed class SweptMover
             if (v == before) passed.Add(other);
         }
         passed.Clear();
+        // Out of impacts without getting anywhere: bouncing in place between facing solids.
+        if (solid && remaining > 0f && v != Vector3.Zero && Vector3.Distance(p, from) < 0.1f * v.Length() * dt)
+            Escape(ref p, v);
 
         p = BodyEntry.Freeze(p, start, constraints);
         body.Velocity = v;
@@ -114,24 +129,75 @@ internal sealed class SweptMover
     }
 
     /// <summary>Pushes the body out of solids it starts inside (a box moved onto it), and answers the
-    /// touch as a collision.</summary>
-    private void Depenetrate(ref Vector3 p, ref Vector3 v)
+    /// touch as a collision. False when it is still inside one: pushed out of each into the other.</summary>
+    private bool Depenetrate(ref Vector3 p, ref Vector3 v)
     {
-        Query(p, 0f);
         var constraints = self.Constraints;
+        for (int pass = 0; pass < DepenetrationPasses; pass++)
+        {
+            Query(p, 0f);
+            bool inside = false;
+            for (int i = 0; i < found.Count; i++)
+            {
+                var other = found[i];
+                if (!Meets(other) || other.Trigger) continue;
+                float separation = Separation(other, p, out var normal, out var point);
+                if (separation >= -OverlapTolerance) continue;
+                inside = true;
+                var push = BodyEntry.Free(normal, constraints);
+                float along = Vector3.Dot(push, normal);
+                if (along < 1e-6f) continue;
+                p += push * (-separation / along);
+                Respond(other, normal, point, ref v);
+                tracker.Touch(mover, other, false, point, normal, false);
+            }
+            if (!inside) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Moves a body wedged between solids to the nearest spot clear of them all, along one of
+    /// the directions it may move in, its heading first.</summary>
+    private void Escape(ref Vector3 p, Vector3 v)
+    {
+        var constraints = self.Constraints;
+        escapes.Clear();
+        var heading = BodyEntry.Free(v, constraints);
+        if (heading != Vector3.Zero) escapes.Add(Vector3.Normalize(heading));
+        for (int x = -1; x <= 1; x++)
+        for (int y = -1; y <= 1; y++)
+        for (int z = -1; z <= 1; z++)
+        {
+            var d = BodyEntry.Free(new Vector3(x, y, z), constraints);
+            if (d == Vector3.Zero) continue;
+            d = Vector3.Normalize(d);
+            if (!escapes.Contains(d)) escapes.Add(d);
+        }
+        mover.Shape.CalculateBoundingBox(self.Rotation, p, out var box);
+        var extent = (Vector3)(box.Max - box.Min);
+        float size = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
+        float step = size / 8f;
+        for (float distance = 0f; distance <= size * EscapeReach; distance += step)
+        {
+            for (int i = 0; i < escapes.Count; i++)
+            {
+                var q = p + escapes[i] * distance;
+                if (!Clear(q)) continue;
+                p = q;
+                return;
+            }
+        }
+    }
+
+    private bool Clear(Vector3 p)
+    {
+        Query(p, EscapeClearance);
         for (int i = 0; i < found.Count; i++)
         {
             var other = found[i];
-            if (!Meets(other) || other.Trigger) continue;
-            float separation = Separation(other, p, out var normal, out var point);
-            if (separation >= -OverlapTolerance) continue;
-            var push = BodyEntry.Free(normal, constraints);
-            float along = Vector3.Dot(push, normal);
-            if (along < 1e-6f) continue;
-            p += push * (-separation / along);
-            Respond(other, normal, point, ref v);
-            tracker.Touch(mover, other, false, point, normal, false);
+            if (Meets(other) && !other.Trigger && Separation(other, p, out _, out _) < EscapeClearance) return false;
         }
+        return true;
     }
 
     /// <summary>Keeps touched pairs touching while the body rests against them, and tracks the trigger

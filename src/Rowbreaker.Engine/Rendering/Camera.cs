@@ -17,6 +17,10 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 300f;
     public Color BackgroundColor { get; set; } = new(0.55f, 0.78f, 0.95f);
 
+    /// <summary>Layers whose colliders receive pointer events through this camera (when it is the main
+    /// one) where no interface element catches the pointer.</summary>
+    public int EventMask { get; set; } = ~0;
+
     public static float Aspect => Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 1f;
 
     /// <summary>The camera tagged "MainCamera" in the active scene, else its first camera.</summary>

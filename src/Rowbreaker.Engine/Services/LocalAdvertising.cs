@@ -86,7 +86,8 @@ public sealed class LocalAdvertising : IAdvertising
             progress.RaycastTarget = false;
             var countdown = UiBuilder.Label("AdCountdown", card.Transform, new Vector2(0.5f, 0f), new Vector2(0, 160),
                 new Vector2(760, 90), "", 56f, Color.White, bold: true);
-            var close = UiBuilder.Button("AdCloseButton", page.Transform, new Vector2(0.5f, 0f), new Vector2(0, 180), new Vector2(640, 140),
+            // Above the banner, which stays up while the page shows.
+            var close = UiBuilder.Button("AdCloseButton", page.Transform, new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(640, 140),
                 "Close", Color.White, new Color(0.15f, 0.15f, 0.2f), 52f);
             var banner = UiBuilder.Panel("AdBanner", root, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(1080, 140),
                 new Color(0.12f, 0.35f, 0.75f)).GameObject;

@@ -7,9 +7,11 @@ public sealed class NoStorePurchases : IStorePurchases
     public const string Unavailable = "The store is not available";
 
     // Never raised, so no handler is kept.
-    public event Action<string>? PurchaseCompleted { add { } remove { } }
+    public event Action<StorePurchase>? PurchaseCompleted { add { } remove { } }
 
     public event Action<string, string>? PurchaseFailed;
+
+    public void AddProduct(StoreProduct product) { }
 
     public void Purchase(string productId) => PurchaseFailed?.Invoke(productId, Unavailable);
 }

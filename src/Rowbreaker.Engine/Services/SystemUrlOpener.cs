@@ -10,10 +10,14 @@ namespace Rowbreaker.Engine.Services;
 /// </summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
+    /// <summary>Receives one debug line for every address that is not opened.</summary>
+    public Action<string>? Log { get; set; }
+
     public bool Open(string url)
     {
         if (!TryValidate(url, out string? safeUrl))
         {
+            Log?.Invoke($"URL opener: refused '{Printable(url)}': only http and https addresses are opened");
             return false;
         }
         var start = new ProcessStartInfo(OpenerProgram()) { UseShellExecute = false };
@@ -25,9 +29,27 @@ public sealed class SystemUrlOpener : IUrlOpener
         }
         catch (Win32Exception)
         {
-            // No opener installed on this system.
+            Log?.Invoke($"URL opener: no system opener to open '{safeUrl}'");
             return false;
         }
+    }
+
+    /// <summary>The address as one plain line: anything outside printable ASCII becomes '?'.</summary>
+    static string Printable(string? url)
+    {
+        if (url == null)
+        {
+            return "";
+        }
+        var chars = url.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (chars[i] is < ' ' or > '~')
+            {
+                chars[i] = '?';
+            }
+        }
+        return new string(chars);
     }
 
     /// <summary>

@@ -39,6 +39,9 @@ internal sealed class SaveDatabase : IDisposable
     readonly SqliteParameter eventStatus;
     readonly SqliteParameter eventEnvironment;
     readonly SqliteParameter eventStage;
+    readonly SqliteCommand upsertTimer;
+    readonly SqliteParameter timerButton;
+    readonly SqliteParameter timerStartedAt;
 
     public SqliteConnection Connection { get; }
 
@@ -61,6 +64,11 @@ internal sealed class SaveDatabase : IDisposable
         eventStatus = insertEvent.Parameters.Add("$status", SqliteType.Text);
         eventEnvironment = insertEvent.Parameters.Add("$environment", SqliteType.Text);
         eventStage = insertEvent.Parameters.Add("$stage", SqliteType.Text);
+        upsertTimer = Command(
+            "INSERT INTO reward_timers(button_id, started_at) VALUES($button, $started) " +
+            "ON CONFLICT(button_id) DO UPDATE SET started_at = excluded.started_at");
+        timerButton = upsertTimer.Parameters.Add("$button", SqliteType.Integer);
+        timerStartedAt = upsertTimer.Parameters.Add("$started", SqliteType.Integer);
     }
 
     /// <summary>Opens (or creates) the save database in a directory and loads its keys into <paramref name="into"/>.</summary>
@@ -226,8 +234,30 @@ internal sealed class SaveDatabase : IDisposable
         insertEvent.ExecuteNonQuery();
     }
 
+    public void WriteRewardTimer(int buttonId, long startedAtUnixMilliseconds)
+    {
+        timerButton.Value = buttonId;
+        timerStartedAt.Value = startedAtUnixMilliseconds;
+        upsertTimer.ExecuteNonQuery();
+    }
+
+    /// <summary>Loads the start time of every reward timer (Unix milliseconds, UTC).</summary>
+    public void LoadRewardTimers(Dictionary<int, long> into)
+    {
+        using var command = Command("SELECT button_id, started_at FROM reward_timers");
+        using var rows = command.ExecuteReader();
+        while (rows.Read())
+        {
+            if (rows.IsDBNull(0) || rows.IsDBNull(1)) continue;
+            long id = rows.GetInt64(0);
+            if (id is < int.MinValue or > int.MaxValue) continue;
+            into[(int)id] = rows.GetInt64(1);
+        }
+    }
+
     public void Dispose()
     {
+        upsertTimer.Dispose();
         begin.Dispose();
         commit.Dispose();
         rollback.Dispose();
@@ -263,21 +293,28 @@ internal sealed class SaveDatabase : IDisposable
             }
         }
 
-        command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name IN ('kv', 'analytics_events')";
+        command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name IN ('kv', 'analytics_events', 'reward_timers')";
         bool hasKeys = false;
         bool hasEvents = false;
+        bool hasTimers = false;
         using (var tables = command.ExecuteReader())
         {
             while (tables.Read())
             {
                 hasKeys |= tables.GetString(0) == "kv";
                 hasEvents |= tables.GetString(0) == "analytics_events";
+                hasTimers |= tables.GetString(0) == "reward_timers";
             }
         }
         if (hasEvents)
         {
             // Preparing the full column list checks the events table's shape.
             command.CommandText = "SELECT id, at, kind, name, status, environment, stage FROM analytics_events LIMIT 0";
+            command.ExecuteNonQuery();
+        }
+        if (hasTimers)
+        {
+            command.CommandText = "SELECT button_id, started_at FROM reward_timers LIMIT 0";
             command.ExecuteNonQuery();
         }
         if (hasKeys)
@@ -298,7 +335,8 @@ internal sealed class SaveDatabase : IDisposable
         command.CommandText =
             "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL);" +
             "CREATE TABLE IF NOT EXISTS analytics_events(id INTEGER PRIMARY KEY, at TEXT NOT NULL, kind TEXT NOT NULL, " +
-            "name TEXT NOT NULL, status TEXT, environment TEXT, stage TEXT);";
+            "name TEXT NOT NULL, status TEXT, environment TEXT, stage TEXT);" +
+            "CREATE TABLE IF NOT EXISTS reward_timers(button_id INTEGER PRIMARY KEY, started_at INTEGER NOT NULL);";
         command.ExecuteNonQuery();
         SetCheckpointOnClose(connection, true);
         return null;

@@ -2,6 +2,8 @@ using Microsoft.Data.Sqlite;
 
 namespace Rowbreaker.Engine.Storage;
 
+// Storage/: the save store; the only place that knows SQLite.
+
 /// <summary>The game's persistent key-value store of ints and floats, kept by the current engine
 /// context (<see cref="SaveStoreState"/> describes how it reads, writes and saves).</summary>
 public static class SaveStore
@@ -38,6 +40,14 @@ public static class SaveStore
     public static void WriteInt(string key, int value) => Store.WriteInt(key, value);
 
     public static void WriteFloat(string key, float value) => Store.WriteFloat(key, value);
+
+    /// <summary>The start of a reward button's timer, as Unix milliseconds (UTC); false when it never started.</summary>
+    public static bool TryReadRewardTimer(int buttonId, out long startedAtUnixMilliseconds) =>
+        Store.TryReadRewardTimer(buttonId, out startedAtUnixMilliseconds);
+
+    /// <summary>Sets the start of a reward button's timer, written in the next flush's transaction.</summary>
+    public static void WriteRewardTimer(int buttonId, long startedAtUnixMilliseconds) =>
+        Store.WriteRewardTimer(buttonId, startedAtUnixMilliseconds);
 
     /// <summary>Writes every changed key and queued event in one transaction; a failure is logged and retried.</summary>
     public static void Flush() => Store.Flush();

@@ -20,6 +20,8 @@ public sealed class SaveStoreState
     readonly Dictionary<string, SaveEntry> Entries = new(StringComparer.Ordinal);
     readonly List<SaveEntry> DirtyEntries = [];
     readonly List<AnalyticsEventRow> PendingEvents = [];
+    readonly Dictionary<int, long> RewardTimers = [];
+    readonly List<int> DirtyRewardTimers = [];
     SaveDatabase? database;
     bool flushFailing;
 
@@ -44,6 +46,7 @@ public sealed class SaveStoreState
         Close();
         var result = SaveDatabase.Open(dataDirectory, Entries, out database);
         Notice = result.Notice;
+        database?.LoadRewardTimers(RewardTimers);
         return result;
     }
 
@@ -113,13 +116,25 @@ public sealed class SaveStoreState
         MarkDirty(entry);
     }
 
+    /// <summary>The start of a reward button's timer, as Unix milliseconds (UTC); false when it never started.</summary>
+    public bool TryReadRewardTimer(int buttonId, out long startedAtUnixMilliseconds) =>
+        RewardTimers.TryGetValue(buttonId, out startedAtUnixMilliseconds);
+
+    /// <summary>Sets the start of a reward button's timer, written in the next flush's transaction.</summary>
+    public void WriteRewardTimer(int buttonId, long startedAtUnixMilliseconds)
+    {
+        if (RewardTimers.TryGetValue(buttonId, out long old) && old == startedAtUnixMilliseconds) return;
+        RewardTimers[buttonId] = startedAtUnixMilliseconds;
+        if (!DirtyRewardTimers.Contains(buttonId)) DirtyRewardTimers.Add(buttonId);
+    }
+
     /// <summary>
     /// Writes every changed key and queued event in one transaction. Does nothing, and allocates
     /// nothing, when nothing changed. A failure is logged and the changes stay queued for the next call.
     /// </summary>
     public void Flush()
     {
-        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0)
+        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0 && DirtyRewardTimers.Count == 0)
         {
             return;
         }
@@ -138,6 +153,10 @@ public sealed class SaveStoreState
             for (int i = 0; i < PendingEvents.Count; i++)
             {
                 db.Insert(PendingEvents[i]);
+            }
+            for (int i = 0; i < DirtyRewardTimers.Count; i++)
+            {
+                db.WriteRewardTimer(DirtyRewardTimers[i], RewardTimers[DirtyRewardTimers[i]]);
             }
             db.Commit();
         }
@@ -162,6 +181,7 @@ public sealed class SaveStoreState
         }
         DirtyEntries.Clear();
         PendingEvents.Clear();
+        DirtyRewardTimers.Clear();
     }
 
     /// <summary>Flushes, closes the database and releases the directory lock. Safe to call when nothing is open.</summary>
@@ -174,6 +194,8 @@ public sealed class SaveStoreState
         Entries.Clear();
         DirtyEntries.Clear();
         PendingEvents.Clear();
+        RewardTimers.Clear();
+        DirtyRewardTimers.Clear();
     }
 
     /// <summary>Queues an analytics event for the next flush's transaction.</summary>

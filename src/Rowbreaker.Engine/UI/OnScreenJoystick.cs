@@ -37,9 +37,20 @@ public sealed class OnScreenJoystick : Component, IPointerDown, IDrag, IPointerU
     {
         float radius = Background != null ? MathF.Max(1f, Background.SizeDelta.X / 2f) : 150f;
         var d = (data.Position - centre) / radius;
+        if (!float.IsFinite(d.X) || !float.IsFinite(d.Y)) return;
         if (d.LengthSquared() > 1f) d = Vector2.Normalize(d);
         input = d.Length() < DeadZone ? Vector2.Zero : d;
         if (Handle != null) Handle.AnchoredPosition = input * radius * HandleRange;
+    }
+
+    /// <summary>Holds the joystick at a deflection without a pointer (keyboard aiming); it is clamped to
+    /// the unit circle, as a drag is.</summary>
+    public void Deflect(Vector2 deflection)
+    {
+        input = deflection.LengthSquared() > 1f ? Vector2.Normalize(deflection) : deflection;
+        if (Handle == null) return;
+        float radius = Background != null ? MathF.Max(1f, Background.SizeDelta.X / 2f) : 150f;
+        Handle.AnchoredPosition = input * radius * HandleRange;
     }
 
     public void OnPointerUp(PointerEventData data)

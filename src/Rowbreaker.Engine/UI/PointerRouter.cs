@@ -1,12 +1,14 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.Rendering;
 
 namespace Rowbreaker.Engine.UI;
 
 /// <summary>Sends the frame's pointer events to the user interface: a press goes to the topmost
-/// graphic under the pointer that catches it, or the nearest parent with a handler; drags and the
-/// release go to the same element; a release over it is a click.</summary>
+/// graphic under the pointer that catches it, or the nearest parent with a handler; a press that no
+/// graphic catches goes to the 3D object under it, found by a ray through the main camera. Drags and
+/// the release go to the same element; a release over it is a click.</summary>
 internal static class PointerRouter
 {
     private static readonly List<Canvas> canvases = new();
@@ -34,7 +36,7 @@ internal static class PointerRouter
             case PointerAction.Down:
                 data.PressPosition = pos;
                 data.Delta = Vector2.Zero;
-                state.Pressed = HandlerObject(HitTest(pos));
+                state.Pressed = HandlerAt(pos, e.Position);
                 if (state.Pressed != null) Send(state.Pressed, 0, data);
                 break;
             case PointerAction.Move:
@@ -47,7 +49,7 @@ internal static class PointerRouter
                 var target = state.Pressed;
                 state.Pressed = null;
                 Send(target, 2, data);
-                if (HandlerObject(HitTest(pos)) == target) Send(target, 3, data);
+                if (HandlerAt(pos, e.Position) == target) Send(target, 3, data);
                 break;
         }
     }
@@ -81,6 +83,26 @@ internal static class PointerRouter
                     return t.GameObject;
         }
         return null;
+    }
+
+    /// <summary>The element with a handler under the pointer: in the interface if a graphic there catches
+    /// the pointer, otherwise in the world.</summary>
+    private static GameObject? HandlerAt(Vector2 canvasPoint, Vector2 pixel)
+    {
+        var ui = HitTest(canvasPoint);
+        return ui != null ? HandlerObject(ui) : HandlerObject(HitTestWorld(pixel));
+    }
+
+    /// <summary>The object whose collider, on a layer of the main camera's event mask, is first on the
+    /// ray through a window pixel.</summary>
+    public static GameObject? HitTestWorld(Vector2 pixel)
+    {
+        var camera = Camera.Main;
+        if (camera == null || camera.EventMask == 0) return null;
+        var (origin, direction) = camera.ScreenPointToRay(pixel);
+        return Physics.Physics.Raycast(origin, direction, camera.FarClip, camera.EventMask, out var hit)
+            ? hit.Collider.GameObject
+            : null;
     }
 
     /// <summary>The topmost graphic under a canvas point that catches the pointer.</summary>

@@ -104,6 +104,7 @@ public sealed class RectTransform : Component
 
     public bool ContainsCanvasPoint(Vector2 point)
     {
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) return false;
         Span<Vector2> c = stackalloc Vector2[4];
         GetCanvasCorners(c);
         bool any = false, allSame = true;

@@ -4,17 +4,16 @@ namespace Rowbreaker.Engine.UI;
 public sealed class Text : Graphic
 {
     private readonly List<TextRun> runs = new();
-    private readonly char[] digits = new char[11];
+    private char[] chars = new char[16];
     private string? value = "";
     private string? visible = "";
-    private int digitCount;
-    private int number;
+    private int charCount;
 
     public Text() => RaycastTarget = false;
 
     public string Value
     {
-        get => value ??= new string(digits, 0, digitCount);
+        get => value ??= new string(chars, 0, charCount);
         set
         {
             value ??= "";
@@ -28,13 +27,19 @@ public sealed class Text : Graphic
     /// changes at every hit does not allocate. <see cref="Value"/> makes the string when read.</summary>
     public void SetNumber(int value)
     {
-        if (this.value == null && value == number) return;
         Span<char> text = stackalloc char[11];
-        if (!value.TryFormat(text, out int length, "0")) return;
-        text[..length].CopyTo(digits);
-        digitCount = length;
-        number = value;
-        this.value = null;
+        if (value.TryFormat(text, out int length, "0")) SetChars(text[..length]);
+    }
+
+    /// <summary>Shows plain text (no colour tags) copied from <paramref name="text"/>, without making a
+    /// string; <see cref="Value"/> makes it when read.</summary>
+    public void SetChars(ReadOnlySpan<char> text)
+    {
+        if (value == null && text.SequenceEqual(chars.AsSpan(0, charCount))) return;
+        if (chars.Length < text.Length) chars = new char[Math.Max(text.Length, 2 * chars.Length)];
+        text.CopyTo(chars);
+        charCount = text.Length;
+        value = null;
         visible = null;
         runs.Clear();
     }
@@ -42,8 +47,9 @@ public sealed class Text : Graphic
     /// <summary>The text without its tags.</summary>
     public string VisibleText => visible ??= Value;
 
-    /// <summary>The text without its tags, as the renderer reads it (no string is made for a number).</summary>
-    public ReadOnlySpan<char> VisibleChars => visible ?? (ReadOnlySpan<char>)digits.AsSpan(0, digitCount);
+    /// <summary>The text without its tags, as the renderer reads it (no string is made for
+    /// <see cref="SetChars"/>).</summary>
+    public ReadOnlySpan<char> VisibleChars => visible ?? (ReadOnlySpan<char>)chars.AsSpan(0, charCount);
 
     public IReadOnlyList<TextRun> Runs => runs;
 

@@ -3,6 +3,8 @@ using Rowbreaker.Engine.Core;
 
 namespace Rowbreaker.Engine.UI;
 
+// UI/: canvas, widgets, pointer routing, UI builders, and the generic UI effects (FadeCover, FloatUp, WorldAnchorFollower).
+
 /// <summary>Short-hands for building user-interface objects in code, the way a layout editor would.</summary>
 public static class UiBuilder
 {

@@ -1,24 +1,38 @@
+using Rowbreaker.Engine.Core;
+
 namespace Rowbreaker.Engine.UI;
 
 /// <summary>Listeners that can be added and removed at run time; removal during a call takes effect
 /// from the next call.</summary>
 public sealed class UiEvent
 {
+    private readonly List<Action> sceneListeners = new();
     private readonly List<Action> listeners = new();
     private Action[] snapshot = new Action[4];
     private bool invoking;
 
-    public int ListenerCount => listeners.Count;
+    public int ListenerCount => sceneListeners.Count + listeners.Count;
 
-    public void AddListener(Action listener) => listeners.Add(listener);
+    /// <summary>Listeners wired while their scene or template was being built.</summary>
+    public int SceneListenerCount => sceneListeners.Count;
 
+    /// <summary>A listener added while a scene or a template copy is being built is part of its wiring and
+    /// stays for the life of the control; one added later, by a component, is a run-time listener.</summary>
+    public void AddListener(Action listener)
+    {
+        if (Scene.Constructing != null) sceneListeners.Add(listener);
+        else listeners.Add(listener);
+    }
+
+    /// <summary>Removes a run-time listener; the scene's wiring stays.</summary>
     public void RemoveListener(Action listener) => listeners.Remove(listener);
 
+    /// <summary>Removes every run-time listener; the scene's wiring stays.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()
     {
-        int n = listeners.Count;
+        int n = sceneListeners.Count + listeners.Count;
         bool outer = !invoking;
         // A listener may raise this event again: the nested call gets its own copy of the listeners.
         Action[] calling;
@@ -28,7 +42,8 @@ public sealed class UiEvent
             calling = snapshot;
         }
         else calling = new Action[n];
-        listeners.CopyTo(calling);
+        sceneListeners.CopyTo(calling);
+        listeners.CopyTo(calling, sceneListeners.Count);
         invoking = true;
         try
         {

@@ -1,23 +1,37 @@
+using Rowbreaker.Engine.Core;
+
 namespace Rowbreaker.Engine.UI;
 
 /// <summary>Listeners with an argument (a slider's new value).</summary>
 public sealed class UiEvent<T>
 {
+    private readonly List<Action<T>> sceneListeners = new();
     private readonly List<Action<T>> listeners = new();
     private Action<T>[] snapshot = new Action<T>[4];
     private bool invoking;
 
-    public int ListenerCount => listeners.Count;
+    public int ListenerCount => sceneListeners.Count + listeners.Count;
 
-    public void AddListener(Action<T> listener) => listeners.Add(listener);
+    /// <summary>Listeners wired while their scene or template was being built.</summary>
+    public int SceneListenerCount => sceneListeners.Count;
 
+    /// <summary>A listener added while a scene or a template copy is being built is part of its wiring and
+    /// stays for the life of the control; one added later, by a component, is a run-time listener.</summary>
+    public void AddListener(Action<T> listener)
+    {
+        if (Scene.Constructing != null) sceneListeners.Add(listener);
+        else listeners.Add(listener);
+    }
+
+    /// <summary>Removes a run-time listener; the scene's wiring stays.</summary>
     public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
+    /// <summary>Removes every run-time listener; the scene's wiring stays.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke(T value)
     {
-        int n = listeners.Count;
+        int n = sceneListeners.Count + listeners.Count;
         bool outer = !invoking;
         // A listener may raise this event again: the nested call gets its own copy of the listeners.
         Action<T>[] calling;
@@ -27,7 +41,8 @@ public sealed class UiEvent<T>
             calling = snapshot;
         }
         else calling = new Action<T>[n];
-        listeners.CopyTo(calling);
+        sceneListeners.CopyTo(calling);
+        listeners.CopyTo(calling, sceneListeners.Count);
         invoking = true;
         try
         {

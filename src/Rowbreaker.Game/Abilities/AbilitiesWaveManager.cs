@@ -2,6 +2,8 @@ using Rowbreaker.Engine.Core;
 
 namespace Rowbreaker.Game.Abilities;
 
+// Abilities/: ability offers, the pickup, stock and refills, and the ability effects.
+
 /// <summary>Counts waves toward the next ability offer.</summary>
 public class AbilitiesWaveManager : Component
 {

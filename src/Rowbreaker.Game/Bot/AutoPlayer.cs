@@ -8,6 +8,8 @@ using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Bot;
 
+// Bot/: the autoplay bot for demos and smoke runs.
+
 /// <summary>Plays the game the way a person would, through the same pointer events as a mouse: presses
 /// play, drags the joystick toward the nearest enemy, releases, waits for the volley, collects a boss
 /// bonus, goes on to the next season, lets the revive page run out and, at game over, starts again. It
@@ -92,6 +94,8 @@ public class AutoPlayer : Component
         string? name = null;
         float delay = ButtonDelaySeconds;
         if (Clickable(scene, "CollectButton")) name = "CollectButton";
+        // The tutorial's ability hint hides the joystick until its button is pressed.
+        else if (Clickable(scene, "TutorialAbilityOkButton")) name = "TutorialAbilityOkButton";
         else if (GameManager.prepareChinematic && Clickable(scene, "NextSeasonButton")) name = "NextSeasonButton";
         else if (GameManager.isGameOver && Clickable(scene, "ContinueButton"))
         {

@@ -4,6 +4,8 @@ using Rowbreaker.Game.Abilities;
 
 namespace Rowbreaker.Game.Collection;
 
+// Collection/: the catalog records and selection, showcase models, card shelves.
+
 /// <summary>Publishes the catalogs of heroes, flying objects and abilities, and keeps the current
 /// selection of hero and flying object in the save store. A catalog index is an item's id everywhere.</summary>
 public class PoolObject : Component

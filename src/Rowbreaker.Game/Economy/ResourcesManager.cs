@@ -4,6 +4,8 @@ using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Game.Economy;
 
+// Economy/: accounts, the tally, flying reward icons and the counters' pulse (CounterPulse), daily rewards, skip wave.
+
 /// <summary>The player's coin, gem and gold accounts, and the labels that show the balances.
 /// Every Save* operation adds its argument (negative debits).</summary>
 public class ResourcesManager : Component
@@ -13,19 +15,19 @@ public class ResourcesManager : Component
 
     public static int GetCoin() => SaveStore.ReadInt("Coin");
 
-    public static void SaveCoin(int value) => SaveStore.WriteInt("Coin", GetCoin() + value);
+    public static void SaveCoin(int value) => SaveStore.WriteInt("Coin", Balance.Add(GetCoin(), value));
 
     public static int GetGem() => SaveStore.ReadInt("Gem");
 
-    public static void SaveGem(int value) => SaveStore.WriteInt("Gem", GetGem() + value);
+    public static void SaveGem(int value) => SaveStore.WriteInt("Gem", Balance.Add(GetGem(), value));
 
     public static int GetGold() => SaveStore.ReadInt("Gold");
 
-    public static void SaveGold(int value) => SaveStore.WriteInt("Gold", GetGold() + value);
+    public static void SaveGold(int value) => SaveStore.WriteInt("Gold", Balance.Add(GetGold(), value));
 
     public static int GetTempGold() => SaveStore.ReadInt("TempGold");
 
-    public static void SaveTempGold(int value) => SaveStore.WriteInt("TempGold", GetTempGold() + value);
+    public static void SaveTempGold(int value) => SaveStore.WriteInt("TempGold", Balance.Add(GetTempGold(), value));
 
     private int shownCoins;
     private int shownGems;

@@ -23,7 +23,7 @@ public class ScoreManager : Component
     public static int GetTempScore() => SaveStore.ReadInt("TempScore");
 
     /// <summary>Adds to the run's score.</summary>
-    public static void SaveTempScore(int value) => SaveStore.WriteInt("TempScore", GetTempScore() + value);
+    public static void SaveTempScore(int value) => SaveStore.WriteInt("TempScore", Balance.Add(GetTempScore(), value));
 
     public static int GetBestScore() => SaveStore.ReadInt("BestScore");
 

@@ -1,8 +1,18 @@
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Physics;
+using Rowbreaker.Engine.Services;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Economy;
 
-/// <summary>Ends a long volley early.</summary>
+using Player = Rowbreaker.Game.Player.Player;
+
+/// <summary>Ends a long volley early: the skip button shows once a volley has gone on for a while
+/// without a ball coming back. A small stock of skips is refilled for coins or by an advertisement.</summary>
 public class SkipWave : Component
 {
     public static bool canSkipWave;
@@ -11,4 +21,146 @@ public class SkipWave : Component
     public static float startTimerShowSkip;
     public static bool skipped;
     public static int getAmount;
+
+    private static readonly List<GameObject> found = new();
+
+    private int amount = 3;
+    private int startAmount;
+    public int coinPrice;
+    public Text? skipAmountText;
+    public Text? coinPriceText;
+    public GameObject? ModalEmpty;
+    public GameObject? ModalSuccess;
+    public GameObject? ModalFail;
+    public GameObject? skipButton;
+
+    /// <summary>Skips left.</summary>
+    public int Amount => amount;
+
+    protected override void OnStart()
+    {
+        startAmount = amount;
+        getAmount = amount;
+        if (coinPriceText != null) coinPriceText.Value = coinPrice.ToString("0");
+        ShowAmount();
+        startTimerShowSkip = timerShowSkip;
+        skipButton?.SetActive(false);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!GameManager.isGamePlay) return;
+        if (canSkipWave && timerShowSkip > 0f)
+        {
+            inactiveSkipWaveButton = false;
+            timerShowSkip -= GameTime.DeltaTime;
+            if (timerShowSkip <= 0f)
+            {
+                skipButton?.SetActive(true);
+                timerShowSkip = startTimerShowSkip;
+            }
+        }
+        if (inactiveSkipWaveButton && !canSkipWave) skipButton?.SetActive(false);
+        if (GameManager.isRevive) skipButton?.SetActive(false);
+    }
+
+    public void OnSkipWave()
+    {
+        if (amount <= 0)
+        {
+            GameTime.TimeScale = 0f;
+            skipButton?.SetActive(false);
+            ModalEmpty?.SetActive(true);
+            return;
+        }
+        amount -= 1;
+        found.Clear();
+        Scene.FindAllWithTag("Ball", found);
+        // Switched off at once, so no ball removed here can still end the volley again in this frame.
+        for (int i = 0; i < found.Count; i++)
+        {
+            found[i].SetActive(false);
+            Destroy(found[i]);
+        }
+        found.Clear();
+        ShowAmount();
+        skipped = true;
+        skipButton?.SetActive(false);
+        Player.currentBall = 0;
+        Player.ballIn = 0;
+        CameraFollow.isCameraActive = true;
+        if (PierceFO.pierceFO)
+        {
+            MakeSolid("Enemy");
+            MakeSolid("EnemyBoss");
+        }
+        PierceFO.pierceFO = false;
+        TwinFO.cannonActive = false;
+        WaveManager.currentWave += 1;
+        ShootTarget.reflectionLine = false;
+        canSkipWave = false;
+        GameServices.Analytics.CustomEvent("SkipWaveButton");
+    }
+
+    public void OnGetBuy()
+    {
+        if (ResourcesManager.GetCoin() < coinPrice)
+        {
+            ModalFail?.SetActive(true);
+            return;
+        }
+        GameServices.Analytics.CustomEvent("BuySkipWave");
+        amount = startAmount;
+        ResourcesManager.SaveCoin(-coinPrice);
+        ModalEmpty?.SetActive(false);
+        skipButton?.SetActive(true);
+        ModalSuccess?.SetActive(true);
+        GameTime.TimeScale = 1f;
+        CallLater(DeactiveModalSuccess, 0.5f);
+    }
+
+    public void DeactiveModalSuccess()
+    {
+        ShowAmount();
+        skipButton?.SetActive(true);
+        ModalSuccess?.SetActive(false);
+    }
+
+    public void OnCompletedAds()
+    {
+        GameServices.Analytics.CustomEvent("AdsSkipWave");
+        GameTime.TimeScale = 1f;
+        ModalEmpty?.SetActive(false);
+        skipButton?.SetActive(true);
+        amount = startAmount;
+        ShowAmount();
+        DebugLog.Write("Complete");
+    }
+
+    public void OnResume()
+    {
+        GameTime.TimeScale = 1f;
+        skipButton?.SetActive(true);
+        ModalEmpty?.SetActive(false);
+    }
+
+    public void isSkipActive(bool active) => canSkipWave = active;
+
+    private void ShowAmount()
+    {
+        if (skipAmountText != null) skipAmountText.Value = amount.ToString("0");
+    }
+
+    /// <summary>Enemies a pierce volley left as triggers are solid again, as at the end of a volley.</summary>
+    private void MakeSolid(string tag)
+    {
+        found.Clear();
+        Scene.FindAllWithTag(tag, found);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var coll = found[i].GetComponent<Collider>();
+            if (coll != null) coll.IsTrigger = false;
+        }
+        found.Clear();
+    }
 }

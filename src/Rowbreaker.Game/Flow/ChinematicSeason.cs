@@ -1,4 +1,5 @@
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Game.Player;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Flow;
@@ -54,6 +55,7 @@ public class ChinematicSeason : Component
         WaveManager.endSeasons = false;
         GameManager.isSeason = false;
         GameManager.isSeasonChinematic = false;
+        player?.GetComponent<CameraSetup>()?.OnCameraActive("GamePlay");
         GameManager.isGamePlay = true;
     }
 

@@ -8,6 +8,8 @@ using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Flow;
 
+// Flow/: the game state and screens, start-up and first launch, scene loading, the season cinematic.
+
 using Player = Rowbreaker.Game.Player.Player;
 
 /// <summary>The global state of the game and its top-level screens: home page, run, pause, revive
@@ -147,6 +149,8 @@ public class GameManager : Component
         isGameOver = true;
         isRevive = false;
         revivePageScreen?.SetActive(false);
+        // As at any game over: a modal that stopped time must not hold the tally back.
+        GameTime.TimeScale = 1f;
     }
 
     public void ClickLoadingScene(string sceneName) => SceneManager.LoadScene(sceneName);
@@ -154,6 +158,11 @@ public class GameManager : Component
     private void Reset()
     {
         GameTime.TimeScale = 1f;
+        // A run that ended with a boss bonus or a season change pending leaves nothing up for the next.
+        isModalReady = false;
+        isSeason = false;
+        isSeasonChinematic = false;
+        prepareChinematic = false;
         OnHomePage();
         homePageScreen?.SetActive(true);
         gamePlayScreen?.SetActive(false);
@@ -186,6 +195,7 @@ public class GameManager : Component
             isRevive = false;
             FinalGameScore.step = 1;
             FinalGameScore.startToCount = true;
+            GameTime.TimeScale = 1f;
             return;
         }
         joystickScreen?.SetActive(false);

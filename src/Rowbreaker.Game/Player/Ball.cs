@@ -124,6 +124,12 @@ public class Ball : Component
         CallLater(inactiveSoundHitCall, 0.2f, nameof(InactiveSoundHit));
     }
 
+    /// <summary>Whether the ball has ended (its object goes at the end of the frame).</summary>
+    public bool HasEnded => ended;
+
+    /// <summary>Ends the ball as if it had reached the near edge.</summary>
+    public void Return() => DestroyBall();
+
     private void DestroyBall()
     {
         // The object goes at the end of the frame; a second end before then must not count again.
@@ -134,21 +140,8 @@ public class Ball : Component
         Player.ballStats += 1;
         if (Player.ballIn <= 0)
         {
-            WaveManager.currentWave += 1;
-            CameraSetup.cameraActiveFollow = true;
-            SkipWave.canSkipWave = false;
-            SkipWave.inactiveSkipWaveButton = true;
-            ShootTarget.reflectionLine = false;
-            if (PierceFO.pierceFO)
-            {
-                MakeSolid("Enemy");
-                MakeSolid("EnemyBoss");
-                fireBallEffect?.SetActive(false);
-                PierceFO.pierceFO = false;
-            }
-            TwinFO.cannonActive = false;
-            Player.activatedPanel = true;
-            Player.activatedPanelTimer = Player.startActivatedPanelTimer;
+            if (PierceFO.pierceFO) fireBallEffect?.SetActive(false);
+            EndVolley(Scene);
         }
         else
         {
@@ -161,10 +154,29 @@ public class Ball : Component
         Destroy(GameObject);
     }
 
-    private void MakeSolid(string tag)
+    /// <summary>What the last ball of a volley does when it ends.</summary>
+    internal static void EndVolley(Scene scene)
+    {
+        WaveManager.currentWave += 1;
+        CameraSetup.cameraActiveFollow = true;
+        SkipWave.canSkipWave = false;
+        SkipWave.inactiveSkipWaveButton = true;
+        ShootTarget.reflectionLine = false;
+        if (PierceFO.pierceFO)
+        {
+            MakeSolid(scene, "Enemy");
+            MakeSolid(scene, "EnemyBoss");
+            PierceFO.pierceFO = false;
+        }
+        TwinFO.cannonActive = false;
+        Player.activatedPanel = true;
+        Player.activatedPanelTimer = Player.startActivatedPanelTimer;
+    }
+
+    private static void MakeSolid(Scene scene, string tag)
     {
         pierced.Clear();
-        Scene.FindAllWithTag(tag, pierced);
+        scene.FindAllWithTag(tag, pierced);
         for (int i = 0; i < pierced.Count; i++)
         {
             var coll = pierced[i].GetComponent<Collider>();

@@ -13,6 +13,7 @@ public class CustomJoystick : Component, IPointerDown, IDrag, IPointerUp
     public RectTransform? HandleActive;
     private bool isDragging;
     public OnScreenJoystick? joystick;
+    public Tutorial? tutorial;
 
     protected override void OnStart() => SetDefault();
 
@@ -50,6 +51,7 @@ public class CustomJoystick : Component, IPointerDown, IDrag, IPointerUp
         SkipWave.canSkipWave = true;
         ShootTarget.lineTargetActive = false;
         if (BackgroundActive != null) BackgroundActive.Rotation = 0f;
+        tutorial?.CheckTutorial();
         DebugLog.Write("Sentuhan berakhir!");
     }
 

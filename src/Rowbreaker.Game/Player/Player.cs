@@ -10,6 +10,8 @@ using Rowbreaker.Game.Flow;
 
 namespace Rowbreaker.Game.Player;
 
+// Player/: the hero, aiming, balls, the hero's health, field items and their look (ItemPulse), cameras.
+
 /// <summary>The hero: aims while idle, fires a volley of balls after a release, walks between volleys
 /// to where the last ball left the field, and keeps the ball counters of the run.</summary>
 public class Player : Component
@@ -183,7 +185,10 @@ public class Player : Component
     /// <summary>Makes a state the playing one; a state already playing goes on rather than restarting.</summary>
     private void PlayState(string state)
     {
-        if (animator != null && !animator.IsName(state)) animator.Play(state);
+        if (animator == null || animator.IsName(state)) return;
+        // A hit plays out before the hero goes back to idling; its end leads into "Idle" by itself.
+        if (state == "Idle" && animator.IsName("hit") && animator.NormalizedTime < 1f) return;
+        animator.Play(state);
     }
 
     private void ShowBallCount()

@@ -43,6 +43,7 @@ public class PlayerHealthBar : Component
     public void Damage(float damageValue)
     {
         totalDamage += damageValue;
+        player?.animator?.Play("hit");
         DebugLog.Write("Get todal damage" + totalDamage.ToString(CultureInfo.InvariantCulture));
         CallLater(getDecreaseHealthCall, 0.2f, nameof(GetDecreaseHealth));
     }

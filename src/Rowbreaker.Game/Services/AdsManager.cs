@@ -1,9 +1,12 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
+using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Services;
+
+// Services/: the game's side of outside services: the advertisement broker, the rating prompt, the external link.
 
 /// <summary>The one way the game scene shows advertisements: the banner, interstitials and every
 /// rewarded advertisement, each handed on to the component that grants its reward. The reward buttons
@@ -12,6 +15,8 @@ public class AdsManager : Component
 {
     public const string LoadingSceneName = "Loading";
 
+    public DailyReward? dailyReward;
+    public SkipWave? skipWave;
     public GameManager? gameManager;
     public WaveManager? waveManager;
     public ModalBonus? modalBonus;
@@ -45,6 +50,10 @@ public class AdsManager : Component
     public void HideBanner() => Ads.HideBanner();
 
     public void ShowInterstitial() => Ads.ShowInterstitial();
+
+    public void ClickDailyRewardAds() => ShowRewarded(DailyRewardComplete);
+
+    public void ClickSkipAttackWithAds() => ShowRewarded(SkipRewardComplete);
 
     public void ClickBonusBossRewardsAds() => ShowRewarded(BonusBossRewards);
 
@@ -93,6 +102,10 @@ public class AdsManager : Component
             handler(watched);
         };
     }
+
+    private void DailyRewardComplete(bool watched) => Grant(watched, () => dailyReward?.ClickAdsButton());
+
+    private void SkipRewardComplete(bool watched) => Grant(watched, () => skipWave?.OnCompletedAds());
 
     private void BonusBossRewards(bool watched) => Grant(watched, () => modalBonus?.CollectButton());
 

@@ -32,6 +32,7 @@ public class EnemyBoss : RowEnemy
     public SoundSource? SFXFalling;
     public int bonusGoldAmount;
     public GameObject? bonusModal;
+    private bool hittable;
 
     protected override void OnCreated()
     {
@@ -67,8 +68,11 @@ public class EnemyBoss : RowEnemy
             CallLater(inactiveSFXSummonEnemyCall, 0.5f, nameof(InactiveSFXSummonEnemy));
         }
 
-        if (animator.CurrentStateName == "BossGetAction" && animator.NormalizedTime >= 0.95f)
+        // Checked until done: the entry may end, or a hit cut it short, while play is frozen.
+        bool alive = healthBar == null || healthBar.health > 0f;
+        if (inStage && !hittable && alive && (animator.CurrentStateName != "BossGetAction" || animator.NormalizedTime >= 0.95f))
         {
+            hittable = true;
             SetSound(SFXFalling, true);
             CallLater(inactiveSFXFallingCall, 0.5f, nameof(InactiveSFXFalling));
             healthBarPanel?.SetActive(true);

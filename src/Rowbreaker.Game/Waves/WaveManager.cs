@@ -10,6 +10,8 @@ using Rowbreaker.Game.Player;
 
 namespace Rowbreaker.Game.Waves;
 
+// Waves/: the wave schedule, spawning, enemies and bosses (RowEnemy is their shared base), gold, seasons, the boss bonus, and the looks of bosses and season skies.
+
 using Player = Rowbreaker.Game.Player.Player;
 
 /// <summary>The main loop of a run: the wave counter, the boss schedule, the rows and their steps,
@@ -196,6 +198,9 @@ public class WaveManager : Component
         {
             isBossSpawn = true;
             DebugLog.Write("Empty enemy");
+            // The season's last boss left the field alive: no death will end this season, so its list
+            // starts over and the bosses summon and enter the stage again instead of standing idle for good.
+            endSeasons = false;
             isBossJoinAttack = false;
             currentWaveBoss += 1;
             currentBossJoinAttack = 0;
@@ -388,44 +393,32 @@ public class WaveManager : Component
     public void DestroyAllEnemy()
     {
         for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (o.IsDestroyed) continue;
-            if (o.Tag == "Enemy")
-            {
-                DebugLog.Write("destroy all");
-                o.GetComponent<Enemy>()?.DirectDestroy();
-                destroyAllEnemies = false;
-            }
-            if (o.Tag == "EnemyBoss")
-            {
-                DebugLog.Write("destroy all");
-                o.GetComponent<EnemyBoss>()?.DirectDestroy();
-                destroyAllEnemies = false;
-            }
-        }
+            if (ClearOne(objects[i], revive: false)) destroyAllEnemies = false;
     }
 
     public void DestroyAllEnemyOnStage()
     {
         for (int i = 0; i < objects.Count; i++)
+            if (ClearOne(objects[i], revive: true)) destroyAllEnemiesOnStage = false;
+    }
+
+    /// <summary>One object of a clearing: an enemy dies outright; a boss too, or, in the revive's clearing, loses
+    /// half of its health if it is on stage. True when it was an enemy or a boss.</summary>
+    private static bool ClearOne(GameObject o, bool revive)
+    {
+        if (o.IsDestroyed) return false;
+        if (o.Tag == "Enemy")
         {
-            var o = objects[i];
-            if (o.IsDestroyed) continue;
-            if (o.Tag == "Enemy")
-            {
-                DebugLog.Write("destroy all");
-                o.GetComponent<Enemy>()?.DirectDestroy();
-                destroyAllEnemiesOnStage = false;
-            }
-            if (o.Tag == "EnemyBoss")
-            {
-                DebugLog.Write("destroy all");
-                var boss = o.GetComponent<EnemyBoss>();
-                if (boss != null && boss.inStage) boss.ReviveDestroy();
-                destroyAllEnemiesOnStage = false;
-            }
+            DebugLog.Write("destroy all");
+            o.GetComponent<Enemy>()?.DirectDestroy();
+            return true;
         }
+        if (o.Tag != "EnemyBoss") return false;
+        DebugLog.Write("destroy all");
+        var boss = o.GetComponent<EnemyBoss>();
+        if (!revive) boss?.DirectDestroy();
+        else if (boss != null && boss.inStage) boss.ReviveDestroy();
+        return true;
     }
 
     public void OnChangeSeason()

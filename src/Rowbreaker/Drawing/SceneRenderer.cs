@@ -141,7 +141,7 @@ public sealed class SceneRenderer : IDisposable
         return depth <= 1e-3f ? ShapeMeshes.FinePixels : scale * pixelsPerUnit / depth;
     }
 
-    private static EngineColor ColorOf(Material? material) => material?.Color ?? MissingMaterialColor;
+    private static EngineColor ColorOf(Material? material) => material?.DrawColor ?? MissingMaterialColor;
 
     private void DrawParticles(Scene scene)
     {

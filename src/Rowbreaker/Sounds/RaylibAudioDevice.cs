@@ -22,7 +22,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
-        Console.Error.WriteLine("rowbreaker: no audio device, playing silently");
+        ConsoleText.Error("no audio device, playing silently");
         return null;
     }
 

@@ -31,6 +31,25 @@ public sealed class AccountOperationsTests : IDisposable
         Assert.Equal(-3, get());
     }
 
+    [Theory]
+    [MemberData(nameof(AddingAccounts))]
+    public void ABalanceStopsAtTheEndsOfTheIntRangeInsteadOfWrapping(string key)
+    {
+        var (get, save) = Account(key);
+
+        save(int.MaxValue);
+        save(1);
+        Assert.Equal(int.MaxValue, get());
+        save(int.MaxValue);
+        Assert.Equal(int.MaxValue, SaveStore.ReadInt(key));
+        save(-10);
+        Assert.Equal(int.MaxValue - 10, get());
+
+        SaveStore.WriteInt(key, int.MinValue + 5);
+        save(-100);
+        Assert.Equal(int.MinValue, get());
+    }
+
     [Fact]
     public void SaveBestScoreReplaces()
     {

@@ -159,7 +159,42 @@ public class PointerRoutingTests
         top.OnClick.RemoveAllListeners();
         h.Click(top.GameObject);
         Assert.Equal(4, heard.Count);
-        Assert.Equal(0, top.OnClick.ListenerCount);
+        // The listener the scene wired stays.
+        Assert.Equal(new[] { "top", "top", "top" }, clicks);
+        Assert.Equal(1, top.OnClick.ListenerCount);
+    }
+
+    [Fact]
+    public void RemovingListenersNeverDropsTheWiringOfTheSceneOrOfATemplateCopy()
+    {
+        using var h = new Harness();
+        var heard = new List<string>();
+        Action wired = () => heard.Add("wired");
+        var template = new Prefab("Card", () =>
+        {
+            var card = UiFixture.Box(UiFixture.Canvas("CardCanvas"), "card", 0, 0, 100, 100);
+            card.AddComponent<Button>().OnClick.AddListener(() => heard.Add("card wiring"));
+            return card.Transform.Parent!.GameObject;
+        });
+        Button sceneButton = null!;
+        h.Load("UI", _ =>
+        {
+            sceneButton = UiFixture.Button(UiFixture.Canvas(), "scene", 0, 0, 100, 100, new List<string>());
+            sceneButton.OnClick.AddListener(wired);
+        });
+        sceneButton.OnClick.AddListener(() => heard.Add("run time"));
+        var copy = template.Instantiate(h.Scene, null).GetComponentInChildren<Button>()!;
+        copy.OnClick.AddListener(() => heard.Add("copy run time"));
+
+        sceneButton.OnClick.RemoveListener(wired);
+        sceneButton.OnClick.RemoveAllListeners();
+        copy.OnClick.RemoveAllListeners();
+        sceneButton.OnClick.Invoke();
+        copy.OnClick.Invoke();
+
+        Assert.Equal(new[] { "wired", "card wiring" }, heard);
+        Assert.Equal((2, 2), (sceneButton.OnClick.ListenerCount, sceneButton.OnClick.SceneListenerCount));
+        Assert.Equal((1, 1), (copy.OnClick.ListenerCount, copy.OnClick.SceneListenerCount));
     }
 
     [Fact]

@@ -63,6 +63,32 @@ public class SceneLoadingTests
         Assert.Null(h.Scene.Find("loader"));
     }
 
+    private sealed class Starter : Component
+    {
+        public List<string> Log = null!;
+        protected internal override void OnStart() => Log.Add($"started {Scene.Name}");
+        protected internal override void OnFrame() => Log.Add($"frame {Scene.Name}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASceneSwitchedInHasRunItsStartUpStepsBeforeItIsFirstDrawn(bool inBackground)
+    {
+        using var h = new Harness();
+        var log = new List<string>();
+        SceneManager.Register("Third", _ => new GameObject("third").AddComponent<Starter>().Log = log);
+        LoadFirst(h, log);
+        if (inBackground) SceneManager.LoadSceneAsync("Third");
+        else SceneManager.LoadScene("Third");
+        h.Step(inBackground ? 2 : 1);
+        // The host draws here, between two frames.
+        Assert.Equal("Third", h.Scene.Name);
+        Assert.Equal(new[] { "started Third" }, log.Where(l => l.EndsWith("Third")));
+        h.Step();
+        Assert.Equal(new[] { "started Third", "frame Third" }, log.Where(l => l.EndsWith("Third")));
+    }
+
     [Fact]
     public void AnUnknownSceneNameLogsALineAndKeepsTheCurrentScene()
     {

@@ -131,6 +131,31 @@ public sealed class BossCycleTests
         Assert.True(WaveManager.isBossSpawn);
     }
 
+    /// <summary>The season's last boss that walks off the field alive leaves no one to end the season: the
+    /// season's list starts over from its first boss, which summons its rows and enters the stage in its turn.</summary>
+    [Fact]
+    public void TheSeasonsLastBossLeavingTheFieldAliveStartsTheSeasonsListAgain()
+    {
+        using var run = SceneRun.WithoutHero();
+        run.PlayUntilFirstRow();
+        var last = SeasonSteps.NextBoss(run);
+        SeasonSteps.EnterTheStage(run, last);
+        Assert.True(WaveManager.endSeasons);
+
+        foreach (var o in run.Waves.objects) Rowbreaker.Engine.Core.Component.Destroy(o);
+        run.Frames(2);
+        var first = Assert.Single(run.Bosses()).GetComponent<EnemyBoss>()!;
+        Assert.False(first.amLastBoss);
+        Assert.Equal(1, run.Waves.currentWaveBoss);
+        Assert.StartsWith(run.Waves.SEASONS[run.Waves.mapSeason].seasonName, first.currentChildEnemy!.Name);
+        Assert.Equal(run.Waves.startBossHealth, first.healthBar!.maxHealth);
+        Assert.False(GameManager.isSeason);
+
+        run.Until("the first boss's row", () => run.Enemies().Count > 0, 4f);
+        SeasonSteps.EnterTheStage(run, first);
+        Assert.False(WaveManager.endSeasons);
+    }
+
     [Fact]
     public void ThePauseButtonShowsFromTheWaveStepThatStartsWaveTen()
     {

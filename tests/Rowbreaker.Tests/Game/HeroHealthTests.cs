@@ -109,4 +109,20 @@ public sealed class HeroHealthTests
         Assert.Equal(health.maxHealth, health.health);
         Assert.Equal(health.maxHealth.ToString("0"), health.healthText.Value);
     }
+
+    [Fact]
+    public void DamagePlaysTheHerosHitWhichTheIdlingHeroLetsPlayOut()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var animator = run.Player.animator!;
+        Assert.True(animator.IsName("Idle"));
+
+        run.Place.HealthBar.Damage(2f);
+        Assert.True(animator.IsName("hit"));
+        run.Seconds(0.3f);
+        Assert.True(animator.IsName("hit"));
+        run.Seconds(0.2f);
+        Assert.True(animator.IsName("Idle"));
+    }
 }

@@ -31,20 +31,23 @@ internal sealed class SceneRun : IDisposable
     }
 
     /// <summary>The game scene without the hero: waves, enemies, bosses and screens, with the
-    /// advertising package given (none by default).</summary>
-    public static SceneRun WithoutHero(bool testMode = true, int seed = 1234, IAdvertising? ads = null)
+    /// advertising package given (none by default). <paramref name="services"/> runs before the scene
+    /// is built: it installs other services or writes save keys.</summary>
+    public static SceneRun WithoutHero(bool testMode = true, int seed = 1234, IAdvertising? ads = null, Action? services = null)
     {
         var run = new SceneRun(seed, testMode);
         GameServices.Advertising = ads;
+        services?.Invoke();
         run.H.Load(GameSettings.GameSceneName, s => run.Place = GameScene.Create(s));
         run.Frames();
         return run;
     }
 
-    /// <summary>The game scene with the hero, as the game builds it.</summary>
-    public static SceneRun WithHero(int seed = 1234)
+    /// <summary>The game scene with the hero, as the game builds it, after <paramref name="services"/>.</summary>
+    public static SceneRun WithHero(int seed = 1234, Action? services = null)
     {
         var run = new SceneRun(seed, testMode: false);
+        services?.Invoke();
         run.LoadWithHero();
         return run;
     }

@@ -1,7 +1,10 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Game.Collection;
+using Rowbreaker.Game.Content.Templates;
 
 namespace Rowbreaker.Game.Content.Catalogs;
+
+// Catalogs/: the rows of the catalog (heroes, flying objects, abilities) and the builders of their models.
 
 /// <summary>Puts the game's catalog into a scene: the object carrying <see cref="PoolObject"/> with the
 /// heroes, the flying objects and the abilities.</summary>
@@ -14,6 +17,7 @@ public static class CatalogContent
         pool._heroes = CatalogHeroes.Build();
         pool._flyingObjects = CatalogFlyingObjects.Build();
         pool._createAbilities = CatalogAbilities.Build();
+        pool._cardPrefab = CardTemplate.Build();
         return pool;
     }
 }

@@ -9,7 +9,7 @@ using Rowbreaker.Game.Content.Templates;
 namespace Rowbreaker.Game.Content.Catalogs;
 
 /// <summary>The five heroes: low-poly figures built from primitives, each with its own colour and
-/// headgear, an animator with the states the hero plays ("Idle", "TroughShoot", "Run") and a
+/// headgear, an animator with the states the hero plays ("Idle", "TroughShoot", "hit", "Run") and a
 /// drawn card picture. Entry 0 is free.</summary>
 internal static class CatalogHeroes
 {
@@ -113,6 +113,20 @@ internal static class CatalogHeroes
                 t.LocalEulerAngles = new Vector3(8f * swing, 0, 0);
                 armR.Transform.LocalEulerAngles = new Vector3(-170f * swing, 0, 10f);
                 armL.Transform.LocalEulerAngles = new Vector3(30f * swing, 0, -8f);
+            },
+        });
+        animator.AddState(new AnimationState("hit", 0.4f) // knocked back, then upright again
+        {
+            Next = "Idle",
+            Pose = (t, p) =>
+            {
+                float k = MathF.Sin(p * MathF.PI);
+                t.LocalPosition = new Vector3(0, 0, -0.12f * k);
+                t.LocalEulerAngles = new Vector3(-22f * k, 0, 6f * MathF.Sin(p * 3f * MathF.PI));
+                armL.Transform.LocalEulerAngles = new Vector3(-60f * k, 0, -35f * k);
+                armR.Transform.LocalEulerAngles = new Vector3(-60f * k, 0, 35f * k);
+                legL.Transform.LocalRotation = Quaternion.Identity;
+                legR.Transform.LocalRotation = Quaternion.Identity;
             },
         });
         animator.AddState(new AnimationState("Run", 0.45f, loop: true)

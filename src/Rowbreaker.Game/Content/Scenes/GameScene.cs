@@ -14,6 +14,8 @@ using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
+// Scenes/: one builder per scene. Numbers come from Settings/, objects from the builders of Templates/ and Screens/.
+
 /// <summary>Builds the game scene the way a scene editor would: the field, the seasons with their maps
 /// and bosses, the managers and the screens, wired together. Values come from <see cref="GameSettings"/>.</summary>
 public static class GameScene
@@ -26,8 +28,8 @@ public static class GameScene
 
     /// <summary>Gold pieces meet only the gold counter's catcher: a cloud of them bursting among balls and
     /// enemies would otherwise be tested against everything near it at every step.</summary>
-    public const int GoldLayer = 10;
-    public const int GoldCatcherLayer = 11;
+    public const int GoldLayer = 12;
+    public const int GoldCatcherLayer = 13;
 
     public static void Build(Scene scene)
     {
@@ -35,11 +37,16 @@ public static class GameScene
         Attach(place, HeroContent.Build(place));
     }
 
-    /// <summary>Wires what needs the hero once it stands in the scene: the season cinematic's runner and
-    /// the pulse of the flying object when a bonus ball reaches it.</summary>
+    /// <summary>Wires what needs the hero once it stands in the scene: the season cinematic's runner, the
+    /// card shelves and the pulse of the flying object when a bonus ball reaches it.</summary>
     public static void Attach(PlayerPlace place, HeroRig rig)
     {
         place.Chinematic.player = rig.Player;
+        CameraContent.Attach(place, rig);
+        EconomyContent.AttachTutorial(place, rig);
+        ComfortsContent.Attach(rig);
+        ShelvesContent.Build(place, rig);
+        CameraContent.FollowShelves(place);
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
         EffectTemplates.ArrivalPulse(foParent, foParent.Transform, GameSettings.BonusBallArrival);
@@ -112,9 +119,12 @@ public static class GameScene
 
         var home = HomeScreen.Build(homeCanvas, resources, out var playButton);
         place.PlayButton = playButton;
+        place.HomePage = home;
+        place.Resources = resources;
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
         var pause = PauseScreen.Build(modalCanvas, out var resumeButton);
+        SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
         var revive = RevivePage.Build(modalCanvas);
         var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText, out var nextSeasonButton);
         var fadeScreen = SeasonModal.FadeScreen(fadeCanvas);
@@ -187,7 +197,10 @@ public static class GameScene
             GameManager.OnResume();
         });
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
+        place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
+        CameraContent.Build(place);
+        EconomyContent.Build(place, home, modalCanvas);
         return place;
     }
 

@@ -55,6 +55,7 @@ public static class HeroContent
         player.SFXDodge = SoundTemplates.Add(Shapes.Empty("SFXDodge", hero.Transform, Vector3.Zero), HeroSettings.DodgeSound,
             enabled: false);
         place.HealthBar.player = player;
+        hero.AddComponent<VolleyTimeLimit>().limitSeconds = HeroSettings.VolleySecondsLimit;
 
         rig.Player = player;
         rig.ShootTarget = aim.shootTarget;
@@ -71,13 +72,13 @@ public static class HeroContent
     private static (ShootTarget shootTarget, GameObject target, LineRenderer line) Aim(GameObject pivot, GameObject origin,
         int wallLayer)
     {
-        var target = Shapes.Empty("AimTarget", null, new Vector3(0f, HeroSettings.AimAreaMin.Y, 12f));
+        var target = Shapes.Empty("AimTarget", null, new Vector3(0f, HeroSettings.AimAreaMin.Y, HeroSettings.AimStartZ));
         target.AddComponent<AimTargetFacing>().pivot = pivot;
 
-        var arrow = Shapes.Empty("TargetArrow", null, new Vector3(0f, 0.3f, 12f));
-        var plain = new Material("AimArrow", Color.FromHex(0xFFFFFF)) { Unlit = true };
-        var gold = new Material("AimArrowReflection", Color.FromHex(0xFFD43B)) { Unlit = true };
-        var hole = new Material("AimArrowHole", Color.FromHex(0x1B1F3B)) { Unlit = true };
+        var arrow = Shapes.Empty("TargetArrow", null, new Vector3(0f, HeroSettings.ArrowHeight, HeroSettings.AimStartZ));
+        var plain = new Material("AimArrow", HeroSettings.ArrowColor) { Unlit = true };
+        var gold = new Material("AimArrowReflection", HeroSettings.ArrowReflectionColor) { Unlit = true };
+        var hole = new Material("AimArrowHole", HeroSettings.ArrowHoleColor) { Unlit = true };
         var normal = Shapes.Empty("ArrowPoint2", arrow.Transform, Vector3.Zero);
         Shapes.Shape("Ring", normal.Transform, ShapeKind.Cylinder, Vector3.Zero, new Vector3(1.2f, 0.02f, 1.2f), plain);
         Shapes.Shape("Hole", normal.Transform, ShapeKind.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.85f, 0.02f, 0.85f), hole);

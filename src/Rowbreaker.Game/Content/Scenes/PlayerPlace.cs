@@ -1,6 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Player;
 using Rowbreaker.Game.Services;
@@ -23,11 +24,21 @@ public sealed class PlayerPlace
     /// <summary>The run's interface (score, wave, gold, health), for the ball count and ability panels.</summary>
     public GameObject GamePlayScreen = null!;
     public Button PlayButton = null!;
+
+    /// <summary>The home page screen and the accounts whose balances it shows.</summary>
+    public GameObject HomePage = null!;
+    public ResourcesManager Resources = null!;
     public Camera Camera = null!;
+
+    /// <summary>The camera's framings, on the "Player" object; the home page's controls switch them.</summary>
+    public CameraSetup CameraSetup = null!;
     public GameManager GameManager = null!;
     public WaveManager WaveManager = null!;
     public ChinematicSeason Chinematic = null!;
     public AdsManager AdsManager = null!;
+
+    /// <summary>Esc and P; modals with a close button add it to its list.</summary>
+    public PauseKeys PauseKeys = null!;
 
     /// <summary>Layer of the field's walls, for the aim guide's ray casts.</summary>
     public int WallLayer;

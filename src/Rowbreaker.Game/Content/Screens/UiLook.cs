@@ -4,6 +4,8 @@ using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Game.Content.Screens;
 
+// Screens/: one builder per screen or modal; colours and shared widgets here, pictures in Icons.
+
 /// <summary>Colours and small builders shared by the screens.</summary>
 internal static class UiLook
 {

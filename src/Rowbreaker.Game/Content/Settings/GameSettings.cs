@@ -6,6 +6,8 @@ using Rowbreaker.Game.Content.Templates;
 
 namespace Rowbreaker.Game.Content.Settings;
 
+// Settings/: one table per scene (this one, HeroSettings) plus the seasons' and shared looks; rows of every kind live here.
+
 /// <summary>Every value of the game scene in one table: tune the game here.</summary>
 public static class GameSettings
 {

@@ -23,6 +23,9 @@ public static class HeroSettings
 
     public const float SpeedMove = 5f;
 
+    /// <summary>Game seconds after which a volley still in flight is ended as if its balls had come back.</summary>
+    public const float VolleySecondsLimit = 60f;
+
     public static readonly SoundDefinition ShootSound = new(SoundBank.Shoot, 0.5f);
     public static readonly SoundDefinition DodgeSound = new(SoundBank.Dodge, 0.4f);
 
@@ -39,6 +42,16 @@ public static class HeroSettings
     public static readonly Vector3 AimAreaMax = new(6f, 0.4f, 27.5f);
     public const float GuideWidth = 0.14f;
     public static readonly Color GuideColor = new(1f, 1f, 1f, 0.9f);
+
+    /// <summary>How far up the field the aim target and its arrow wait before the first drag.</summary>
+    public const float AimStartZ = 12f;
+
+    /// <summary>The arrow under the aim target floats this high, above the field's stripes.</summary>
+    public const float ArrowHeight = 0.3f;
+
+    public static readonly Color ArrowColor = Color.FromHex(0xFFFFFF);
+    public static readonly Color ArrowReflectionColor = Color.FromHex(0xFFD43B);
+    public static readonly Color ArrowHoleColor = Color.FromHex(0x1B1F3B);
 
     // ---- joystick (canvas units) ----
 

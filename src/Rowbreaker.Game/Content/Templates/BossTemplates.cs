@@ -38,20 +38,13 @@ internal static class BossTemplates
         Shapes.Box("Back", panel.Transform, Vector3.Zero, new Vector3(row.BarWidth + 0.16f, 0.4f, 0.08f), common.BarBack);
         var fill = Shapes.Box("Fill", panel.Transform, new Vector3(0f, 0f, -0.03f), new Vector3(row.BarWidth, 0.28f, 0.08f),
             common.BarFill);
-        var label = panel.AddComponent<WorldLabel>();
-        label.Offset = new Vector3(0f, row.LabelHeight, 0f);
-        label.Size = row.LabelSize;
-        label.Color = Color.White;
+        var label = FieldBodies.HealthLabel(panel, row.LabelHeight, row.LabelSize);
 
         var moving = FieldBodies.RowStep(root);
         moving.Enabled = false;
 
-        var health = root.AddComponent<HealthBar>();
-        health.healthText = label;
-        health.coll = box;
+        var health = FieldBodies.Health(root, label, box, gold, vfx);
         health.containGoldBoss = true;
-        health.goldPrefab = gold;
-        health.vfxDead = vfx;
         var barLook = panel.AddComponent<BossHealthBarLook>();
         barLook.healthBar = health;
         barLook.fill = fill.Transform;

@@ -35,21 +35,14 @@ internal static class EnemyTemplates
         var vfx = EffectTemplates.DeathEffect(root.Transform, row.DeathSize, mainColor, common,
             season.Enemy[row.ColorOffset % season.Enemy.Length]);
 
-        var label = root.AddComponent<WorldLabel>();
-        label.Offset = new Vector3(0f, row.LabelHeight, 0f);
-        label.Size = row.LabelSize;
-        label.Color = Color.White;
+        var label = FieldBodies.HealthLabel(root, row.LabelHeight, row.LabelSize);
 
         var hitSound = SoundTemplates.Add(root, row.HitSound, enabled: false);
 
         var moving = FieldBodies.RowStep(root);
 
-        var health = root.AddComponent<HealthBar>();
-        health.healthText = label;
-        health.coll = box;
+        var health = FieldBodies.Health(root, label, box, gold, vfx);
         health.containGoldEnemyChild = true;
-        health.goldPrefab = gold;
-        health.vfxDead = vfx;
 
         var enemy = root.AddComponent<Enemy>();
         enemy.objectMoving = moving;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
+using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Waves;
 
@@ -21,6 +22,28 @@ internal static class FieldBodies
         box.Friction = 0f;
         box.Bounciness = 1f;
         return box;
+    }
+
+    /// <summary>The white health number over a row object.</summary>
+    public static WorldLabel HealthLabel(GameObject owner, float height, float size)
+    {
+        var label = owner.AddComponent<WorldLabel>();
+        label.Offset = new Vector3(0f, height, 0f);
+        label.Size = size;
+        label.Color = Color.White;
+        return label;
+    }
+
+    /// <summary>The health of a row object, shown on <paramref name="label"/>; at death it drops
+    /// <paramref name="gold"/> and shows <paramref name="vfx"/>.</summary>
+    public static HealthBar Health(GameObject root, WorldLabel label, Collider box, Prefab gold, GameObject vfx)
+    {
+        var health = root.AddComponent<HealthBar>();
+        health.healthText = label;
+        health.coll = box;
+        health.goldPrefab = gold;
+        health.vfxDead = vfx;
+        return health;
     }
 
     /// <summary>The row step that moves an object one row toward the hero at every wave.</summary>

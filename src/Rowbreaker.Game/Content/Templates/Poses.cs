@@ -16,6 +16,9 @@ internal static class Poses
         t.LocalRotation = rotation;
     }
 
+    /// <summary>Wider by <paramref name="wide"/> and lower by <paramref name="flat"/> at full <paramref name="k"/>.</summary>
+    private static Vector3 Squash(float k, float wide, float flat) => new(1f + wide * k, 1f - flat * k, 1f + wide * k);
+
     /// <summary>Idle bob and the squash of a hit, for a small enemy.</summary>
     public static Animator EnemyAnimator(GameObject character, float phaseOffset)
     {
@@ -30,7 +33,7 @@ internal static class Poses
             Pose = (t, p) =>
             {
                 float k = MathF.Sin(p * MathF.PI);
-                Set(t, 0f, new Vector3(1f + 0.22f * k, 1f - 0.3f * k, 1f + 0.22f * k), Quaternion.Identity);
+                Set(t, 0f, Squash(k, 0.22f, 0.3f), Quaternion.Identity);
             },
         });
         animator.DefaultState = "Idle";
@@ -47,7 +50,7 @@ internal static class Poses
             Pose = (t, p) =>
             {
                 float k = MathF.Sin(p * Tau);
-                Set(t, 0f, new Vector3(1f + 0.03f * k, 1f - 0.03f * k, 1f + 0.03f * k), Quaternion.Identity);
+                Set(t, 0f, Squash(k, 0.03f, 0.03f), Quaternion.Identity);
             },
         });
         animator.AddState(new AnimationState("Spawning", 1.2f)
@@ -62,7 +65,7 @@ internal static class Poses
                     return;
                 }
                 float k = MathF.Sin((p - 0.7f) / 0.3f * MathF.PI);
-                Set(t, 0f, new Vector3(1f + 0.3f * k, 1f - 0.35f * k, 1f + 0.3f * k), Quaternion.Identity);
+                Set(t, 0f, Squash(k, 0.3f, 0.35f), Quaternion.Identity);
             },
         });
         animator.AddState(new AnimationState("Summoning", 0.7f)
@@ -91,7 +94,7 @@ internal static class Poses
                     return;
                 }
                 float k = MathF.Sin((p - 0.9f) / 0.1f * MathF.PI);
-                Set(t, 0f, new Vector3(1f + 0.3f * k, 1f - 0.35f * k, 1f + 0.3f * k), Quaternion.Identity);
+                Set(t, 0f, Squash(k, 0.3f, 0.35f), Quaternion.Identity);
             },
         });
         animator.AddState(new AnimationState("hit", 0.25f)
@@ -100,7 +103,7 @@ internal static class Poses
             Pose = (t, p) =>
             {
                 float k = MathF.Sin(p * MathF.PI);
-                Set(t, 0f, new Vector3(1f + 0.12f * k, 1f - 0.16f * k, 1f + 0.12f * k), Mathf.Euler(8f * k, 0f, 0f));
+                Set(t, 0f, Squash(k, 0.12f, 0.16f), Mathf.Euler(8f * k, 0f, 0f));
             },
         });
         return animator;

@@ -4,6 +4,8 @@ using Rowbreaker.Engine.Rendering;
 
 namespace Rowbreaker.Game.Content.Templates;
 
+// Templates/: a definition record per kind (…Definition) and one builder per kind (…Templates) that turns a row into objects.
+
 /// <summary>The one builder of primitives: empty nodes, shaped parts and flat materials, for the field,
 /// the templates and the catalog's models alike.</summary>
 internal static class Shapes

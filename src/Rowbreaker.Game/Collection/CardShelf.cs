@@ -1,0 +1,266 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Storage;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Economy;
+
+namespace Rowbreaker.Game.Collection;
+
+/// <summary>A shelf of cards, one per catalog entry: a click shows the item in the showcase and selects
+/// it when owned; a locked card offers its buy modal, where a purchase for coins or gems marks the item
+/// owned, debits the price and a second later selects it. The two shelves differ only in their catalog,
+/// save keys and showcase.</summary>
+public abstract class CardShelf : Component
+{
+    public const string CoinsFailText = "Sorry, your <color=#F1F30D>Coins</color> not enough.";
+    public const string GemsFailText = "Sorry, your <color=#F1F30D>Gems</color> not enough.";
+
+    public GameObject? parentCard;
+    public GameObject? panelLocked;
+    public Color defaultColor = Color.White;
+    public Color lockedColor = Color.White;
+    public GameObject? ModalBuyEquipment;
+    public GameObject? ModalSuccess;
+    public GameObject? ModalFail;
+    public Text? coinsTextDisplay;
+    public Text? gemTextDisplay;
+    public Text? descModalFail;
+    public List<CardDisplay> GetCards = new();
+    public int getId;
+    public ModalMultipleButton? modalBuy;
+
+    protected abstract CreateCardDisplay[]? Catalog { get; }
+
+    /// <summary>Save key of an item's ownership, before its index.</summary>
+    protected abstract string OwnershipKey { get; }
+
+    protected abstract float LayoutFreezeDelay { get; }
+
+    /// <summary>The showcase's models, in catalog order.</summary>
+    protected abstract List<GameObject>? Models { get; }
+
+    protected abstract int GetSelected();
+
+    protected abstract void SetSelected(int id);
+
+    /// <summary>Asks the showcase to show the selected model only.</summary>
+    protected abstract void ShowSelectedModel();
+
+    protected virtual void LogBuy(bool withCoin) { }
+
+    public void ClickInactiveLayoutGroup()
+    {
+        CallLater(InactiveLayoutGroup, LayoutFreezeDelay);
+        Refresh();
+    }
+
+    /// <summary>Freezes the cards where the layout put them, so that later order changes do not move them.
+    /// The cards are laid out first: the shelf may still be hidden, and a hidden group arranges nothing.</summary>
+    public void InactiveLayoutGroup()
+    {
+        var layout = parentCard?.GetComponent<LayoutGroup>();
+        if (layout == null || !layout.Enabled) return;
+        layout.Arrange();
+        layout.Enabled = false;
+    }
+
+    public void CreateCard(int count)
+    {
+        var template = PoolObject.cardPrefab;
+        var catalog = Catalog;
+        if (template == null || catalog == null || parentCard == null) return;
+        modalBuy = ModalBuyEquipment?.GetComponent<ModalMultipleButton>();
+        for (int i = 0; i < count && i < catalog.Length; i++)
+        {
+            var entry = catalog[i];
+            var copy = Instantiate(template, parentCard.Transform);
+            var card = copy.GetComponent<CardDisplay>();
+            if (card == null) continue;
+            card.idCard = i;
+            if (card.nameText != null) card.nameText.Value = entry.name;
+            if (card.thumbnails != null) card.thumbnails.Sprite = entry.thumbnail;
+            card.material = entry.material;
+            if (entry.coinPrice >= 1)
+            {
+                if (card.priceText != null) card.priceText.Value = entry.coinPrice.ToString("0");
+                card.coinPanel?.SetActive(true);
+                card.gemPanel?.SetActive(false);
+            }
+            if (entry.gemPrice >= 1)
+            {
+                if (card.priceText != null) card.priceText.Value = entry.gemPrice.ToString("0");
+                card.coinPanel?.SetActive(false);
+                card.gemPanel?.SetActive(true);
+            }
+            card.panelPrice?.SetActive(false);
+            card.panelSelected?.SetActive(false);
+            card.buyButton?.GetComponent<Button>()?.OnClick.AddListener(ClickUnlock);
+            var t = copy.Transform;
+            t.LocalPosition = Vector3.Zero;
+            t.LocalRotation = Quaternion.Identity;
+            t.LocalScale = Vector3.One;
+            GetCards.Add(card);
+            int id = card.idCard;
+            copy.GetComponent<Button>()?.OnClick.AddListener(() => ClickSingleCard(id));
+        }
+    }
+
+    /// <summary>Marks the selected card and every card's ownership from the save store.</summary>
+    protected void Refresh()
+    {
+        int selected = GetSelected();
+        bool hasModels = Models is { Count: > 0 };
+        foreach (var card in GetCards)
+        {
+            if (hasModels && card.idCard == selected)
+            {
+                ShowSelectedModel();
+                card.panelSelected?.SetActive(true);
+                panelLocked?.SetActive(false);
+            }
+            if (IsOwned(card.idCard))
+            {
+                card.unlocked = true;
+                card.panelLocked?.SetActive(false);
+                panelLocked?.SetActive(false);
+            }
+            else
+            {
+                card.unlocked = false;
+                card.panelLocked?.SetActive(true);
+            }
+        }
+    }
+
+    public void ClickSingleCard(int idcard)
+    {
+        for (int p = 0; p < GetCards.Count; p++)
+        {
+            var card = GetCards[p];
+            if (card.idCard == idcard)
+            {
+                card.Transform.SetSiblingIndex(1);
+                ShowModel(p, true);
+                ClickSelected(idcard);
+                if (card.material != null) card.material.Tint = card.unlocked ? defaultColor : lockedColor;
+                panelLocked?.SetActive(!card.unlocked);
+            }
+            else
+            {
+                ShowModel(p, false);
+                card.Transform.SetSiblingIndex(0);
+                card.panelPrice?.SetActive(false);
+            }
+        }
+        getId = idcard;
+        var entry = Entry(idcard);
+        if (entry == null) return;
+        if (coinsTextDisplay != null) coinsTextDisplay.Value = entry.coinPrice.ToString("0");
+        if (gemTextDisplay != null) gemTextDisplay.Value = entry.gemPrice.ToString("0");
+    }
+
+    public void ClickSelected(int idcard)
+    {
+        var card = Card(idcard);
+        if (card == null) return;
+        if (!card.unlocked)
+        {
+            card.panelPrice?.SetActive(true);
+            return;
+        }
+        SetSelected(idcard);
+        ShowSelectedModel();
+        for (int p = 0; p < GetCards.Count; p++) GetCards[p].panelSelected?.SetActive(p == idcard);
+    }
+
+    public void ClickUnlock()
+    {
+        var entry = Entry(getId);
+        if (modalBuy == null || entry == null) return;
+        modalBuy.buttonBuyWithCoin?.OnClick.RemoveAllListeners();
+        modalBuy.buttonBuyWithGem?.OnClick.RemoveAllListeners();
+        ModalBuyEquipment?.SetActive(true);
+        if (modalBuy.thumbnail != null) modalBuy.thumbnail.Sprite = entry.thumbnail;
+        if (modalBuy.amount != null) modalBuy.amount.Value = entry.name;
+        if (modalBuy.priceCoin != null) modalBuy.priceCoin.Value = entry.coinPrice.ToString("0");
+        if (modalBuy.priceGem != null) modalBuy.priceGem.Value = entry.gemPrice.ToString("0");
+        if (modalBuy.buttonBuyWithCoin != null) modalBuy.buttonBuyWithCoin.Interactable = Sells(entry.coinPrice, entry.gemPrice);
+        if (modalBuy.buttonBuyWithGem != null) modalBuy.buttonBuyWithGem.Interactable = Sells(entry.gemPrice, entry.coinPrice);
+        modalBuy.buttonBuyWithCoin?.OnClick.AddListener(() => BuyWithCoin(getId));
+        modalBuy.buttonBuyWithGem?.OnClick.AddListener(() => BuyWithGem(getId));
+    }
+
+    /// <summary>A price of 0 sells the item only when it is free in both currencies: an item priced in
+    /// gems alone is not given away for 0 coins.</summary>
+    public static bool Sells(int price, int otherPrice) => price >= 1 || otherPrice < 1;
+
+    public void BuyWithCoin(int idcard)
+    {
+        var entry = Entry(idcard);
+        if (entry == null) return;
+        Buy(idcard, entry.coinPrice, entry.gemPrice, ResourcesManager.GetCoin(), ResourcesManager.SaveCoin, CoinsFailText,
+            "Coin tidak cukup");
+        LogBuy(true);
+    }
+
+    public void BuyWithGem(int idcard)
+    {
+        var entry = Entry(idcard);
+        if (entry == null) return;
+        Buy(idcard, entry.gemPrice, entry.coinPrice, ResourcesManager.GetGem(), ResourcesManager.SaveGem, GemsFailText,
+            "Gem tidak cukup");
+        LogBuy(false);
+    }
+
+    public void DeactiveModalSuccess()
+    {
+        ModalBuyEquipment?.SetActive(false);
+        ClickSingleCard(getId);
+        var card = Card(getId);
+        if (card != null)
+        {
+            card.unlocked = true;
+            card.panelLocked?.SetActive(false);
+            card.panelPrice?.SetActive(false);
+        }
+        ClickSelected(getId);
+        ModalSuccess?.SetActive(false);
+    }
+
+    /// <summary>An item already owned is not sold again (a second tap during the success notice would
+    /// charge twice), nor sold for a currency it has no price in.</summary>
+    private void Buy(int idcard, int price, int otherPrice, int balance, Action<int> debit, string failText, string failLog)
+    {
+        if (IsOwned(idcard) || !Sells(price, otherPrice)) return;
+        if (balance < price)
+        {
+            ModalFail?.SetActive(true);
+            if (descModalFail != null) descModalFail.Value = failText;
+            DebugLog.Write(failLog);
+            return;
+        }
+        var card = Card(idcard);
+        if (card != null) card.unlocked = true;
+        SaveStore.WriteInt(OwnershipKey + idcard, 1);
+        debit(-price);
+        ModalSuccess?.SetActive(true);
+        CallLater(DeactiveModalSuccess, 1f);
+    }
+
+    private bool IsOwned(int id) => SaveStore.ReadInt(OwnershipKey + id) == 1;
+
+    private void ShowModel(int position, bool show)
+    {
+        var models = Models;
+        if (models != null && position < models.Count) models[position].SetActive(show);
+    }
+
+    private CardDisplay? Card(int id) => id >= 0 && id < GetCards.Count ? GetCards[id] : null;
+
+    private CreateCardDisplay? Entry(int id)
+    {
+        var catalog = Catalog;
+        return catalog != null && id >= 0 && id < catalog.Length ? catalog[id] : null;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Services;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Economy;
+
+namespace Rowbreaker.Game.Content.Screens;
+
+/// <summary>The shop page over the home page, below its balances (which stay in sight): the header banner, the two free
+/// reward buttons, a coin tab and a gem tab with their lists of packs, and the panel that blocks it
+/// during a purchase.</summary>
+internal sealed class ShopScreen
+{
+    public const int Columns = 2;
+
+    public GameObject Page = null!;
+    public Button CloseButton = null!;
+    public Image HeaderImage = null!;
+    public Text HeaderTitle = null!;
+    public GameObject IconStart = null!;
+    public Button[] TabButtons = null!;
+    public GameObject[] ActiveTabs = null!;
+    public GameObject CoinList = null!;
+    public GameObject GemList = null!;
+    public GameObject[] CoinCards = null!;
+    public GameObject[] GemCards = null!;
+    public PurchaseButton[] CoinButtons = null!;
+    public PurchaseButton[] GemButtons = null!;
+    public TimedRewardButton CoinReward = null!;
+    public TimedRewardButton GemReward = null!;
+    public GameObject PanelBlock = null!;
+
+    public static ShopScreen Build(Transform canvas, int packsPerList)
+    {
+        var s = new ShopScreen();
+        var page = UiBuilder.Panel("ShopPage", canvas, Vector2.Zero, new Vector2(0, -95), Vector2.Zero, Color.FromHex(0x1C2541));
+        page.Rect!.Stretch();
+        page.Rect.AnchoredPosition = new Vector2(0, -95);
+        page.Rect.SizeDelta = new Vector2(0, -190);
+        s.Page = page.GameObject;
+        var t = page.Transform;
+
+        var header = UiBuilder.Panel("ShopHeader", t, UiLook.Top, new Vector2(0, -95), new Vector2(1020, 160), Color.FromHex(0x3A506B),
+            50f, shadow: true);
+        s.HeaderImage = UiBuilder.Icon("HeaderImage", header.Transform, new Vector2(0f, 0.5f), new Vector2(110, 0),
+            new Vector2(130, 130), ShopIcons.Chest());
+        s.HeaderTitle = UiLook.WorldText("HeaderTitle", header.Transform, UiLook.Centre, Vector2.Zero, new Vector2(600, 120), "", 96f);
+        s.HeaderTitle.Color = UiLook.Yellow;
+        s.IconStart = s.HeaderImage.GameObject;
+        s.CloseButton = UiBuilder.Button("ShopCloseButton", header.Transform, new Vector2(1f, 0.5f), new Vector2(-95, 0),
+            new Vector2(120, 120), "X", UiLook.Red, Color.White, 64f);
+
+        s.CoinReward = RewardButton(t, "ShopReward1Button", new Vector2(-255, -255), DailyReward.ShopReward1, "FREE COINS",
+            Icons.Coin());
+        s.GemReward = RewardButton(t, "ShopReward2Button", new Vector2(255, -255), DailyReward.ShopReward2, "FREE GEM", Icons.Gem());
+
+        s.TabButtons = new Button[2];
+        s.ActiveTabs = new GameObject[2];
+        TabButton(s, t, 0, "CoinTabButton", new Vector2(-255, -395), "COINS", Icons.Coin());
+        TabButton(s, t, 1, "GemTabButton", new Vector2(255, -395), "GEMS", Icons.Gem());
+        s.CoinList = UiBuilder.Fill("CoinList", t).GameObject;
+        s.CoinCards = Cards(s.CoinList.Transform, "CoinCard", -640, packsPerList, out s.CoinButtons);
+        s.GemList = UiBuilder.Fill("GemList", t).GameObject;
+        s.GemCards = Cards(s.GemList.Transform, "GemCard", -640, packsPerList, out s.GemButtons);
+
+        var block = UiBuilder.Cover("PanelBlock", t, new Color(0.02f, 0.03f, 0.08f, 0.55f));
+        UiLook.WorldText("PanelBlockText", block.Transform, UiLook.Centre, Vector2.Zero, new Vector2(900, 120), "Purchasing...", 72f);
+        s.PanelBlock = block.GameObject;
+        s.PanelBlock.SetActive(false);
+        s.Page.SetActive(false);
+        return s;
+    }
+
+    private static TimedRewardButton RewardButton(Transform parent, string name, Vector2 position, int id, string caption,
+        Sprite icon)
+    {
+        var button = UiBuilder.Button(name, parent, UiLook.Top, position, new Vector2(480, 140), "", UiLook.Orange, Color.White);
+        UiBuilder.Icon("Icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(96, 96), icon);
+        UiBuilder.Label("Caption", button.Transform, new Vector2(0.5f), new Vector2(45, 28), new Vector2(330, 60), caption, 40f,
+            Color.White, bold: true);
+        var timer = UiBuilder.Label("Timer", button.Transform, new Vector2(0.5f), new Vector2(45, -28), new Vector2(330, 60), "", 44f,
+            UiLook.Ink, bold: true);
+        var timed = button.GameObject.AddComponent<TimedRewardButton>();
+        timed.buttonId = id;
+        timed.button = button;
+        timed.timerText = timer;
+        timed.readyCaption = "CLAIM";
+        return timed;
+    }
+
+    /// <summary>A tab's button; its active look is a child shown by the tab menu.</summary>
+    private static void TabButton(ShopScreen s, Transform parent, int index, string name, Vector2 position, string caption,
+        Sprite icon)
+    {
+        var button = UiBuilder.Button(name, parent, UiLook.Top, position, new Vector2(480, 100), "", Color.FromHex(0x3A506B),
+            Color.White);
+        var active = UiBuilder.Panel("Active", button.Transform, UiLook.Centre, Vector2.Zero, new Vector2(480, 100), UiLook.Yellow,
+            30f);
+        active.RaycastTarget = false;
+        UiBuilder.Icon("Icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(70, 70), icon);
+        UiLook.WorldText("Caption", button.Transform, UiLook.Centre, new Vector2(30, 0), new Vector2(300, 80), caption, 54f);
+        s.TabButtons[index] = button;
+        s.ActiveTabs[index] = active.GameObject;
+    }
+
+    private static GameObject[] Cards(Transform parent, string name, float firstRowY, int count, out PurchaseButton[] buttons)
+    {
+        var cards = new GameObject[count];
+        buttons = new PurchaseButton[count];
+        for (int i = 0; i < count; i++)
+        {
+            float x = (i % Columns - (Columns - 1) / 2f) * 510f;
+            float y = firstRowY - i / Columns * 365f;
+            var card = UiBuilder.Panel(name + i, parent, UiLook.Top, new Vector2(x, y), new Vector2(490, 345), Color.White, 44f,
+                shadow: true);
+            var c = card.Transform;
+            var display = card.GameObject.AddComponent<ProductDisplay>();
+            display.background = card;
+            display.thumbnail = UiBuilder.Icon("Thumbnail", c, UiLook.Top, new Vector2(0, -82), new Vector2(130, 130), Icons.Coin());
+            display.productName = UiBuilder.Label("ProductName", c, UiLook.Top, new Vector2(0, -180), new Vector2(460, 64), "", 52f,
+                UiLook.Ink, bold: true);
+            // The bonus line's highlight is yellow, so it sits on a dark strip.
+            var strip = UiBuilder.Panel("BonusStrip", c, UiLook.Top, new Vector2(0, -236), new Vector2(440, 50), UiLook.Ink, 25f);
+            strip.RaycastTarget = false;
+            display.productDesc = UiBuilder.Label("ProductDesc", strip.Transform, UiLook.Centre, Vector2.Zero, new Vector2(420, 44), "",
+                34f, Color.White, bold: true);
+            var price = UiBuilder.Button("PriceButton", c, UiLook.Bottom, new Vector2(0, 48), new Vector2(330, 74), "", UiLook.Green,
+                Color.White, 50f);
+            display.currentPrice = price.Transform.GetChild(0).GameObject.GetComponent<Text>();
+            var buy = price.GameObject.AddComponent<PurchaseButton>();
+            buy.button = price;
+            buttons[i] = buy;
+            cards[i] = card.GameObject;
+        }
+        return cards;
+    }
+}

@@ -1,0 +1,158 @@
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Services;
+using Rowbreaker.Engine.UI;
+
+namespace Rowbreaker.Game.Economy;
+
+/// <summary>Credits completed store purchases: the pack's coins or gems at once with eight flying
+/// icons, then the bonus modal whose claim credits the pack's bonus in coins.</summary>
+public class IAPManagerCustom : Component
+{
+    public ShopDisplay? shopDisplay;
+    public string id_30000coins = "";
+    public string id_10000coins = "";
+    public string id_8000coins = "";
+    public string id_5000coins = "";
+    public string id_3000coins = "";
+    public string id_1000coins = "";
+    public string id_1000gems = "";
+    public string id_500gems = "";
+    public string id_250gems = "";
+    public string id_150gems = "";
+    public string id_60gems = "";
+    public string id_10gems = "";
+    public GameObject? panelBlock;
+    public GameObject? startPosVFX;
+    public GameObject? coinsMoveTarget;
+    public GameObject? gemMoveTarget;
+    public Prefab? collectVFXPrefab;
+    public GameObject? bonusModal;
+    public Text? bonusAmount;
+    public int idProductCoin;
+    public int idProductGem;
+    public int typeProduct;
+
+    // A store may report one transaction more than once; it is credited the first time only.
+    private readonly HashSet<string> creditedTransactions = new(StringComparer.Ordinal);
+    private IStorePurchases? store;
+
+    protected override void OnStart()
+    {
+        store = GameServices.Store;
+        store.PurchaseCompleted += OnPurchaseComplete;
+        store.PurchaseFailed += OnPurchaseFailed;
+        var coins = shopDisplay?.coinProducts ?? Array.Empty<CreateProduct>();
+        var gems = shopDisplay?.gemProducts ?? Array.Empty<CreateProduct>();
+        string[] coinIds = CoinIdentifiers();
+        string[] gemIds = GemIdentifiers();
+        for (int i = 0; i < coinIds.Length && i < coins.Length; i++) AddProduct(store, coinIds[i], coins[i]);
+        for (int i = 0; i < gemIds.Length && i < gems.Length; i++) AddProduct(store, gemIds[i], gems[i]);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (store == null) return;
+        store.PurchaseCompleted -= OnPurchaseComplete;
+        store.PurchaseFailed -= OnPurchaseFailed;
+    }
+
+    public void OnPurchaseComplete(StorePurchase product)
+    {
+        if (!creditedTransactions.Add(product.TransactionId))
+        {
+            DebugLog.Write(product.ProductId + " already credited for " + product.TransactionId);
+            panelBlock?.SetActive(false);
+            return;
+        }
+        string[] coinIds = CoinIdentifiers();
+        for (int k = 0; k < coinIds.Length; k++)
+            if (Matches(product.ProductId, coinIds[k])) BuyCoins(k);
+        string[] gemIds = GemIdentifiers();
+        for (int k = 0; k < gemIds.Length; k++)
+            if (Matches(product.ProductId, gemIds[k])) BuyGems(k);
+        panelBlock?.SetActive(false);
+    }
+
+    public void OnPurchaseFailed(string productId, string failureDescription)
+    {
+        DebugLog.Write(productId + " failed as a result of " + failureDescription);
+        panelBlock?.SetActive(false);
+    }
+
+    public void ShowBonusModal()
+    {
+        var record = BoughtProduct();
+        if (record != null && bonusAmount != null) bonusAmount.Value = "+" + record.bonusAmount.ToString("0");
+        bonusModal?.SetActive(true);
+    }
+
+    public void ClickClaimBonus()
+    {
+        // The claim button belongs to the open modal: a second tap before it closes claims nothing.
+        if (bonusModal == null || !bonusModal.ActiveSelf) return;
+        LaunchIcons(0);
+        var record = BoughtProduct();
+        if (record != null) ResourcesManager.SaveCoin(record.bonusAmount);
+        bonusModal.SetActive(false);
+    }
+
+    private void BuyCoins(int k)
+    {
+        var products = shopDisplay?.coinProducts;
+        if (products == null || k >= products.Length) return;
+        idProductCoin = k;
+        typeProduct = 0;
+        LaunchIcons(0);
+        ResourcesManager.SaveCoin(products[k].amount);
+        CallLater(ShowBonusModal, 1.5f);
+    }
+
+    private void BuyGems(int k)
+    {
+        var products = shopDisplay?.gemProducts;
+        if (products == null || k >= products.Length) return;
+        idProductGem = k;
+        typeProduct = 1;
+        LaunchIcons(1);
+        ResourcesManager.SaveGem(products[k].amount);
+        CallLater(ShowBonusModal, 1.5f);
+    }
+
+    private CreateProduct? BoughtProduct()
+    {
+        var list = typeProduct == 0 ? shopDisplay?.coinProducts : typeProduct == 1 ? shopDisplay?.gemProducts : null;
+        int index = typeProduct == 0 ? idProductCoin : idProductGem;
+        return list != null && index >= 0 && index < list.Length ? list[index] : null;
+    }
+
+    private void LaunchIcons(int kind)
+    {
+        if (collectVFXPrefab != null && startPosVFX != null)
+        {
+            for (int i = 0; i < 8; i++)
+            {
+                var icon = Instantiate(collectVFXPrefab, Transform);
+                var collect = icon.GetComponent<CollectResourceUI>();
+                if (collect == null) continue;
+                collect.PlaceAt(startPosVFX);
+                collect.moveTarget = kind == 1 ? gemMoveTarget : coinsMoveTarget;
+                collect.setIcon = kind;
+            }
+        }
+        DebugLog.Write(kind.ToString("0"));
+    }
+
+    private string[] CoinIdentifiers() =>
+        new[] { id_30000coins, id_10000coins, id_8000coins, id_5000coins, id_3000coins, id_1000coins };
+
+    private string[] GemIdentifiers() => new[] { id_1000gems, id_500gems, id_250gems, id_150gems, id_60gems, id_10gems };
+
+    private static bool Matches(string productId, string identifier) => identifier.Length > 0 && productId == identifier;
+
+    private static void AddProduct(IStorePurchases store, string id, CreateProduct record)
+    {
+        if (id.Length == 0) return;
+        store.AddProduct(new StoreProduct(id, record.amount.ToString("0") + " " + record.productName,
+            ShopDisplay.PriceText(record.price)));
+    }
+}

@@ -1,0 +1,34 @@
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.UI;
+
+namespace Rowbreaker.Game.Flow;
+
+/// <summary>Esc and P press, for the player, the button that is on offer: the close button of an open
+/// modal first, then resume on the pause screen, then the run's pause button. The buttons do what
+/// they do when clicked. The pause button itself shows only from a later wave on, but the key pauses
+/// any run in play whose time is running, as desktop players expect.</summary>
+public class PauseKeys : Component
+{
+    /// <summary>Close buttons of modals, the most specific first.</summary>
+    public List<Button> closeButtons = new();
+    public Button? resumeButton;
+    public Button? pauseButton;
+
+    protected override void OnFrame()
+    {
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.P)) return;
+        foreach (var close in closeButtons)
+            if (Press(close)) return;
+        if (Press(resumeButton)) return;
+        if (GameManager.isGamePlay && GameTime.TimeScale > 0f && pauseButton != null && !pauseButton.IsDestroyed)
+            pauseButton.OnClick.Invoke();
+    }
+
+    private static bool Press(Button? button)
+    {
+        if (button == null || button.IsDestroyed || !button.Interactable || !button.IsActiveAndEnabled) return false;
+        button.OnClick.Invoke();
+        return true;
+    }
+}

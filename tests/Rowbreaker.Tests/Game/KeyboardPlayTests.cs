@@ -1,0 +1,124 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.Physics;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Waves;
+using Rowbreaker.Game.Content.Settings;
+using Player = Rowbreaker.Game.Player.Player;
+
+namespace Rowbreaker.Tests.Game;
+
+[Collection("Serial")]
+public sealed class KeyboardPlayTests
+{
+    private static Vector3 FirstBallHeading(SceneRun run)
+    {
+        run.Until("the first ball to fly", () => run.Balls().Count > 0 && run.Balls()[0].GetComponent<Rigidbody>()!.Velocity != Vector3.Zero, 1f);
+        var v = run.Balls()[0].GetComponent<Rigidbody>()!.Velocity;
+        return Vector3.Normalize(v with { Y = 0f });
+    }
+
+    private static void Hold(SceneRun run, Key key, int frames)
+    {
+        Input.QueueKey(key, true);
+        run.Frames(frames);
+        Input.QueueKey(key, false);
+        run.Frames();
+    }
+
+    [Theory]
+    [InlineData(Key.Right, 20)]
+    [InlineData(Key.Left, 45)]
+    [InlineData(Key.Right, 80)]
+    public void KeyboardAimAndFireGiveTheShotOfTheSameJoystickDrag(Key turn, int frames)
+    {
+        Vector2 deflection;
+        Vector3 byKeys, target;
+        using (var keys = SceneRun.WithHero())
+        {
+            keys.PlayUntilAim();
+            keys.ClearField();
+            Hold(keys, turn, frames);
+            var aim = keys.Rig.TouchArea.GameObject.GetComponent<KeyboardAim>()!;
+            Assert.NotEqual(0f, aim.angle);
+            Assert.True(keys.Rig.GuideLine.GameObject.ActiveInHierarchy);
+            deflection = aim.Deflection();
+            keys.H.PressKey(Key.Enter);
+            target = keys.Rig.Target.Transform.Position;
+            byKeys = FirstBallHeading(keys);
+        }
+        using var mouse = SceneRun.WithHero();
+        mouse.PlayUntilAim();
+        mouse.ClearField();
+        mouse.Aim(deflection);
+        VectorAssertNear(target, mouse.Rig.Target.Transform.Position, 1e-3f);
+        VectorAssertNear(byKeys, FirstBallHeading(mouse), 1e-3f);
+        Assert.Equal(Math.Sign(turn == Key.Right ? 1 : -1), Math.Sign(byKeys.X));
+    }
+
+    [Fact]
+    public void AltEnterAndTestModeSpaceDoNotFire()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        Input.QueueKey(Key.LeftAlt, true);
+        run.H.PressKey(Key.Enter);
+        Input.QueueKey(Key.LeftAlt, false);
+        run.Frames(5);
+        Assert.Empty(run.Balls());
+
+        GameManager.TestMode = true;
+        run.H.PressKey(Key.Space);
+        run.Frames(5);
+        Assert.Empty(run.Balls());
+
+        GameManager.TestMode = false;
+        run.WaitForAim();
+        run.H.PressKey(Key.Space);
+        run.Frames(5);
+        Assert.Equal(1, Player.ballIn);
+    }
+
+    [Fact]
+    public void EscapeAndPPauseAndResumeAndEscapeClosesAnOpenModalFirst()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var pause = run.Find("PauseScreen");
+        foreach (var key in new[] { Key.Escape, Key.P })
+        {
+            run.H.PressKey(key);
+            Assert.True(pause.ActiveSelf);
+            Assert.Equal(0f, GameTime.TimeScale);
+            Assert.False(GameManager.isGamePlay);
+            run.H.PressKey(key);
+            Assert.False(pause.ActiveSelf);
+            Assert.Equal(1f, GameTime.TimeScale);
+            Assert.True(GameManager.isGamePlay);
+        }
+    }
+
+    [Fact]
+    public void TheKeyboardAloneReachesTheFirstBossOnTheField()
+    {
+        using var run = SceneRun.WithHero();
+        run.H.PressKey(Key.Enter);
+        Assert.True(GameManager.isHomePage);
+        run.PlayUntilAim();
+        for (int volley = 0; volley < 60 && !WaveManager.isBossJoinAttack; volley++)
+        {
+            Hold(run, volley % 2 == 0 ? Key.Right : Key.Left, 10);
+            run.H.PressKey(Key.Enter);
+            Assert.True(Player.ballIn > 0 || Player.canShot);
+            run.WaitForVolleyEnd();
+            run.WaitForAim(40f);
+        }
+        Assert.True(WaveManager.isBossJoinAttack);
+        Assert.True(WaveManager.currentWave > GameSettings.MaxBossJoinAttack);
+    }
+
+    private static void VectorAssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+}

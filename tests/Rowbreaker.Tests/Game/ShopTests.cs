@@ -1,0 +1,171 @@
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Content.Scenes;
+using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Economy;
+
+namespace Rowbreaker.Tests.Game;
+
+public class ShopTests
+{
+    private static string Label(EconomySceneRun e, string card, string part) =>
+        FindText(e.Run.Find(card).Transform, part)!.Value;
+
+    private static Text? FindText(Rowbreaker.Engine.Core.Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t.GameObject.GetComponent<Text>();
+        foreach (var c in t.Children)
+            if (FindText(c, name) is Text found) return found;
+        return null;
+    }
+
+    /// <summary>Taps a card's price: the store is asked for that card's product and the shop is blocked.</summary>
+    private static void Tap(EconomySceneRun e, string card, string expectedId)
+    {
+        e.Click(card.StartsWith("Gem") ? "GemTabButton" : "CoinTabButton");
+        e.H.Click(e.Run.Find(card).Transform.Find("PriceButton")!.GameObject);
+        Assert.Equal(expectedId, e.Store.Started[^1]);
+        Assert.True(e.Run.Find("PanelBlock").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCardsShowAmountBonusAndPriceAndTheStoreKnowsEveryPack()
+    {
+        using var e = new EconomySceneRun();
+        e.OpenShop();
+        Assert.True(e.Run.Find("CoinList").ActiveSelf);
+        Assert.False(e.Run.Find("GemList").ActiveSelf);
+        e.Click("GemTabButton");
+        Assert.True(e.Run.Find("GemList").ActiveSelf);
+        Assert.False(e.Run.Find("CoinList").ActiveSelf);
+        Assert.True(e.Run.Find("GemTabButton").Transform.Find("Active")!.GameObject.ActiveSelf);
+        Assert.False(e.Run.Find("CoinTabButton").Transform.Find("Active")!.GameObject.ActiveSelf);
+
+        Assert.Equal("500 Gems", Label(e, "GemCard1", "ProductName"));
+        Assert.Equal("Bonus <color=#F1F30D>+4000 Coins</color>", Label(e, "GemCard1", "ProductDesc"));
+        Assert.Equal("$24.99", Label(e, "GemCard1", "PriceButtonText"));
+        Assert.Equal("30000 Coins", Label(e, "CoinCard0", "ProductName"));
+        Assert.Equal("SHOP", e.Run.Find("HeaderTitle").GetComponent<Text>()!.Value);
+        Assert.Equal(12, e.Store.Products.Count);
+        Assert.Contains(e.Store.Products, p => p.Id == EconomySettings.Id500Gems && p.Title == "500 Gems" && p.Price == "$24.99");
+    }
+
+    [Theory]
+    [InlineData(4.5f, "$4.50")]
+    [InlineData(0.99f, "$0.99")]
+    [InlineData(30f, "$30.00")]
+    public void APriceShowsADollarSignAndTwoDecimals(float price, string shown) =>
+        Assert.Equal(shown, ShopDisplay.PriceText(price));
+
+    [Fact]
+    public void AGemPackCreditsItsRecordsGemsThenItsBonusInCoinsOnce()
+    {
+        using var e = new EconomySceneRun();
+        e.OpenShop();
+        int coins = ResourcesManager.GetCoin();
+        int gems = ResourcesManager.GetGem();
+
+        Tap(e, "GemCard1", EconomySettings.Id500Gems);
+        e.Store.Complete(EconomySettings.Id500Gems);
+
+        Assert.Equal(gems + 500, ResourcesManager.GetGem());
+        Assert.Equal(8, e.Icons(e.Iap, 1));
+        Assert.False(e.Run.Find("PanelBlock").ActiveSelf);
+        e.Run.Seconds(1.4f);
+        Assert.False(e.Run.Find("PurchaseBonusModal").ActiveSelf);
+        e.Run.Seconds(0.1f);
+        Assert.True(e.Run.Find("PurchaseBonusModal").ActiveSelf);
+        Assert.Equal("+4000", e.Run.Find("BonusAmount").GetComponent<Text>()!.Value);
+
+        e.Click("ClaimBonusButton");
+        Assert.Equal(8, e.Icons(e.Iap, 0));
+        e.Iap.ClickClaimBonus();
+
+        Assert.Equal(coins + 4000, ResourcesManager.GetCoin());
+        Assert.Equal(gems + 500, ResourcesManager.GetGem());
+        Assert.False(e.Run.Find("PurchaseBonusModal").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheAmountComesFromTheRecordAtTheIdentifiersPositionAndALaterPurchaseReplacesTheBonus()
+    {
+        using var e = new EconomySceneRun();
+        e.Iap.shopDisplay!.coinProducts[2].amount = 1234;
+        int coins = ResourcesManager.GetCoin();
+
+        e.Store.Complete(EconomySettings.Id8000Coins, "a");
+        e.Store.Complete(EconomySettings.Id1000Coins, "b");
+        e.Run.Seconds(1.5f);
+        e.Iap.ClickClaimBonus();
+
+        Assert.Equal(coins + 1234 + 1000 + 50, ResourcesManager.GetCoin());
+        Assert.Equal(5, e.Iap.idProductCoin);
+        Assert.Equal(0, e.Iap.typeProduct);
+    }
+
+    [Fact]
+    public void ACancelledFailedOrUnknownPurchaseCreditsNothingAndUnblocksTheShop()
+    {
+        using var e = new EconomySceneRun();
+        e.OpenShop();
+        int coins = ResourcesManager.GetCoin();
+        int gems = ResourcesManager.GetGem();
+
+        Tap(e, "CoinCard5", EconomySettings.Id1000Coins);
+        e.Store.Fail(EconomySettings.Id1000Coins, "UserCancelled");
+        Assert.False(e.Run.Find("PanelBlock").ActiveSelf);
+        Tap(e, "GemCard5", EconomySettings.Id10Gems);
+        e.Store.Complete("rowbreaker.unknown");
+        Assert.False(e.Run.Find("PanelBlock").ActiveSelf);
+        e.Run.Seconds(2f);
+
+        Assert.Equal(coins, ResourcesManager.GetCoin());
+        Assert.Equal(gems, ResourcesManager.GetGem());
+        Assert.False(e.Run.Find("PurchaseBonusModal").ActiveSelf);
+        Assert.Contains(EconomySettings.Id1000Coins + " failed as a result of UserCancelled", e.H.Log);
+    }
+
+    [Fact]
+    public void ATransactionReportedTwiceIsCreditedOnce()
+    {
+        using var e = new EconomySceneRun();
+        int gems = ResourcesManager.GetGem();
+        int coins = ResourcesManager.GetCoin();
+
+        e.Store.Complete(EconomySettings.Id60Gems, "same");
+        e.Store.Complete(EconomySettings.Id60Gems, "same");
+        e.Run.Seconds(1.5f);
+        e.Iap.ClickClaimBonus();
+        e.Run.Seconds(1.5f);
+        e.Iap.ClickClaimBonus();
+
+        Assert.Equal(gems + 60, ResourcesManager.GetGem());
+        Assert.Equal(coins + 300, ResourcesManager.GetCoin());
+    }
+
+    [Fact]
+    public void AfterASceneReloadAPurchaseIsCreditedByTheNewSceneOnly()
+    {
+        using var e = new EconomySceneRun();
+        e.H.Load(GameSettings.GameSceneName, s => GameScene.Create(s));
+        e.Run.Frames();
+        int gems = ResourcesManager.GetGem();
+
+        e.Store.Complete(EconomySettings.Id150Gems);
+
+        Assert.Equal(gems + 150, ResourcesManager.GetGem());
+        Assert.Equal(8, e.Icons(e.H.Scene.FindComponent<IAPManagerCustom>()!, 1));
+    }
+
+    [Fact]
+    public void WithoutAStoreATapFailsAtOnceAndLeavesTheShopUsable()
+    {
+        using var run = SceneRun.WithoutHero();
+        run.H.Click(run.Find("ShopButton"));
+
+        run.H.Click(run.Find("CoinCard0").Transform.Find("PriceButton")!.GameObject);
+
+        Assert.False(run.Find("PanelBlock").ActiveSelf);
+        Assert.Contains(EconomySettings.Id30000Coins + " failed as a result of " + Rowbreaker.Engine.Services.NoStorePurchases.Unavailable,
+            run.H.Log);
+    }
+}

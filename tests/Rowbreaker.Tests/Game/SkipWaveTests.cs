@@ -1,0 +1,173 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Physics;
+using Rowbreaker.Engine.Services;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Waves;
+using Player = Rowbreaker.Game.Player.Player;
+
+namespace Rowbreaker.Tests.Game;
+
+[Collection("Serial")]
+public sealed class SkipWaveTests
+{
+    private static SkipWave Skip(SceneRun run) => run.Scene.FindComponent<SkipWave>()!;
+
+    private static GameObject Button(SceneRun run) => run.Scene.FindIncludingInactive("SkipButton")!;
+
+    private static string Stock(SceneRun run) =>
+        run.Scene.FindIncludingInactive("SkipAmount")!.GetComponent<Text>()!.Value;
+
+    /// <summary>Fires a volley on a cleared field and waits until the skip button shows.</summary>
+    private static void VolleyUntilSkipShows(SceneRun run)
+    {
+        run.WaitForAim();
+        run.ClearField();
+        run.Aim(new Vector2(0.1f, 0.9f));
+        run.Until("the skip button", () => Button(run).ActiveSelf, 3f);
+        Assert.True(Player.ballIn > 0);
+    }
+
+    [Fact]
+    public void ASkipEndsTheVolleyAndAdvancesTheWaveOnce()
+    {
+        var analytics = new RecordingAnalytics();
+        using var run = SceneRun.WithHero(services: () => GameServices.Analytics = analytics);
+        run.PlayUntilAim();
+        VolleyUntilSkipShows(run);
+        int wave = WaveManager.currentWave;
+
+        run.H.Click(Button(run));
+        run.Frames(5);
+
+        Assert.Empty(run.Balls());
+        Assert.Equal(0, Player.ballIn);
+        Assert.Equal(wave + 1, WaveManager.currentWave);
+        Assert.False(Button(run).ActiveSelf);
+        Assert.False(SkipWave.canSkipWave);
+        Assert.True(SkipWave.skipped);
+        Assert.Equal("2", Stock(run));
+        Assert.Contains("SkipWaveButton", analytics.Events);
+    }
+
+    [Fact]
+    public void ThreeSkipsEmptyTheStockAndTheNextTapPausesOnTheRefillModal()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var skip = Skip(run);
+
+        for (int i = 0; i < 3; i++) skip.OnSkipWave();
+        Assert.Equal(0, skip.Amount);
+        Assert.Equal("0", Stock(run));
+        Button(run).SetActive(true);
+        skip.OnSkipWave();
+
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.True(run.Scene.FindIncludingInactive("SkipModalEmpty")!.ActiveSelf);
+        Assert.False(Button(run).ActiveSelf);
+        Assert.Equal(0, skip.Amount);
+        Assert.Equal(EconomySettings.SkipCoinPrice.ToString(), run.Scene.FindIncludingInactive("CoinPrice")!.GetComponent<Text>()!.Value);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void ARefillForCoinsNeedsAtLeastThePrice(int coinsAbovePrice, bool refilled)
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var skip = Skip(run);
+        for (int i = 0; i < 4; i++) skip.OnSkipWave();
+        int coins = skip.coinPrice + coinsAbovePrice;
+        ResourcesManager.SaveCoin(coins - ResourcesManager.GetCoin());
+
+        run.H.Click(run.Scene.FindIncludingInactive("SkipBuyButton")!);
+
+        var empty = run.Scene.FindIncludingInactive("SkipModalEmpty")!;
+        var fail = run.Scene.FindIncludingInactive("SkipModalFail")!;
+        var success = run.Scene.FindIncludingInactive("SkipModalSuccess")!;
+        if (!refilled)
+        {
+            Assert.True(fail.ActiveSelf);
+            Assert.True(empty.ActiveSelf);
+            Assert.Equal(0f, GameTime.TimeScale);
+            Assert.Equal(coins, ResourcesManager.GetCoin());
+            Assert.Equal(0, skip.Amount);
+            return;
+        }
+        Assert.Equal(0, ResourcesManager.GetCoin());
+        Assert.Equal(3, skip.Amount);
+        Assert.False(empty.ActiveSelf);
+        Assert.True(success.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
+        run.Seconds(0.5f);
+        Assert.False(success.ActiveSelf);
+        Assert.Equal("3", Stock(run));
+        Assert.True(Button(run).ActiveSelf);
+    }
+
+    [Fact]
+    public void OnlyAWatchedAdvertisementRefillsTheStock()
+    {
+        var ads = new ScriptedAdvertising { Video = true };
+        using var run = SceneRun.WithHero(services: () => GameServices.Advertising = ads);
+        run.PlayUntilAim();
+        var skip = Skip(run);
+        for (int i = 0; i < 4; i++) skip.OnSkipWave();
+        run.Frames();
+        var adsButton = run.Scene.FindIncludingInactive("SkipAdsButton")!;
+
+        run.H.Click(adsButton);
+        ads.Pending!(false);
+        Assert.Equal(0, skip.Amount);
+        Assert.Equal(0f, GameTime.TimeScale);
+        run.H.Click(adsButton);
+        ads.Pending!(true);
+
+        Assert.Equal(3, skip.Amount);
+        Assert.Equal("3", Stock(run));
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.False(run.Scene.FindIncludingInactive("SkipModalEmpty")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABallComingBackRestartsTheCountdownSoTheButtonWaitsAFullSecondAgain()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        SkipWave.canSkipWave = true;
+
+        run.Seconds(0.9f);
+        Assert.False(Button(run).ActiveSelf);
+        // What a ball that comes back while others fly on does.
+        SkipWave.timerShowSkip = SkipWave.startTimerShowSkip;
+        run.Seconds(0.95f);
+        Assert.False(Button(run).ActiveSelf);
+        run.Seconds(0.1f);
+
+        Assert.True(Button(run).ActiveSelf);
+    }
+
+    [Fact]
+    public void ASkipDuringAPierceVolleyLeavesTheEnemiesSolid()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var enemies = run.WaitForEnemies();
+        PierceFO.pierceFO = true;
+        TwinFO.cannonActive = true;
+        foreach (var enemy in enemies) enemy.GetComponent<Collider>()!.IsTrigger = true;
+
+        Skip(run).OnSkipWave();
+        run.Frames();
+
+        Assert.All(enemies, enemy => Assert.False(enemy.GetComponent<Collider>()!.IsTrigger));
+        Assert.False(PierceFO.pierceFO);
+        Assert.False(TwinFO.cannonActive);
+    }
+}
