@@ -27,6 +27,7 @@ public sealed class BenchWave : Component
 
     private readonly List<Gold> pieces = new();
     private readonly List<HealthBar> healths = new();
+    private readonly List<Ball> flights = new();
     private readonly List<Vector3> enemySpots = new();
     private WaveManager? waves;
     private int phase;
@@ -76,6 +77,11 @@ public sealed class BenchWave : Component
             var health = healths[i];
             if (!health.IsDestroyed && health.health < HealBelow) health.Heal(EnemyHealth - HealBelow);
         }
+        for (int i = 0; i < flights.Count; i++)
+        {
+            var flight = flights[i];
+            if (!flight.IsDestroyed && !OnField(flight.Transform.Position)) flight.Transform.Position = BallSpot();
+        }
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
@@ -124,11 +130,14 @@ public sealed class BenchWave : Component
         var ballPrefab = PoolObject.GetFlyingObjectPrefab();
         for (int i = 0; ballPrefab != null && i < balls; i++)
         {
-            var at = new Vector3(GameRandom.Range(-5.5f, 5.5f), 0f, GameRandom.Range(0.5f, 3f));
-            var ball = Instantiate(ballPrefab, at, Quaternion.Identity);
+            var ball = Instantiate(ballPrefab, BallSpot(), Quaternion.Identity);
             float angle = GameRandom.Range(0.15f, MathF.PI - 0.15f);
             var flight = ball.GetComponent<Ball>();
-            if (flight != null) flight.destroyRadius = float.PositiveInfinity;
+            if (flight != null)
+            {
+                flight.destroyRadius = float.PositiveInfinity;
+                flights.Add(flight);
+            }
             var body = ball.GetComponent<Rigidbody>();
             if (body != null) body.Velocity = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (flight?._speed ?? 15f);
             Player.Player.ballIn += 1;
@@ -164,6 +173,12 @@ public sealed class BenchWave : Component
         box.Friction = 0f;
         box.Bounciness = 1f;
     }
+
+    private static Vector3 BallSpot() => new(GameRandom.Range(-5.5f, 5.5f), 0f, GameRandom.Range(0.5f, 3f));
+
+    /// <summary>A ball nudged off a line it kept bouncing along can land beyond a wall; the bench puts it back.</summary>
+    private static bool OnField(Vector3 p) =>
+        MathF.Abs(p.X) < GameSettings.FieldHalfWidth && p.Z > GameSettings.DestroyerZ && p.Z < GameSettings.FarEdgeZ;
 
     private Vector3 Spot() => enemySpots.Count == 0 ? Vector3.Zero : enemySpots[GameRandom.Range(0, enemySpots.Count - 1)];
 
