@@ -8,8 +8,8 @@ namespace Rowbreaker.Drawing;
 public sealed class ShapeMeshes
 {
     /// <summary>Screen widths, in pixels, from which the finest and the middle level are used.</summary>
-    public const float FinePixels = 48f;
-    public const float MiddlePixels = 24f;
+    public const float FinePixels = 64f;
+    public const float MiddlePixels = 40f;
 
     private readonly UnitMesh[][] shapes = new UnitMesh[5][];
 
