@@ -157,6 +157,8 @@ public sealed class DesktopHost : IDisposable
             long logicStart = FrameBench.Now();
             loop.Frame(Raylib.GetFrameTime());
             audio?.Update();
+            // Kept up for as long as saving fails, then it fades.
+            if (context.Store.Problem is string saving) renderer.ShowNotice(saving, 2f);
             long drawStart = FrameBench.Now();
 
             Raylib.BeginDrawing();

@@ -121,12 +121,15 @@ public class GameManager : Component
         Player.activatedPanel = true;
         Player.currentBall = 0;
         Player.ballIn = 0;
+        Ball.RemoveAllInFlight(Scene);
         CameraFollow.isCameraActive = true;
         PierceFO.pierceFO = false;
         WaveManager.currentWave += 1;
-        // The abilities' stocks are refilled here once the ability stock exists.
+        if (pierceFO != null && pierceFO.unlocked) pierceFO.SetDefaultAmount();
         TwinFO.cannonActive = false;
+        if (twinFO != null && twinFO.unlocked) twinFO.SetDefaultAmount();
         ShootTarget.reflectionLine = false;
+        if (reflectionLine != null && reflectionLine.unlocked) reflectionLine.SetDefaultAmount();
         SkipWave.canSkipWave = false;
         SkipWave.skipped = false;
         SkipWave.getAmount = 3;

@@ -218,7 +218,11 @@ public class WaveManager : Component
         nextWave = currentWave + 1;
         checkController = true;
         ShowWave();
-        if (abilitiesWaveManager != null) abilitiesWaveManager.wave += 1;
+        if (abilitiesWaveManager != null)
+        {
+            abilitiesWaveManager.wave += 1;
+            abilitiesWaveManager.SetAbility();
+        }
         maxObjectCount = currentWave <= 10 ? GameRandom.Range(1, 3) : GameRandom.Range(1, 5);
         currentBigWave += 1;
         objects.RemoveAll(static o => o.IsDestroyed);

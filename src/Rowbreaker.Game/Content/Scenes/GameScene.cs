@@ -44,6 +44,7 @@ public static class GameScene
         place.Chinematic.player = rig.Player;
         CameraContent.Attach(place, rig);
         EconomyContent.AttachTutorial(place, rig);
+        AbilityContent.Build(place, rig);
         ComfortsContent.Attach(rig);
         ShelvesContent.Build(place, rig);
         CameraContent.FollowShelves(place);
