@@ -114,7 +114,7 @@ public static class GameScene
         place.Resources = resources;
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
-        var pause = PauseScreen.Build(modalCanvas, out var resumeButton);
+        var pause = PauseScreen.Build(modalCanvas, out var resumeButton, out var homeButton);
         SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
         var revive = RevivePage.Build(modalCanvas);
         var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText, out var nextSeasonButton);
@@ -186,6 +186,13 @@ public static class GameScene
         {
             pause.SetActive(false);
             GameManager.OnResume();
+        });
+        homeButton.OnClick.AddListener(() =>
+        {
+            pause.SetActive(false);
+            gameManager.OnBackToHome();
+            // The hero waits on the home page where a new scene puts it.
+            player.Transform.Position = GameSettings.HeroPosition;
         });
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
         place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton);
