@@ -11,7 +11,8 @@ internal static class PauseScreen
     {
         var screen = UiLook.Screen("PauseScreen", canvas);
         UiBuilder.Cover("Dim", screen.Transform, UiLook.Dim);
-        var card = UiLook.Card("Card", screen.Transform, Vector2.Zero, new Vector2(760, 760));
+        // Raised so that the settings button still fits under it.
+        var card = UiLook.Card("Card", screen.Transform, new Vector2(0, 100), new Vector2(760, 760));
         UiLook.Title(card.Transform, new Vector2(0, -110), "PAUSED");
         resume = UiBuilder.Button("ResumeButton", card.Transform, UiLook.Bottom, new Vector2(0, 350), new Vector2(500, 170),
             "RESUME", UiLook.Green, Color.White, 80f);
