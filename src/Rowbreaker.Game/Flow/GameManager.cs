@@ -123,6 +123,7 @@ public class GameManager : Component
         Player.activatedPanel = true;
         Player.currentBall = 0;
         Player.ballIn = 0;
+        Ball.RemoveAllInFlight(Scene);
         CameraFollow.isCameraActive = true;
         PierceFO.pierceFO = false;
         WaveManager.currentWave += 1;

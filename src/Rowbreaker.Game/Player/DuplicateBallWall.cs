@@ -7,7 +7,7 @@ using Rowbreaker.Game.Collection;
 namespace Rowbreaker.Game.Player;
 
 /// <summary>A field item that answers every ball passing through it with a new ball, aimed toward the
-/// ball that passed last, until it has given as many balls as the hero had per volley when it appeared.</summary>
+/// ball that passed last (its own copies, born inside it, do not count as passing), until it has given as many balls as the hero had per volley when it appeared.</summary>
 public class DuplicateBallWall : Component
 {
     private Prefab? _ballPrefab;
@@ -19,6 +19,10 @@ public class DuplicateBallWall : Component
     public WorldLabel? countText;
 
     private Collider? coll;
+
+    /// <summary>Copies this wall made that have not yet entered it: they come to life inside the trigger
+    /// volume, and that first entry is not a ball passing, so it must not become the aim.</summary>
+    private readonly List<GameObject> ownCopies = new();
 
     /// <summary>Balls the wall can still emit.</summary>
     public int MaxDuplicate => maxDuplicate;
@@ -37,6 +41,7 @@ public class DuplicateBallWall : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var o = other.GameObject;
+        if (o.Tag == "Ball" && ownCopies.Remove(o)) return;
         if (o.Tag == "Ball")
         {
             var ball = o.GetComponent<Ball>();
@@ -78,6 +83,8 @@ public class DuplicateBallWall : Component
         var pos = Transform.Position;
         var ball = Instantiate(_ballPrefab, new Vector3(pos.X, pos.Y + 0.75f, pos.Z), getBallDir.Transform.Rotation);
         ball.GetComponent<Rigidbody>()?.AddForce(d, ForceMode.Force);
+        ownCopies.RemoveAll(static c => c.IsDestroyed);
+        ownCopies.Add(ball);
         countBall -= 1;
         maxDuplicate -= 1;
         Player.currentBall += 1;

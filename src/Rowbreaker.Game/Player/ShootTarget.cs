@@ -14,6 +14,8 @@ public class ShootTarget : Component
     public static bool lineTargetActive;
     public static bool reflectionLine;
 
+    private const float PullEase = 4f;
+
     public OnScreenJoystick? joystick;
     public Vector2 input;
     public GameObject? target;
@@ -67,6 +69,10 @@ public class ShootTarget : Component
         if (!lineTargetActive || target == null) return;
 
         var aim = speed * (Vector3.UnitZ * input.Y + Vector3.UnitX * input.X);
+        // A pull toward the hero ends at the near limit; measured from the field's centre it would aim
+        // sideways whenever the hero stands off-centre, so it is measured from the hero, eased in
+        // below the horizontal so the aim does not jump.
+        if (input.Y < 0f) aim.X += Transform.Position.X * Math.Clamp(-input.Y * PullEase, 0f, 1f);
         target.Transform.Position = Vector3.Clamp(aim, areaMin, areaMax);
         ReflectionLine();
         targetArrow?.SetActive(true);

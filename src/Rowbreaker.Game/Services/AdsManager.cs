@@ -30,7 +30,10 @@ public class AdsManager : Component
     private bool isRewardsVideo;
     private int shownCount;
 
-    private static IAdvertising Ads => GameServices.Advertising;
+    private GuardedAdvertising? guarded;
+
+    /// <summary>The package behind a guard: what it throws stays out of the game's frame.</summary>
+    private IAdvertising Ads => GuardedAdvertising.Around(GameServices.Advertising, ref guarded);
 
     protected override void OnStart() => ShowBanner();
 

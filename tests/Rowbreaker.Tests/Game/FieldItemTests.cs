@@ -129,6 +129,42 @@ public sealed class FieldItemTests
     }
 
     [Fact]
+    public void EveryCopyHeadsForTheLastPassingBallNotForTheCopyBeforeIt()
+    {
+        using var run = EmptyField();
+        PlayerState.maxBall = 10;
+        var wall = Item(run, Wall, new Vector3(0f, 0f, 8f));
+        run.Frames();
+        var walls = wall.GetComponent<DuplicateBallWall>()!;
+        var shots = new[]
+        {
+            Shoot(run, new Vector3(-0.65f, 0f, 5f), Vector3.UnitZ),
+            Shoot(run, new Vector3(0f, 0f, 5f), Vector3.UnitZ),
+            Shoot(run, new Vector3(0.65f, 0f, 4.7f), new Vector3(0.15f, 0f, 1f)),
+        };
+        var last = shots[2];
+        run.Until("three balls through the wall", () => walls.CountBall == 3, 1f);
+
+        var aimedAt = new Dictionary<GameObject, Vector3>();
+        for (int frame = 0; frame < 60 && aimedAt.Count < 3; frame++)
+        {
+            var lastAt = last.Transform.Position;
+            run.Frames();
+            foreach (var b in run.Balls())
+                if (!shots.Contains(b) && !aimedAt.ContainsKey(b)) aimedAt[b] = lastAt - wall.Transform.Position;
+        }
+        Assert.Equal(3, aimedAt.Count);
+        run.Frames();
+        foreach (var (copy, toward) in aimedAt)
+        {
+            var v = copy.GetComponent<Rigidbody>()!.Velocity;
+            var flat = Vector2.Normalize(new Vector2(v.X, v.Z));
+            var want = Vector2.Normalize(new Vector2(toward.X, toward.Z));
+            Assert.True(Vector2.Dot(flat, want) > 0.99f, $"a copy flies {v}, the last ball was toward {toward}");
+        }
+    }
+
+    [Fact]
     public void CopiesTakeThePlaceOfTheHerosLaterShotsAndTheVolleyEndsOnceWithTheLastBall()
     {
         using var run = EmptyField();

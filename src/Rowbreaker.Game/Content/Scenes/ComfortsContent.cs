@@ -17,8 +17,8 @@ public static class ComfortsContent
     /// <summary>Wires what needs only the scene's screens.</summary>
     public static PauseKeys Build(Transform homeScreen, Transform runScreen, Button pauseButton, Button resumeButton)
     {
-        var keys = UiLook.WorldText("KeyList", homeScreen, UiLook.Bottom, ComfortSettings.KeyListPosition,
-            new Vector2(1040, 60), KeyList, ComfortSettings.KeyListFontSize);
+        var keys = UiLook.WorldText("KeyList", homeScreen, UiLook.Top, ComfortSettings.KeyListPosition,
+            new Vector2(1040, 50), KeyList, ComfortSettings.KeyListFontSize);
 
         var fast = UiBuilder.Button("FastForwardButton", runScreen, UiLook.TopRight, ComfortSettings.FastForwardPosition,
             ComfortSettings.FastForwardSize, "▶▶ 2×", UiLook.Orange, Color.White, 48f);

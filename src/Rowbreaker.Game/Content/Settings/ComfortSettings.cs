@@ -12,6 +12,6 @@ public static class ComfortSettings
     public const float KeyTurnDegreesPerSecond = 70f;
     public const float KeyMaxAngle = 80f;
 
-    public static readonly Vector2 KeyListPosition = new(0, 480);
-    public const float KeyListFontSize = 32f;
+    public static readonly Vector2 KeyListPosition = new(0, -625);
+    public const float KeyListFontSize = 30f;
 }

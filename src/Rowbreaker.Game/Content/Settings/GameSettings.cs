@@ -64,6 +64,9 @@ public static class GameSettings
     public const float GoldMaxSpeed = 26f;
     public const float GoldMass = 2.5f;
     public const float GoldDrag = 2.5f;
+    public const float GoldBounciness = 0.4f;
+    public const float GoldPopSpeedMin = 3f;
+    public const float GoldPopSpeedMax = 6f;
 
     /// <summary>How far in front of the camera the gold counter's world point lies.</summary>
     public const float GoldCounterDepth = 18f;

@@ -15,8 +15,10 @@ public static class HeroSettings
     /// <summary>Balls start a little ahead of the hero, in the plane the balls fly in (y 0).</summary>
     public static readonly Vector3 SpawnBallPoint = new(0f, 0f, 0.8f);
 
-    /// <summary>Where the guide line starts (it is drawn 0.3 higher).</summary>
-    public static readonly Vector3 AimOrigin = new(0f, -0.1f, 0.35f);
+    /// <summary>Where the guide line starts (it is drawn 0.3 higher). It is set while the pivot faces
+    /// straight ahead and does not turn with it, so it sits on the pivot's axis: the balls leave along
+    /// the line from the pivot to the target, and so does the guide, whatever the aim.</summary>
+    public static readonly Vector3 AimOrigin = new(0f, -0.1f, 0f);
 
     /// <summary>Seconds between two balls of a volley.</summary>
     public const float FireRate = 0.1f;

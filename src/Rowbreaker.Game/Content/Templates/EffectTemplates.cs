@@ -80,9 +80,12 @@ internal static class EffectTemplates
         var root = new GameObject("Gold");
         var body = root.AddComponent<Rigidbody>();
         body.Mass = GameSettings.GoldMass;
-        body.UseGravity = false;
         body.Drag = GameSettings.GoldDrag;
-        body.Constraints = RigidbodyConstraints.FreezePositionY;
+        // The burst pops the pieces up; they fall back onto the field until they fly to the counter.
+        var hop = root.AddComponent<FloorBounce>();
+        hop.bounciness = GameSettings.GoldBounciness;
+        hop.minPopSpeed = GameSettings.GoldPopSpeedMin;
+        hop.maxPopSpeed = GameSettings.GoldPopSpeedMax;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = GameSettings.GoldPieceRadius;
