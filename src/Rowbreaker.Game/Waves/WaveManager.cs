@@ -127,7 +127,6 @@ public class WaveManager : Component
         leftovers.Clear();
         leftovers.AddRange(objects);
         leftovers.AddRange(allEnemies);
-        Scene.FindAllWithTag("Ball", leftovers);
         foreach (var o in Scene.Objects)
             if (o.GetComponent<Gold>() != null) leftovers.Add(o);
         foreach (var o in leftovers)
@@ -137,6 +136,7 @@ public class WaveManager : Component
             Destroy(o);
         }
         leftovers.Clear();
+        Ball.RemoveAllInFlight(Scene);
         objects.Clear();
         allEnemies.Clear();
         SpawnPosition.Clear();
