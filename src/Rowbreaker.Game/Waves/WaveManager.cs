@@ -166,6 +166,7 @@ public class WaveManager : Component
         TwinFO.cannonActive = false;
         ShootTarget.reflectionLine = false;
         SkipWave.canSkipWave = false;
+        SkipWave.inactiveSkipWaveButton = true;
         SkipWave.skipped = false;
         ScoreManager.addingGold = 0;
         ScoreManager.addedGold = 0;

@@ -29,11 +29,15 @@ public sealed class BackToHomeTests
         // The run must last its waves.
         run.Place.HealthBar.health = 1e6f;
         for (int i = 0; i < waves; i++) run.EndWave();
+        var skip = run.Find("SkipButton");
         if (volley)
         {
             run.WaitForAim();
+            Player.maxBall = 3;
             run.Aim(new Vector2(0.15f, 0.9f));
-            run.Until("balls in flight", () => run.Balls().Count >= 1 && ScoreManager.GetTempScore() > 0, 5f);
+            // A ball back while others fly offers the skip.
+            run.Until("the skip offered with balls in flight and a score",
+                () => skip.ActiveSelf && run.Balls().Count >= 1 && ScoreManager.GetTempScore() > 0, 10f);
         }
         else if (waves > 0) Assert.NotEqual(1, run.Waves.currentWaveBoss);
         else
@@ -82,6 +86,7 @@ public sealed class BackToHomeTests
         Assert.Equal(1, Player.maxBall);
         Assert.False(bonus.ActiveSelf);
         Assert.False(GameManager.isModalReady);
+        Assert.False(skip.ActiveSelf);
     }
 
     private static List<GameObject> AllTagged(SceneRun run, string tag)
