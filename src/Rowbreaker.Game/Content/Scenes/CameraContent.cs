@@ -66,7 +66,7 @@ public static class CameraContent
         // Back on the home page from a run, the flying object leaves the hero's hand for its own spot.
         var homeSpot = foSpot.Transform.LocalPosition;
         var homeTurn = foSpot.Transform.LocalRotation;
-        place.Player.Scene.FindIncludingInactive("HomeButton")?.GetComponent<Button>()?.OnClick.AddListener(() =>
+        place.HomeButton.OnClick.AddListener(() =>
         {
             foSpot.Transform.LocalPosition = homeSpot;
             foSpot.Transform.LocalRotation = homeTurn;
