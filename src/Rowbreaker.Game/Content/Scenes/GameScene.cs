@@ -38,7 +38,8 @@ public static class GameScene
     }
 
     /// <summary>Wires what needs the hero once it stands in the scene: the season cinematic's runner, the
-    /// card shelves and the pulse of the flying object when a bonus ball reaches it.</summary>
+    /// card shelves, the hero's way home from the pause screen and the pulse of the flying object when a
+    /// bonus ball reaches it.</summary>
     public static void Attach(PlayerPlace place, HeroRig rig)
     {
         place.Chinematic.player = rig.Player;
@@ -48,6 +49,12 @@ public static class GameScene
         ComfortsContent.Attach(rig);
         ShelvesContent.Build(place, rig);
         CameraContent.FollowShelves(place);
+        // The hero waits on the home page where a new scene puts it.
+        place.HomeButton.OnClick.AddListener(() =>
+        {
+            rig.Player.ResetPosition();
+            rig.Player.Transform.Position = GameSettings.HeroPosition;
+        });
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
         EffectTemplates.ArrivalPulse(foParent, foParent.Transform, GameSettings.BonusBallArrival);
@@ -124,7 +131,7 @@ public static class GameScene
         place.Resources = resources;
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
-        var pause = PauseScreen.Build(modalCanvas, out var resumeButton);
+        var pause = PauseScreen.Build(modalCanvas, out var resumeButton, out var homeButton);
         SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
         var revive = RevivePage.Build(modalCanvas);
         var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText, out var nextSeasonButton);
@@ -197,6 +204,12 @@ public static class GameScene
             pause.SetActive(false);
             GameManager.OnResume();
         });
+        homeButton.OnClick.AddListener(() =>
+        {
+            pause.SetActive(false);
+            gameManager.OnBackToHome();
+        });
+        place.HomeButton = homeButton;
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
         place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
