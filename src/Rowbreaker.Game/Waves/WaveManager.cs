@@ -165,6 +165,10 @@ public class WaveManager : Component
         PierceFO.pierceFO = false;
         TwinFO.cannonActive = false;
         ShootTarget.reflectionLine = false;
+        // An ability armed for the abandoned volley loses its look; a picked one no longer waits for its pickup.
+        abilitiesWaveManager?.pierceFO?.Inactive(false);
+        abilitiesWaveManager?.twinFO?.Inactive();
+        AbilitiesWaveManager.readyToActivate = false;
         SkipWave.canSkipWave = false;
         SkipWave.inactiveSkipWaveButton = true;
         SkipWave.skipped = false;

@@ -49,6 +49,8 @@ public sealed class BackToHomeTests
             offers.SetAbility();
             run.Frames(2);
             Assert.NotNull(run.Scene.FindComponent<ActivateAbility>());
+            // A card picked earlier: its pickup is still on its way to the button.
+            AbilitiesWaveManager.readyToActivate = true;
         }
         else if (waves > 0) Assert.NotEqual(1, run.Waves.currentWaveBoss);
         else
@@ -99,6 +101,13 @@ public sealed class BackToHomeTests
         Assert.False(bonus.ActiveSelf);
         Assert.False(GameManager.isModalReady);
         Assert.False(skip.ActiveSelf);
+        if (!pickup) return;
+        // The next run's pickup roams until a ball hits it.
+        var offersNow = run.Scene.FindComponent<AbilitiesWaveManager>()!;
+        offersNow.wave = offersNow.maxWave;
+        offersNow.SetAbility();
+        run.Seconds(1f);
+        Assert.False(run.Scene.FindComponent<ActivateAbility>()!.activated);
     }
 
     private static List<GameObject> AllTagged(SceneRun run, string tag)
