@@ -118,9 +118,10 @@ public class WaveManager : Component
     }
 
     /// <summary>Ends a run on the field so that <see cref="SetWave"/> can start the next one in this scene:
-    /// every enemy, boss, item, ball, gold piece and ability pickup goes (hidden at once, so none still hits, scores or ends
-    /// a volley in this frame), the pending row steps, boss bonus and damage are dropped, the values
-    /// <see cref="SetWave"/> keeps or copies go back to the scene's, and the first boss of the list is due again.</summary>
+    /// every enemy, boss, item, ball, gold piece and ability pickup goes (hidden at once, so none still hits,
+    /// scores or ends a volley in this frame), the pending row steps, boss bonus and damage are dropped, the
+    /// values <see cref="SetWave"/> keeps or copies go back to the scene's, and the first boss of the list is
+    /// due again.</summary>
     public void ClearRun()
     {
         CancelAllCalls();
