@@ -129,9 +129,10 @@ public class WaveManager : Component
     }
 
     /// <summary>Ends a run on the field so that <see cref="SetWave"/> can start the next one in this scene:
-    /// every enemy, boss, item, ball and gold piece goes (hidden at once, so none still hits, scores or ends
-    /// a volley in this frame), the pending row steps, boss bonus and damage are dropped, the values
-    /// <see cref="SetWave"/> keeps or copies go back to the scene's, and the first boss of the list is due again.</summary>
+    /// every enemy, boss, item, ball, gold piece and ability pickup goes (hidden at once, so none still hits,
+    /// scores or ends a volley in this frame), the pending row steps, boss bonus and damage are dropped, the
+    /// values <see cref="SetWave"/> keeps or copies go back to the scene's, and the first boss of the list is
+    /// due again.</summary>
     public void ClearRun()
     {
         CancelAllCalls();
@@ -139,7 +140,7 @@ public class WaveManager : Component
         leftovers.AddRange(objects);
         leftovers.AddRange(allEnemies);
         foreach (var o in Scene.Objects)
-            if (o.GetComponent<Gold>() != null) leftovers.Add(o);
+            if (o.GetComponent<Gold>() != null || o.GetComponent<ActivateAbility>() != null) leftovers.Add(o);
         foreach (var o in leftovers)
         {
             if (o.IsDestroyed) continue;
@@ -176,6 +177,10 @@ public class WaveManager : Component
         PierceFO.pierceFO = false;
         TwinFO.cannonActive = false;
         ShootTarget.reflectionLine = false;
+        // An ability armed for the abandoned volley loses its look; a picked one no longer waits for its pickup.
+        abilitiesWaveManager?.pierceFO?.Inactive(false);
+        abilitiesWaveManager?.twinFO?.Inactive();
+        AbilitiesWaveManager.readyToActivate = false;
         SkipWave.canSkipWave = false;
         SkipWave.inactiveSkipWaveButton = true;
         SkipWave.skipped = false;
