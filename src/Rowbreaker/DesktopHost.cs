@@ -44,6 +44,8 @@ public sealed class DesktopHost : IDisposable
         if (!opened.Opened)
         {
             ConsoleText.Error(opened.Message ?? "the save data cannot be opened");
+            if (opened.Refused && new RaiseRequest(options.DataDirectory).Ask())
+                ConsoleText.Error("the running copy has been asked to come to the front");
             return 1;
         }
         storeClosed = false;
@@ -120,6 +122,7 @@ public sealed class DesktopHost : IDisposable
     {
         using var input = new RaylibInput();
         var loop = new GameLoop { AfterFrame = FlushStore };
+        var raise = new RaiseRequest(options.DataDirectory);
         int targetFps = -1;
         SetScreenSize();
         if (!context.Scenes.LoadScene(startScene))
@@ -135,6 +138,7 @@ public sealed class DesktopHost : IDisposable
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             SetScreenSize();
+            if (raise.Asked()) BringForward();
             input.Poll();
             if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
             loop.Frame(Raylib.GetFrameTime());
@@ -152,6 +156,12 @@ public sealed class DesktopHost : IDisposable
             if (last) break;
         }
         return 0;
+    }
+
+    private static void BringForward()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
     }
 
     private void SetScreenSize()
