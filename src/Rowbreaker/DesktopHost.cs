@@ -18,6 +18,8 @@ public sealed class DesktopHost : IDisposable
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
     private const float NoticeSeconds = 8f;
+    public const string LogFileName = "rowbreaker.log";
+    private const long LogFileMaxBytes = 2 * 1024 * 1024;
 
     private readonly Options options;
     private readonly EngineContext context;
@@ -49,6 +51,9 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         storeClosed = false;
+        // The folder is ours now (a refused copy stops above and leaves the running copy's log alone).
+        context.Log.ToStandardError = options.Verbose;
+        context.Log.OpenRollingFile(Path.Combine(options.DataDirectory, LogFileName), LogFileMaxBytes);
         context.Store.Log = line => context.Log.Write(ConsoleText.Printable(line));
         if (opened.Notice != null) ConsoleText.Error(opened.Notice);
 
