@@ -22,6 +22,11 @@ public sealed class SaveStoreState
     readonly List<AnalyticsEventRow> PendingEvents = [];
     readonly Dictionary<int, long> RewardTimers = [];
     readonly List<int> DirtyRewardTimers = [];
+    readonly List<RunRecord> Runs = [];
+    readonly List<RunRecord> PendingRuns = [];
+
+    /// <summary>How many of the last runs the store keeps in memory for the history screen.</summary>
+    public const int RunsKept = 50;
     SaveDatabase? database;
     bool flushFailing;
 
@@ -47,6 +52,7 @@ public sealed class SaveStoreState
         var result = SaveDatabase.Open(dataDirectory, Entries, out database);
         Notice = result.Notice;
         database?.LoadRewardTimers(RewardTimers);
+        database?.LoadRuns(Runs, RunsKept);
         return result;
     }
 
@@ -128,13 +134,24 @@ public sealed class SaveStoreState
         if (!DirtyRewardTimers.Contains(buttonId)) DirtyRewardTimers.Add(buttonId);
     }
 
+    /// <summary>The last runs, oldest first, including those not yet flushed.</summary>
+    public IReadOnlyList<RunRecord> RunHistory => Runs;
+
+    /// <summary>Adds a finished run, written in the next flush's transaction.</summary>
+    public void AddRun(in RunRecord run)
+    {
+        Runs.Add(run);
+        if (Runs.Count > RunsKept) Runs.RemoveAt(0);
+        PendingRuns.Add(run);
+    }
+
     /// <summary>
     /// Writes every changed key and queued event in one transaction. Does nothing, and allocates
     /// nothing, when nothing changed. A failure is logged and the changes stay queued for the next call.
     /// </summary>
     public void Flush()
     {
-        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0 && DirtyRewardTimers.Count == 0)
+        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0 && DirtyRewardTimers.Count == 0 && PendingRuns.Count == 0)
         {
             return;
         }
@@ -157,6 +174,10 @@ public sealed class SaveStoreState
             for (int i = 0; i < DirtyRewardTimers.Count; i++)
             {
                 db.WriteRewardTimer(DirtyRewardTimers[i], RewardTimers[DirtyRewardTimers[i]]);
+            }
+            for (int i = 0; i < PendingRuns.Count; i++)
+            {
+                db.Insert(PendingRuns[i]);
             }
             db.Commit();
         }
@@ -182,6 +203,7 @@ public sealed class SaveStoreState
         DirtyEntries.Clear();
         PendingEvents.Clear();
         DirtyRewardTimers.Clear();
+        PendingRuns.Clear();
     }
 
     /// <summary>Flushes, closes the database and releases the directory lock. Safe to call when nothing is open.</summary>
@@ -196,6 +218,8 @@ public sealed class SaveStoreState
         PendingEvents.Clear();
         RewardTimers.Clear();
         DirtyRewardTimers.Clear();
+        Runs.Clear();
+        PendingRuns.Clear();
     }
 
     /// <summary>Queues an analytics event for the next flush's transaction.</summary>

@@ -5,6 +5,8 @@ using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -15,7 +17,8 @@ public static class ComfortsContent
     public const string KeyList = "← → aim   Enter fire   Esc pause   F speed   F11 fullscreen";
 
     /// <summary>Wires what needs only the scene's screens.</summary>
-    public static PauseKeys Build(Transform homeScreen, Transform runScreen, Button pauseButton, Button resumeButton)
+    public static PauseKeys Build(Transform homeScreen, Transform runScreen, Button pauseButton, Button resumeButton,
+        FinalGameScore tally, WaveManager waveManager)
     {
         var keys = UiLook.WorldText("KeyList", homeScreen, UiLook.Top, ComfortSettings.KeyListPosition,
             new Vector2(1040, 50), KeyList, ComfortSettings.KeyListFontSize);
@@ -31,7 +34,40 @@ public static class ComfortsContent
         var pauseKeys = new GameObject("PauseKeys").AddComponent<PauseKeys>();
         pauseKeys.pauseButton = pauseButton;
         pauseKeys.resumeButton = resumeButton;
+        History(homeScreen, runScreen, tally, waveManager, pauseKeys);
         return pauseKeys;
+    }
+
+    /// <summary>The best score on the home page and the run's top bar, the history of runs and its screen.</summary>
+    private static void History(Transform homeScreen, Transform runScreen, FinalGameScore tally, WaveManager waveManager,
+        PauseKeys pauseKeys)
+    {
+        var homeBest = UiLook.WorldText("HomeBestScore", homeScreen, UiLook.TopLeft, ComfortSettings.HomeBestPosition,
+            new Vector2(320, 60), "BEST 0", 40f);
+        homeBest.GameObject.AddComponent<BestScoreLabel>().label = homeBest;
+        var bar = runScreen.Find("TopBar");
+        var runBest = UiLook.WorldText("RunBestScore", bar ?? runScreen, Vector2.Zero, ComfortSettings.RunBestPosition,
+            new Vector2(260, 44), "BEST 0", 30f);
+        runBest.GameObject.AddComponent<BestScoreLabel>().label = runBest;
+
+        var recorder = new GameObject("RunHistory").AddComponent<RunHistory>();
+        recorder.finalGameScore = tally;
+        recorder.waveManager = waveManager;
+
+        var page = RunHistoryPage.Build(UiBuilder.Canvas("RunHistoryCanvas", ComfortSettings.HistoryCanvasOrder).Transform);
+        var open = UiBuilder.Button("RunsButton", homeScreen, UiLook.TopRight, ComfortSettings.HomeRunsPosition,
+            new Vector2(240, 80), "RUNS", UiLook.Blue, Color.White, 40f);
+        open.OnClick.AddListener(() =>
+        {
+            homeScreen.GameObject.SetActive(false);
+            page.Screen.SetActive(true);
+        });
+        page.Back.OnClick.AddListener(() =>
+        {
+            page.Screen.SetActive(false);
+            homeScreen.GameObject.SetActive(true);
+        });
+        pauseKeys.closeButtons.Add(page.Back);
     }
 
     /// <summary>Wires keyboard aiming to the hero's joystick.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowbreaker.Engine.Core;
 
 namespace Rowbreaker.Game.Content.Settings;
 
@@ -14,4 +15,13 @@ public static class ComfortSettings
 
     public static readonly Vector2 KeyListPosition = new(0, -625);
     public const float KeyListFontSize = 30f;
+
+    public const int HistoryCanvasOrder = 12;
+    public const int PlottedRuns = 20;
+    public const int ListedRuns = 10;
+    public static readonly Color PlotBack = Color.FromHex(0xE9ECEF);
+    public static readonly Color PlotBar = Color.FromHex(0x339AF0);
+    public static readonly Vector2 HomeBestPosition = new(200, -175);
+    public static readonly Vector2 HomeRunsPosition = new(-200, -175);
+    public static readonly Vector2 RunBestPosition = new(150, -30);
 }
