@@ -92,6 +92,7 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
+        WindowPlacement.Apply(context.Store, WindowWidth, WindowHeight);
 
         int exitCode;
         var audio = RaylibAudioDevice.Open();
@@ -106,6 +107,7 @@ public sealed class DesktopHost : IDisposable
                 renderer.ShowNotice("The link was not opened", NoticeSeconds / 2f);
             };
             exitCode = Loop(renderer, audio, startScene);
+            WindowPlacement.Remember(context.Store);
             context.Scenes.Reset();
             CloseStore();
         }
