@@ -12,6 +12,8 @@ public sealed class WorldLabelRenderer
 {
     private readonly TextPainter text;
     private readonly List<(Vector3 Screen, WorldLabel Label)> visible = new();
+    private const float HighContrastScale = 1.2f;
+    private const float HighContrastOutline = 2.2f;
 
     public WorldLabelRenderer(TextPainter text) => this.text = text;
 
@@ -35,15 +37,16 @@ public sealed class WorldLabelRenderer
         }
         // Far labels first, so a nearer label is drawn over one behind it and each stays on its own object.
         visible.Sort(FarFirst);
+        bool contrast = Screen.HighContrastLabels;
         foreach (var (screen, label) in visible)
         {
-            float pixels = PixelHeight(camera, label.Size, screen.Z);
+            float pixels = PixelHeight(camera, label.Size, screen.Z) * (contrast ? HighContrastScale : 1f);
             // A wide box: the label is centred on its point and never wraps; a width limit shrinks it instead.
             float width = label.MaxWidth > 0f ? PixelHeight(camera, label.MaxWidth, screen.Z) : Screen.Width * 4f;
             var box = new Vector2(width, pixels);
             var frame = UiFrame.Axis(new Vector2(screen.X, screen.Y) - box / 2f, box);
-            text.Draw(frame, label.Value, null, label.Color, Color.White, pixels, TextAnchor.MiddleCenter, true, label.Outline,
-                label.MaxWidth > 0f);
+            text.Draw(frame, label.Value, null, contrast ? Color.White : label.Color, Color.White, pixels, TextAnchor.MiddleCenter,
+                true, label.Outline || contrast, label.MaxWidth > 0f, contrast ? HighContrastOutline : 1f);
         }
         visible.Clear();
     }

@@ -70,6 +70,27 @@ public static class ComfortsContent
         pauseKeys.closeButtons.Add(page.Back);
     }
 
+    /// <summary>The palette and contrast options, added to the settings screen's card below its buttons.</summary>
+    internal static DisplayOptions Display(GameObject settingsScreen, IEnumerable<SeasonLook> seasons)
+    {
+        var options = new GameObject("DisplayOptions").AddComponent<DisplayOptions>();
+        foreach (var season in seasons) options.materials.AddRange(season.Enemy);
+        options.safeColors = ComfortSettings.SafePalette;
+        var card = settingsScreen.Transform.Find("Card");
+        if (card == null) return options;
+        var rect = card.GameObject.GetComponent<RectTransform>()!;
+        rect.SizeDelta += new Vector2(0, ComfortSettings.SettingsExtraHeight);
+        var palette = UiBuilder.Button("PaletteButton", card, UiLook.Top, ComfortSettings.PaletteButtonPosition,
+            ComfortSettings.OptionButtonSize, "", UiLook.Grey, UiLook.Ink, 38f);
+        palette.OnClick.AddListener(options.ClickPalette);
+        options.paletteText = palette.GetComponentInChildren<Text>(true);
+        var contrast = UiBuilder.Button("ContrastButton", card, UiLook.Top, ComfortSettings.ContrastButtonPosition,
+            ComfortSettings.OptionButtonSize, "", UiLook.Grey, UiLook.Ink, 38f);
+        contrast.OnClick.AddListener(options.ClickContrast);
+        options.contrastText = contrast.GetComponentInChildren<Text>(true);
+        return options;
+    }
+
     /// <summary>Wires keyboard aiming to the hero's joystick.</summary>
     public static KeyboardAim Attach(HeroRig rig)
     {

@@ -115,7 +115,8 @@ public static class GameScene
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
         var pause = PauseScreen.Build(modalCanvas, out var resumeButton);
-        SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
+        var settingsScreen = SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
+        ComfortsContent.Display(settingsScreen, seasons);
         var revive = RevivePage.Build(modalCanvas);
         var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText, out var nextSeasonButton);
         var fadeScreen = SeasonModal.FadeScreen(fadeCanvas);

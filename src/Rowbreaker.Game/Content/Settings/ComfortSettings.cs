@@ -24,4 +24,15 @@ public static class ComfortSettings
     public static readonly Vector2 HomeBestPosition = new(200, -175);
     public static readonly Vector2 HomeRunsPosition = new(-200, -175);
     public static readonly Vector2 RunBestPosition = new(150, -30);
+
+    /// <summary>The Okabe-Ito colours, told apart with every common colour blindness.</summary>
+    public static readonly Color[] SafePalette =
+    {
+        Color.FromHex(0xE69F00), Color.FromHex(0x56B4E9), Color.FromHex(0x009E73), Color.FromHex(0xF0E442),
+        Color.FromHex(0x0072B2), Color.FromHex(0xD55E00), Color.FromHex(0xCC79A7),
+    };
+    public const float SettingsExtraHeight = 320f;
+    public static readonly Vector2 PaletteButtonPosition = new(0, -1060);
+    public static readonly Vector2 ContrastButtonPosition = new(0, -1210);
+    public static readonly Vector2 OptionButtonSize = new(720, 120);
 }
