@@ -150,6 +150,8 @@ public sealed class DesktopHost : IDisposable
             if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
             loop.Frame(Raylib.GetFrameTime());
             audio?.Update();
+            // Kept up for as long as saving fails, then it fades.
+            if (context.Store.Problem is string saving) renderer.ShowNotice(saving, 2f);
 
             Raylib.BeginDrawing();
             renderer.Draw();

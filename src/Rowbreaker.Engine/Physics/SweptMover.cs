@@ -175,7 +175,8 @@ internal sealed class SweptMover
         var extent = (Vector3)(box.Max - box.Min);
         float size = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
         float step = size / 8f;
-        for (float distance = 0f; distance <= size * EscapeReach; distance += step)
+        if (Clear(p)) return;
+        for (float distance = step; distance <= size * EscapeReach; distance += step)
         {
             for (int i = 0; i < escapes.Count; i++)
             {

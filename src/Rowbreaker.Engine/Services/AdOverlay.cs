@@ -113,9 +113,34 @@ public sealed class AdOverlay : Component
         Page.SetActive(false);
         GameTime.TimeScale = previousTimeScale;
         if (Kind != AdKind.Interstitial) ShowResult(watched);
+        Answer(watched);
+    }
+
+    /// <summary>An overlay taken down in the middle of an advertisement gives time back and answers
+    /// "not watched", so the game never waits for it.</summary>
+    protected internal override void OnDisabled()
+    {
+        if (!IsShowing) return;
+        IsShowing = false;
+        GameTime.TimeScale = previousTimeScale;
+        Answer(false);
+    }
+
+    protected internal override void OnDestroyed() => OnDisabled();
+
+    private void Answer(bool watched)
+    {
         var callback = completed;
         completed = null;
-        callback?.Invoke(watched);
+        try
+        {
+            callback?.Invoke(watched);
+        }
+        catch (Exception e)
+        {
+            // The game's handler failed; the overlay stays usable.
+            DebugLog.Write($"Advertisement callback failed: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     private void ShowResult(bool watched)

@@ -21,6 +21,19 @@ internal sealed class SaveDatabase : IDisposable
 
     // Sidecar files of a database; they belong to the file they sit next to and move with it.
     static readonly string[] Sidecars = ["-wal", "-shm", "-journal"];
+    const int WalIndex = 0;
+    const int ShmIndex = 1;
+
+    internal const string KeysTable =
+        "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL)";
+    internal const string EventsTable =
+        "CREATE TABLE IF NOT EXISTS analytics_events(id INTEGER PRIMARY KEY, at TEXT NOT NULL, kind TEXT NOT NULL, " +
+        "name TEXT NOT NULL, status TEXT, environment TEXT, stage TEXT)";
+    internal const string TimersTable =
+        "CREATE TABLE IF NOT EXISTS reward_timers(button_id INTEGER PRIMARY KEY, started_at INTEGER NOT NULL)";
+    internal const string RunsTable =
+        "CREATE TABLE IF NOT EXISTS run_history(id INTEGER PRIMARY KEY, ended_at INTEGER NOT NULL, score INTEGER, " +
+        "wave INTEGER, season INTEGER, coins INTEGER)";
 
     static readonly object KindInt = 0L;
     static readonly object KindFloat = 1L;
@@ -29,6 +42,9 @@ internal sealed class SaveDatabase : IDisposable
     readonly SqliteCommand begin;
     readonly SqliteCommand commit;
     readonly SqliteCommand rollback;
+    readonly SqliteCommand eventsBegin;
+    readonly SqliteCommand eventsEnd;
+    readonly SqliteCommand eventsDrop;
     readonly SqliteCommand upsert;
     readonly SqliteParameter key;
     readonly SqliteParameter kind;
@@ -55,6 +71,9 @@ internal sealed class SaveDatabase : IDisposable
         begin = Command("BEGIN IMMEDIATE");
         commit = Command("COMMIT");
         rollback = Command("ROLLBACK");
+        eventsBegin = Command("SAVEPOINT events");
+        eventsEnd = Command("RELEASE events");
+        eventsDrop = Command("ROLLBACK TO events; RELEASE events");
         upsert = Command(
             "INSERT INTO kv(key, kind, ivalue, fvalue) VALUES($key, $kind, $ivalue, $fvalue) " +
             "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ivalue = excluded.ivalue, fvalue = excluded.fvalue");
@@ -122,7 +141,14 @@ internal sealed class SaveDatabase : IDisposable
         string path = Path.Combine(directory, DatabaseFileName);
         bool[] sidecarsFound = Array.ConvertAll(Sidecars, sidecar => File.Exists(path + sidecar));
         string? notice = null;
-        for (int attempt = 0; ; attempt++)
+        if (JournalMisfit(path) is string misfit && !SetJournalAside(path, sidecarsFound, misfit, ref notice, out string? failure))
+        {
+            lockFile.Dispose();
+            return Failed(failure!);
+        }
+        bool journalTried = false;
+        bool fresh = false;
+        while (true)
         {
             var connection = new SqliteConnection(new SqliteConnectionStringBuilder
             {
@@ -157,19 +183,112 @@ internal sealed class SaveDatabase : IDisposable
 
             connection.Dispose();
             into.Clear();
-            if (attempt > 0)
+            if (!journalTried && sidecarsFound[WalIndex] && SoundWithoutJournal(path))
+            {
+                // The save is sound and its journal spoils it: the journal is not this save's.
+                journalTried = true;
+                if (!SetJournalAside(path, sidecarsFound, problem, ref notice, out string? journalFailure))
+                {
+                    lockFile.Dispose();
+                    return Failed(journalFailure!);
+                }
+                continue;
+            }
+            if (fresh)
             {
                 lockFile.Dispose();
                 return Failed($"A new save file {path} cannot be used: {problem}");
             }
 
-            string? moved = MoveAside(path, sidecarsFound, out string? moveError);
+            string? moved = MoveAside(path, sidecarsFound, true, out string? moveError);
             if (moved == null)
             {
                 lockFile.Dispose();
                 return Failed($"The save file {path} cannot be read ({problem}) and could not be moved aside: {moveError}");
             }
+            Array.Clear(sidecarsFound);
+            fresh = true;
             notice = $"Your saved progress could not be read. The damaged file was kept as {moved} and a new save was started.";
+        }
+    }
+
+    /// <summary>Moves the journal (and its index) aside on its own, keeping the save file.</summary>
+    static bool SetJournalAside(string path, bool[] sidecarsFound, string why, ref string? notice, out string? failure)
+    {
+        string? moved = MoveAside(path, sidecarsFound, false, out string? moveError);
+        if (moved == null)
+        {
+            failure = $"The save journal {path}-wal does not belong to the save file ({why}) and could not be moved aside: {moveError}";
+            return false;
+        }
+        sidecarsFound[WalIndex] = false;
+        sidecarsFound[ShmIndex] = false;
+        failure = null;
+        notice = $"A save journal that does not belong to your saved progress was found and kept as {moved}-wal; your progress was kept.";
+        return true;
+    }
+
+    /// <summary>Why the journal beside the save file cannot be its own, as far as its header tells: a
+    /// page size other than the save file's. Null when it may be.</summary>
+    static string? JournalMisfit(string path)
+    {
+        try
+        {
+            var wal = new FileInfo(path + "-wal");
+            var db = new FileInfo(path);
+            if (!wal.Exists || wal.Length < 32 || !db.Exists || db.Length < 100)
+            {
+                return null;
+            }
+            Span<byte> walHeader = stackalloc byte[32];
+            Span<byte> dbHeader = stackalloc byte[100];
+            using (var stream = wal.OpenRead())
+            {
+                stream.ReadExactly(walHeader);
+            }
+            using (var stream = db.OpenRead())
+            {
+                stream.ReadExactly(dbHeader);
+            }
+            uint magic = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(walHeader);
+            if (magic is not (0x377f0682 or 0x377f0683))
+            {
+                // SQLite itself ignores a journal without its signature.
+                return null;
+            }
+            uint walPage = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(walHeader[8..]);
+            uint dbPage = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(dbHeader[16..]);
+            if (dbPage == 1)
+            {
+                dbPage = 65536;
+            }
+            return walPage == dbPage ? null : $"its pages are {walPage} bytes, the save file's {dbPage}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Whether the save file alone, without its journal, passes every check.</summary>
+    static bool SoundWithoutJournal(string path)
+    {
+        var alone = new SqliteConnectionStringBuilder
+        {
+            // Immutable: read the file as it stands, without the journal and without writing anything.
+            DataSource = "file:" + Uri.EscapeDataString(path).Replace("%2F", "/") + "?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        };
+        try
+        {
+            using var connection = new SqliteConnection(alone.ToString());
+            connection.Open();
+            return Inspect(connection, new Dictionary<string, SaveEntry>()) == null;
+        }
+        catch (SqliteException)
+        {
+            return false;
         }
     }
 
@@ -200,6 +319,26 @@ internal sealed class SaveDatabase : IDisposable
         }
     }
 
+    /// <summary>Inserts events inside the open transaction, in a savepoint of their own: when one fails
+    /// none is kept, and the keys written before them stay in the transaction.</summary>
+    public void InsertEvents(List<AnalyticsEventRow> rows)
+    {
+        eventsBegin.ExecuteNonQuery();
+        try
+        {
+            for (int i = 0; i < rows.Count; i++)
+            {
+                Insert(rows[i]);
+            }
+        }
+        catch (SqliteException)
+        {
+            eventsDrop.ExecuteNonQuery();
+            throw;
+        }
+        eventsEnd.ExecuteNonQuery();
+    }
+
     public void Write(SaveEntry entry)
     {
         key.Value = entry.Key;
@@ -219,7 +358,7 @@ internal sealed class SaveDatabase : IDisposable
         upsert.ExecuteNonQuery();
     }
 
-    public void Insert(in AnalyticsEventRow row)
+    void Insert(in AnalyticsEventRow row)
     {
         eventAt.Value = row.At;
         eventKind.Value = row.Kind;
@@ -287,6 +426,9 @@ internal sealed class SaveDatabase : IDisposable
         begin.Dispose();
         commit.Dispose();
         rollback.Dispose();
+        eventsBegin.Dispose();
+        eventsEnd.Dispose();
+        eventsDrop.Dispose();
         upsert.Dispose();
         insertEvent.Dispose();
         Connection.Dispose();
@@ -308,6 +450,29 @@ internal sealed class SaveDatabase : IDisposable
     {
         // Closing would otherwise checkpoint the WAL into the file and delete it, even when the file is unreadable.
         SetCheckpointOnClose(connection, false);
+        string? problem = Inspect(connection, into);
+        if (problem != null)
+        {
+            return problem;
+        }
+
+        using var command = connection.CreateCommand();
+        // WAL with synchronous=NORMAL: every commit survives a killed process; only a power cut can
+        // lose the last commits, and the file stays consistent either way.
+        command.CommandText = "PRAGMA journal_mode=WAL";
+        command.ExecuteScalar();
+        command.CommandText = "PRAGMA synchronous=NORMAL";
+        command.ExecuteNonQuery();
+        command.CommandText = KeysTable + ";" + EventsTable + ";" + TimersTable + ";" + RunsTable + ";";
+        command.ExecuteNonQuery();
+        SetCheckpointOnClose(connection, true);
+        return null;
+    }
+
+    /// <summary>Reads the file without writing to it: its integrity, that its tables are the game's
+    /// (columns, keys, nothing that could refuse a write) and that every key holds a value of its kind.</summary>
+    static string? Inspect(SqliteConnection connection, Dictionary<string, SaveEntry> into)
+    {
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA quick_check";
         using (var check = command.ExecuteReader())
@@ -318,56 +483,12 @@ internal sealed class SaveDatabase : IDisposable
                 return $"integrity check failed: {first}";
             }
         }
-
-        command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name IN ('kv', 'analytics_events', 'reward_timers')";
-        bool hasKeys = false;
-        bool hasEvents = false;
-        bool hasTimers = false;
-        using (var tables = command.ExecuteReader())
+        var schema = SaveSchema.Read(command, out bool hasKeys);
+        if (schema != null)
         {
-            while (tables.Read())
-            {
-                hasKeys |= tables.GetString(0) == "kv";
-                hasEvents |= tables.GetString(0) == "analytics_events";
-                hasTimers |= tables.GetString(0) == "reward_timers";
-            }
+            return schema;
         }
-        if (hasEvents)
-        {
-            // Preparing the full column list checks the events table's shape.
-            command.CommandText = "SELECT id, at, kind, name, status, environment, stage FROM analytics_events LIMIT 0";
-            command.ExecuteNonQuery();
-        }
-        if (hasTimers)
-        {
-            command.CommandText = "SELECT button_id, started_at FROM reward_timers LIMIT 0";
-            command.ExecuteNonQuery();
-        }
-        if (hasKeys)
-        {
-            string? problem = LoadKeys(command, into);
-            if (problem != null)
-            {
-                return problem;
-            }
-        }
-
-        // WAL with synchronous=NORMAL: every commit survives a killed process; only a power cut can
-        // lose the last commits, and the file stays consistent either way.
-        command.CommandText = "PRAGMA journal_mode=WAL";
-        command.ExecuteScalar();
-        command.CommandText = "PRAGMA synchronous=NORMAL";
-        command.ExecuteNonQuery();
-        command.CommandText =
-            "CREATE TABLE IF NOT EXISTS kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL);" +
-            "CREATE TABLE IF NOT EXISTS analytics_events(id INTEGER PRIMARY KEY, at TEXT NOT NULL, kind TEXT NOT NULL, " +
-            "name TEXT NOT NULL, status TEXT, environment TEXT, stage TEXT);" +
-            "CREATE TABLE IF NOT EXISTS reward_timers(button_id INTEGER PRIMARY KEY, started_at INTEGER NOT NULL);" +
-            "CREATE TABLE IF NOT EXISTS run_history(id INTEGER PRIMARY KEY, ended_at INTEGER NOT NULL, score INTEGER, " +
-            "wave INTEGER, season INTEGER, coins INTEGER);";
-        command.ExecuteNonQuery();
-        SetCheckpointOnClose(connection, true);
-        return null;
+        return hasKeys ? LoadKeys(command, into) : null;
     }
 
     static void SetCheckpointOnClose(SqliteConnection connection, bool enabled)
@@ -378,13 +499,18 @@ internal sealed class SaveDatabase : IDisposable
 
     static string? LoadKeys(SqliteCommand command, Dictionary<string, SaveEntry> into)
     {
-        command.CommandText = "SELECT key, kind, ivalue, fvalue FROM kv";
+        command.CommandText = "SELECT key, kind, ivalue, fvalue, typeof(key), typeof(kind), typeof(ivalue), typeof(fvalue) FROM kv";
         using var rows = command.ExecuteReader();
         while (rows.Read())
         {
             if (rows.IsDBNull(0) || rows.IsDBNull(1))
             {
                 return "a key row without a key or a kind";
+            }
+            if (rows.GetString(4) != "text" || rows.GetString(5) != "integer" || rows.GetString(6) is not ("integer" or "null")
+                || rows.GetString(7) is not ("real" or "null"))
+            {
+                return $"the key row {Shown(rows.GetValue(0))} holds {rows.GetString(5)}, {rows.GetString(6)} and {rows.GetString(7)} where numbers belong";
             }
             var entry = new SaveEntry(rows.GetString(0));
             long rowKind = rows.GetInt64(1);
@@ -411,6 +537,8 @@ internal sealed class SaveDatabase : IDisposable
         return null;
     }
 
+    static string Shown(object value) => value is string text ? text : $"of type {value.GetType().Name}";
+
     static bool IsUnreadable(SqliteException e)
     {
         int code = e.SqliteErrorCode & 0xFF;
@@ -432,7 +560,7 @@ internal sealed class SaveDatabase : IDisposable
     /// Renames the file and the sidecars it came with to a timestamped name; sidecars that only our
     /// check created hold nothing and are removed. Returns the new name, or null.
     /// </summary>
-    static string? MoveAside(string path, bool[] sidecarsFound, out string? error)
+    static string? MoveAside(string path, bool[] sidecarsFound, bool includeDatabase, out string? error)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = path + ".corrupt-" + stamp;
@@ -442,11 +570,14 @@ internal sealed class SaveDatabase : IDisposable
         }
         try
         {
-            File.Move(path, target);
+            if (includeDatabase)
+            {
+                File.Move(path, target);
+            }
             for (int i = 0; i < Sidecars.Length; i++)
             {
                 string sidecar = path + Sidecars[i];
-                if (!File.Exists(sidecar))
+                if (!includeDatabase && i != WalIndex && i != ShmIndex || !File.Exists(sidecar))
                 {
                     // A hot rollback journal is consumed by SQLite's own recovery.
                     continue;

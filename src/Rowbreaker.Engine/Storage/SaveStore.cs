@@ -16,6 +16,9 @@ public static class SaveStore
     /// <summary>Whether a database (file or in-memory) is open.</summary>
     public static bool IsOpen => Store.IsOpen;
 
+    /// <summary>While saving fails, a player-readable line saying so; null while it works.</summary>
+    public static string? Problem => Store.Problem;
+
     /// <summary>Receives a line when saving fails (the changes are kept and retried at the next flush).</summary>
     public static Action<string>? Log { get => Store.Log; set => Store.Log = value; }
 

@@ -20,6 +20,7 @@ public sealed class SaveStoreState
     readonly Dictionary<string, SaveEntry> Entries = new(StringComparer.Ordinal);
     readonly List<SaveEntry> DirtyEntries = [];
     readonly List<AnalyticsEventRow> PendingEvents = [];
+    const int MaxPendingEvents = 10_000;
     readonly Dictionary<int, long> RewardTimers = [];
     readonly List<int> DirtyRewardTimers = [];
     readonly List<RunRecord> Runs = [];
@@ -29,12 +30,16 @@ public sealed class SaveStoreState
     public const int RunsKept = 50;
     SaveDatabase? database;
     bool flushFailing;
+    bool eventsFailing;
 
     /// <summary>The player-readable notice of the last <see cref="Open"/> (an unreadable file moved aside), or null.</summary>
     public string? Notice { get; private set; }
 
     /// <summary>Whether a database (file or in-memory) is open.</summary>
     public bool IsOpen => database != null;
+
+    /// <summary>While saving fails, a player-readable line saying so (the host shows it in the window); null while it works.</summary>
+    public string? Problem { get; private set; }
 
     /// <summary>Receives a line when saving fails (the changes are kept and retried at the next flush).</summary>
     public Action<string>? Log { get; set; }
@@ -147,7 +152,8 @@ public sealed class SaveStoreState
 
     /// <summary>
     /// Writes every changed key and queued event in one transaction. Does nothing, and allocates
-    /// nothing, when nothing changed. A failure is logged and the changes stay queued for the next call.
+    /// nothing, when nothing changed. A failure is logged and the changes stay queued for the next call;
+    /// events that fail alone wait for the next call while the keys are saved.
     /// </summary>
     public void Flush()
     {
@@ -160,16 +166,13 @@ public sealed class SaveStoreState
         {
             return;
         }
+        string? eventsFailure = null;
         try
         {
             db.Begin();
             for (int i = 0; i < DirtyEntries.Count; i++)
             {
                 db.Write(DirtyEntries[i]);
-            }
-            for (int i = 0; i < PendingEvents.Count; i++)
-            {
-                db.Insert(PendingEvents[i]);
             }
             for (int i = 0; i < DirtyRewardTimers.Count; i++)
             {
@@ -179,11 +182,24 @@ public sealed class SaveStoreState
             {
                 db.Insert(PendingRuns[i]);
             }
+            if (PendingEvents.Count > 0)
+            {
+                try
+                {
+                    db.InsertEvents(PendingEvents);
+                }
+                catch (SqliteException e)
+                {
+                    // Usage events never hold the player's keys back: the keys are saved, the events wait.
+                    eventsFailure = e.Message;
+                }
+            }
             db.Commit();
         }
         catch (SqliteException e)
         {
             db.Rollback();
+            Problem = $"Your progress cannot be saved right now ({e.Message.TrimEnd('.')}). The game keeps trying.";
             if (!flushFailing)
             {
                 flushFailing = true;
@@ -191,17 +207,26 @@ public sealed class SaveStoreState
             }
             return;
         }
+        Problem = null;
         if (flushFailing)
         {
             flushFailing = false;
             Log?.Invoke("Saving works again");
         }
+        if (eventsFailure != null && !eventsFailing)
+        {
+            Log?.Invoke($"Saving analytics events failed, will retry: {eventsFailure}");
+        }
+        eventsFailing = eventsFailure != null;
         for (int i = 0; i < DirtyEntries.Count; i++)
         {
             DirtyEntries[i].Dirty = false;
         }
         DirtyEntries.Clear();
-        PendingEvents.Clear();
+        if (eventsFailure == null)
+        {
+            PendingEvents.Clear();
+        }
         DirtyRewardTimers.Clear();
         PendingRuns.Clear();
     }
@@ -213,6 +238,8 @@ public sealed class SaveStoreState
         database?.Dispose();
         database = null;
         flushFailing = false;
+        eventsFailing = false;
+        Problem = null;
         Entries.Clear();
         DirtyEntries.Clear();
         PendingEvents.Clear();
@@ -223,7 +250,15 @@ public sealed class SaveStoreState
     }
 
     /// <summary>Queues an analytics event for the next flush's transaction.</summary>
-    internal void QueueEvent(in AnalyticsEventRow row) => PendingEvents.Add(row);
+    internal void QueueEvent(in AnalyticsEventRow row)
+    {
+        // While events cannot be saved, only the latest ones wait, so memory stays bounded.
+        if (PendingEvents.Count >= MaxPendingEvents)
+        {
+            PendingEvents.RemoveRange(0, PendingEvents.Count - MaxPendingEvents + 1);
+        }
+        PendingEvents.Add(row);
+    }
 
     SaveEntry Add(string key)
     {

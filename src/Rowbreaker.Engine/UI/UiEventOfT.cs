@@ -23,8 +23,8 @@ public sealed class UiEvent<T>
         else listeners.Add(listener);
     }
 
-    /// <summary>Removes a run-time listener; the scene's wiring stays.</summary>
-    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
+    /// <summary>Removes every run-time copy of a listener, however often it was added; the scene's wiring stays.</summary>
+    public void RemoveListener(Action<T> listener) => listeners.RemoveAll(l => l == listener);
 
     /// <summary>Removes every run-time listener; the scene's wiring stays.</summary>
     public void RemoveAllListeners() => listeners.Clear();

@@ -1,8 +1,26 @@
-using Rowbreaker.Engine.Core;
+using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Services;
 
 namespace Rowbreaker.Game.Abilities;
 
-/// <summary>The longer aim line with two bounces.</summary>
-public class ReflectionLine : Component
+/// <summary>The reflection line: for one volley the aim guide is twice as long and shows two bounces.</summary>
+public class ReflectionLine : AbilityStock
 {
+    protected override int CatalogIndex => 2;
+    protected override bool InUse => ShootTarget.reflectionLine;
+    protected override int ModalAmount(CreateAbility entry) => entry.amountByCoins;
+    protected override string UseEvent => "AbilityReflectionLineUse";
+    protected override string BuyEvent => "AbilityReflectionLineBuy";
+    protected override string AdsEvent => "AbilityReflectionLineAds";
+
+    protected override void SelectForAds(AdsManager ads)
+    {
+        ads.pierceFOActive = false;
+        ads.twinFOActive = false;
+        ads.reflectionLineActive = true;
+    }
+
+    public void OnReflectionTarget() => Use();
+
+    protected override void TurnOn() => ShootTarget.reflectionLine = true;
 }

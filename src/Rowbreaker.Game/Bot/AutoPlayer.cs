@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Player;
 using Rowbreaker.Game.Waves;
@@ -13,7 +14,8 @@ namespace Rowbreaker.Game.Bot;
 /// <summary>Plays the game the way a person would, through the same pointer events as a mouse: presses
 /// play, drags the joystick toward the nearest enemy, releases, waits for the volley, collects a boss
 /// bonus, goes on to the next season, lets the revive page run out and, at game over, starts again. It
-/// lives in the persistent scene, so it carries on across scene loads.</summary>
+/// lives in the persistent scene, so it carries on across scene loads. It picks an ability card when the
+/// card modal opens and now and then uses an ability before a volley.</summary>
 public class AutoPlayer : Component
 {
     private enum Phase { Looking, Dragging, Holding, Released }
@@ -23,6 +25,7 @@ public class AutoPlayer : Component
     private const float TallyWaitSeconds = 3f;
     private const int DragFrames = 8;
     private const float HoldSeconds = 0.3f;
+    private const float AbilityChance = 0.5f;
 
     private readonly List<GameObject> found = new();
     private Phase phase;
@@ -32,6 +35,8 @@ public class AutoPlayer : Component
     private int dragFrame;
     private Vector2 pressPoint;
     private Vector2 dragTo;
+    private bool abilityTried;
+    private bool buyTried;
 
     /// <summary>Volleys fired since the bot started.</summary>
     public int Volleys { get; private set; }
@@ -56,6 +61,11 @@ public class AutoPlayer : Component
                 if (PressButtons(scene, dt)) return;
                 wait -= dt;
                 if (wait > 0f || !ReadyToAim(scene)) return;
+                if (!abilityTried)
+                {
+                    abilityTried = true;
+                    if (UseAbility(scene)) return;
+                }
                 if (!ChooseAim(scene)) return;
                 Pointer(PointerAction.Down, pressPoint);
                 dragFrame = 0;
@@ -73,6 +83,7 @@ public class AutoPlayer : Component
                 if (wait > 0f) return;
                 Pointer(PointerAction.Up, dragTo);
                 Volleys++;
+                abilityTried = false;
                 wait = ThinkSeconds;
                 phase = Phase.Released;
                 return;
@@ -93,7 +104,12 @@ public class AutoPlayer : Component
     {
         string? name = null;
         float delay = ButtonDelaySeconds;
-        if (Clickable(scene, "CollectButton")) name = "CollectButton";
+        if (PickCard(scene)) return true;
+        if (!Clickable(scene, "CloseEmptyAbility")) buyTried = false;
+        if (Clickable(scene, "AbilityFailOkButton")) name = "AbilityFailOkButton";
+        else if (Clickable(scene, "CloseEmptyAbility"))
+            name = buyTried || !Clickable(scene, "AbilityBuyWithCoinButton") ? "CloseEmptyAbility" : "AbilityBuyWithCoinButton";
+        else if (Clickable(scene, "CollectButton")) name = "CollectButton";
         // The tutorial's ability hint hides the joystick until its button is pressed.
         else if (Clickable(scene, "TutorialAbilityOkButton")) name = "TutorialAbilityOkButton";
         else if (GameManager.prepareChinematic && Clickable(scene, "NextSeasonButton")) name = "NextSeasonButton";
@@ -114,8 +130,57 @@ public class AutoPlayer : Component
         var rect = scene.Find(name)!.GetComponent<RectTransform>()!;
         Pointer(PointerAction.Down, rect.CanvasCenter);
         Pointer(PointerAction.Up, rect.CanvasCenter);
+        if (name == "AbilityBuyWithCoinButton") buyTried = true;
         seenButton = null;
         buttonSeen = 0f;
+        return true;
+    }
+
+    /// <summary>With the card modal open, clicks a card not picked before, after a moment.</summary>
+    private bool PickCard(Scene scene)
+    {
+        var manager = scene.FindComponent<AbilitiesWaveManager>();
+        var modal = manager?.modalSelectAbility;
+        if (manager == null || modal == null || modal.Transform.ChildCount == 0 || !modal.Transform.GetChild(0).GameObject.ActiveSelf)
+            return false;
+        AbilityCardDisplay? choice = null;
+        foreach (var card in manager.cardDisplays)
+            if (!card.unlock && card.GameObject.ActiveInHierarchy && (choice == null || GameRandom.Value < 0.5f)) choice = card;
+        if (choice == null) return false;
+        if (seenButton != "AbilityCard")
+        {
+            seenButton = "AbilityCard";
+            buttonSeen = 0f;
+        }
+        buttonSeen += GameTime.UnscaledDeltaTime;
+        if (buttonSeen < ButtonDelaySeconds) return true;
+        var centre = choice.GetComponent<RectTransform>()!.CanvasCenter;
+        Pointer(PointerAction.Down, centre);
+        Pointer(PointerAction.Up, centre);
+        seenButton = null;
+        buttonSeen = 0f;
+        return true;
+    }
+
+    /// <summary>Sometimes taps an unlocked ability that is ready; true when it did.</summary>
+    private static bool UseAbility(Scene scene)
+    {
+        if (GameRandom.Value >= AbilityChance) return false;
+        var manager = scene.FindComponent<AbilitiesWaveManager>();
+        if (manager == null) return false;
+        var ready = new List<AbilityStock>();
+        foreach (var ability in new AbilityStock?[] { manager.twinFO, manager.pierceFO, manager.reflectionLine })
+        {
+            var button = ability?.abilityButton;
+            // An empty one opens the buy modal, where the bot tries to buy once and then closes it.
+            if (ability != null && ability.unlocked && button?.PanelButton != null && !button.isCooldown
+                && button.PanelButton.ActiveInHierarchy)
+                ready.Add(ability);
+        }
+        if (ready.Count == 0) return false;
+        var face = ready[GameRandom.Range(0, ready.Count - 1)].abilityButton!.PanelButton!.GetComponent<RectTransform>()!;
+        Pointer(PointerAction.Down, face.CanvasCenter);
+        Pointer(PointerAction.Up, face.CanvasCenter);
         return true;
     }
 
@@ -152,6 +217,9 @@ public class AutoPlayer : Component
             if (best == null || p.Z < best.Value.Z) best = p;
         }
         found.Clear();
+        // A roaming ability pickup is the better prize.
+        var pickup = scene.FindComponent<ActivateAbility>();
+        if (pickup != null && pickup.inworld) best = pickup.Transform.Position;
         var aimAt = best ?? new Vector3(GameRandom.Range(-4f, 4f), 0f, 20f);
         aimAt.X += GameRandom.Range(-0.4f, 0.4f);
 

@@ -35,6 +35,9 @@ public class FinalGameScore : Component
     public Prefab? collectVFXPrefab;
     public int getTotal;
 
+    // The step seen at the end of the last late frame: only a new end of run sets it back to 1.
+    private int lastStep;
+
     public static void ClickStartCount()
     {
         step = 1;
@@ -59,6 +62,20 @@ public class FinalGameScore : Component
     protected override void OnLateFrame()
     {
         if (!startToCount) return;
+        // A tally already run in this component left its flags set: the pause flag of its gold count
+        // would hold the new tally at its first count for good.
+        if (step == 1 && lastStep > 1)
+        {
+            delay = false;
+            newbestscore = false;
+            lerpTimer = 0f;
+        }
+        Tally();
+        lastStep = step;
+    }
+
+    private void Tally()
+    {
         if (step == 1)
         {
             if (delay) return;
@@ -80,8 +97,13 @@ public class FinalGameScore : Component
     {
         lerpTimer += GameTime.DeltaTime;
         float t = Math.Clamp(lerpTimer / lerpDuration, 0f, 1f);
-        SetLabel(label, (int)(start + (final - start) * t));
-        if (lerpTimer < lerpDuration) return;
+        if (lerpTimer < lerpDuration)
+        {
+            SetLabel(label, (int)(start + (final - start) * t));
+            return;
+        }
+        // A float holds whole numbers exactly only up to 2^24: the last frame writes the count itself.
+        SetLabel(label, final);
         Execute();
         lerpTimer = 0f;
     }
@@ -171,7 +193,7 @@ public class FinalGameScore : Component
 
     private void SaveCoin()
     {
-        getTotal = ResourcesManager.GetCoin() + totalCoins;
+        getTotal = Balance.Add(ResourcesManager.GetCoin(), totalCoins);
         SetLabel(coinsText, getTotal);
         DebugLog.Write("Save coin " + getTotal);
         ResourcesManager.SaveCoin(totalCoins);

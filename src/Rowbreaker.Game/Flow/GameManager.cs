@@ -106,6 +106,8 @@ public class GameManager : Component
         isHomePage = true;
         Reset();
         ScoreManager.ResetTemp();
+        // A run left from the pause screen still has its field, counters and boss schedule.
+        waveManager?.ClearRun();
         waveManager?.SetWave();
         finalGameScore?.Reset();
         if (abilitiesWaveManager != null)
@@ -121,12 +123,15 @@ public class GameManager : Component
         Player.activatedPanel = true;
         Player.currentBall = 0;
         Player.ballIn = 0;
+        Ball.RemoveAllInFlight(Scene);
         CameraFollow.isCameraActive = true;
         PierceFO.pierceFO = false;
         WaveManager.currentWave += 1;
-        // The abilities' stocks are refilled here once the ability stock exists.
+        if (pierceFO != null && pierceFO.unlocked) pierceFO.SetDefaultAmount();
         TwinFO.cannonActive = false;
+        if (twinFO != null && twinFO.unlocked) twinFO.SetDefaultAmount();
         ShootTarget.reflectionLine = false;
+        if (reflectionLine != null && reflectionLine.unlocked) reflectionLine.SetDefaultAmount();
         SkipWave.canSkipWave = false;
         SkipWave.skipped = false;
         SkipWave.getAmount = 3;

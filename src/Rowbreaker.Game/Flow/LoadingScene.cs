@@ -10,16 +10,20 @@ public class LoadingScene : Component
     public Slider? loadingSlider;
     public string sceneToLoad = "";
     public bool AdsActive;
+    private GuardedAdvertising? guarded;
+
+    /// <summary>The package behind a guard: what it throws stays out of the game's frame.</summary>
+    private IAdvertising Ads => GuardedAdvertising.Around(GameServices.Advertising, ref guarded);
 
     protected override void OnStart()
     {
         GameServices.Analytics.Initialize();
         GameServices.Analytics.StartPushNotifications();
-        if (AdsActive) GameServices.Advertising.Initialize();
+        if (AdsActive) Ads.Initialize();
         StartTask(Load(sceneToLoad));
     }
 
-    public void ShowBanner() => GameServices.Advertising.ShowBanner();
+    public void ShowBanner() => Ads.ShowBanner();
 
     private IEnumerator<Wait> Load(string sceneName)
     {

@@ -15,6 +15,7 @@ namespace Rowbreaker.Game.Player;
 public class Ball : Component
 {
     private static readonly List<GameObject> pierced = new();
+    private static readonly List<GameObject> inFlight = new();
 
     public Rigidbody? _rb;
     public float _speed = 15f;
@@ -160,6 +161,22 @@ public class Ball : Component
         TwinFO.cannonActive = false;
         Player.activatedPanel = true;
         Player.activatedPanelTimer = Player.startActivatedPanelTimer;
+    }
+
+    /// <summary>Takes every ball in flight off the field without counting it: after the volley's counters
+    /// are zeroed, a ball of that volley ending later would drive them below zero and end volleys again.</summary>
+    public static void RemoveAllInFlight(Scene scene)
+    {
+        inFlight.Clear();
+        scene.FindAllWithTag("Ball", inFlight);
+        for (int i = 0; i < inFlight.Count; i++)
+        {
+            var ball = inFlight[i].GetComponent<Ball>();
+            if (ball != null) ball.ended = true;
+            inFlight[i].SetActive(false);
+            Destroy(inFlight[i]);
+        }
+        inFlight.Clear();
     }
 
     private static void MakeSolid(Scene scene, string tag)

@@ -82,6 +82,7 @@ public class Player : Component
                 {
                     CreateBall();
                     PlayState("TroughShoot");
+                    if (TwinFO.cannonActive) twinFO?.CreateTwinFO();
                     fireRate = startFireRate;
                 }
                 else fireRate -= dt;
@@ -180,6 +181,7 @@ public class Player : Component
         ballStats -= 1;
         currentBall += 1;
         ballIn += 1;
+        pierceFO?.Inactive(false);
     }
 
     /// <summary>Makes a state the playing one; a state already playing goes on rather than restarting.</summary>

@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
+using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
@@ -23,6 +24,12 @@ public class AdsManager : Component
     public ChinematicSeason? chinematicSeason;
     public GameObject? dailyRewardButton;
     public GameObject? SkipRewardButtonAds;
+    public PierceFO? pierceFO;
+    public ReflectionLine? reflectionLine;
+    public TwinFO? twinFO;
+    public bool pierceFOActive;
+    public bool reflectionLineActive;
+    public bool twinFOActive;
     public GameObject? AbilityAmountButtonAds;
     public GameObject? BonusBosRewardButtonAds;
     public GameObject? ReviveRewardButton;
@@ -30,7 +37,10 @@ public class AdsManager : Component
     private bool isRewardsVideo;
     private int shownCount;
 
-    private static IAdvertising Ads => GameServices.Advertising;
+    private GuardedAdvertising? guarded;
+
+    /// <summary>The package behind a guard: what it throws stays out of the game's frame.</summary>
+    private IAdvertising Ads => GuardedAdvertising.Around(GameServices.Advertising, ref guarded);
 
     protected override void OnStart() => ShowBanner();
 
@@ -58,6 +68,9 @@ public class AdsManager : Component
     public void ClickBonusBossRewardsAds() => ShowRewarded(BonusBossRewards);
 
     public void ClickOnReviveAds() => ShowRewarded(ReviveComplete);
+
+    /// <summary>The ability buy modal's advertisement; the abilities set the selector flags first.</summary>
+    public void ClickAbilityAds() => ShowRewarded(AbilityPierceAdsComplete);
 
     public void ClickOnNextSeasonAds()
     {
@@ -108,6 +121,13 @@ public class AdsManager : Component
     private void SkipRewardComplete(bool watched) => Grant(watched, () => skipWave?.OnCompletedAds());
 
     private void BonusBossRewards(bool watched) => Grant(watched, () => modalBonus?.CollectButton());
+
+    private void AbilityPierceAdsComplete(bool watched) => Grant(watched, () =>
+    {
+        if (pierceFOActive) pierceFO?.OnCompleteAdsReward();
+        if (reflectionLineActive) reflectionLine?.OnCompleteAdsReward();
+        if (twinFOActive) twinFO?.OnCompleteAdsReward();
+    });
 
     private void ReviveComplete(bool watched) => Grant(watched, () => gameManager?.OnClickRevive());
 

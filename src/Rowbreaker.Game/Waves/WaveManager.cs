@@ -76,8 +76,17 @@ public class WaveManager : Component
     internal float getHealthBoss;
 
     private int shownSeason = int.MinValue;
+    private int firstRowObjectCount;
+    private int firstWaveItemEvery;
+    private readonly List<GameObject> leftovers = new();
 
-    protected override void OnStart() => SetWave();
+    protected override void OnStart()
+    {
+        // The scene's values, which a run changes, for a new run in the same scene.
+        firstRowObjectCount = maxObjectCount;
+        firstWaveItemEvery = waveItemEvery;
+        SetWave();
+    }
 
     public void SetWave()
     {
@@ -106,6 +115,74 @@ public class WaveManager : Component
         endSeasons = false;
         isBossGetAction = false;
         isBossJoinAttack = false;
+    }
+
+    /// <summary>Ends a run on the field so that <see cref="SetWave"/> can start the next one in this scene:
+    /// every enemy, boss, item, ball and gold piece goes (hidden at once, so none still hits, scores or ends
+    /// a volley in this frame), the pending row steps, boss bonus and damage are dropped, the values
+    /// <see cref="SetWave"/> keeps or copies go back to the scene's, and the first boss of the list is due again.</summary>
+    public void ClearRun()
+    {
+        CancelAllCalls();
+        leftovers.Clear();
+        leftovers.AddRange(objects);
+        leftovers.AddRange(allEnemies);
+        foreach (var o in Scene.Objects)
+            if (o.GetComponent<Gold>() != null) leftovers.Add(o);
+        foreach (var o in leftovers)
+        {
+            if (o.IsDestroyed) continue;
+            o.SetActive(false);
+            Destroy(o);
+        }
+        leftovers.Clear();
+        Ball.RemoveAllInFlight(Scene);
+        objects.Clear();
+        allEnemies.Clear();
+        SpawnPosition.Clear();
+
+        currentWaveBoss = 0;
+        season = 1;
+        currentBigWave = 0;
+        currentObjectCount = 0;
+        isEnemySpawn = false;
+        maxObjectCount = firstRowObjectCount;
+        waveItemEvery = firstWaveItemEvery;
+        timerShowController = startTimerShowController;
+        bossGetActionTimer = startBossGetActionTimer;
+        destroyAllEnemies = false;
+        destroyAllEnemiesOnStage = false;
+        checkController = false;
+
+        Player.ballIn = 0;
+        Player.currentBall = 0;
+        Player.maxBall = 1;
+        Player.ballStats = Player.maxBall;
+        Player.bonusBall = 0;
+        Player.canShot = false;
+        Player.lastBallPosX = 0f;
+        Player.activatedPanel = true;
+        PierceFO.pierceFO = false;
+        TwinFO.cannonActive = false;
+        ShootTarget.reflectionLine = false;
+        SkipWave.canSkipWave = false;
+        SkipWave.inactiveSkipWaveButton = true;
+        SkipWave.skipped = false;
+        ScoreManager.addingGold = 0;
+        ScoreManager.addedGold = 0;
+        var bonus = Scene.FindComponent<ModalBonus>();
+        if (bonus != null)
+        {
+            bonus.activeModal = false;
+            if (bonus.Transform.ChildCount > 0) bonus.Transform.GetChild(0).GameObject.SetActive(false);
+        }
+        if (playerHealthBar == null) return;
+        // Damage still on its way from the old run's enemies goes with them.
+        playerHealthBar.CancelAllCalls();
+        playerHealthBar.totalDamage = 0f;
+        playerHealthBar.queue = 0;
+        if (playerHealthBar.hitSFX != null) playerHealthBar.hitSFX.Enabled = false;
+        playerHealthBar.OnRevive();
     }
 
     protected override void OnFixedStep()
@@ -207,7 +284,11 @@ public class WaveManager : Component
         nextWave = currentWave + 1;
         checkController = true;
         ShowWave();
-        if (abilitiesWaveManager != null) abilitiesWaveManager.wave += 1;
+        if (abilitiesWaveManager != null)
+        {
+            abilitiesWaveManager.wave += 1;
+            abilitiesWaveManager.SetAbility();
+        }
         maxObjectCount = currentWave <= 10 ? GameRandom.Range(1, 3) : GameRandom.Range(1, 5);
         currentBigWave += 1;
         objects.RemoveAll(static o => o.IsDestroyed);

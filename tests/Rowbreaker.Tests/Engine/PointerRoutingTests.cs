@@ -164,6 +164,35 @@ public class PointerRoutingTests
         Assert.Equal(1, top.OnClick.ListenerCount);
     }
 
+    private void Heard() => clicks.Add("heard");
+
+    private void HeardValue(float value) => clicks.Add("heard " + value);
+
+    /// <summary>A modal opened three times without closing attaches its owner's listener three times;
+    /// one removal must take every copy off, and leave the other listeners alone.</summary>
+    [Fact]
+    public void RemovingAListenerAddedSeveralTimesRemovesEveryCopy()
+    {
+        using var h = new Harness();
+        var click = new UiEvent();
+        var changed = new UiEvent<float>();
+        for (int i = 0; i < 3; i++)
+        {
+            click.AddListener(Heard);
+            changed.AddListener(HeardValue);
+        }
+        click.AddListener(() => clicks.Add("other"));
+        changed.AddListener(v => clicks.Add("other " + v));
+
+        click.RemoveListener(Heard);
+        changed.RemoveListener(HeardValue);
+        click.Invoke();
+        changed.Invoke(2f);
+
+        Assert.Equal(new[] { "other", "other 2" }, clicks);
+        Assert.Equal((1, 1), (click.ListenerCount, changed.ListenerCount));
+    }
+
     [Fact]
     public void RemovingListenersNeverDropsTheWiringOfTheSceneOrOfATemplateCopy()
     {

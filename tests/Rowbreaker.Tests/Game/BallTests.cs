@@ -196,6 +196,38 @@ public sealed class BallTests
     }
 
     [Fact]
+    public void BallsStillFlyingAtAReviveAreTakenOffSoTheNextVolleyCountsOnlyItsOwnBalls()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        run.ClearField();
+        Player.maxBall = 5;
+        run.Frames();
+        run.Aim(new Vector2(0.3f, 0.9f));
+        run.Until("the volley to be fired", () => Player.currentBall == 5, 5f);
+        run.Place.HealthBar.Damage(run.Place.HealthBar.health);
+        run.Until("the revive page", () => GameManager.isRevive && run.Game.revivePageScreen!.ActiveSelf, 2f);
+        Assert.NotEmpty(run.Balls());
+        int wave = WaveManager.currentWave;
+
+        run.Game.OnClickRevive();
+        run.Frames();
+        Assert.Empty(run.Balls());
+        Assert.Equal(0, Player.ballIn);
+        Assert.Equal(wave + 1, WaveManager.currentWave);
+
+        run.ClearField();
+        run.WaitForAim();
+        run.ClearField();
+        run.Aim(new Vector2(-0.3f, 0.9f));
+        run.Until("the next volley's first ball", () => Player.ballIn > 0, 2f);
+        run.WaitForVolleyEnd();
+        Assert.Equal(0, Player.ballIn);
+        Assert.Equal(wave + 2, WaveManager.currentWave);
+        Assert.Equal(Player.maxBall, Player.ballStats);
+    }
+
+    [Fact]
     public void EveryContactWithAnEnemyIsOneHitAndOneScore()
     {
         using var run = SceneRun.WithHero();

@@ -87,6 +87,59 @@ public sealed class EndOfRunTallyTests
         Assert.False(tally.rewardScorePanel!.ActiveSelf);
     }
 
+    [Theory]
+    // Counts past 2^24, where a float no longer holds every whole number, still end on their own value.
+    [InlineData(16777217, 33554433, 1, 16777316, 16777326)]
+    [InlineData(20000001, 7, 20000001, 3, 13)]
+    // A balance near the top stops at its end in the label and the log as in the account.
+    [InlineData(1, 0, 0, 100, int.MaxValue)]
+    public void EveryCountEndsOnItsExactValueAndTheNewBalanceStopsAtTheTopOfTheRange(int score, int gold, int best,
+        int earned, int balance)
+    {
+        using var run = SceneRun.WithoutHero();
+        int coins = balance == int.MaxValue ? int.MaxValue - 50 : 10;
+        var tally = EndRun(run, score, gold, best, coins);
+        run.Seconds(6f);
+
+        Assert.Equal(score.ToString(), tally.scoreText!.Value);
+        Assert.Equal(gold.ToString(), tally.goldText!.Value);
+        Assert.Equal((gold / 2).ToString(), tally.bonusCoinsText!.Value);
+        Assert.Equal(earned.ToString(), tally.totalBonusCoinsText!.Value);
+        Assert.Equal(balance, ResourcesManager.GetCoin());
+        Assert.Equal(balance.ToString(), tally.coinsText!.Value);
+        Assert.Contains("Save coin " + balance, run.H.Log);
+    }
+
+    [Fact]
+    public void ASecondTallyAfterTheWayBackHomeCountsAgainFromCleanFlags()
+    {
+        using var run = SceneRun.WithoutHero();
+        var tally = EndRun(run, score: 250, gold: 9, best: 120, coins: 10);
+        run.Seconds(6f);
+        Assert.Equal(114, ResourcesManager.GetCoin());
+        Assert.True(tally.rewardScorePanel!.ActiveSelf);
+
+        run.Game.OnBackToHome();
+        run.Frames();
+        Assert.False(tally.rewardsPanel!.ActiveSelf);
+        GameManager.OnGamePlay();
+        SaveStore.WriteInt("TempScore", 30);
+        SaveStore.WriteInt("TempGold", 6);
+        GameManager.OnGameOver();
+        run.Seconds(0.5f);
+        Assert.InRange(int.Parse(tally.scoreText!.Value), 10, 20);
+        run.Seconds(5.5f);
+
+        Assert.Equal("30", tally.scoreText.Value);
+        Assert.Equal("6", tally.goldText!.Value);
+        Assert.False(tally.newBestScorePanel!.ActiveSelf);
+        Assert.False(tally.rewardScorePanel.ActiveSelf);
+        Assert.Equal("3", tally.totalBonusCoinsText!.Value);
+        Assert.Equal(117, ResourcesManager.GetCoin());
+        Assert.Equal(250, ScoreManager.GetBestScore());
+        Assert.True(tally.button!.ActiveSelf);
+    }
+
     [Fact]
     public void AScoreEqualToTheBestIsNoNewBest()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.Physics;
+using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Player;
 using Rowbreaker.Game.Waves;
@@ -112,7 +113,23 @@ public sealed class KeyboardPlayTests
             Hold(run, volley % 2 == 0 ? Key.Right : Key.Left, 10);
             run.H.PressKey(Key.Enter);
             Assert.True(Player.ballIn > 0 || Player.canShot);
+            // A ball that hits the ability pickup brings up the card row; a number key picks a card.
+            for (int frame = 0; frame < 4500 && (Player.ballIn > 0 || Player.canShot); frame++)
+            {
+                var cards = run.Game.abilitiesWaveManager!.cardDisplays;
+                int offered = cards.FindIndex(c => !c.unlock && c.GameObject.ActiveInHierarchy);
+                if (offered >= 0) run.H.PressKey(Key.Digit1 + offered);
+                else run.Frames();
+            }
             run.WaitForVolleyEnd();
+            // A pickup landing in its button brings up the tutorial's ability hint; Esc dismisses it.
+            int steady = 0;
+            for (int frame = 0; frame < 2000 && steady < 3; frame++)
+            {
+                if (run.Scene.Find("TutorialAbilityOkButton") != null) run.H.PressKey(Key.Escape);
+                else run.Frames();
+                steady = run.CanAim && !WaveManager.checkController && !WaveManager.isBossSpawn && !run.Waves.isEnemySpawn ? steady + 1 : 0;
+            }
             run.WaitForAim(40f);
         }
         Assert.True(WaveManager.isBossJoinAttack);

@@ -33,15 +33,23 @@ public static class GameScene
     }
 
     /// <summary>Wires what needs the hero once it stands in the scene: the season cinematic's runner, the
-    /// card shelves and the pulse of the flying object when a bonus ball reaches it.</summary>
+    /// card shelves, the hero's way home from the pause screen and the pulse of the flying object when a
+    /// bonus ball reaches it.</summary>
     public static void Attach(PlayerPlace place, HeroRig rig)
     {
         place.Chinematic.player = rig.Player;
         CameraContent.Attach(place, rig);
         EconomyContent.AttachTutorial(place, rig);
+        AbilityContent.Build(place, rig);
         ComfortsContent.Attach(rig);
         ShelvesContent.Build(place, rig);
         CameraContent.FollowShelves(place);
+        // The hero waits on the home page where a new scene puts it.
+        place.HomeButton.OnClick.AddListener(() =>
+        {
+            rig.Player.ResetPosition();
+            rig.Player.Transform.Position = GameSettings.HeroPosition;
+        });
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
         EffectTemplates.ArrivalPulse(foParent, foParent.Transform, GameSettings.BonusBallArrival);
@@ -114,7 +122,7 @@ public static class GameScene
         place.Resources = resources;
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
-        var pause = PauseScreen.Build(modalCanvas, out var resumeButton);
+        var pause = PauseScreen.Build(modalCanvas, out var resumeButton, out var homeButton);
         var settingsScreen = SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
         ComfortsContent.Display(settingsScreen, seasons);
         var revive = RevivePage.Build(modalCanvas);
@@ -188,6 +196,12 @@ public static class GameScene
             pause.SetActive(false);
             GameManager.OnResume();
         });
+        homeButton.OnClick.AddListener(() =>
+        {
+            pause.SetActive(false);
+            gameManager.OnBackToHome();
+        });
+        place.HomeButton = homeButton;
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
         place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton, tally,
             waveManager);

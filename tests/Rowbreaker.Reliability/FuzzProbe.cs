@@ -1,0 +1,112 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Player;
+using Rowbreaker.Tests.Support;
+
+namespace Rowbreaker.Reliability;
+
+/// <summary>Seeded pointer and key events on the real game scene: presses, drags and releases at random
+/// spots, on the buttons showing, and at coordinates no mouse sends (not a number, infinite, far off
+/// the window). Nothing may throw, and every second the run must stay sound.</summary>
+public static class FuzzProbe
+{
+    private const int MaxObjects = 5000;
+
+    public static Probe.Result Run(bool full)
+    {
+        int events = full ? 1_000_000 : 100_000;
+        var random = new Random(20261224);
+        using var h = Probe.GameScene(7);
+        int sent = 0, exceptions = 0, frames = 0, odd = 0, scenes = 0, playing = 0, volleys = 0;
+        bool flying = false;
+        var broken = new List<string>();
+        Scene? last = null;
+        while (sent < events)
+        {
+            int burst = random.Next(1, 8);
+            for (int i = 0; i < burst; i++, sent++)
+            {
+                int roll = random.Next(100);
+                var point = Point(random, ref odd);
+                if (roll < 3) Input.QueueKey((Key)random.Next(-2, (int)Key.Count + 2), random.Next(2) == 0);
+                else if (roll < 12 && ButtonCentre(random) is Vector2 button)
+                {
+                    // A click: press and release on a button that shows.
+                    Input.QueuePointer(PointerAction.Down, Harness.Pixel(button));
+                    Input.QueuePointer(PointerAction.Up, Harness.Pixel(button));
+                    sent++;
+                }
+                else Input.QueuePointer((PointerAction)random.Next(0, 3), point);
+            }
+            try
+            {
+                h.Step(1, Probe.Step);
+            }
+            catch (Exception e)
+            {
+                if (exceptions++ < 3) Console.WriteLine($"reliability fuzz: frame {frames} threw {e}");
+            }
+            frames++;
+            if (Rowbreaker.Game.Flow.GameManager.isGamePlay) playing++;
+            if (Player.ballIn > 0 && !flying) volleys++;
+            flying = Player.ballIn > 0;
+            if (SceneManager.Active != last)
+            {
+                last = SceneManager.Active;
+                scenes++;
+            }
+            if (frames % 50 == 0) Check(broken, frames);
+        }
+        string figures = $"{sent} events ({odd} at odd coordinates) over {frames} frames ({playing} in play, {volleys} volleys) " +
+            $"and {scenes} game scenes, " +
+            $"{exceptions} exceptions, {broken.Count} broken invariants{(broken.Count > 0 ? ": " + string.Join("; ", broken.Take(5)) : "")}";
+        return exceptions == 0 && broken.Count == 0 ? Probe.Pass(figures) : Probe.Fail(figures);
+    }
+
+    private static Vector2 Point(Random random, ref int odd)
+    {
+        int roll = random.Next(100);
+        if (roll < 4)
+        {
+            odd++;
+            float[] strange = [float.NaN, float.PositiveInfinity, float.NegativeInfinity, 3e38f, -3e38f, 1e12f, -1e9f];
+            return new Vector2(strange[random.Next(strange.Length)], random.Next(2) == 0 ? strange[random.Next(strange.Length)] : 500f);
+        }
+        if (roll < 35 && ButtonCentre(random) is Vector2 button) return Harness.Pixel(button);
+        return new Vector2(random.NextSingle() * Screen.Width * 1.2f - 50f, random.NextSingle() * Screen.Height * 1.2f - 50f);
+    }
+
+    private static readonly List<Button> buttons = new();
+
+    private static Vector2? ButtonCentre(Random random)
+    {
+        var scene = SceneManager.Active;
+        if (scene == null) return null;
+        buttons.Clear();
+        foreach (var canvas in scene.Registered<Canvas>()) canvas.GameObject.GetComponentsInChildren(buttons);
+        buttons.RemoveAll(b => !b.IsActiveAndEnabled || !b.Interactable);
+        if (buttons.Count == 0) return null;
+        return buttons[random.Next(buttons.Count)].GetComponent<RectTransform>()?.CanvasCenter;
+    }
+
+    private static void Check(List<string> broken, int frame)
+    {
+        var scene = SceneManager.Active;
+        if (scene == null) return;
+        if (Player.ballIn < 0) broken.Add($"frame {frame}: {Player.ballIn} balls in flight");
+        var health = scene.FindComponent<PlayerHealthBar>();
+        if (health != null && (health.health < 0f || health.health > health.maxHealth || float.IsNaN(health.health)))
+            broken.Add($"frame {frame}: hero health {health.health} of {health.maxHealth}");
+        var hero = scene.Find("Player")?.Transform.Position;
+        if (hero is Vector3 p && !(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)))
+            broken.Add($"frame {frame}: hero at {p}");
+        float scale = GameTime.TimeScale;
+        bool stopped = scale == 0f && !Showing(scene, "PauseScreen") && !Showing(scene, "ModalSelectAbility") && !Showing(scene, "SkipModalEmpty");
+        if (scale is not (0f or 1f) || stopped) broken.Add($"frame {frame}: time scale {scale} with nothing up that stops it");
+        if (scene.Objects.Count > MaxObjects) broken.Add($"frame {frame}: {scene.Objects.Count} objects");
+    }
+
+    private static bool Showing(Scene scene, string name) => scene.FindIncludingInactive(name)?.ActiveInHierarchy ?? false;
+}
