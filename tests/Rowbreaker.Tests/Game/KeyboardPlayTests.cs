@@ -106,8 +106,8 @@ public sealed class KeyboardPlayTests
     {
         using var run = SceneRun.WithHero();
         run.H.PressKey(Key.Enter);
-        Assert.True(GameManager.isHomePage);
-        run.PlayUntilAim();
+        Assert.True(GameManager.isGamePlay);
+        run.WaitForAim();
         for (int volley = 0; volley < 60 && !WaveManager.isBossJoinAttack; volley++)
         {
             Hold(run, volley % 2 == 0 ? Key.Right : Key.Left, 10);

@@ -14,7 +14,7 @@ namespace Rowbreaker.Game.Content.Scenes;
 /// aiming and the list of keys on the home page.</summary>
 public static class ComfortsContent
 {
-    public const string KeyList = "← → aim   Enter fire   Esc pause   F speed   F11 fullscreen";
+    public const string KeyList = "Enter play / fire   ← → aim   Esc pause   F speed   F11 fullscreen";
 
     /// <summary>Wires what needs only the scene's screens.</summary>
     public static PauseKeys Build(Transform homeScreen, Transform runScreen, Button pauseButton, Button resumeButton,
@@ -89,6 +89,14 @@ public static class ComfortsContent
         contrast.OnClick.AddListener(options.ClickContrast);
         options.contrastText = contrast.GetComponentInChildren<Text>(true);
         return options;
+    }
+
+    /// <summary>Enter for the buttons that start and end a run and move on to the next season.</summary>
+    public static ConfirmKey Confirm(params Button[] buttons)
+    {
+        var confirm = new GameObject("ConfirmKey").AddComponent<ConfirmKey>();
+        confirm.buttons.AddRange(buttons);
+        return confirm;
     }
 
     /// <summary>Wires keyboard aiming to the hero's joystick.</summary>
