@@ -99,9 +99,17 @@ public static class ComfortsContent
         return confirm;
     }
 
-    /// <summary>Wires keyboard aiming to the hero's joystick.</summary>
+    /// <summary>The tutorial's buttons: the ability hint holds the joystick back until it is answered.</summary>
+    private static readonly string[] TutorialButtons = { "TutorialAbilityOkButton", "TutorialGotItButton" };
+
+    /// <summary>Wires keyboard aiming to the hero's joystick, and Enter to the tutorial's buttons.</summary>
     public static KeyboardAim Attach(HeroRig rig)
     {
+        var scene = rig.PlayerObject.Scene;
+        var confirm = scene.FindIncludingInactive("ConfirmKey")?.GetComponent<ConfirmKey>();
+        foreach (var name in TutorialButtons)
+            if (scene.FindIncludingInactive(name)?.GetComponent<Button>() is { } button) confirm?.buttons.Add(button);
+
         var aim = rig.TouchArea.GameObject.AddComponent<KeyboardAim>();
         aim.joystick = rig.Joystick;
         aim.customJoystick = rig.CustomJoystick;
