@@ -99,6 +99,18 @@ public sealed class KeyboardPlayTests
             Assert.Equal(1f, GameTime.TimeScale);
             Assert.True(GameManager.isGamePlay);
         }
+
+        // Settings opened over the pause screen close first; the next Escape resumes.
+        run.H.PressKey(Key.Escape);
+        run.H.Click(run.Find("PauseSettingsButton"));
+        var settings = run.Find("SettingsScreen");
+        Assert.True(settings.ActiveSelf);
+        run.H.PressKey(Key.Escape);
+        Assert.False(settings.ActiveSelf);
+        Assert.True(pause.ActiveSelf);
+        run.H.PressKey(Key.Escape);
+        Assert.False(pause.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
     }
 
     [Fact]

@@ -102,10 +102,20 @@ public static class ComfortsContent
     /// <summary>The tutorial's buttons: the ability hint holds the joystick back until it is answered.</summary>
     private static readonly string[] TutorialButtons = { "TutorialAbilityOkButton", "TutorialGotItButton" };
 
-    /// <summary>Wires keyboard aiming to the hero's joystick, and Enter to the tutorial's buttons.</summary>
-    public static KeyboardAim Attach(HeroRig rig)
+    /// <summary>Buttons that close a modal, the innermost first: Esc presses the first one shown.</summary>
+    private static readonly string[] CloseButtons =
+    {
+        "StoreCancelButton", "RatingLater", "AbilityFailOkButton", "SkipFailOkButton", "CloseEmptyAbility", "SkipResumeButton",
+        "ShopCloseButton", "CloseSettingsButton",
+    };
+
+    /// <summary>Wires keyboard aiming to the hero's joystick, Enter to the tutorial's buttons and Esc to the
+    /// modals' close buttons.</summary>
+    public static KeyboardAim Attach(PlayerPlace place, HeroRig rig)
     {
         var scene = rig.PlayerObject.Scene;
+        foreach (var name in CloseButtons)
+            if (scene.FindIncludingInactive(name)?.GetComponent<Button>() is { } close) place.PauseKeys.closeButtons.Add(close);
         var confirm = scene.FindIncludingInactive("ConfirmKey")?.GetComponent<ConfirmKey>();
         foreach (var name in TutorialButtons)
             if (scene.FindIncludingInactive(name)?.GetComponent<Button>() is { } button) confirm?.buttons.Add(button);

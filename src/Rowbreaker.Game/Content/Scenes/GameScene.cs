@@ -41,7 +41,7 @@ public static class GameScene
         CameraContent.Attach(place, rig);
         EconomyContent.AttachTutorial(place, rig);
         AbilityContent.Build(place, rig);
-        ComfortsContent.Attach(rig);
+        ComfortsContent.Attach(place, rig);
         ShelvesContent.Build(place, rig);
         CameraContent.FollowShelves(place);
         // The hero waits on the home page where a new scene puts it.
