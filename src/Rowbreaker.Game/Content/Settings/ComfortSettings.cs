@@ -7,7 +7,7 @@ namespace Rowbreaker.Game.Content.Settings;
 public static class ComfortSettings
 {
     public const float FastForwardAfterSeconds = 3f;
-    public static readonly Vector2 FastForwardPosition = new(-130, -400);
+    public static readonly Vector2 FastForwardPosition = new(-130, -480);
     public static readonly Vector2 FastForwardSize = new(200, 110);
 
     public const float KeyTurnDegreesPerSecond = 70f;
