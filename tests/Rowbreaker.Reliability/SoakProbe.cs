@@ -34,6 +34,8 @@ public static class SoakProbe
             health.health = health.maxHealth;
             if (Rowbreaker.Game.Flow.GameManager.isGameOver) overs++;
             mostObjects = Math.Max(mostObjects, h.Scene.Objects.Count);
+            // The harness keeps every log line; they are not the game's memory.
+            h.Log.Clear();
             if (wave % (waves / 10) == 0 || wave == 1)
             {
                 long bytes = GC.GetTotalMemory(forceFullCollection: true);

@@ -178,7 +178,7 @@ public sealed class SaveStoreState
         catch (SqliteException e)
         {
             db.Rollback();
-            Problem = $"Your progress cannot be saved right now ({e.Message}). The game keeps trying.";
+            Problem = $"Your progress cannot be saved right now ({e.Message.TrimEnd('.')}). The game keeps trying.";
             if (!flushFailing)
             {
                 flushFailing = true;

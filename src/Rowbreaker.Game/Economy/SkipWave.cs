@@ -1,5 +1,4 @@
 using Rowbreaker.Engine.Core;
-using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
@@ -89,11 +88,7 @@ public class SkipWave : Component
         Player.currentBall = 0;
         Player.ballIn = 0;
         CameraFollow.isCameraActive = true;
-        if (PierceFO.pierceFO)
-        {
-            MakeSolid("Enemy");
-            MakeSolid("EnemyBoss");
-        }
+        if (PierceFO.pierceFO) PierceFO.SetEnemyColliders(Scene, false);
         PierceFO.pierceFO = false;
         TwinFO.cannonActive = false;
         WaveManager.currentWave += 1;
@@ -149,18 +144,5 @@ public class SkipWave : Component
     private void ShowAmount()
     {
         if (skipAmountText != null) skipAmountText.Value = amount.ToString("0");
-    }
-
-    /// <summary>Enemies a pierce volley left as triggers are solid again, as at the end of a volley.</summary>
-    private void MakeSolid(string tag)
-    {
-        found.Clear();
-        Scene.FindAllWithTag(tag, found);
-        for (int i = 0; i < found.Count; i++)
-        {
-            var coll = found[i].GetComponent<Collider>();
-            if (coll != null) coll.IsTrigger = false;
-        }
-        found.Clear();
     }
 }

@@ -106,6 +106,8 @@ public class GameManager : Component
         isHomePage = true;
         Reset();
         ScoreManager.ResetTemp();
+        // A run left from the pause screen still has its field, counters and boss schedule.
+        waveManager?.ClearRun();
         waveManager?.SetWave();
         finalGameScore?.Reset();
         if (abilitiesWaveManager != null)

@@ -18,6 +18,17 @@ using Player = Rowbreaker.Game.Player.Player;
 /// the clearing of the field and the change of season.</summary>
 public class WaveManager : Component
 {
+    // One delegate per operation, made with the component, for all its delayed calls: asking for one
+    // (at every hit) does not allocate.
+    private readonly Action bossReadyToAttackCall;
+    private readonly Action moveAllObjectCall;
+
+    public WaveManager()
+    {
+        bossReadyToAttackCall = BossReadyToAttack;
+        moveAllObjectCall = MoveAllObject;
+    }
+
     public static int currentWave;
     public static int nextWave;
     public static int includedItem;
@@ -76,8 +87,17 @@ public class WaveManager : Component
     internal float getHealthBoss;
 
     private int shownSeason = int.MinValue;
+    private int firstRowObjectCount;
+    private int firstWaveItemEvery;
+    private readonly List<GameObject> leftovers = new();
 
-    protected override void OnStart() => SetWave();
+    protected override void OnStart()
+    {
+        // The scene's values, which a run changes, for a new run in the same scene.
+        firstRowObjectCount = maxObjectCount;
+        firstWaveItemEvery = waveItemEvery;
+        SetWave();
+    }
 
     public void SetWave()
     {
@@ -106,6 +126,79 @@ public class WaveManager : Component
         endSeasons = false;
         isBossGetAction = false;
         isBossJoinAttack = false;
+    }
+
+    /// <summary>Ends a run on the field so that <see cref="SetWave"/> can start the next one in this scene:
+    /// every enemy, boss, item, ball, gold piece and ability pickup goes (hidden at once, so none still hits,
+    /// scores or ends a volley in this frame), the pending row steps, boss bonus and damage are dropped, the
+    /// values <see cref="SetWave"/> keeps or copies go back to the scene's, and the first boss of the list is
+    /// due again.</summary>
+    public void ClearRun()
+    {
+        CancelAllCalls();
+        leftovers.Clear();
+        leftovers.AddRange(objects);
+        leftovers.AddRange(allEnemies);
+        foreach (var o in Scene.Objects)
+            if (o.GetComponent<Gold>() != null || o.GetComponent<ActivateAbility>() != null) leftovers.Add(o);
+        foreach (var o in leftovers)
+        {
+            if (o.IsDestroyed) continue;
+            o.SetActive(false);
+            Destroy(o);
+        }
+        leftovers.Clear();
+        Ball.RemoveAllInFlight(Scene);
+        objects.Clear();
+        allEnemies.Clear();
+        SpawnPosition.Clear();
+
+        currentWaveBoss = 0;
+        season = 1;
+        currentBigWave = 0;
+        currentObjectCount = 0;
+        isEnemySpawn = false;
+        maxObjectCount = firstRowObjectCount;
+        waveItemEvery = firstWaveItemEvery;
+        timerShowController = startTimerShowController;
+        bossGetActionTimer = startBossGetActionTimer;
+        destroyAllEnemies = false;
+        destroyAllEnemiesOnStage = false;
+        checkController = false;
+
+        Player.ballIn = 0;
+        Player.currentBall = 0;
+        Player.maxBall = 1;
+        Player.ballStats = Player.maxBall;
+        Player.bonusBall = 0;
+        Player.canShot = false;
+        Player.lastBallPosX = 0f;
+        Player.activatedPanel = true;
+        PierceFO.pierceFO = false;
+        TwinFO.cannonActive = false;
+        ShootTarget.reflectionLine = false;
+        // An ability armed for the abandoned volley loses its look; a picked one no longer waits for its pickup.
+        abilitiesWaveManager?.pierceFO?.Inactive(false);
+        abilitiesWaveManager?.twinFO?.Inactive();
+        AbilitiesWaveManager.readyToActivate = false;
+        SkipWave.canSkipWave = false;
+        SkipWave.inactiveSkipWaveButton = true;
+        SkipWave.skipped = false;
+        ScoreManager.addingGold = 0;
+        ScoreManager.addedGold = 0;
+        var bonus = Scene.FindComponent<ModalBonus>();
+        if (bonus != null)
+        {
+            bonus.activeModal = false;
+            if (bonus.Transform.ChildCount > 0) bonus.Transform.GetChild(0).GameObject.SetActive(false);
+        }
+        if (playerHealthBar == null) return;
+        // Damage still on its way from the old run's enemies goes with them.
+        playerHealthBar.CancelAllCalls();
+        playerHealthBar.totalDamage = 0f;
+        playerHealthBar.queue = 0;
+        if (playerHealthBar.hitSFX != null) playerHealthBar.hitSFX.Enabled = false;
+        playerHealthBar.OnRevive();
     }
 
     protected override void OnFixedStep()
@@ -143,7 +236,7 @@ public class WaveManager : Component
 
             if (isBossGetAction)
             {
-                CallLater(BossReadyToAttack, 0.5f);
+                CallLater(bossReadyToAttackCall, 0.5f, nameof(BossReadyToAttack));
                 if (currentWaveBoss == 0)
                 {
                     endSeasons = true;
@@ -243,7 +336,7 @@ public class WaveManager : Component
             if (currentWaveItem >= waveItemEvery) includedItem = 1;
             if (nextWave == 11) PauseButton?.SetActive(true);
         }
-        CallLater(MoveAllObject, 0.7f);
+        CallLater(moveAllObjectCall, 0.7f, nameof(MoveAllObject));
     }
 
     // ---- rows ----

@@ -55,6 +55,24 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void APlayHintNeverDismissedGoesWithTheLastHintsButton()
+    {
+        using var run = Load(null);
+        run.PlayUntilAim();
+        run.ClearField();
+        run.Aim(new Vector2(0.1f, 0.9f));
+        TutorialOf(run).OnStepAbilityController();
+        run.Until("the ability hint's button", () => Hint(run, "TutorialAbilityOkButton").ActiveInHierarchy, 20f);
+        Assert.True(Hint(run, "PlayHint").ActiveSelf);
+
+        run.H.Click(Hint(run, "TutorialAbilityOkButton"));
+
+        Assert.Equal(6, Stored);
+        Assert.False(Hint(run, "PlayHint").ActiveSelf);
+        Assert.True(Hint(run, "BallCount").ActiveSelf);
+    }
+
+    [Fact]
     public void AFirstRunGoesThroughTheStepsInOrder()
     {
         using var run = Load(null);

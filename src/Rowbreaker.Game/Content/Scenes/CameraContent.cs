@@ -63,6 +63,14 @@ public static class CameraContent
             heroMount.Transform.LocalRotation = Quaternion.Identity;
             showFlyingObjects.SetGameplayPosition();
         });
+        // Back on the home page from a run, the flying object leaves the hero's hand for its own spot.
+        var homeSpot = foSpot.Transform.LocalPosition;
+        var homeTurn = foSpot.Transform.LocalRotation;
+        place.HomeButton.OnClick.AddListener(() =>
+        {
+            foSpot.Transform.LocalPosition = homeSpot;
+            foSpot.Transform.LocalRotation = homeTurn;
+        });
     }
 
     /// <summary>The shelves' buttons switch the framings: the hero's shelf frames the hero, the balls' shelf
@@ -75,6 +83,7 @@ public static class CameraContent
         {
             ("HeroesButton", "SelectCharacter"), ("HEROESTab", "SelectCharacter"),
             ("BallsButton", "SelectFlyingObject"), ("BALLSTab", "SelectFlyingObject"), ("BackButton", "MainMenu"),
+            ("HomeButton", "MainMenu"),
         };
         foreach (var (button, framing) in switches)
             scene.FindIncludingInactive(button)?.GetComponent<Button>()?.OnClick.AddListener(() => setup.OnCameraActive(framing));

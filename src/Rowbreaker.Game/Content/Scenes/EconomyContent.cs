@@ -158,13 +158,22 @@ internal static class EconomyContent
         var ballCount = rig.Player.ballInfoText?.Transform.Parent?.GameObject;
         tutorial.hideElementStep1 = ballCount != null ? new[] { ballCount } : Array.Empty<GameObject>();
         rig.CustomJoystick.tutorial = tutorial;
-        hints.GotItButton.OnClick.AddListener(() =>
+        void DismissPlayHint()
         {
             hints.PlayHint.SetActive(false);
             foreach (var element in tutorial.hideElementStep1) element.SetActive(true);
+        }
+        hints.GotItButton.OnClick.AddListener(() =>
+        {
+            DismissPlayHint();
             tutorial.OnStepController();
         });
-        hints.AbilityOkButton.OnClick.AddListener(tutorial.OnClickAbilityTutorial);
+        // The last hint's button ends the tutorial: a play hint never dismissed goes with it.
+        hints.AbilityOkButton.OnClick.AddListener(() =>
+        {
+            DismissPlayHint();
+            tutorial.OnClickAbilityTutorial();
+        });
         return tutorial;
     }
 

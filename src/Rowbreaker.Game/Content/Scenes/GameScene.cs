@@ -26,6 +26,11 @@ public static class GameScene
     /// one still waiting for its first push (a new shot or a wall's copy) would be left standing for good.</summary>
     public const int BallLayer = 9;
 
+    /// <summary>Gold pieces meet only the gold counter's catcher: a cloud of them bursting among balls and
+    /// enemies would otherwise be tested against everything near it at every step.</summary>
+    public const int GoldLayer = 12;
+    public const int GoldCatcherLayer = 13;
+
     public static void Build(Scene scene)
     {
         var place = Create(scene);
@@ -33,7 +38,8 @@ public static class GameScene
     }
 
     /// <summary>Wires what needs the hero once it stands in the scene: the season cinematic's runner, the
-    /// card shelves and the pulse of the flying object when a bonus ball reaches it.</summary>
+    /// card shelves, the hero's way home from the pause screen and the pulse of the flying object when a
+    /// bonus ball reaches it.</summary>
     public static void Attach(PlayerPlace place, HeroRig rig)
     {
         place.Chinematic.player = rig.Player;
@@ -43,6 +49,12 @@ public static class GameScene
         ComfortsContent.Attach(rig);
         ShelvesContent.Build(place, rig);
         CameraContent.FollowShelves(place);
+        // The hero waits on the home page where a new scene puts it.
+        place.HomeButton.OnClick.AddListener(() =>
+        {
+            rig.Player.ResetPosition();
+            rig.Player.Transform.Position = GameSettings.HeroPosition;
+        });
         var foParent = rig.SetFlyingObject.objectParents;
         if (foParent == null) return;
         EffectTemplates.ArrivalPulse(foParent, foParent.Transform, GameSettings.BonusBallArrival);
@@ -54,6 +66,10 @@ public static class GameScene
         LayerMask.DefineLayer(WallLayer, "Wall");
         LayerMask.DefineLayer(BallLayer, "Ball");
         Physics.IgnoreLayerCollision(BallLayer, BallLayer);
+        LayerMask.DefineLayer(GoldLayer, "Gold");
+        LayerMask.DefineLayer(GoldCatcherLayer, "GoldCatcher");
+        for (int layer = 0; layer < 32; layer++)
+            if (layer != GoldCatcherLayer) Physics.IgnoreLayerCollision(GoldLayer, layer);
         var common = new CommonLook();
         var seasons = SeasonLook.All();
 
@@ -115,7 +131,7 @@ public static class GameScene
         place.Resources = resources;
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
-        var pause = PauseScreen.Build(modalCanvas, out var resumeButton);
+        var pause = PauseScreen.Build(modalCanvas, out var resumeButton, out var homeButton);
         SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
         var revive = RevivePage.Build(modalCanvas);
         var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText, out var nextSeasonButton);
@@ -189,6 +205,12 @@ public static class GameScene
             pause.SetActive(false);
             GameManager.OnResume();
         });
+        homeButton.OnClick.AddListener(() =>
+        {
+            pause.SetActive(false);
+            gameManager.OnBackToHome();
+        });
+        place.HomeButton = homeButton;
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
         place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
@@ -253,7 +275,7 @@ public static class GameScene
     /// <summary>The world point of the gold counter, where gold pieces fly and are counted.</summary>
     private static void GoldParent(RectTransform counter)
     {
-        var target = new GameObject("GoldParentUI");
+        var target = new GameObject("GoldParentUI") { Layer = GoldCatcherLayer };
         var follow = target.AddComponent<WorldAnchorFollower>();
         follow.anchor = counter;
         follow.depth = GameSettings.GoldCounterDepth;

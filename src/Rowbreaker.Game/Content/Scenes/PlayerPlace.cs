@@ -25,6 +25,9 @@ public sealed class PlayerPlace
     public GameObject GamePlayScreen = null!;
     public Button PlayButton = null!;
 
+    /// <summary>The pause screen's way back to the home page, out of the run.</summary>
+    public Button HomeButton = null!;
+
     /// <summary>The home page screen and the accounts whose balances it shows.</summary>
     public GameObject HomePage = null!;
     public ResourcesManager Resources = null!;

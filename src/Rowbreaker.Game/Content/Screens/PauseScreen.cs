@@ -4,17 +4,20 @@ using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Game.Content.Screens;
 
-/// <summary>The pause screen with its resume button.</summary>
+/// <summary>The pause screen with its resume button and the button that leaves the run for the home page.</summary>
 internal static class PauseScreen
 {
-    public static GameObject Build(Transform canvas, out Button resume)
+    public static GameObject Build(Transform canvas, out Button resume, out Button home)
     {
         var screen = UiLook.Screen("PauseScreen", canvas);
         UiBuilder.Cover("Dim", screen.Transform, UiLook.Dim);
-        var card = UiLook.Card("Card", screen.Transform, Vector2.Zero, new Vector2(760, 560));
+        // Raised so that the settings button still fits under it.
+        var card = UiLook.Card("Card", screen.Transform, new Vector2(0, 100), new Vector2(760, 760));
         UiLook.Title(card.Transform, new Vector2(0, -110), "PAUSED");
-        resume = UiBuilder.Button("ResumeButton", card.Transform, UiLook.Bottom, new Vector2(0, 150), new Vector2(500, 170),
+        resume = UiBuilder.Button("ResumeButton", card.Transform, UiLook.Bottom, new Vector2(0, 350), new Vector2(500, 170),
             "RESUME", UiLook.Green, Color.White, 80f);
+        home = UiBuilder.Button("HomeButton", card.Transform, UiLook.Bottom, new Vector2(0, 140), new Vector2(500, 150),
+            "HOME", UiLook.Blue, Color.White, 72f);
         screen.SetActive(false);
         return screen;
     }
