@@ -5,6 +5,7 @@ using Rowbreaker.Drawing;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Controls;
+using Rowbreaker.Game.Bench;
 
 namespace Rowbreaker;
 
@@ -18,6 +19,10 @@ public sealed class DesktopHost : IDisposable
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
     private const float NoticeSeconds = 8f;
+
+    /// <summary>Fixed steps per window frame at most: below 20 frames a second the game slows down rather
+    /// than spending each frame on catching up.</summary>
+    private const int MaximumFixedSteps = 3;
 
     private readonly Options options;
     private readonly EngineContext context;
@@ -74,8 +79,13 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowCheck.Flags);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
+        OpenWindow(options.AntiAliasing == AntiAliasing.Msaa);
+        if (options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady() && !GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
+        {
+            // Multisampling is chosen before the window opens: a graphics card gets a second window with it.
+            Raylib.CloseWindow();
+            OpenWindow(true);
+        }
         if (!Raylib.IsWindowReady())
         {
             ConsoleText.Error("cannot open a window");
@@ -120,6 +130,7 @@ public sealed class DesktopHost : IDisposable
     {
         using var input = new RaylibInput();
         var loop = new GameLoop { AfterFrame = FlushStore };
+        context.Time.MaximumFixedSteps = MaximumFixedSteps;
         int targetFps = -1;
         SetScreenSize();
         if (!context.Scenes.LoadScene(startScene))
@@ -127,9 +138,15 @@ public sealed class DesktopHost : IDisposable
             ConsoleText.Error($"there is no scene named '{startScene}'");
             return 1;
         }
+        var bench = options.BenchWave != null && options.Frames is int measured ? new FrameBench(measured) : null;
+        BenchWave? wave = null;
+        int warmUp = FrameBench.WarmUpFrames;
+        Span<long> phases = stackalloc long[FrameBench.PhaseNames.Length];
         for (int frame = 1; !stopRequested && !Raylib.WindowShouldClose(); frame++)
         {
-            if (context.Time.TargetFrameRate != targetFps)
+            long start = FrameBench.Now();
+            if (bench != null) targetFps = 0;
+            else if (context.Time.TargetFrameRate != targetFps)
             {
                 targetFps = context.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
@@ -137,23 +154,50 @@ public sealed class DesktopHost : IDisposable
             SetScreenSize();
             input.Poll();
             if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
+            long logicStart = FrameBench.Now();
             loop.Frame(Raylib.GetFrameTime());
             audio?.Update();
             // Kept up for as long as saving fails, then it fades.
             if (context.Store.Problem is string saving) renderer.ShowNotice(saving, 2f);
+            long drawStart = FrameBench.Now();
 
             Raylib.BeginDrawing();
             renderer.Draw();
-            bool last = options.Frames is int frames && frame >= frames;
+            bool last = bench != null ? bench.Full : options.Frames is int frames && frame >= frames;
             if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath))
             {
                 Raylib.EndDrawing();
                 return 1;
             }
+            long presentStart = FrameBench.Now();
             Raylib.EndDrawing();
+            long end = FrameBench.Now();
             if (last) break;
+            if (bench == null) continue;
+
+            wave ??= context.Scenes.Active?.Find("BenchWave")?.GetComponent<BenchWave>();
+            if (wave is not { Ready: true } || warmUp-- > 0) continue;
+            if (warmUp == -1) bench.Start();
+            var profile = loop.Profile;
+            phases[0] = logicStart - start;
+            phases[1] = drawStart - logicStart - profile.PhysicsTicks - profile.AfterFrameTicks;
+            phases[2] = profile.PhysicsTicks;
+            phases[3] = profile.AfterFrameTicks;
+            phases[4] = renderer.SceneTicks;
+            phases[5] = renderer.LabelTicks;
+            phases[6] = renderer.UiTicks;
+            phases[7] = end - presentStart;
+            bench.Add(end - start, phases);
         }
+        if (bench != null && options.BenchWave is var (balls, enemies, gold))
+            Console.WriteLine(bench.Report(balls, enemies, gold, renderer.DrawCalls));
         return 0;
+    }
+
+    private static void OpenWindow(bool multisample)
+    {
+        Raylib.SetConfigFlags((WindowCheck.Flags & ~ConfigFlags.Msaa4xHint) | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
     }
 
     private void SetScreenSize()

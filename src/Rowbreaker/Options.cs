@@ -19,6 +19,9 @@ public sealed class Options
           --autoplay         a bot aims and fires (demos and smoke runs)
           --log FILE         also append the debug log to FILE
           --scene NAME       open another scene first ("Sample": the engine's sample)
+          --bench-wave B,E,G with --frames: measure N frames of a steady wave of B balls,
+                             E enemies and G gold pieces, frame cap off, and print the figures
+          --antialias MODE   auto (multisampling unless the renderer is software), msaa or off
           --help             show this help
         """;
 
@@ -34,6 +37,11 @@ public sealed class Options
     public int? Frames { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Balls, enemies and gold pieces of the measured wave of <c>--bench-wave</c>, or null.</summary>
+    public (int Balls, int Enemies, int Gold)? BenchWave { get; private set; }
+
+    public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     public string? LogPath { get; private set; }
 
     /// <summary>The scene the window opens with: the game's loading scene unless asked otherwise.</summary>
@@ -104,6 +112,30 @@ public sealed class Options
                     else CheckScreenshotPath = value;
                     break;
                 }
+                case "--bench-wave":
+                {
+                    if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
+                    var parts = value.Split(',');
+                    var counts = new int[3];
+                    if (parts.Length != 3) return $"--bench-wave needs BALLS,ENEMIES,GOLD, not '{value}'";
+                    for (int k = 0; k < 3; k++)
+                        if (!int.TryParse(parts[k], NumberStyles.None, CultureInfo.InvariantCulture, out counts[k]))
+                            return $"--bench-wave needs BALLS,ENEMIES,GOLD, not '{value}'";
+                    BenchWave = (counts[0], counts[1], counts[2]);
+                    break;
+                }
+                case "--antialias":
+                {
+                    if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
+                    switch (value)
+                    {
+                        case "auto": AntiAliasing = AntiAliasing.Auto; break;
+                        case "msaa": AntiAliasing = AntiAliasing.Msaa; break;
+                        case "off": AntiAliasing = AntiAliasing.Off; break;
+                        default: return $"--antialias needs auto, msaa or off, not '{value}'";
+                    }
+                    break;
+                }
                 case "--rewarded-ads":
                 {
                     if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
@@ -134,6 +166,7 @@ public sealed class Options
             }
         }
         if (ScreenshotPath != null && Frames == null) return "--screenshot needs --frames N";
+        if (BenchWave != null && Frames == null) return "--bench-wave needs --frames N";
         return null;
     }
 

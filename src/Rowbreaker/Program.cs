@@ -4,6 +4,9 @@ namespace Rowbreaker;
 
 public static class Program
 {
+    /// <summary>The game scene with a measured wave in it (<c>--bench-wave</c>).</summary>
+    private const string BenchSceneName = "BenchWave";
+
     public static int Main(string[] args)
     {
         if (args is [WindowCheck.Option]) return WindowCheck.Run();
@@ -23,6 +26,15 @@ public static class Program
         using var host = new DesktopHost(options);
         SampleScene.Register();
         Game.Content.GameContent.RegisterScenes();
+        if (options.BenchWave is var (balls, enemies, gold))
+        {
+            Engine.Core.SceneManager.Register(BenchSceneName, scene =>
+            {
+                Game.Content.Scenes.GameScene.Build(scene);
+                Game.Bench.BenchWave.Add(balls, enemies, gold);
+            });
+            return host.Run(BenchSceneName);
+        }
         if (!Engine.Core.SceneManager.Exists(options.StartScene))
         {
             ConsoleText.Error($"there is no scene '{options.StartScene}' (try --help)");

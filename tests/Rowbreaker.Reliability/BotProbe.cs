@@ -23,21 +23,26 @@ public static class BotProbe
         {
             using var h = Probe.GameScene(seed);
             AutoPlayer.Ensure();
-            float start = -1f;
+            // Volleys and stillness are measured in game time: the ability cards and the pause stop it.
+            float start = -1f, looked = 0f;
             seen.Clear();
-            int frame = 0;
             for (float t = 0f; t < seconds; t += Probe.Step)
             {
                 h.Step(1, Probe.Step);
-                if (++frame % 50 == 0) still += StillBalls(found, seen);
-                if (Player.ballIn > 0 && start < 0f) start = t;
+                float now = GameTime.Time;
+                if (now - looked >= 1f)
+                {
+                    still += StillBalls(found, seen);
+                    looked = now;
+                }
+                if (Player.ballIn > 0 && start < 0f) start = now;
                 else if (Player.ballIn <= 0 && start >= 0f)
                 {
-                    Record(t - start);
+                    Record(now - start);
                     start = -1f;
                 }
             }
-            if (start >= 0f) Record(seconds - start);
+            if (start >= 0f) Record(GameTime.Time - start);
             capped += h.Log.Count(line => line.StartsWith("Volley over its time limit"));
 
             void Record(float length)
@@ -56,8 +61,8 @@ public static class BotProbe
         return overLimit == 0 && still == 0 ? Probe.Pass(figures) : Probe.Fail(figures);
     }
 
-    /// <summary>Balls that have not moved since the last look, a second ago (a ball at speed 0, before
-    /// its first push, does not count).</summary>
+    /// <summary>Balls that have not moved since the last look, a second of game time ago (a ball at
+    /// speed 0, before its first push, does not count).</summary>
     private static int StillBalls(List<GameObject> found, Dictionary<GameObject, Vector3> seen)
     {
         found.Clear();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Engine.Core;
@@ -12,8 +13,14 @@ public sealed class GameLoop
     /// <summary>Runs after every frame (the host flushes the save store here).</summary>
     public Action? AfterFrame { get; set; }
 
+    /// <summary>Where the last frame's time went.</summary>
+    public FrameProfile Profile { get; } = new();
+
     public void Frame(float unscaledDeltaTime)
     {
+        var profile = Profile;
+        profile.Clear();
+        long start = Stopwatch.GetTimestamp();
         float dt = Math.Clamp(unscaledDeltaTime, 0f, GameTime.MaximumDeltaTime);
         GameTime.FrameCount++;
         GameTime.UnscaledDeltaTime = dt;
@@ -35,13 +42,16 @@ public sealed class GameLoop
                 accumulator -= fixedDt;
                 GameTime.InFixedStep = true;
                 GameTime.DeltaTime = fixedDt;
-                ForEachScene(static s =>
-                {
-                    s.RunFixedStep();
-                    if (s.HasPhysics) s.Physics.Step(GameTime.DeltaTime);
-                });
+                var persistent = SceneManager.PersistentIfAny;
+                if (persistent != null) FixedStep(persistent);
+                var active = SceneManager.Active;
+                if (active != null) FixedStep(active);
+                profile.FixedSteps++;
                 GameTime.InFixedStep = false;
                 Input.Input.FixedStepDone();
+                int cap = EngineContext.Current.Time.MaximumFixedSteps;
+                if (cap > 0 && profile.FixedSteps >= cap && accumulator + GameTime.Tolerance >= fixedDt)
+                    accumulator %= fixedDt;
             }
         }
 
@@ -62,7 +72,20 @@ public sealed class GameLoop
         // A scene switched in now is drawn before the next frame: its start-up steps (which hide the
         // screens it does not open on) must have run by then.
         if (SceneManager.Active != before) SceneManager.Active?.RunStarts();
+        long end = Stopwatch.GetTimestamp();
+        profile.FrameTicks = end - start - profile.FixedStepTicks - profile.PhysicsTicks;
         AfterFrame?.Invoke();
+        profile.AfterFrameTicks = Stopwatch.GetTimestamp() - end;
+    }
+
+    private void FixedStep(Scene scene)
+    {
+        long start = Stopwatch.GetTimestamp();
+        scene.RunFixedStep();
+        long physicsStart = Stopwatch.GetTimestamp();
+        if (scene.HasPhysics) scene.Physics.Step(GameTime.DeltaTime);
+        Profile.FixedStepTicks += physicsStart - start;
+        Profile.PhysicsTicks += Stopwatch.GetTimestamp() - physicsStart;
     }
 
     private static void ForEachScene(Action<Scene> step)

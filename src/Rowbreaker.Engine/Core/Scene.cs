@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using Rowbreaker.Engine.Physics;
 
 namespace Rowbreaker.Engine.Core;
@@ -229,7 +230,10 @@ public sealed class Scene
 
     internal void AddDelayedCall(Component owner, Action op, float delay, string name)
     {
-        var call = new DelayedCall { Owner = owner, Operation = op, Name = name, Remaining = delay, Frame = GameTime.FrameCount };
+        var call = new DelayedCall
+        {
+            Owner = owner, Operation = op, Name = name, Remaining = delay, Frame = GameTime.FrameCount,
+        };
         (tickingCalls ? incomingCalls : calls).Add(call);
     }
 
@@ -244,19 +248,24 @@ public sealed class Scene
 
     internal void CancelCalls(Component owner, string? name)
     {
-        foreach (var c in calls)
-            if (c.Owner == owner && (name == null || c.Name == name)) c.Cancelled = true;
-        foreach (var c in incomingCalls)
-            if (c.Owner == owner && (name == null || c.Name == name)) c.Cancelled = true;
+        Cancel(CollectionsMarshal.AsSpan(calls), owner, name);
+        Cancel(CollectionsMarshal.AsSpan(incomingCalls), owner, name);
+    }
+
+    private static void Cancel(Span<DelayedCall> list, Component owner, string? name)
+    {
+        for (int i = 0; i < list.Length; i++)
+            if (list[i].Owner == owner && (name == null || list[i].Name == name)) list[i].Cancelled = true;
     }
 
     internal void TickDelayedCalls()
     {
         float dt = GameTime.DeltaTime;
         tickingCalls = true;
+        // New calls go to the incoming list meanwhile, so this one keeps its storage while operations run.
         for (int i = 0; i < calls.Count; i++)
         {
-            var c = calls[i];
+            ref var c = ref CollectionsMarshal.AsSpan(calls)[i];
             if (c.Cancelled || c.Owner.IsDestroyed) continue;
             if (c.Frame != GameTime.FrameCount) c.Remaining -= dt;
             if (c.Remaining > GameTime.Tolerance) continue;

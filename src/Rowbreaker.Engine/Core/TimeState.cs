@@ -4,6 +4,10 @@ namespace Rowbreaker.Engine.Core;
 public sealed class TimeState
 {
     public float MaximumDeltaTime { get; set; } = 0.1f;
+
+    /// <summary>Fixed steps one frame may run at most; time beyond them is dropped, so a slow frame does
+    /// not make the next one slower still. 0: as many as the frame time holds.</summary>
+    public int MaximumFixedSteps { get; set; }
     public float TimeScale { get; set; } = 1f;
     public float PlaySpeed { get; set; } = 1f;
     public float FixedDeltaTime { get; set; } = GameTime.DefaultFixedDeltaTime;

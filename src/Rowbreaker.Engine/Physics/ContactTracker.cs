@@ -9,9 +9,12 @@ internal sealed class ContactTracker
 {
     private static readonly Comparison<PhysicsEvent> byPair = ComparePairs;
 
-    private Dictionary<long, PhysicsEvent> previous = new();
-    private Dictionary<long, PhysicsEvent> current = new();
-    private readonly HashSet<long> fired = new();
+    // Sized for a crowded field up front: regrowing them mid-wave allocates again and again.
+    private const int ExpectedPairs = 1024;
+
+    private Dictionary<long, PhysicsEvent> previous = new(ExpectedPairs);
+    private Dictionary<long, PhysicsEvent> current = new(ExpectedPairs);
+    private readonly HashSet<long> fired = new(ExpectedPairs);
     private readonly List<PhysicsEvent> events = new();
     private readonly List<long> scratchKeys = new();
     private Component[] receivers = new Component[16];

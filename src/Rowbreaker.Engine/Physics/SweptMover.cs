@@ -46,6 +46,7 @@ internal sealed class SweptMover
 
     private BodyEntry self = null!;
     private ShapeEntry mover = null!;
+    private uint moverMeets;
     private Vector3 origin;
     private Vector3 velocity;
 
@@ -74,6 +75,7 @@ internal sealed class SweptMover
 
         self = body;
         mover = shape;
+        moverMeets = LayersMet(shape.Layer);
         var start = body.Position;
         var p = start;
         bool solid = shape.Live && !shape.Trigger;
@@ -321,8 +323,20 @@ internal sealed class SweptMover
 
     private bool Meets(ShapeEntry other) => other.Body != null && other.Body != self && CollisionRules.Meet(mover, other);
 
+    // The layer test comes first and is one bit: in a crowd of balls that pass through each other, most
+    // candidates of a sweep are other balls.
     private bool Candidate(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape shape && Meets(shape.Entry) && !passed.Contains(shape.Entry);
+        proxy is ColliderShape shape && LayerMet(shape.Entry.Layer) && Meets(shape.Entry) && !passed.Contains(shape.Entry);
+
+    private bool LayerMet(int layer) => layer is < 0 or >= 32 || (moverMeets & (1u << layer)) != 0;
+
+    private static uint LayersMet(int layer)
+    {
+        uint mask = 0;
+        for (int other = 0; other < 32; other++)
+            if (Physics.LayersCollide(layer, other)) mask |= 1u << other;
+        return mask;
+    }
 
     private bool Accept(DynamicTree.SweepCastResult result)
     {

@@ -14,7 +14,16 @@ public sealed class GuardedAdvertising : IAdvertising
     private Action<bool>? waiting;
     private float deadline;
 
-    public GuardedAdvertising(IAdvertising inner) => this.inner = inner;
+    // Asked at every fixed step: the questions are bound once, so asking does not allocate.
+    private readonly Func<bool> videoAvailable;
+    private readonly Func<bool> interstitialAvailable;
+
+    public GuardedAdvertising(IAdvertising inner)
+    {
+        this.inner = inner;
+        videoAvailable = inner.IsRewardedVideoAvailable;
+        interstitialAvailable = inner.IsRewardedInterstitialAvailable;
+    }
 
     /// <summary>The guard kept in <paramref name="cached"/> while it still wraps <paramref name="inner"/>, else a new one.</summary>
     public static GuardedAdvertising Around(IAdvertising inner, ref GuardedAdvertising? cached) =>
@@ -36,13 +45,13 @@ public sealed class GuardedAdvertising : IAdvertising
     public bool IsRewardedVideoAvailable()
     {
         Expire();
-        return guard.Run(inner.IsRewardedVideoAvailable, false);
+        return guard.Run(videoAvailable, false);
     }
 
     public bool IsRewardedInterstitialAvailable()
     {
         Expire();
-        return guard.Run(inner.IsRewardedInterstitialAvailable, false);
+        return guard.Run(interstitialAvailable, false);
     }
 
     public void ShowRewardedVideo(Action<bool> completed) => Show(inner.ShowRewardedVideo, completed);

@@ -32,21 +32,19 @@ internal sealed class SaveDatabase : IDisposable
     internal const string TimersTable =
         "CREATE TABLE IF NOT EXISTS reward_timers(button_id INTEGER PRIMARY KEY, started_at INTEGER NOT NULL)";
 
-    static readonly object KindInt = 0L;
-    static readonly object KindFloat = 1L;
+    const long KindInt = 0L;
+    const long KindFloat = 1L;
+    const int SqliteDone = 101;
 
     readonly FileStream? lockFile;
-    readonly SqliteCommand begin;
-    readonly SqliteCommand commit;
+    // The statements of a flush go straight to SQLite, prepared once: a frame's flush allocates nothing.
+    readonly sqlite3_stmt begin;
+    readonly sqlite3_stmt commit;
+    readonly sqlite3_stmt upsert;
     readonly SqliteCommand rollback;
     readonly SqliteCommand eventsBegin;
     readonly SqliteCommand eventsEnd;
     readonly SqliteCommand eventsDrop;
-    readonly SqliteCommand upsert;
-    readonly SqliteParameter key;
-    readonly SqliteParameter kind;
-    readonly SqliteParameter intValue;
-    readonly SqliteParameter floatValue;
     readonly SqliteCommand insertEvent;
     readonly SqliteParameter eventAt;
     readonly SqliteParameter eventKind;
@@ -64,19 +62,15 @@ internal sealed class SaveDatabase : IDisposable
     {
         Connection = connection;
         this.lockFile = lockFile;
-        begin = Command("BEGIN IMMEDIATE");
-        commit = Command("COMMIT");
+        begin = Prepare("BEGIN IMMEDIATE");
+        commit = Prepare("COMMIT");
         rollback = Command("ROLLBACK");
         eventsBegin = Command("SAVEPOINT events");
         eventsEnd = Command("RELEASE events");
         eventsDrop = Command("ROLLBACK TO events; RELEASE events");
-        upsert = Command(
-            "INSERT INTO kv(key, kind, ivalue, fvalue) VALUES($key, $kind, $ivalue, $fvalue) " +
+        upsert = Prepare(
+            "INSERT INTO kv(key, kind, ivalue, fvalue) VALUES(?1, ?2, ?3, ?4) " +
             "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, ivalue = excluded.ivalue, fvalue = excluded.fvalue");
-        key = upsert.Parameters.Add("$key", SqliteType.Text);
-        kind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        intValue = upsert.Parameters.Add("$ivalue", SqliteType.Integer);
-        floatValue = upsert.Parameters.Add("$fvalue", SqliteType.Real);
         insertEvent = Command(
             "INSERT INTO analytics_events(at, kind, name, status, environment, stage) " +
             "VALUES($at, $kind, $name, $status, $environment, $stage)");
@@ -295,9 +289,9 @@ internal sealed class SaveDatabase : IDisposable
         return new SaveDatabase(connection, null);
     }
 
-    public void Begin() => begin.ExecuteNonQuery();
+    public void Begin() => Run(begin);
 
-    public void Commit() => commit.ExecuteNonQuery();
+    public void Commit() => Run(commit);
 
     /// <summary>Rolls back the open transaction, if a failed statement left one open.</summary>
     public void Rollback()
@@ -330,21 +324,39 @@ internal sealed class SaveDatabase : IDisposable
 
     public void Write(SaveEntry entry)
     {
-        key.Value = entry.Key;
+        Check(raw.sqlite3_bind_text(upsert, 1, entry.KeyUtf8));
         if (entry.IsFloat)
         {
-            kind.Value = KindFloat;
-            intValue.Value = DBNull.Value;
+            Check(raw.sqlite3_bind_int64(upsert, 2, KindFloat));
+            Check(raw.sqlite3_bind_null(upsert, 3));
             // SQLite cannot hold NaN; NULL stands for it and loads back as NaN.
-            floatValue.Value = float.IsNaN(entry.FloatValue) ? DBNull.Value : (double)entry.FloatValue;
+            Check(float.IsNaN(entry.FloatValue) ? raw.sqlite3_bind_null(upsert, 4) : raw.sqlite3_bind_double(upsert, 4, entry.FloatValue));
         }
         else
         {
-            kind.Value = KindInt;
-            intValue.Value = entry.IntValue;
-            floatValue.Value = DBNull.Value;
+            Check(raw.sqlite3_bind_int64(upsert, 2, KindInt));
+            Check(raw.sqlite3_bind_int64(upsert, 3, entry.IntValue));
+            Check(raw.sqlite3_bind_null(upsert, 4));
         }
-        upsert.ExecuteNonQuery();
+        Run(upsert);
+    }
+
+    void Run(sqlite3_stmt statement)
+    {
+        int rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        if (rc != SqliteDone) SqliteException.ThrowExceptionForRC(rc, Connection.Handle);
+    }
+
+    void Check(int rc)
+    {
+        if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, Connection.Handle);
+    }
+
+    sqlite3_stmt Prepare(string sql)
+    {
+        Check(raw.sqlite3_prepare_v2(Connection.Handle, sql, out var statement));
+        return statement;
     }
 
     void Insert(in AnalyticsEventRow row)

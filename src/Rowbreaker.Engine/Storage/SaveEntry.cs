@@ -4,6 +4,9 @@ namespace Rowbreaker.Engine.Storage;
 internal sealed class SaveEntry(string key)
 {
     public string Key { get; } = key;
+
+    /// <summary>The key in UTF-8, as SQLite takes it.</summary>
+    public byte[] KeyUtf8 { get; } = System.Text.Encoding.UTF8.GetBytes(key);
     public bool IsFloat;
     public int IntValue;
     public float FloatValue;

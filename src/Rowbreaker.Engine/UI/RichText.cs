@@ -11,11 +11,17 @@ public static class RichText
     // Hex digits only: NumberStyles.HexNumber would also take spaces around them.
     private const NumberStyles Hex = NumberStyles.AllowHexSpecifier;
 
+    // Reused by every parse (all on the main loop's thread): a label change allocates only its visible text.
+    [ThreadStatic] private static StringBuilder? builder;
+    [ThreadStatic] private static Stack<Color>? stack;
+
     public static string Parse(string source, List<TextRun> runs)
     {
         runs.Clear();
-        var visible = new StringBuilder(source.Length);
-        var colours = new Stack<Color>();
+        var visible = builder ??= new StringBuilder();
+        var colours = stack ??= new Stack<Color>();
+        visible.Clear();
+        colours.Clear();
         int runStart = 0;
         int i = 0;
         while (i < source.Length)
@@ -34,7 +40,7 @@ public static class RichText
             i++;
         }
         Flush(runs, runStart, visible.Length, colours);
-        return visible.ToString();
+        return visible.Length == source.Length ? source : visible.ToString();
     }
 
     private static void Flush(List<TextRun> runs, int start, int end, Stack<Color> colours)

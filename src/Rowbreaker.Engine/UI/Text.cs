@@ -4,14 +4,16 @@ namespace Rowbreaker.Engine.UI;
 public sealed class Text : Graphic
 {
     private readonly List<TextRun> runs = new();
-    private string value = "";
-    private string visible = "";
+    private char[] chars = new char[16];
+    private string? value = "";
+    private string? visible = "";
+    private int charCount;
 
     public Text() => RaycastTarget = false;
 
     public string Value
     {
-        get => value;
+        get => value ??= new string(chars, 0, charCount);
         set
         {
             value ??= "";
@@ -21,8 +23,33 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>Shows a whole number (number format "0") without making a string: a counter that
+    /// changes at every hit does not allocate. <see cref="Value"/> makes the string when read.</summary>
+    public void SetNumber(int value)
+    {
+        Span<char> text = stackalloc char[11];
+        if (value.TryFormat(text, out int length, "0")) SetChars(text[..length]);
+    }
+
+    /// <summary>Shows plain text (no colour tags) copied from <paramref name="text"/>, without making a
+    /// string; <see cref="Value"/> makes it when read.</summary>
+    public void SetChars(ReadOnlySpan<char> text)
+    {
+        if (value == null && text.SequenceEqual(chars.AsSpan(0, charCount))) return;
+        if (chars.Length < text.Length) chars = new char[Math.Max(text.Length, 2 * chars.Length)];
+        text.CopyTo(chars);
+        charCount = text.Length;
+        value = null;
+        visible = null;
+        runs.Clear();
+    }
+
     /// <summary>The text without its tags.</summary>
-    public string VisibleText => visible;
+    public string VisibleText => visible ??= Value;
+
+    /// <summary>The text without its tags, as the renderer reads it (no string is made for
+    /// <see cref="SetChars"/>).</summary>
+    public ReadOnlySpan<char> VisibleChars => visible ?? (ReadOnlySpan<char>)chars.AsSpan(0, charCount);
 
     public IReadOnlyList<TextRun> Runs => runs;
 

@@ -109,7 +109,8 @@ public class AutoPlayer : Component
         if (Clickable(scene, "AbilityFailOkButton")) name = "AbilityFailOkButton";
         else if (Clickable(scene, "CloseEmptyAbility"))
             name = buyTried || !Clickable(scene, "AbilityBuyWithCoinButton") ? "CloseEmptyAbility" : "AbilityBuyWithCoinButton";
-        else if (Clickable(scene, "CollectButton")) name = "CollectButton";
+        // A boss bonus left open when the run ended lies under the game-over screen.
+        else if (Clickable(scene, "CollectButton") && !GameManager.isGameOver) name = "CollectButton";
         // The tutorial's ability hint hides the joystick until its button is pressed.
         else if (Clickable(scene, "TutorialAbilityOkButton")) name = "TutorialAbilityOkButton";
         else if (GameManager.prepareChinematic && Clickable(scene, "NextSeasonButton")) name = "NextSeasonButton";

@@ -29,6 +29,11 @@ public class ResourcesManager : Component
 
     public static void SaveTempGold(int value) => SaveStore.WriteInt("TempGold", Balance.Add(GetTempGold(), value));
 
+    private int shownCoins;
+    private int shownGems;
+    private string? shownCoinsText;
+    private string? shownGemsText;
+
     protected override void OnStart()
     {
         UpdateAllResources();
@@ -37,10 +42,21 @@ public class ResourcesManager : Component
 
     public void UpdateAllResources()
     {
-        string coins = GetCoin().ToString("0");
+        string coins = Shown(GetCoin(), ref shownCoins, ref shownCoinsText);
         foreach (var label in coinsText) label.Value = coins;
-        string gems = GetGem().ToString("0");
+        string gems = Shown(GetGem(), ref shownGems, ref shownGemsText);
         foreach (var label in gemText) label.Value = gems;
+    }
+
+    // The balance's text is made again only when the balance changed: the refresh runs all run long.
+    private static string Shown(int value, ref int shown, ref string? text)
+    {
+        if (text == null || value != shown)
+        {
+            shown = value;
+            text = value.ToString("0");
+        }
+        return text;
     }
 
     private IEnumerator<Wait> UpdateCoins()

@@ -56,7 +56,7 @@ public class ScoreManager : Component
         if (scoreText != null && score != shownScore)
         {
             shownScore = score;
-            scoreText.Value = score.ToString("0");
+            scoreText.SetNumber(score);
         }
     }
 }

@@ -14,6 +14,17 @@ namespace Rowbreaker.Game.Player;
 /// ends the volley.</summary>
 public class Ball : Component
 {
+    // One delegate per operation, made with the component, for all its delayed calls: asking for one
+    // (at every hit) does not allocate.
+    private readonly Action inActiveDuplicatedCall;
+    private readonly Action inactiveSoundHitCall;
+
+    public Ball()
+    {
+        inActiveDuplicatedCall = InActiveDuplicated;
+        inactiveSoundHitCall = InactiveSoundHit;
+    }
+
     private static readonly List<GameObject> pierced = new();
     private static readonly List<GameObject> inFlight = new();
 
@@ -37,7 +48,7 @@ public class Ball : Component
     {
         startPos = Transform.Position;
         animator?.SetFloat("speedMultiplier", 1f);
-        if (ballDuplicated) CallLater(InActiveDuplicated, 0.1f);
+        if (ballDuplicated) CallLater(inActiveDuplicatedCall, 0.1f, nameof(InActiveDuplicated));
         if (PierceFO.pierceFO) fireBallEffect?.SetActive(true);
     }
 
@@ -111,7 +122,7 @@ public class Ball : Component
     {
         if (SFXHit == null) return;
         SFXHit.Enabled = true;
-        CallLater(InactiveSoundHit, 0.2f);
+        CallLater(inactiveSoundHitCall, 0.2f, nameof(InactiveSoundHit));
     }
 
     /// <summary>Whether the ball has ended (its object goes at the end of the frame).</summary>

@@ -13,11 +13,22 @@ public class FPSDisplay : Component
     private int frameCount;
     private float elapsedTime;
     private float updateInterval = 1f;
+    private const string Prefix = "FPS: ";
 
     protected override void OnStart()
     {
         GameTime.TargetFrameRate = 60;
         StartTask(Count());
+    }
+
+    /// <summary>"FPS: " and the rate with two decimals, written into the labels without a new string.</summary>
+    private void Show(float rate)
+    {
+        Span<char> text = stackalloc char[32];
+        Prefix.CopyTo(text);
+        if (!rate.TryFormat(text[Prefix.Length..], out int length, "N2", CultureInfo.InvariantCulture)) return;
+        for (int i = 0; i < fpsDisplay.Length; i++)
+            if (fpsDisplay[i] != null) fpsDisplay[i].SetChars(text[..(Prefix.Length + length)]);
     }
 
     private IEnumerator<Wait> Count()
@@ -33,9 +44,7 @@ public class FPSDisplay : Component
                 elapsedTime += GameTime.UnscaledDeltaTime;
                 yield return Wait.Frame;
             }
-            string text = string.Format(CultureInfo.InvariantCulture, "FPS: {0:N2}", frameCount / elapsedTime);
-            for (int i = 0; i < fpsDisplay.Length; i++)
-                if (fpsDisplay[i] != null) fpsDisplay[i].Value = text;
+            Show(frameCount / elapsedTime);
         }
     }
 }

@@ -11,6 +11,15 @@ namespace Rowbreaker.Game.Player;
 /// shown as a floating "-N" over the health panel; at zero the revive page is asked for.</summary>
 public class PlayerHealthBar : Component
 {
+    // One delegate per operation, made with the component, for all its delayed calls: asking for one
+    // (at every hit) does not allocate.
+    private readonly Action getDecreaseHealthCall;
+
+    public PlayerHealthBar()
+    {
+        getDecreaseHealthCall = GetDecreaseHealth;
+    }
+
     public Player? player;
     public float health;
     public float maxHealth;
@@ -36,7 +45,7 @@ public class PlayerHealthBar : Component
         totalDamage += damageValue;
         player?.animator?.Play("hit");
         DebugLog.Write("Get todal damage" + totalDamage.ToString(CultureInfo.InvariantCulture));
-        CallLater(GetDecreaseHealth, 0.2f);
+        CallLater(getDecreaseHealthCall, 0.2f, nameof(GetDecreaseHealth));
     }
 
     public void OnRevive()
@@ -90,7 +99,7 @@ public class PlayerHealthBar : Component
         takenDamage = 0f;
         queue = 0;
         if (hitSFX != null) hitSFX.Enabled = false;
-        if (totalDamage > 0f) CallLater(GetDecreaseHealth, 0.2f);
+        if (totalDamage > 0f) CallLater(getDecreaseHealthCall, 0.2f, nameof(GetDecreaseHealth));
     }
 
     private void Dead() => GameManager.isRevive = true;

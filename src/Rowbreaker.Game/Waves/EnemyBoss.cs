@@ -8,6 +8,19 @@ namespace Rowbreaker.Game.Waves;
 /// <summary>A boss: lands at the back, summons rows, enters the stage, then advances with the rows.</summary>
 public class EnemyBoss : RowEnemy
 {
+    // One delegate per operation, made with the component, for all its delayed calls: asking for one
+    // (at every hit) does not allocate.
+    private readonly Action inactiveSFXFallingCall;
+    private readonly Action inactiveSFXSummonEnemyCall;
+    private readonly Action spawnCall;
+
+    public EnemyBoss()
+    {
+        inactiveSFXFallingCall = InactiveSFXFalling;
+        inactiveSFXSummonEnemyCall = InactiveSFXSummonEnemy;
+        spawnCall = Spawn;
+    }
+
     public GameObject? healthBarPanel;
     public Collider? coll;
     public Prefab? currentChildEnemy;
@@ -37,7 +50,7 @@ public class EnemyBoss : RowEnemy
         if (!GameManager.isGamePlay || animator == null || isDead) return;
         if (WaveManager.isBossSpawn)
         {
-            CallLater(Spawn, 1.5f);
+            CallLater(spawnCall, 1.5f, nameof(Spawn));
         }
         else if (WaveManager.isBossGetAction)
         {
@@ -52,7 +65,7 @@ public class EnemyBoss : RowEnemy
         {
             animator.Play("Summoning");
             SetSound(SFXSummonEnemy, true);
-            CallLater(InactiveSFXSummonEnemy, 0.5f);
+            CallLater(inactiveSFXSummonEnemyCall, 0.5f, nameof(InactiveSFXSummonEnemy));
         }
 
         // Checked until done: the entry may end, or a hit cut it short, while play is frozen.
@@ -61,7 +74,7 @@ public class EnemyBoss : RowEnemy
         {
             hittable = true;
             SetSound(SFXFalling, true);
-            CallLater(InactiveSFXFalling, 0.5f);
+            CallLater(inactiveSFXFallingCall, 0.5f, nameof(InactiveSFXFalling));
             healthBarPanel?.SetActive(true);
             if (coll != null) coll.Enabled = true;
             WaveManager.isBossGetAction = false;
@@ -71,7 +84,7 @@ public class EnemyBoss : RowEnemy
     private void Spawn()
     {
         SetSound(SFXFalling, true);
-        CallLater(InactiveSFXFalling, 0.5f);
+        CallLater(inactiveSFXFallingCall, 0.5f, nameof(InactiveSFXFalling));
         WaveManager.isBossSpawn = false;
         DebugLog.Write("SPAWN");
     }

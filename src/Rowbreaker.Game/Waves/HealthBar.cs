@@ -86,6 +86,6 @@ public class HealthBar : Component
     {
         if (healthText == null || health == shownHealth) return;
         shownHealth = health;
-        healthText.Value = health.ToString("0");
+        healthText.Value = NumberText.Of(health);
     }
 }

@@ -11,6 +11,15 @@ namespace Rowbreaker.Game.Waves;
 /// hurts the hero with the health left; a ball's touch plays the hit sound for a moment.</summary>
 public abstract class RowEnemy : Component
 {
+    // One delegate per operation, made with the component, for all its delayed calls: asking for one
+    // (at every hit) does not allocate.
+    private readonly Action inactiveSFXHitCall;
+
+    protected RowEnemy()
+    {
+        inactiveSFXHitCall = InactiveSFXHit;
+    }
+
     public ObjectMoving? objectMoving;
     public HealthBar? healthBar;
     public Animator? animator;
@@ -41,7 +50,7 @@ public abstract class RowEnemy : Component
         {
             SFXhitBall.Pitch = GameRandom.Range(0.8f, 1.2f);
             SFXhitBall.Enabled = true;
-            CallLater(InactiveSFXHit, 0.2f);
+            CallLater(inactiveSFXHitCall, 0.2f, nameof(InactiveSFXHit));
         }
     }
 

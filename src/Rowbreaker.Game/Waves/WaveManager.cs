@@ -18,6 +18,17 @@ using Player = Rowbreaker.Game.Player.Player;
 /// the clearing of the field and the change of season.</summary>
 public class WaveManager : Component
 {
+    // One delegate per operation, made with the component, for all its delayed calls: asking for one
+    // (at every hit) does not allocate.
+    private readonly Action bossReadyToAttackCall;
+    private readonly Action moveAllObjectCall;
+
+    public WaveManager()
+    {
+        bossReadyToAttackCall = BossReadyToAttack;
+        moveAllObjectCall = MoveAllObject;
+    }
+
     public static int currentWave;
     public static int nextWave;
     public static int includedItem;
@@ -118,9 +129,10 @@ public class WaveManager : Component
     }
 
     /// <summary>Ends a run on the field so that <see cref="SetWave"/> can start the next one in this scene:
-    /// every enemy, boss, item, ball and gold piece goes (hidden at once, so none still hits, scores or ends
-    /// a volley in this frame), the pending row steps, boss bonus and damage are dropped, the values
-    /// <see cref="SetWave"/> keeps or copies go back to the scene's, and the first boss of the list is due again.</summary>
+    /// every enemy, boss, item, ball, gold piece and ability pickup goes (hidden at once, so none still hits,
+    /// scores or ends a volley in this frame), the pending row steps, boss bonus and damage are dropped, the
+    /// values <see cref="SetWave"/> keeps or copies go back to the scene's, and the first boss of the list is
+    /// due again.</summary>
     public void ClearRun()
     {
         CancelAllCalls();
@@ -128,7 +140,7 @@ public class WaveManager : Component
         leftovers.AddRange(objects);
         leftovers.AddRange(allEnemies);
         foreach (var o in Scene.Objects)
-            if (o.GetComponent<Gold>() != null) leftovers.Add(o);
+            if (o.GetComponent<Gold>() != null || o.GetComponent<ActivateAbility>() != null) leftovers.Add(o);
         foreach (var o in leftovers)
         {
             if (o.IsDestroyed) continue;
@@ -165,6 +177,10 @@ public class WaveManager : Component
         PierceFO.pierceFO = false;
         TwinFO.cannonActive = false;
         ShootTarget.reflectionLine = false;
+        // An ability armed for the abandoned volley loses its look; a picked one no longer waits for its pickup.
+        abilitiesWaveManager?.pierceFO?.Inactive(false);
+        abilitiesWaveManager?.twinFO?.Inactive();
+        AbilitiesWaveManager.readyToActivate = false;
         SkipWave.canSkipWave = false;
         SkipWave.inactiveSkipWaveButton = true;
         SkipWave.skipped = false;
@@ -220,7 +236,7 @@ public class WaveManager : Component
 
             if (isBossGetAction)
             {
-                CallLater(BossReadyToAttack, 0.5f);
+                CallLater(bossReadyToAttackCall, 0.5f, nameof(BossReadyToAttack));
                 if (currentWaveBoss == 0)
                 {
                     endSeasons = true;
@@ -320,7 +336,7 @@ public class WaveManager : Component
             if (currentWaveItem >= waveItemEvery) includedItem = 1;
             if (nextWave == 11) PauseButton?.SetActive(true);
         }
-        CallLater(MoveAllObject, 0.7f);
+        CallLater(moveAllObjectCall, 0.7f, nameof(MoveAllObject));
     }
 
     // ---- rows ----

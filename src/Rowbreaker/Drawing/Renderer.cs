@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Rowbreaker.Engine.Core;
 using Camera = Rowbreaker.Engine.Rendering.Camera;
@@ -32,6 +33,14 @@ public sealed class Renderer : IDisposable
         notice = new NoticeOverlay(text);
     }
 
+    /// <summary>Stopwatch ticks of the last frame's 3D view, world labels and interface (with the notice).</summary>
+    public long SceneTicks { get; private set; }
+    public long LabelTicks { get; private set; }
+    public long UiTicks { get; private set; }
+
+    /// <summary>Mesh draw calls of the last frame's 3D view.</summary>
+    public int DrawCalls => scene.DrawCalls;
+
     public void ShowNotice(string message, float seconds) => notice.Show(message, seconds);
 
     /// <summary>Draws between BeginDrawing and EndDrawing.</summary>
@@ -40,23 +49,31 @@ public sealed class Renderer : IDisposable
         var camera = Camera.Main;
         var active = SceneManager.Active;
         var persistent = SceneManager.PersistentIfAny;
+        long start = Stopwatch.GetTimestamp();
         Raylib.ClearBackground(camera != null ? Rgba.From(camera.BackgroundColor) : NoCameraBackground);
         if (camera != null && active != null) scene.Draw(camera, active, persistent);
 
         // 2D from here: polygons come in either winding.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        long labelStart = Stopwatch.GetTimestamp();
         if (camera != null && active != null) labels.Draw(camera, active, persistent);
+        Rlgl.DrawRenderBatchActive();
+        long uiStart = Stopwatch.GetTimestamp();
         ui.Draw();
         notice.Draw(GameTime.UnscaledDeltaTime);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        long end = Stopwatch.GetTimestamp();
+        SceneTicks = labelStart - start;
+        LabelTicks = uiStart - labelStart;
+        UiTicks = end - uiStart;
     }
 
     public void Dispose()
     {
         text.Dispose();
+        scene.Dispose();
         shader.Dispose();
-        meshes.Dispose();
     }
 }

@@ -9,46 +9,60 @@ using Material = Rowbreaker.Engine.Rendering.Material;
 namespace Rowbreaker.Drawing;
 
 /// <summary>The 3D view: shapes (opaque, then transparent far to near), particles and lines, seen
-/// through the game's camera, all mirrored in x (see <see cref="Mirror"/>).</summary>
-public sealed class SceneRenderer
+/// through the game's camera, all mirrored in x (see <see cref="Mirror"/>). Shapes and particles are
+/// gathered into a few batches (one draw call each), with round shapes as fine as their size on screen needs.</summary>
+public sealed class SceneRenderer : IDisposable
 {
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
     private static readonly EngineColor MissingMaterialColor = new(0.8f, 0.8f, 0.8f);
-    private static readonly IComparer<TransparentDraw> FarToNear = Comparer<TransparentDraw>.Create(
-        static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
 
     private readonly ShapeMeshes meshes;
     private readonly LitShader shader;
-    private readonly List<TransparentDraw> transparent = new();
+    private readonly MeshBatch batch;
+    private ShapeRenderer[] transparent = new ShapeRenderer[64];
+    private float[] transparentOrder = new float[64];
+    private int transparentCount;
     private Vector3 eye;
+    private Vector3 forward;
+    private float pixelsPerUnit;
+    private bool orthographic;
 
     public SceneRenderer(ShapeMeshes meshes, LitShader shader)
     {
         this.meshes = meshes;
         this.shader = shader;
+        batch = new MeshBatch(shader.Material);
     }
 
-    private readonly record struct TransparentDraw(ShapeRenderer Renderer, float DistanceSquared);
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int DrawCalls => batch.DrawCalls;
 
     public void Draw(Camera camera, Scene active, Scene? persistent)
     {
         var t = camera.Transform;
         var (position, target, up) = Mirror.Camera(t.Position, t.Rotation);
         eye = t.Position;
+        forward = Vector3.Transform(Vector3.UnitZ, t.Rotation);
+        orthographic = camera.Orthographic;
+        pixelsPerUnit = orthographic
+            ? Screen.Height / MathF.Max(1e-4f, 2f * camera.OrthographicSize)
+            : Screen.Height / (2f * MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad / 2f));
         var view = new Camera3D(position, target, up,
             camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
             camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         SetLight(active, position);
+        batch.BeginFrame();
 
-        transparent.Clear();
+        transparentCount = 0;
         DrawShapes(active);
         if (persistent != null) DrawShapes(persistent);
         DrawParticles(active);
         if (persistent != null) DrawParticles(persistent);
+        batch.Flush();
 
-        // Lines are batched: flush them before the transparent meshes, which draw at once.
+        // Lines are batched by raylib: flush them before the transparent shapes.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         DrawLines(active, position);
@@ -56,13 +70,16 @@ public sealed class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
 
-        if (transparent.Count > 0)
+        if (transparentCount > 0)
         {
-            transparent.Sort(FarToNear);
+            // Far to near: the sort keys are negated squared distances.
+            Array.Sort(transparentOrder, transparent, 0, transparentCount);
+            for (int i = 0; i < transparentCount; i++) AddShape(transparent[i]);
+            Array.Clear(transparent, 0, transparentCount);
+            transparentCount = 0;
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent.Count; i++) DrawShape(transparent[i].Renderer);
+            batch.Flush();
             Rlgl.EnableDepthMask();
-            transparent.Clear();
         }
         Raylib.EndMode3D();
     }
@@ -88,19 +105,40 @@ public sealed class SceneRenderer
         {
             var r = renderers[i];
             if (!r.IsActiveAndEnabled) continue;
-            if (ColorOf(r.Material).A < 0.999f)
-                transparent.Add(new TransparentDraw(r, Vector3.DistanceSquared(r.Transform.Position, eye)));
-            else
-                DrawShape(r);
+            if (ColorOf(r.Material).A < 0.999f) KeepTransparent(r);
+            else AddShape(r);
         }
     }
 
-    private void DrawShape(ShapeRenderer r)
+    private void KeepTransparent(ShapeRenderer r)
+    {
+        if (transparentCount == transparent.Length)
+        {
+            Array.Resize(ref transparent, transparentCount * 2);
+            Array.Resize(ref transparentOrder, transparentCount * 2);
+        }
+        transparent[transparentCount] = r;
+        transparentOrder[transparentCount] = -Vector3.DistanceSquared(r.Transform.Position, eye);
+        transparentCount++;
+    }
+
+    private void AddShape(ShapeRenderer r)
     {
         var material = r.Material;
-        shader.SetColor(Rgba.From(ColorOf(material)), material?.Unlit ?? false);
-        var world = meshes.Offset(r.Shape) * r.Transform.WorldMatrix;
-        Raylib.DrawMesh(meshes.Get(r.Shape), shader.Material, Mirror.ToRaylib(world));
+        var world = r.Transform.WorldMatrix;
+        batch.Add(meshes.Get(r.Shape, ScreenSize(world)), Mirror.WorldMatrix(world), Rgba.From(ColorOf(material)), material?.Unlit ?? false);
+    }
+
+    /// <summary>Rough on-screen size in pixels of a unit shape under <paramref name="world"/>.</summary>
+    private float ScreenSize(in Matrix4x4 world)
+    {
+        float scale = MathF.Sqrt(MathF.Max(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
+            new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        if (orthographic) return scale * pixelsPerUnit;
+        float depth = Vector3.Dot(world.Translation - eye, forward);
+        return depth <= 1e-3f ? ShapeMeshes.FinePixels : scale * pixelsPerUnit / depth;
     }
 
     private static EngineColor ColorOf(Material? material) => material?.DrawColor ?? MissingMaterialColor;
@@ -112,9 +150,7 @@ public sealed class SceneRenderer
         {
             var effect = effects[i];
             if (!effect.IsActiveAndEnabled || effect.AliveCount == 0) continue;
-            shader.SetColor(Rgba.From(effect.Color), false);
-            var mesh = meshes.Get(effect.Shape);
-            var offset = meshes.Offset(effect.Shape);
+            var color = Rgba.From(effect.Color);
             float lifetime = MathF.Max(effect.Lifetime, 1e-4f);
             var particles = effect.Particles;
             for (int k = 0; k < particles.Length; k++)
@@ -122,8 +158,8 @@ public sealed class SceneRenderer
                 ref readonly var p = ref particles[k];
                 float size = p.Size * MathF.Max(0f, 1f - p.Age / lifetime);
                 if (size <= 1e-4f) continue;
-                var world = offset * Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.Position);
-                Raylib.DrawMesh(mesh, shader.Material, Mirror.ToRaylib(world));
+                var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.Position);
+                batch.Add(meshes.Get(effect.Shape, ScreenSize(world)), Mirror.WorldMatrix(world), color, false);
             }
         }
     }
@@ -138,4 +174,6 @@ public sealed class SceneRenderer
             LineRibbon.Draw(line.Positions, line.Width, line.Dashed, Rgba.From(line.Color), mirroredEye);
         }
     }
+
+    public void Dispose() => batch.Dispose();
 }

@@ -1,88 +1,32 @@
 using System.Numerics;
-using Raylib_cs;
 using Rowbreaker.Engine.Rendering;
 
 namespace Rowbreaker.Drawing;
 
-/// <summary>One mesh per unit primitive, made once on the GPU, each with the local offset that centres it.</summary>
-public sealed class ShapeMeshes : IDisposable
+/// <summary>The unit primitives as indexed meshes, the round ones at three levels of detail: a shape
+/// only a few pixels wide on screen shows no more facets with the fine mesh than with a coarser one.</summary>
+public sealed class ShapeMeshes
 {
-    private readonly Mesh[] meshes = new Mesh[5];
-    private readonly Matrix4x4[] offsets = new Matrix4x4[5];
+    /// <summary>Screen widths, in pixels, from which the finest and the middle level are used.</summary>
+    public const float FinePixels = 64f;
+    public const float MiddlePixels = 40f;
+
+    private readonly UnitMesh[][] shapes = new UnitMesh[5][];
 
     public ShapeMeshes()
     {
-        Set(ShapeKind.Box, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(ShapeKind.Sphere, Raylib.GenMeshSphere(0.5f, 12, 16), Matrix4x4.Identity);
-        // raylib's cylinder stands on y = 0; the engine's is centred, 2 high.
-        Set(ShapeKind.Cylinder, Raylib.GenMeshCylinder(0.5f, 2f, 16), Matrix4x4.CreateTranslation(0f, -1f, 0f));
-        Set(ShapeKind.Capsule, Capsule(12, 16), Matrix4x4.Identity);
-        Set(ShapeKind.Plane, Raylib.GenMeshPlane(10f, 10f, 1, 1), Matrix4x4.Identity);
+        var box = new UnitMesh(UnitShapes.Box());
+        shapes[(int)ShapeKind.Box] = new[] { box, box, box };
+        shapes[(int)ShapeKind.Sphere] = Levels(UnitShapes.Sphere(12, 16), UnitShapes.Sphere(8, 12), UnitShapes.Sphere(6, 8));
+        shapes[(int)ShapeKind.Cylinder] = Levels(UnitShapes.Cylinder(16), UnitShapes.Cylinder(12), UnitShapes.Cylinder(8));
+        shapes[(int)ShapeKind.Capsule] = Levels(UnitShapes.Capsule(12, 16), UnitShapes.Capsule(8, 12), UnitShapes.Capsule(6, 8));
+        var plane = new UnitMesh(UnitShapes.Plane());
+        shapes[(int)ShapeKind.Plane] = new[] { plane, plane, plane };
     }
 
-    private void Set(ShapeKind kind, Mesh mesh, Matrix4x4 offset)
-    {
-        meshes[(int)kind] = mesh;
-        offsets[(int)kind] = offset;
-    }
+    private static UnitMesh[] Levels(params Vector3[][] levels) => Array.ConvertAll(levels, static t => new UnitMesh(t));
 
-    public Mesh Get(ShapeKind kind) => meshes[(int)kind];
-
-    /// <summary>Local matrix applied before the object's world matrix (row-vector convention).</summary>
-    public Matrix4x4 Offset(ShapeKind kind) => offsets[(int)kind];
-
-    /// <summary>A capsule 1 wide and 2 high: a sphere cut at its equator, halves moved 0.5 apart, the
-    /// gap closed by the band between the two equator rows.</summary>
-    private static unsafe Mesh Capsule(int rings, int slices)
-    {
-        int half = rings / 2;
-        int rows = rings + 2; // latitude rows, equator doubled
-        int columns = slices + 1;
-        var mesh = new Mesh(rows * columns, (rows - 1) * slices * 2);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uvs = mesh.TexCoordsAs<Vector2>();
-        var indices = mesh.IndicesAs<ushort>();
-        int v = 0;
-        for (int row = 0; row < rows; row++)
-        {
-            // Rows 0..half are the top half (pole to equator), the rest the bottom half.
-            bool top = row <= half;
-            int ring = top ? row : row - 1;
-            float lat = MathF.PI / 2f - MathF.PI * ring / rings;
-            float y = MathF.Sin(lat), r = MathF.Cos(lat);
-            for (int col = 0; col < columns; col++)
-            {
-                float lon = 2f * MathF.PI * col / slices;
-                var n = new Vector3(r * MathF.Sin(lon), y, r * MathF.Cos(lon));
-                normals[v] = n;
-                vertices[v] = n * 0.5f + new Vector3(0f, top ? 0.5f : -0.5f, 0f);
-                uvs[v] = new Vector2(col / (float)slices, row / (float)(rows - 1));
-                v++;
-            }
-        }
-        int k = 0;
-        for (int row = 0; row < rows - 1; row++)
-        {
-            for (int col = 0; col < slices; col++)
-            {
-                ushort a = (ushort)(row * columns + col), b = (ushort)(a + 1);
-                ushort c = (ushort)(a + columns), d = (ushort)(c + 1);
-                // Counter-clockwise seen from outside (raylib's front faces).
-                indices[k++] = a; indices[k++] = c; indices[k++] = b;
-                indices[k++] = b; indices[k++] = c; indices[k++] = d;
-            }
-        }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
-
-    public void Dispose()
-    {
-        foreach (var m in meshes) Raylib.UnloadMesh(m);
-    }
+    /// <summary>The mesh of a shape <paramref name="pixels"/> wide on screen.</summary>
+    public UnitMesh Get(ShapeKind kind, float pixels) =>
+        shapes[(int)kind][pixels >= FinePixels ? 0 : pixels >= MiddlePixels ? 1 : 2];
 }

@@ -15,21 +15,21 @@ public static class TextLayout
 
     /// <summary>Lines of <paramref name="text"/> no wider than <paramref name="maxWidth"/> (at font size 1)
     /// where spaces allow; a single word wider than that stays whole.</summary>
-    public static void Wrap(string text, float maxWidth, IGlyphMetrics metrics, List<TextLine> lines)
+    public static void Wrap(ReadOnlySpan<char> text, float maxWidth, IGlyphMetrics metrics, List<TextLine> lines)
     {
         lines.Clear();
         int start = 0;
         while (true)
         {
-            int end = text.IndexOf('\n', start);
-            if (end < 0) end = text.Length;
+            int end = text[start..].IndexOf('\n');
+            end = end < 0 ? text.Length : start + end;
             WrapParagraph(text, start, end, maxWidth, metrics, lines);
             if (end >= text.Length) break;
             start = end + 1;
         }
     }
 
-    private static void WrapParagraph(string text, int start, int end, float maxWidth, IGlyphMetrics metrics, List<TextLine> lines)
+    private static void WrapParagraph(ReadOnlySpan<char> text, int start, int end, float maxWidth, IGlyphMetrics metrics, List<TextLine> lines)
     {
         int lineStart = start, lastSpace = -1, i = start;
         float width = 0f, widthBeforeSpace = 0f;
@@ -59,7 +59,7 @@ public static class TextLayout
         lines.Add(new TextLine(lineStart, end - lineStart, width));
     }
 
-    public static float Measure(string text, int start, int length, IGlyphMetrics metrics)
+    public static float Measure(ReadOnlySpan<char> text, int start, int length, IGlyphMetrics metrics)
     {
         float w = 0f;
         for (int i = start; i < start + length; i++) w += metrics.Advance(text[i]);
@@ -69,7 +69,7 @@ public static class TextLayout
     /// <summary>Lays the text out for a rectangle. With <paramref name="bestFit"/> the size shrinks from
     /// <paramref name="size"/> until every line fits the width and all lines the height (down to
     /// <see cref="MinimumSize"/>). Returns the size used; <paramref name="lines"/> holds the lines for it.</summary>
-    public static float Fit(string text, float size, Vector2 rect, bool bestFit, IGlyphMetrics metrics, List<TextLine> lines)
+    public static float Fit(ReadOnlySpan<char> text, float size, Vector2 rect, bool bestFit, IGlyphMetrics metrics, List<TextLine> lines)
     {
         if (size <= 0f)
         {

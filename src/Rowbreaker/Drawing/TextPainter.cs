@@ -28,7 +28,7 @@ public sealed class TextPainter : IDisposable
     /// <summary>Draws <paramref name="text"/> in the frame at <paramref name="size"/> pixels (or smaller
     /// with <paramref name="bestFit"/>). Run colours replace the base colour's red, green and blue;
     /// the base colour's alpha and <paramref name="tint"/> apply to all.</summary>
-    public void Draw(in UiFrame frame, string text, IReadOnlyList<TextRun>? runs, EngineColor color, EngineColor tint,
+    public void Draw(in UiFrame frame, ReadOnlySpan<char> text, IReadOnlyList<TextRun>? runs, EngineColor color, EngineColor tint,
         float size, TextAnchor alignment, bool bold, bool outline, bool bestFit)
     {
         if (text.Length == 0 || color.A * tint.A <= 0.001f) return;

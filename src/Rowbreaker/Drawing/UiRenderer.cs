@@ -58,7 +58,7 @@ public sealed class UiRenderer
                 DrawImage(image, frame, MathF.Min(unitX, unitY));
                 break;
             case Text label:
-                text.Draw(frame, label.VisibleText, label.Runs, label.Color, label.Tint, label.FontSize * unitY, label.Alignment,
+                text.Draw(frame, label.VisibleChars, label.Runs, label.Color, label.Tint, label.FontSize * unitY, label.Alignment,
                     label.Bold, label.Outline, label.BestFit);
                 break;
         }

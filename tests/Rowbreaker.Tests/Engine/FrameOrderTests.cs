@@ -223,6 +223,20 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void ASlowFrameRunsNoMoreFixedStepsThanTheCapAndDropsTheRest()
+    {
+        using var h = new Harness();
+        var counter = LoadCounter(h);
+        int before = counter.FixedSteps;
+        h.Context.Time.MaximumFixedSteps = 2;
+        h.Step(1, 0.1f);
+        Assert.Equal(before + 2, counter.FixedSteps);
+        // The dropped steps are not made up later.
+        h.Step(1, 0.02f);
+        Assert.Equal(before + 3, counter.FixedSteps);
+    }
+
+    [Fact]
     public void DeltaTimeIsTheFixedStepInsideFixedStepsAndTheScaledFrameTimeOtherwise()
     {
         using var h = new Harness();

@@ -40,6 +40,26 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
+    public void ARunThatEndsWithABossBonusOpenStillGoesOnToAFreshRun()
+    {
+        using var run = SceneRun.WithBot();
+        run.Until("the bot to press play", () => GameManager.isGamePlay, 5f);
+        var first = run.Scene;
+        run.Scene.Find("Player")!.GetComponent<Rowbreaker.Game.Player.PlayerHealthBar>()!.Damage(1000f);
+        run.Until("the game over", () => GameManager.isGameOver, 10f);
+
+        // The boss killed by the last volley offers its bonus under the game-over screen.
+        GameManager.isModalReady = true;
+        var bonus = run.Scene.Find("ModalBonus")!.GetComponent<ModalBonus>()!;
+        bonus.activeModal = true;
+        bonus.bonusAmount = 10;
+        bonus.buttonCollect!.Enabled = true;
+        run.Until("a fresh game scene",
+            () => SceneManager.Active != first && SceneManager.Active?.Name == GameSettings.GameSceneName, 30f);
+        run.Until("the bot to start the new run", () => GameManager.isGamePlay, 10f);
+    }
+
+    [Fact]
     public void AfterASeasonsLastBossTheBotCollectsTheBonusAndGoesOnToTheNextSeason()
     {
         using var run = SceneRun.WithBot();

@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
@@ -19,10 +20,12 @@ public sealed class BackToHomeTests
     [InlineData("a volley in flight", 2)]
     [InlineData("the second boss come and enemies at the hero", 14)]
     [InlineData("the boss bonus armed behind a ball", 0)]
+    [InlineData("an ability pickup roaming", 1)]
     public void HomeFromThePauseScreenLeavesAnEmptyFieldAndPlayStartsTheRunAgainWithTheFirstBoss(string when, int waves)
     {
         bool volley = when == "a volley in flight";
-        using var run = volley ? SceneRun.WithHero() : SceneRun.WithoutHero(testMode: false);
+        bool pickup = when == "an ability pickup roaming";
+        using var run = volley || pickup ? SceneRun.WithHero() : SceneRun.WithoutHero(testMode: false);
         var waveText = run.Waves.waveText!;
         var bonus = SeasonSteps.Bonus(run).Transform.GetChild(0).GameObject;
         run.PlayUntilFirstRow();
@@ -38,6 +41,16 @@ public sealed class BackToHomeTests
             // A ball back while others fly offers the skip.
             run.Until("the skip offered with balls in flight and a score",
                 () => skip.ActiveSelf && run.Balls().Count >= 1 && ScoreManager.GetTempScore() > 0, 10f);
+        }
+        else if (pickup)
+        {
+            var offers = run.Scene.FindComponent<AbilitiesWaveManager>()!;
+            offers.wave = offers.maxWave;
+            offers.SetAbility();
+            run.Frames(2);
+            Assert.NotNull(run.Scene.FindComponent<ActivateAbility>());
+            // A card picked earlier: its pickup is still on its way to the button.
+            AbilitiesWaveManager.readyToActivate = true;
         }
         else if (waves > 0) Assert.NotEqual(1, run.Waves.currentWaveBoss);
         else
@@ -67,6 +80,7 @@ public sealed class BackToHomeTests
         run.Seconds(2f);
         foreach (var tag in new[] { "Enemy", "EnemyBoss", "Ball" }) Assert.Empty(AllTagged(run, tag));
         Assert.Empty(run.Waves.objects);
+        Assert.Null(run.Scene.FindComponent<ActivateAbility>());
         Assert.Equal((0, 0), (ScoreManager.GetTempScore(), ResourcesManager.GetTempGold()));
         Assert.Equal((1, 2, 0), (WaveManager.currentWave, WaveManager.nextWave, Player.ballIn));
         Assert.Equal("01", waveText.Value);
@@ -87,6 +101,13 @@ public sealed class BackToHomeTests
         Assert.False(bonus.ActiveSelf);
         Assert.False(GameManager.isModalReady);
         Assert.False(skip.ActiveSelf);
+        if (!pickup) return;
+        // The next run's pickup roams until a ball hits it.
+        var offersNow = run.Scene.FindComponent<AbilitiesWaveManager>()!;
+        offersNow.wave = offersNow.maxWave;
+        offersNow.SetAbility();
+        run.Seconds(1f);
+        Assert.False(run.Scene.FindComponent<ActivateAbility>()!.activated);
     }
 
     private static List<GameObject> AllTagged(SceneRun run, string tag)

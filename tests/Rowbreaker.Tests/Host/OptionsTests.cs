@@ -65,7 +65,22 @@ public class OptionsTests
     [InlineData("--test-mode takes no value", "--test-mode=yes")]
     [InlineData("--scene needs a value", "--scene")]
     [InlineData("--rewarded-ads needs both, video, interstitial or none, not 'some'", "--rewarded-ads", "some")]
+    [InlineData("--bench-wave needs --frames N", "--bench-wave", "20,30,10")]
+    [InlineData("--bench-wave needs BALLS,ENEMIES,GOLD, not '20,30'", "--bench-wave", "20,30", "--frames", "9")]
+    [InlineData("--bench-wave needs BALLS,ENEMIES,GOLD, not '20,-3,1'", "--bench-wave=20,-3,1", "--frames", "9")]
+    [InlineData("--antialias needs auto, msaa or off, not 'fxaa'", "--antialias", "fxaa")]
     public void ABadCommandLineIsDescribed(string error, params string[] args) => Assert.Equal(error, Options.Parse(args).Error);
+
+    [Fact]
+    public void TheBenchWaveAndTheAntiAliasingAreRead()
+    {
+        var o = Options.Parse(new[] { "--bench-wave", "300,60,100", "--frames", "600", "--antialias=off" });
+        Assert.Null(o.Error);
+        Assert.Equal((300, 60, 100), o.BenchWave);
+        Assert.Equal(AntiAliasing.Off, o.AntiAliasing);
+        Assert.Equal(AntiAliasing.Auto, Options.Parse(Array.Empty<string>()).AntiAliasing);
+        Assert.Null(Options.Parse(Array.Empty<string>()).BenchWave);
+    }
 
     [Theory]
     [InlineData(null, true, true)]

@@ -26,6 +26,11 @@ public static class GameScene
     /// one still waiting for its first push (a new shot or a wall's copy) would be left standing for good.</summary>
     public const int BallLayer = 9;
 
+    /// <summary>Gold pieces meet only the gold counter's catcher: a cloud of them bursting among balls and
+    /// enemies would otherwise be tested against everything near it at every step.</summary>
+    public const int GoldLayer = 12;
+    public const int GoldCatcherLayer = 13;
+
     public static void Build(Scene scene)
     {
         var place = Create(scene);
@@ -61,6 +66,10 @@ public static class GameScene
         LayerMask.DefineLayer(WallLayer, "Wall");
         LayerMask.DefineLayer(BallLayer, "Ball");
         Physics.IgnoreLayerCollision(BallLayer, BallLayer);
+        LayerMask.DefineLayer(GoldLayer, "Gold");
+        LayerMask.DefineLayer(GoldCatcherLayer, "GoldCatcher");
+        for (int layer = 0; layer < 32; layer++)
+            if (layer != GoldCatcherLayer) Physics.IgnoreLayerCollision(GoldLayer, layer);
         var common = new CommonLook();
         var seasons = SeasonLook.All();
 
@@ -265,7 +274,7 @@ public static class GameScene
     /// <summary>The world point of the gold counter, where gold pieces fly and are counted.</summary>
     private static void GoldParent(RectTransform counter)
     {
-        var target = new GameObject("GoldParentUI");
+        var target = new GameObject("GoldParentUI") { Layer = GoldCatcherLayer };
         var follow = target.AddComponent<WorldAnchorFollower>();
         follow.anchor = counter;
         follow.depth = GameSettings.GoldCounterDepth;

@@ -77,7 +77,7 @@ internal static class EffectTemplates
 
     public static Prefab Gold(CommonLook common) => new("Gold", () =>
     {
-        var root = new GameObject("Gold");
+        var root = new GameObject("Gold") { Layer = Scenes.GameScene.GoldLayer };
         var body = root.AddComponent<Rigidbody>();
         body.Mass = GameSettings.GoldMass;
         body.Drag = GameSettings.GoldDrag;

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using Rowbreaker.Engine.Core;
+
+namespace Rowbreaker;
+
+/// <summary>The figures of <c>--bench-wave</c>: frame times with their phases, and bytes allocated,
+/// over the measured frames; printed as one block on stdout.</summary>
+public sealed class FrameBench
+{
+    public const int WarmUpFrames = 60;
+
+    public static readonly string[] PhaseNames = { "input", "game logic", "physics", "store flush", "3D scene", "labels", "UI", "present" };
+
+    private readonly double[] frames;
+    private readonly double[][] phases;
+    private int count;
+    private long allocatedAtStart;
+    private long allocated;
+
+    public FrameBench(int frameCount)
+    {
+        frames = new double[frameCount];
+        phases = new double[PhaseNames.Length][];
+        for (int i = 0; i < phases.Length; i++) phases[i] = new double[frameCount];
+    }
+
+    public bool Full => count == frames.Length;
+
+    public void Start() => allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+
+    /// <summary>Adds one frame; <paramref name="phaseTicks"/> in the order of <see cref="PhaseNames"/>.</summary>
+    public void Add(long frameTicks, ReadOnlySpan<long> phaseTicks)
+    {
+        if (Full) return;
+        frames[count] = FrameProfile.Milliseconds(frameTicks);
+        for (int i = 0; i < phases.Length; i++) phases[i][count] = FrameProfile.Milliseconds(phaseTicks[i]);
+        count++;
+        if (Full) allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+    }
+
+    public string Report(int balls, int enemies, int gold, int drawCalls)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var sorted = frames[..count];
+        Array.Sort(sorted);
+        var lines = new List<string>
+        {
+            string.Format(c, "rowbreaker median frame {0:F3} ms p95 {1:F3} ms over {2} frames ({3} balls, {4} enemies, {5} gold)",
+                Percentile(sorted, 0.5), Percentile(sorted, 0.95), count, balls, enemies, gold),
+        };
+        for (int i = 0; i < phases.Length; i++)
+        {
+            var p = phases[i][..count];
+            double mean = p.Length == 0 ? 0 : p.Average();
+            Array.Sort(p);
+            lines.Add(string.Format(c, "  {0,-12} median {1,7:F3} ms  mean {2,7:F3} ms", PhaseNames[i], Percentile(p, 0.5), mean));
+        }
+        lines.Add(string.Format(c, "  allocated {0:F0} bytes per frame; {1} mesh draw calls in the last frame",
+            count == 0 ? 0 : allocated / (double)count, drawCalls));
+        return string.Join('\n', lines);
+    }
+
+    private static double Percentile(double[] sorted, double q) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
+
+    public static long Now() => Stopwatch.GetTimestamp();
+}

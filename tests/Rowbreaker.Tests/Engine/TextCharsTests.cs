@@ -1,0 +1,50 @@
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Tests.Support;
+
+namespace Rowbreaker.Tests.Engine;
+
+/// <summary>Labels set from characters or numbers read back as if their value had been set as a string.</summary>
+public class TextCharsTests
+{
+    [Fact]
+    public void ANumberOrCharactersReadBackAsTheirTextAndATaggedValueReplacesThem()
+    {
+        using var h = new Harness();
+        Text label = null!;
+        h.Load("Label", _ => label = UiFixture.Box(UiFixture.Canvas(), "label", 0, 0, 400, 100).AddComponent<Text>());
+
+        label.Value = "7 <color=#F1F30D>+3</color>";
+        label.SetNumber(-1205);
+        Assert.Equal("-1205", label.Value);
+        Assert.Equal("-1205", label.VisibleText);
+        Assert.Equal("-1205", label.VisibleChars.ToString());
+        Assert.Empty(label.Runs);
+
+        label.SetChars("FPS: 59.94");
+        Assert.Equal("FPS: 59.94", label.VisibleChars.ToString());
+        Assert.Equal("FPS: 59.94", label.Value);
+
+        label.Value = "1205";
+        label.SetNumber(1205);
+        Assert.Equal("1205", label.Value);
+        label.Value = "12 <color=#F1F30D>+3</color>";
+        Assert.Equal("12 +3", label.VisibleText);
+        Assert.Single(label.Runs, r => r.Color != null);
+    }
+
+    [Theory]
+    [InlineData(0f, "0")]
+    [InlineData(37f, "37")]
+    [InlineData(2.5f, "3")]
+    [InlineData(12345f, "12345")]
+    [InlineData(-4f, "-4")]
+    public void NumberTextMatchesTheNumberFormat(float value, string expected)
+    {
+        Assert.Equal(expected, NumberText.Of(value));
+        Assert.Equal(value.ToString("0"), NumberText.Of(value));
+    }
+
+    [Fact]
+    public void ASmallWholeNumberIsMadeOnce() => Assert.Same(NumberText.Of(37f), NumberText.Of(37));
+}
