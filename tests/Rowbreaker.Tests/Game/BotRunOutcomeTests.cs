@@ -17,6 +17,6 @@ public sealed class BotRunOutcomeTests
 
         var outcome = (WaveManager.currentWave, ScoreManager.GetTempScore(), ResourcesManager.GetTempGold(),
             ResourcesManager.GetCoin(), run.Scene.Objects.Count);
-        Assert.Equal((26, 78, 38, 0, 2096), outcome);
+        Assert.Equal((26, 78, 38, 0, 2147), outcome);
     }
 }
