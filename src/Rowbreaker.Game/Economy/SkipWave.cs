@@ -59,8 +59,6 @@ public class SkipWave : Component
                 timerShowSkip = startTimerShowSkip;
             }
         }
-        // Every volley waits the full countdown: what an earlier volley left of it does not carry over.
-        else if (!canSkipWave) timerShowSkip = startTimerShowSkip;
         if (inactiveSkipWaveButton && !canSkipWave) skipButton?.SetActive(false);
         if (GameManager.isRevive) skipButton?.SetActive(false);
     }

@@ -24,7 +24,8 @@ public sealed class SkipWaveTests
 
     /// <summary>Fires a volley on a cleared field and waits until the skip button shows, no sooner than
     /// <paramref name="atLeast"/> seconds after the release.</summary>
-    private static void VolleyUntilSkipShows(SceneRun run, float atLeast = 0f)
+    /// <summary>Fires a volley and steps until the skip button shows; returns the seconds that took.</summary>
+    private static float VolleyUntilSkipShows(SceneRun run, float atLeast = 0f)
     {
         run.WaitForAim();
         run.ClearField();
@@ -34,6 +35,7 @@ public sealed class SkipWaveTests
         Assert.True(Button(run).ActiveSelf, "the skip button never showed");
         Assert.True(frames * SceneRun.Step >= atLeast - 0.05f, $"the skip button showed {frames * SceneRun.Step:0.00} s after the release");
         Assert.True(Player.ballIn > 0);
+        return frames * SceneRun.Step;
     }
 
     [Fact]
@@ -64,7 +66,7 @@ public sealed class SkipWaveTests
     }
 
     [Fact]
-    public void TheVolleyAfterASkipWaitsTheFullCountdownForItsButton()
+    public void TheVolleyAfterASkipGoesOnFromWhatTheCountdownHadLeft()
     {
         using var run = SceneRun.WithHero();
         run.PlayUntilAim();
@@ -73,7 +75,8 @@ public sealed class SkipWaveTests
         run.Seconds(0.6f);
         run.H.Click(Button(run));
 
-        VolleyUntilSkipShows(run, atLeast: 1f);
+        float shown = VolleyUntilSkipShows(run);
+        Assert.True(shown < 0.8f, $"the next volley waited {shown:0.00} s: the countdown started over");
     }
 
     [Fact]
