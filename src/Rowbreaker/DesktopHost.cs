@@ -19,6 +19,8 @@ public sealed class DesktopHost : IDisposable
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
     private const float NoticeSeconds = 8f;
+    public const string LogFileName = "rowbreaker.log";
+    private const long LogFileMaxBytes = 2 * 1024 * 1024;
 
     /// <summary>Fixed steps per window frame at most: below 20 frames a second the game slows down rather
     /// than spending each frame on catching up.</summary>
@@ -49,9 +51,14 @@ public sealed class DesktopHost : IDisposable
         if (!opened.Opened)
         {
             ConsoleText.Error(opened.Message ?? "the save data cannot be opened");
+            if (opened.Refused && new RaiseRequest(options.DataDirectory).Ask())
+                ConsoleText.Error("the running copy has been asked to come to the front");
             return 1;
         }
         storeClosed = false;
+        // The folder is ours now (a refused copy stops above and leaves the running copy's log alone).
+        context.Log.ToStandardError = options.Verbose;
+        context.Log.OpenRollingFile(Path.Combine(options.DataDirectory, LogFileName), LogFileMaxBytes);
         context.Store.Log = line => context.Log.Write(ConsoleText.Printable(line));
         if (opened.Notice != null) ConsoleText.Error(opened.Notice);
 
@@ -95,6 +102,7 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
+        WindowPlacement.Apply(context.Store, WindowWidth, WindowHeight);
 
         int exitCode;
         var audio = RaylibAudioDevice.Open();
@@ -109,6 +117,7 @@ public sealed class DesktopHost : IDisposable
                 renderer.ShowNotice("The link was not opened", NoticeSeconds / 2f);
             };
             exitCode = Loop(renderer, audio, startScene);
+            WindowPlacement.Remember(context.Store);
             context.Scenes.Reset();
             CloseStore();
         }
@@ -130,6 +139,7 @@ public sealed class DesktopHost : IDisposable
     {
         using var input = new RaylibInput();
         var loop = new GameLoop { AfterFrame = FlushStore };
+        var raise = new RaiseRequest(options.DataDirectory);
         context.Time.MaximumFixedSteps = MaximumFixedSteps;
         int targetFps = -1;
         SetScreenSize();
@@ -152,6 +162,7 @@ public sealed class DesktopHost : IDisposable
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
             SetScreenSize();
+            if (raise.Asked()) BringForward();
             input.Poll();
             if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
             long logicStart = FrameBench.Now();
@@ -192,6 +203,12 @@ public sealed class DesktopHost : IDisposable
         if (bench != null && options.BenchWave is var (balls, enemies, gold))
             Console.WriteLine(bench.Report(balls, enemies, gold, renderer.DrawCalls));
         return 0;
+    }
+
+    private static void BringForward()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
     }
 
     private static void OpenWindow(bool multisample)

@@ -18,6 +18,7 @@ public sealed class Options
           --screenshot FILE  with --frames: save the last frame as a PNG file
           --autoplay         a bot aims and fires (demos and smoke runs)
           --log FILE         also append the debug log to FILE
+          --verbose          also write the debug log to stderr (it always goes to rowbreaker.log)
           --scene NAME       open another scene first ("Sample": the engine's sample)
           --bench-wave B,E,G with --frames: measure N frames of a steady wave of B balls,
                              E enemies and G gold pieces, frame cap off, and print the figures
@@ -32,6 +33,7 @@ public sealed class Options
     public bool RewardedVideo { get; private set; } = true;
     public bool RewardedInterstitial { get; private set; } = true;
     public bool Autoplay { get; private set; }
+    public bool Verbose { get; private set; }
 
     /// <summary>Frames to run before exiting, or null to run until the window is closed.</summary>
     public int? Frames { get; private set; }
@@ -89,10 +91,11 @@ public sealed class Options
                     if (inline != null) return $"{name} takes no value";
                     ShowHelp = true;
                     break;
-                case "--test-mode" or "--no-ads" or "--autoplay":
+                case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose":
                     if (inline != null) return $"{name} takes no value";
                     if (name == "--test-mode") TestMode = true;
                     else if (name == "--no-ads") NoAds = true;
+                    else if (name == "--verbose") Verbose = true;
                     else Autoplay = true;
                     break;
                 case "--scene":

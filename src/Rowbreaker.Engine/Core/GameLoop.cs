@@ -49,7 +49,8 @@ public sealed class GameLoop
                 profile.FixedSteps++;
                 GameTime.InFixedStep = false;
                 Input.Input.FixedStepDone();
-                int cap = EngineContext.Current.Time.MaximumFixedSteps;
+                // The cap is in real-time steps: a fast-forward may run that many times more.
+                int cap = EngineContext.Current.Time.MaximumFixedSteps * (int)MathF.Ceiling(MathF.Max(1f, GameTime.PlaySpeed));
                 if (cap > 0 && profile.FixedSteps >= cap && accumulator + GameTime.Tolerance >= fixedDt)
                     accumulator %= fixedDt;
             }

@@ -5,4 +5,5 @@ public sealed class ScreenState
 {
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
+    public bool HighContrastLabels { get; set; }
 }

@@ -15,6 +15,10 @@ public sealed class WorldLabel : Component
     /// <summary>Offset from the object's position, in world units.</summary>
     public Vector3 Offset { get; set; }
 
+    /// <summary>Widest the text may be, in world units at its point (0: no limit); longer text is drawn
+    /// smaller, so a label never reaches over its neighbours.</summary>
+    public float MaxWidth { get; set; }
+
     public bool Outline { get; set; } = true;
 
     internal override void OnAttached() => Scene.Register(this);

@@ -31,6 +31,9 @@ internal sealed class SaveDatabase : IDisposable
         "name TEXT NOT NULL, status TEXT, environment TEXT, stage TEXT)";
     internal const string TimersTable =
         "CREATE TABLE IF NOT EXISTS reward_timers(button_id INTEGER PRIMARY KEY, started_at INTEGER NOT NULL)";
+    internal const string RunsTable =
+        "CREATE TABLE IF NOT EXISTS run_history(id INTEGER PRIMARY KEY, ended_at INTEGER NOT NULL, score INTEGER, " +
+        "wave INTEGER, season INTEGER, coins INTEGER)";
 
     const long KindInt = 0L;
     const long KindFloat = 1L;
@@ -55,6 +58,7 @@ internal sealed class SaveDatabase : IDisposable
     readonly SqliteCommand upsertTimer;
     readonly SqliteParameter timerButton;
     readonly SqliteParameter timerStartedAt;
+    readonly SqliteCommand insertRun;
 
     public SqliteConnection Connection { get; }
 
@@ -85,6 +89,13 @@ internal sealed class SaveDatabase : IDisposable
             "ON CONFLICT(button_id) DO UPDATE SET started_at = excluded.started_at");
         timerButton = upsertTimer.Parameters.Add("$button", SqliteType.Integer);
         timerStartedAt = upsertTimer.Parameters.Add("$started", SqliteType.Integer);
+        insertRun = Command(
+            "INSERT INTO run_history(ended_at, score, wave, season, coins) VALUES($ended, $score, $wave, $season, $coins)");
+        insertRun.Parameters.Add("$ended", SqliteType.Integer);
+        insertRun.Parameters.Add("$score", SqliteType.Integer);
+        insertRun.Parameters.Add("$wave", SqliteType.Integer);
+        insertRun.Parameters.Add("$season", SqliteType.Integer);
+        insertRun.Parameters.Add("$coins", SqliteType.Integer);
     }
 
     /// <summary>Opens (or creates) the save database in a directory and loads its keys into <paramref name="into"/>.</summary>
@@ -391,8 +402,38 @@ internal sealed class SaveDatabase : IDisposable
         }
     }
 
+    public void Insert(in RunRecord run)
+    {
+        var p = insertRun.Parameters;
+        p[0].Value = new DateTimeOffset(run.EndedAtUtc, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        p[1].Value = run.Score;
+        p[2].Value = run.Wave;
+        p[3].Value = run.Season;
+        p[4].Value = run.Coins;
+        insertRun.ExecuteNonQuery();
+    }
+
+    /// <summary>Loads the last <paramref name="count"/> runs, oldest first.</summary>
+    public void LoadRuns(List<RunRecord> into, int count)
+    {
+        using var command = Command(
+            "SELECT ended_at, score, wave, season, coins FROM (SELECT * FROM run_history ORDER BY id DESC LIMIT $n) ORDER BY id");
+        command.Parameters.AddWithValue("$n", count);
+        using var rows = command.ExecuteReader();
+        while (rows.Read())
+        {
+            if (rows.IsDBNull(0)) continue;
+            var ended = DateTimeOffset.FromUnixTimeMilliseconds(rows.GetInt64(0)).UtcDateTime;
+            into.Add(new RunRecord(ended, Int(rows, 1), Int(rows, 2), Int(rows, 3), Int(rows, 4)));
+        }
+    }
+
+    static int Int(SqliteDataReader rows, int column) =>
+        rows.IsDBNull(column) ? 0 : (int)Math.Clamp(rows.GetInt64(column), int.MinValue, int.MaxValue);
+
     public void Dispose()
     {
+        insertRun.Dispose();
         upsertTimer.Dispose();
         begin.Dispose();
         commit.Dispose();
@@ -434,7 +475,7 @@ internal sealed class SaveDatabase : IDisposable
         command.ExecuteScalar();
         command.CommandText = "PRAGMA synchronous=NORMAL";
         command.ExecuteNonQuery();
-        command.CommandText = KeysTable + ";" + EventsTable + ";" + TimersTable + ";";
+        command.CommandText = KeysTable + ";" + EventsTable + ";" + TimersTable + ";" + RunsTable + ";";
         command.ExecuteNonQuery();
         SetCheckpointOnClose(connection, true);
         return null;

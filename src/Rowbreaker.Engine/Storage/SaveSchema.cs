@@ -35,11 +35,21 @@ internal static class SaveSchema
         new("stage", "TEXT", false, 0),
     ];
 
+    private static readonly Column[] Runs =
+    [
+        new("id", "INTEGER", false, 1),
+        new("ended_at", "INTEGER", true, 0),
+        new("score", "INTEGER", false, 0),
+        new("wave", "INTEGER", false, 0),
+        new("season", "INTEGER", false, 0),
+        new("coins", "INTEGER", false, 0),
+    ];
+
     /// <summary>What does not match, or null; <paramref name="hasKeys"/> tells whether the key table is there.</summary>
     public static string? Read(SqliteCommand command, out bool hasKeys)
     {
         hasKeys = false;
-        bool hasEvents = false, hasTimers = false;
+        bool hasEvents = false, hasTimers = false, hasRuns = false;
         var others = new List<string>();
         command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite\\_%' ESCAPE '\\'";
         using (var tables = command.ExecuteReader())
@@ -50,16 +60,18 @@ internal static class SaveSchema
                 if (name == "kv") hasKeys = true;
                 else if (name == "analytics_events") hasEvents = true;
                 else if (name == "reward_timers") hasTimers = true;
+                else if (name == "run_history") hasRuns = true;
                 else others.Add(name);
             }
         }
-        if (!hasKeys && !hasEvents && !hasTimers && others.Count > 0)
+        if (!hasKeys && !hasEvents && !hasTimers && !hasRuns && others.Count > 0)
         {
             return $"it holds another program's tables ({string.Join(", ", others.Take(5))})";
         }
         return (hasKeys ? Table(command, "kv", Keys) : null)
             ?? (hasEvents ? Table(command, "analytics_events", Events) : null)
-            ?? (hasTimers ? Table(command, "reward_timers", Timers) ?? TimerValues(command) : null);
+            ?? (hasTimers ? Table(command, "reward_timers", Timers) ?? TimerValues(command) : null)
+            ?? (hasRuns ? Table(command, "run_history", Runs) : null);
     }
 
     private static string? TimerValues(SqliteCommand command)

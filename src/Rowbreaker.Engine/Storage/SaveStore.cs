@@ -58,6 +58,12 @@ public static class SaveStore
     /// <summary>Flushes, closes the database and releases the directory lock. Safe to call when nothing is open.</summary>
     public static void Close() => Store.Close();
 
+    /// <summary>The last finished runs, oldest first.</summary>
+    public static IReadOnlyList<RunRecord> RunHistory => Store.RunHistory;
+
+    /// <summary>Adds a finished run to the history, written at the next flush.</summary>
+    public static void AddRun(in RunRecord run) => Store.AddRun(run);
+
     /// <summary>Queues an analytics event for the next flush's transaction.</summary>
     internal static void QueueEvent(in AnalyticsEventRow row) => Store.QueueEvent(row);
 }

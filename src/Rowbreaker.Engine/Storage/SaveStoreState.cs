@@ -23,6 +23,11 @@ public sealed class SaveStoreState
     const int MaxPendingEvents = 10_000;
     readonly Dictionary<int, long> RewardTimers = [];
     readonly List<int> DirtyRewardTimers = [];
+    readonly List<RunRecord> Runs = [];
+    readonly List<RunRecord> PendingRuns = [];
+
+    /// <summary>How many of the last runs the store keeps in memory for the history screen.</summary>
+    public const int RunsKept = 50;
     SaveDatabase? database;
     bool flushFailing;
     bool eventsFailing;
@@ -52,6 +57,7 @@ public sealed class SaveStoreState
         var result = SaveDatabase.Open(dataDirectory, Entries, out database);
         Notice = result.Notice;
         database?.LoadRewardTimers(RewardTimers);
+        database?.LoadRuns(Runs, RunsKept);
         return result;
     }
 
@@ -133,6 +139,17 @@ public sealed class SaveStoreState
         if (!DirtyRewardTimers.Contains(buttonId)) DirtyRewardTimers.Add(buttonId);
     }
 
+    /// <summary>The last runs, oldest first, including those not yet flushed.</summary>
+    public IReadOnlyList<RunRecord> RunHistory => Runs;
+
+    /// <summary>Adds a finished run, written in the next flush's transaction.</summary>
+    public void AddRun(in RunRecord run)
+    {
+        Runs.Add(run);
+        if (Runs.Count > RunsKept) Runs.RemoveAt(0);
+        PendingRuns.Add(run);
+    }
+
     /// <summary>
     /// Writes every changed key and queued event in one transaction. Does nothing, and allocates
     /// nothing, when nothing changed. A failure is logged and the changes stay queued for the next call;
@@ -140,7 +157,7 @@ public sealed class SaveStoreState
     /// </summary>
     public void Flush()
     {
-        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0 && DirtyRewardTimers.Count == 0)
+        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0 && DirtyRewardTimers.Count == 0 && PendingRuns.Count == 0)
         {
             return;
         }
@@ -160,6 +177,10 @@ public sealed class SaveStoreState
             for (int i = 0; i < DirtyRewardTimers.Count; i++)
             {
                 db.WriteRewardTimer(DirtyRewardTimers[i], RewardTimers[DirtyRewardTimers[i]]);
+            }
+            for (int i = 0; i < PendingRuns.Count; i++)
+            {
+                db.Insert(PendingRuns[i]);
             }
             if (PendingEvents.Count > 0)
             {
@@ -207,6 +228,7 @@ public sealed class SaveStoreState
             PendingEvents.Clear();
         }
         DirtyRewardTimers.Clear();
+        PendingRuns.Clear();
     }
 
     /// <summary>Flushes, closes the database and releases the directory lock. Safe to call when nothing is open.</summary>
@@ -223,6 +245,8 @@ public sealed class SaveStoreState
         PendingEvents.Clear();
         RewardTimers.Clear();
         DirtyRewardTimers.Clear();
+        Runs.Clear();
+        PendingRuns.Clear();
     }
 
     /// <summary>Queues an analytics event for the next flush's transaction.</summary>

@@ -29,15 +29,15 @@ public sealed class TextPainter : IDisposable
     /// with <paramref name="bestFit"/>). Run colours replace the base colour's red, green and blue;
     /// the base colour's alpha and <paramref name="tint"/> apply to all.</summary>
     public void Draw(in UiFrame frame, ReadOnlySpan<char> text, IReadOnlyList<TextRun>? runs, EngineColor color, EngineColor tint,
-        float size, TextAnchor alignment, bool bold, bool outline, bool bestFit)
+        float size, TextAnchor alignment, bool bold, bool outline, bool bestFit, float outlineScale = 1f)
     {
         if (text.Length == 0 || color.A * tint.A <= 0.001f) return;
         var atlas = bold ? Bold : Regular;
         float s = TextLayout.Fit(text, size, frame.Size, bestFit, atlas, lines);
         if (s < 1f) return;
         var right = frame.XAxis;
-        float thickness = MathF.Max(1f, s * 0.07f);
-        var outlineColor = Rgba.From(OutlineColor.WithAlpha(0.9f * color.A) * tint);
+        float thickness = MathF.Max(1f, s * 0.07f * outlineScale);
+        var outlineColor = Rgba.From(OutlineColor.WithAlpha((outlineScale > 1f ? 1f : 0.9f) * color.A) * tint);
         for (int pass = outline ? 0 : 1; pass < 2; pass++)
         {
             int run = 0;

@@ -99,6 +99,18 @@ public sealed class KeyboardPlayTests
             Assert.Equal(1f, GameTime.TimeScale);
             Assert.True(GameManager.isGamePlay);
         }
+
+        // Settings opened over the pause screen close first; the next Escape resumes.
+        run.H.PressKey(Key.Escape);
+        run.H.Click(run.Find("PauseSettingsButton"));
+        var settings = run.Find("SettingsScreen");
+        Assert.True(settings.ActiveSelf);
+        run.H.PressKey(Key.Escape);
+        Assert.False(settings.ActiveSelf);
+        Assert.True(pause.ActiveSelf);
+        run.H.PressKey(Key.Escape);
+        Assert.False(pause.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
     }
 
     [Fact]
@@ -106,8 +118,8 @@ public sealed class KeyboardPlayTests
     {
         using var run = SceneRun.WithHero();
         run.H.PressKey(Key.Enter);
-        Assert.True(GameManager.isHomePage);
-        run.PlayUntilAim();
+        Assert.True(GameManager.isGamePlay);
+        run.WaitForAim();
         for (int volley = 0; volley < 60 && !WaveManager.isBossJoinAttack; volley++)
         {
             Hold(run, volley % 2 == 0 ? Key.Right : Key.Left, 10);

@@ -3,19 +3,6 @@ using Rowbreaker.Engine.Storage;
 
 namespace Rowbreaker.Tests.Storage;
 
-/// <summary>What opening a save directory must do with what it finds there.</summary>
-public enum SaveOutcome
-{
-    /// <summary>The save file is used as it is, its keys loaded.</summary>
-    Kept,
-
-    /// <summary>The save file (with its journal) is renamed aside, the player told, and a new save started.</summary>
-    SetAside,
-
-    /// <summary>The journal beside the save is renamed aside, the player told, and the save file kept.</summary>
-    JournalSetAside,
-}
-
 /// <summary>Save directories as a damaged disk, another program or a hand edit may leave them: each
 /// made by writing files, with the outcome the store must reach. The kept ones hold Coin = 42.</summary>
 public static class BadSaveFiles

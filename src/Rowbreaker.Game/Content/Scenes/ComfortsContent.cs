@@ -5,6 +5,8 @@ using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -12,10 +14,11 @@ namespace Rowbreaker.Game.Content.Scenes;
 /// aiming and the list of keys on the home page.</summary>
 public static class ComfortsContent
 {
-    public const string KeyList = "← → aim   Enter fire   Esc pause   F speed   F11 fullscreen";
+    public const string KeyList = "Enter play / fire   ← → aim   Esc pause   F speed   F11 fullscreen";
 
     /// <summary>Wires what needs only the scene's screens.</summary>
-    public static PauseKeys Build(Transform homeScreen, Transform runScreen, Button pauseButton, Button resumeButton)
+    public static PauseKeys Build(Transform homeScreen, Transform runScreen, Button pauseButton, Button resumeButton,
+        FinalGameScore tally, WaveManager waveManager)
     {
         var keys = UiLook.WorldText("KeyList", homeScreen, UiLook.Top, ComfortSettings.KeyListPosition,
             new Vector2(1040, 50), KeyList, ComfortSettings.KeyListFontSize);
@@ -31,12 +34,92 @@ public static class ComfortsContent
         var pauseKeys = new GameObject("PauseKeys").AddComponent<PauseKeys>();
         pauseKeys.pauseButton = pauseButton;
         pauseKeys.resumeButton = resumeButton;
+        History(homeScreen, runScreen, tally, waveManager, pauseKeys);
         return pauseKeys;
     }
 
-    /// <summary>Wires keyboard aiming to the hero's joystick.</summary>
-    public static KeyboardAim Attach(HeroRig rig)
+    /// <summary>The best score on the home page and the run's top bar, the history of runs and its screen.</summary>
+    private static void History(Transform homeScreen, Transform runScreen, FinalGameScore tally, WaveManager waveManager,
+        PauseKeys pauseKeys)
     {
+        var homeBest = UiLook.WorldText("HomeBestScore", homeScreen, UiLook.TopLeft, ComfortSettings.HomeBestPosition,
+            new Vector2(320, 60), "BEST 0", 40f);
+        homeBest.GameObject.AddComponent<BestScoreLabel>().label = homeBest;
+        var bar = runScreen.Find("TopBar");
+        var runBest = UiLook.WorldText("RunBestScore", bar ?? runScreen, Vector2.Zero, ComfortSettings.RunBestPosition,
+            new Vector2(260, 44), "BEST 0", 30f);
+        runBest.GameObject.AddComponent<BestScoreLabel>().label = runBest;
+
+        var recorder = new GameObject("RunHistory").AddComponent<RunHistory>();
+        recorder.finalGameScore = tally;
+        recorder.waveManager = waveManager;
+
+        var page = RunHistoryPage.Build(UiBuilder.Canvas("RunHistoryCanvas", ComfortSettings.HistoryCanvasOrder).Transform);
+        var open = UiBuilder.Button("RunsButton", homeScreen, UiLook.TopRight, ComfortSettings.HomeRunsPosition,
+            new Vector2(240, 80), "RUNS", UiLook.Blue, Color.White, 40f);
+        open.OnClick.AddListener(() =>
+        {
+            homeScreen.GameObject.SetActive(false);
+            page.Screen.SetActive(true);
+        });
+        page.Back.OnClick.AddListener(() =>
+        {
+            page.Screen.SetActive(false);
+            homeScreen.GameObject.SetActive(true);
+        });
+        pauseKeys.closeButtons.Add(page.Back);
+    }
+
+    /// <summary>The palette and contrast options, added to the settings screen's card below its buttons.</summary>
+    internal static DisplayOptions Display(GameObject settingsScreen, IEnumerable<SeasonLook> seasons)
+    {
+        var options = new GameObject("DisplayOptions").AddComponent<DisplayOptions>();
+        foreach (var season in seasons) options.materials.AddRange(season.Enemy);
+        options.safeColors = ComfortSettings.SafePalette;
+        var card = settingsScreen.Transform.Find("Card");
+        if (card == null) return options;
+        var rect = card.GameObject.GetComponent<RectTransform>()!;
+        rect.SizeDelta += new Vector2(0, ComfortSettings.SettingsExtraHeight);
+        var palette = UiBuilder.Button("PaletteButton", card, UiLook.Top, ComfortSettings.PaletteButtonPosition,
+            ComfortSettings.OptionButtonSize, "", UiLook.Grey, UiLook.Ink, 38f);
+        palette.OnClick.AddListener(options.ClickPalette);
+        options.paletteText = palette.GetComponentInChildren<Text>(true);
+        var contrast = UiBuilder.Button("ContrastButton", card, UiLook.Top, ComfortSettings.ContrastButtonPosition,
+            ComfortSettings.OptionButtonSize, "", UiLook.Grey, UiLook.Ink, 38f);
+        contrast.OnClick.AddListener(options.ClickContrast);
+        options.contrastText = contrast.GetComponentInChildren<Text>(true);
+        return options;
+    }
+
+    /// <summary>Enter for the buttons that start and end a run and move on to the next season.</summary>
+    public static ConfirmKey Confirm(params Button[] buttons)
+    {
+        var confirm = new GameObject("ConfirmKey").AddComponent<ConfirmKey>();
+        confirm.buttons.AddRange(buttons);
+        return confirm;
+    }
+
+    /// <summary>The tutorial's buttons: the ability hint holds the joystick back until it is answered.</summary>
+    private static readonly string[] TutorialButtons = { "TutorialAbilityOkButton", "TutorialGotItButton" };
+
+    /// <summary>Buttons that close a modal, the innermost first: Esc presses the first one shown.</summary>
+    private static readonly string[] CloseButtons =
+    {
+        "StoreCancelButton", "RatingLater", "AbilityFailOkButton", "SkipFailOkButton", "CloseEmptyAbility", "SkipResumeButton",
+        "ShopCloseButton", "CloseSettingsButton",
+    };
+
+    /// <summary>Wires keyboard aiming to the hero's joystick, Enter to the tutorial's buttons and Esc to the
+    /// modals' close buttons.</summary>
+    public static KeyboardAim Attach(PlayerPlace place, HeroRig rig)
+    {
+        var scene = rig.PlayerObject.Scene;
+        foreach (var name in CloseButtons)
+            if (scene.FindIncludingInactive(name)?.GetComponent<Button>() is { } close) place.PauseKeys.closeButtons.Add(close);
+        var confirm = scene.FindIncludingInactive("ConfirmKey")?.GetComponent<ConfirmKey>();
+        foreach (var name in TutorialButtons)
+            if (scene.FindIncludingInactive(name)?.GetComponent<Button>() is { } button) confirm?.buttons.Add(button);
+
         var aim = rig.TouchArea.GameObject.AddComponent<KeyboardAim>();
         aim.joystick = rig.Joystick;
         aim.customJoystick = rig.CustomJoystick;

@@ -46,7 +46,7 @@ public static class GameScene
         CameraContent.Attach(place, rig);
         EconomyContent.AttachTutorial(place, rig);
         AbilityContent.Build(place, rig);
-        ComfortsContent.Attach(rig);
+        ComfortsContent.Attach(place, rig);
         ShelvesContent.Build(place, rig);
         CameraContent.FollowShelves(place);
         // The hero waits on the home page where a new scene puts it.
@@ -132,7 +132,8 @@ public static class GameScene
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
         var pause = PauseScreen.Build(modalCanvas, out var resumeButton, out var homeButton);
-        SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
+        var settingsScreen = SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
+        ComfortsContent.Display(settingsScreen, seasons);
         var revive = RevivePage.Build(modalCanvas);
         var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText, out var nextSeasonButton);
         var fadeScreen = SeasonModal.FadeScreen(fadeCanvas);
@@ -212,8 +213,10 @@ public static class GameScene
         });
         place.HomeButton = homeButton;
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
-        place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton);
+        place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton, tally,
+            waveManager);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
+        ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton);
         CameraContent.Build(place);
         EconomyContent.Build(place, home, modalCanvas);
         return place;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowbreaker.Engine.Core;
 
 namespace Rowbreaker.Game.Content.Settings;
 
@@ -6,7 +7,7 @@ namespace Rowbreaker.Game.Content.Settings;
 public static class ComfortSettings
 {
     public const float FastForwardAfterSeconds = 3f;
-    public static readonly Vector2 FastForwardPosition = new(-130, -400);
+    public static readonly Vector2 FastForwardPosition = new(-130, -480);
     public static readonly Vector2 FastForwardSize = new(200, 110);
 
     public const float KeyTurnDegreesPerSecond = 70f;
@@ -14,4 +15,24 @@ public static class ComfortSettings
 
     public static readonly Vector2 KeyListPosition = new(0, -625);
     public const float KeyListFontSize = 30f;
+
+    public const int HistoryCanvasOrder = 12;
+    public const int PlottedRuns = 20;
+    public const int ListedRuns = 10;
+    public static readonly Color PlotBack = Color.FromHex(0xE9ECEF);
+    public static readonly Color PlotBar = Color.FromHex(0x339AF0);
+    public static readonly Vector2 HomeBestPosition = new(200, -175);
+    public static readonly Vector2 HomeRunsPosition = new(-200, -175);
+    public static readonly Vector2 RunBestPosition = new(150, -30);
+
+    /// <summary>The Okabe-Ito colours, told apart with every common colour blindness.</summary>
+    public static readonly Color[] SafePalette =
+    {
+        Color.FromHex(0xE69F00), Color.FromHex(0x56B4E9), Color.FromHex(0x009E73), Color.FromHex(0xF0E442),
+        Color.FromHex(0x0072B2), Color.FromHex(0xD55E00), Color.FromHex(0xCC79A7),
+    };
+    public const float SettingsExtraHeight = 320f;
+    public static readonly Vector2 PaletteButtonPosition = new(0, -1060);
+    public static readonly Vector2 ContrastButtonPosition = new(0, -1210);
+    public static readonly Vector2 OptionButtonSize = new(720, 120);
 }

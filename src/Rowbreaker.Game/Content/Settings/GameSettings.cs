@@ -129,11 +129,16 @@ public static class GameSettings
 
     // ---- child enemies: two per season, one for each boss ----
 
+    /// <summary>The health number sits on the enemy's front face, narrower than the gap to the next
+    /// cell, so it is drawn over its own enemy only, whatever the row behind.</summary>
+    public const float RowLabelFront = 0.75f;
+    public const float RowLabelMaxWidth = 1.5f;
+
     /// <summary>The body reaches below the floor, so balls flying anywhere from the floor up to its top hit its sides.</summary>
     public static readonly EnemyDefinition Minion = new("Minion",
         new[] { EnemyFigure.Cube, EnemyFigure.Pillar, EnemyFigure.Blob, EnemyFigure.Brute }, ColorOffset: 0,
         BoxSize: new Vector3(1.7f, 2f, 1.2f), BoxCenter: new Vector3(0f, 0.2f, 0f), DeathSize: 1.6f,
-        LabelHeight: 1.8f, LabelSize: 0.85f, PoseStagger: 0.21f, HitSound: new(SoundBank.EnemyHit, 0.45f));
+        LabelHeight: 0.75f, LabelSize: 0.85f, PoseStagger: 0.21f, HitSound: new(SoundBank.EnemyHit, 0.45f));
 
     public static readonly EnemyDefinition Guard = Minion with
     {

@@ -35,7 +35,7 @@ internal static class EnemyTemplates
         var vfx = EffectTemplates.DeathEffect(root.Transform, row.DeathSize, mainColor, common,
             season.Enemy[row.ColorOffset % season.Enemy.Length]);
 
-        var label = FieldBodies.HealthLabel(root, row.LabelHeight, row.LabelSize);
+        var label = FieldBodies.HealthLabel(root, row.LabelHeight, row.LabelSize, GameSettings.RowLabelFront, GameSettings.RowLabelMaxWidth);
 
         var hitSound = SoundTemplates.Add(root, row.HitSound, enabled: false);
 

@@ -24,12 +24,14 @@ internal static class FieldBodies
         return box;
     }
 
-    /// <summary>The white health number over a row object.</summary>
-    public static WorldLabel HealthLabel(GameObject owner, float height, float size)
+    /// <summary>The white health number of a row object, <paramref name="front"/> units toward the hero
+    /// (on its front face) and at most <paramref name="maxWidth"/> wide (0: no limit).</summary>
+    public static WorldLabel HealthLabel(GameObject owner, float height, float size, float front = 0f, float maxWidth = 0f)
     {
         var label = owner.AddComponent<WorldLabel>();
-        label.Offset = new Vector3(0f, height, 0f);
+        label.Offset = new Vector3(0f, height, -front);
         label.Size = size;
+        label.MaxWidth = maxWidth;
         label.Color = Color.White;
         return label;
     }

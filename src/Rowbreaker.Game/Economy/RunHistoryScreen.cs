@@ -1,0 +1,48 @@
+using System.Globalization;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Storage;
+using Rowbreaker.Engine.UI;
+
+namespace Rowbreaker.Game.Economy;
+
+/// <summary>The run history screen: a bar plot of the score of each of the last runs, oldest on the
+/// left, and a table of the latest ones. Filled from the save database whenever it is shown.</summary>
+public class RunHistoryScreen : Component
+{
+    /// <summary>One bar per run, left to right; each bar grows up from its bottom.</summary>
+    public List<RectTransform> bars = new();
+    public float barMaxHeight = 400f;
+    public Text? plotCaption;
+
+    /// <summary>One table line per run, newest first.</summary>
+    public List<Text> rows = new();
+    public Text? empty;
+
+    protected override void OnEnabled()
+    {
+        var runs = SaveStore.RunHistory;
+        int plotted = Math.Min(runs.Count, bars.Count);
+        int best = 1;
+        for (int i = runs.Count - plotted; i < runs.Count; i++) best = Math.Max(best, runs[i].Score);
+        for (int i = 0; i < bars.Count; i++)
+        {
+            bool used = i < plotted;
+            bars[i].GameObject.SetActive(used);
+            if (!used) continue;
+            var run = runs[runs.Count - plotted + i];
+            float height = MathF.Max(6f, barMaxHeight * run.Score / best);
+            bars[i].SizeDelta = bars[i].SizeDelta with { Y = height };
+        }
+        if (plotCaption != null) plotCaption.Value = plotted == 0 ? "" : $"Score of the last {plotted} runs (best {best})";
+        for (int i = 0; i < rows.Count; i++)
+        {
+            int index = runs.Count - 1 - i;
+            rows[i].Value = index >= 0 ? Row(runs[index]) : "";
+        }
+        empty?.GameObject.SetActive(runs.Count == 0);
+    }
+
+    public static string Row(in RunRecord run) =>
+        run.EndedAtUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)
+        + $"    score {run.Score}    wave {run.Wave}    season {run.Season}    +{run.Coins} coins";
+}

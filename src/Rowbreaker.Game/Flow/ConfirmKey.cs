@@ -1,0 +1,24 @@
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.UI;
+
+namespace Rowbreaker.Game.Flow;
+
+/// <summary>Enter presses the first of its buttons that is on offer (PLAY on the home page, the
+/// game-over screen's button), so a run can be started and ended without a mouse. On the run screen
+/// Enter fires instead, and none of these buttons is shown there.</summary>
+public class ConfirmKey : Component
+{
+    public List<Button> buttons = new();
+
+    protected override void OnFrame()
+    {
+        if (!Input.GetKeyDown(Key.Enter) || Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt)) return;
+        foreach (var button in buttons)
+        {
+            if (button.IsDestroyed || !button.Interactable || !button.IsActiveAndEnabled) continue;
+            button.OnClick.Invoke();
+            return;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Raylib_cs;
+using Rowbreaker.Engine.Storage;
+
+namespace Rowbreaker;
+
+/// <summary>The window's size and place: scaled down (keeping the portrait aspect) to fit a screen smaller
+/// than the default size, and remembered in the save database from one start to the next.</summary>
+public static class WindowPlacement
+{
+    public const string WidthKey = "DesktopWindowWidth";
+    public const string HeightKey = "DesktopWindowHeight";
+    public const string XKey = "DesktopWindowX";
+    public const string YKey = "DesktopWindowY";
+
+    /// <summary>Room left for the desktop's panels and the window's frame.</summary>
+    public const int ScreenMargin = 60;
+
+    /// <summary>The default size scaled down to fit the screen, aspect kept; never scaled up.</summary>
+    public static (int Width, int Height) Fit(int screenWidth, int screenHeight, int width, int height)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return (width, height);
+        float scale = MathF.Min(1f, MathF.Min((screenWidth - ScreenMargin) / (float)width, (screenHeight - ScreenMargin) / (float)height));
+        scale = MathF.Max(scale, 0.1f);
+        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+    }
+
+    /// <summary>A remembered size and place, if it is whole and still fits the screen.</summary>
+    public static (int Width, int Height, int X, int Y)? Remembered(SaveStoreState store, int screenWidth, int screenHeight)
+    {
+        if (!store.Contains(WidthKey) || !store.Contains(HeightKey)) return null;
+        int w = store.ReadInt(WidthKey), h = store.ReadInt(HeightKey), x = store.ReadInt(XKey), y = store.ReadInt(YKey);
+        if (w < 100 || h < 100 || w > screenWidth || h > screenHeight) return null;
+        if (x < 0 || y < 0 || x + w > screenWidth || y + h > screenHeight) (x, y) = ((screenWidth - w) / 2, (screenHeight - h) / 2);
+        return (w, h, x, y);
+    }
+
+    /// <summary>Right after the window opened: the remembered place, or the default size fitted to the screen.</summary>
+    public static void Apply(SaveStoreState store, int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int sw = Raylib.GetMonitorWidth(monitor), sh = Raylib.GetMonitorHeight(monitor);
+        if (Remembered(store, sw, sh) is var (rw, rh, rx, ry))
+        {
+            Raylib.SetWindowSize(rw, rh);
+            Raylib.SetWindowPosition(rx, ry);
+            return;
+        }
+        var (fw, fh) = Fit(sw, sh, width, height);
+        if (fw == width && fh == height) return;
+        Raylib.SetWindowSize(fw, fh);
+        Raylib.SetWindowPosition(Math.Max(0, (sw - fw) / 2), Math.Max(0, (sh - fh) / 2));
+    }
+
+    /// <summary>Before the window closes: its size and place, unless it is fullscreen.</summary>
+    public static void Remember(SaveStoreState store)
+    {
+        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var place = Raylib.GetWindowPosition();
+        store.WriteInt(WidthKey, Raylib.GetScreenWidth());
+        store.WriteInt(HeightKey, Raylib.GetScreenHeight());
+        store.WriteInt(XKey, (int)place.X);
+        store.WriteInt(YKey, (int)place.Y);
+    }
+}
