@@ -123,12 +123,16 @@ public sealed class AbilityEffectTests
         Assert.False(ShootTarget.reflectionLine);
     }
 
+    public enum VolleyCut { Revive, SeasonChange }
+
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(1, true)]
-    [InlineData(0, false)]
-    [InlineData(0, true)]
-    public void AReviveEndsAnArmedPierceOrTwinWithItsLookAndLeavesEveryEnemyAndBossSolid(int id, bool fired)
+    [InlineData(1, false, VolleyCut.Revive)]
+    [InlineData(1, true, VolleyCut.Revive)]
+    [InlineData(0, false, VolleyCut.Revive)]
+    [InlineData(0, true, VolleyCut.Revive)]
+    [InlineData(1, false, VolleyCut.SeasonChange)]
+    [InlineData(0, false, VolleyCut.SeasonChange)]
+    public void AReviveOrASeasonChangeEndsAnArmedPierceOrTwinWithItsLookAndLeavesEveryEnemyAndBossSolid(int id, bool fired, VolleyCut cut)
     {
         using var run = SceneRun.WithHero();
         run.PlayUntilAim();
@@ -144,7 +148,8 @@ public sealed class AbilityEffectTests
             run.Until("the volley to start", () => Player.ballIn > 0, 1f);
         }
 
-        run.Game.OnClickRevive();
+        if (cut == VolleyCut.Revive) run.Game.OnClickRevive();
+        else run.Waves.OnChangeSeason();
         Assert.False(PierceFO.pierceFO);
         Assert.False(TwinFO.cannonActive);
         Assert.False(vfx.ActiveSelf);
