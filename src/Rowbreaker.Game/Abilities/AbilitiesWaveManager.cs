@@ -40,14 +40,23 @@ public class AbilitiesWaveManager : Component
     /// <summary>The open card row still waits for its one pick.</summary>
     private bool offerOpen;
 
+    /// <summary>The pickups this manager has created that may still be on the field.</summary>
+    private readonly List<GameObject> pickups = new();
+
     protected override void OnStart()
     {
+        // A pick left waiting by an earlier scene names a button that is gone with it.
+        readyToActivate = false;
         // Until the tutorial has reached its ability step the first offer comes early.
         maxWave = SaveStore.ReadInt("TutorialSteps") < 4 ? 3 : NextWait();
         maxChance = PoolObject.createAbilities?.Length ?? 0;
     }
 
-    private int NextWait() => GameRandom.Range(minRandomWave, maxRandomWave - 1);
+    /// <summary>From the lower bound to one below the upper; equal bounds give that very wait.</summary>
+    private int NextWait() => GameRandom.Range(minRandomWave, Math.Max(minRandomWave, maxRandomWave - 1));
+
+    /// <summary>Some card of the row is still to be picked (an unbuilt row has them all).</summary>
+    public bool HasCardToPick => !hasBuild || cardDisplays.Exists(c => !c.unlock);
 
     /// <summary>Called once per new wave, after <see cref="wave"/> has been raised.</summary>
     public void SetAbility()
@@ -59,7 +68,10 @@ public class AbilitiesWaveManager : Component
         }
         if (wave < maxWave) return;
         if (abilityObjectPrefab != null)
-            Instantiate(abilityObjectPrefab, Transform.Position, System.Numerics.Quaternion.Identity);
+        {
+            pickups.RemoveAll(static p => p.IsDestroyed);
+            pickups.Add(Instantiate(abilityObjectPrefab, Transform.Position, System.Numerics.Quaternion.Identity));
+        }
         wave = 0;
         maxWave = NextWait();
     }
@@ -97,6 +109,13 @@ public class AbilitiesWaveManager : Component
                 hasBuild = true;
                 DisplayRandomCards();
             }
+        }
+        // With every card picked (a second pickup, or a new run after the way home) there is nothing to
+        // offer, and a modal with time stopped could never be closed.
+        if (!HasCardToPick)
+        {
+            HideModal();
+            return;
         }
         offerOpen = true;
         GameTime.TimeScale = 0f;
@@ -148,12 +167,27 @@ public class AbilitiesWaveManager : Component
     /// a volley, so the unlocked button is there for the pickup to fly into.</summary>
     public void Hide()
     {
-        if (modalSelectAbility != null && modalSelectAbility.Transform.ChildCount > 0)
-            modalSelectAbility.Transform.GetChild(0).GameObject.SetActive(false);
+        HideModal();
         if (Player.Player.ballIn <= 0 && !Player.Player.activatedPanel)
         {
             Player.Player.activatedPanel = true;
             Player.Player.activatedPanelTimer = Player.Player.startActivatedPanelTimer;
         }
+    }
+
+    private void HideModal()
+    {
+        if (modalSelectAbility != null && modalSelectAbility.Transform.ChildCount > 0)
+            modalSelectAbility.Transform.GetChild(0).GameObject.SetActive(false);
+    }
+
+    /// <summary>A pickup has gone. A pick it left waiting is served by the next pickup; when no pickup is
+    /// left and no offer can come any more, nothing would ever serve it.</summary>
+    public void PickupGone(GameObject pickup)
+    {
+        pickups.Remove(pickup);
+        if (!readyToActivate || chance < maxChance) return;
+        if (pickups.Exists(p => !p.IsDestroyed && p != pickup)) return;
+        readyToActivate = false;
     }
 }

@@ -17,18 +17,25 @@ public class AbilityButton : Component
     public float cooldownTimer;
     public bool isCooldown;
 
+    /// <summary>Game time of the last countdown step. The button row is hidden while balls are in flight,
+    /// which stops the frames but not the cooldown's seconds.</summary>
+    private float counted;
+
     protected override void OnStart()
     {
         lockedPanel?.SetActive(true);
         activePanel?.SetActive(false);
         isCooldown = true;
         cooldownTimer = cooldownTime;
+        counted = GameTime.Time;
     }
 
     protected override void OnFrame()
     {
+        float elapsed = GameTime.Time - counted;
+        counted = GameTime.Time;
         if (!isCooldown) return;
-        cooldownTimer -= GameTime.DeltaTime;
+        cooldownTimer -= elapsed;
         SetFill(cooldownTime > 0f ? cooldownTimer / cooldownTime : 0f);
         if (cooldownTimer > 0f) return;
         isCooldown = false;
@@ -41,6 +48,7 @@ public class AbilityButton : Component
     {
         SetFill(1f);
         isCooldown = true;
+        counted = GameTime.Time;
     }
 
     private void SetFill(float amount)

@@ -33,6 +33,9 @@ public class ActivateAbility : Component
     /// <summary>How far in front of the camera the button's point lies when the pickup flies into it.</summary>
     public float buttonDepth = 18f;
 
+    /// <summary>The button's face this pickup hid on its way in, until it arrives.</summary>
+    private GameObject? hiddenFace;
+
     protected override void OnStart()
     {
         animator?.SetFloat("speedMultiplier", 1f);
@@ -123,6 +126,9 @@ public class ActivateAbility : Component
             modalSelectAbility.Transform.GetChild(0).GameObject.SetActive(true);
         abilitiesWaveManager?.SetCardAbility();
         collectHit = false;
+        // Every card is picked already: nothing is offered, and nothing waits to be placed.
+        if (abilitiesWaveManager != null && !abilitiesWaveManager.HasCardToPick && !AbilitiesWaveManager.readyToActivate)
+            Destroy(GameObject);
     }
 
     /// <summary>One step of the flight into the last picked ability button.</summary>
@@ -132,6 +138,7 @@ public class ActivateAbility : Component
         if (button == null) return;
         var face = button.Transform.ChildCount > 0 ? button.Transform.GetChild(0).GameObject : null;
         face?.SetActive(false);
+        hiddenFace = face;
         if (GetComponent<RectTransform>() == null)
         {
             var rect = GameObject.AddComponent<RectTransform>();
@@ -142,9 +149,19 @@ public class ActivateAbility : Component
         Transform.Position = Mathf.MoveTowards(Transform.Position, goal, collectSpeed * GameTime.DeltaTime);
         if ((Transform.Position - goal).LengthSquared() >= 1e-10f) return;
         face?.SetActive(true);
+        hiddenFace = null;
         AbilitiesWaveManager.readyToActivate = false;
         abilitiesWaveManager?.tutorial?.OnStepAbilityController();
         Destroy(GameObject);
+    }
+
+    /// <summary>Gone before arriving (its 30 seconds are up): the face it hid is the ability's button, which
+    /// must stay usable.</summary>
+    protected override void OnDestroyed()
+    {
+        if (hiddenFace != null && !hiddenFace.IsDestroyed) hiddenFace.SetActive(true);
+        hiddenFace = null;
+        if (abilitiesWaveManager != null && !abilitiesWaveManager.IsDestroyed) abilitiesWaveManager.PickupGone(GameObject);
     }
 
     /// <summary>A button of the interface has no place in the world: its point is the one in front of the

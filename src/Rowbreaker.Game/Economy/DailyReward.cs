@@ -197,8 +197,9 @@ public class DailyReward : Component
         }
     }
 
-    /// <summary>An integer from min up to, not including, max; equal or crossed bounds give min.</summary>
-    private static int BelowBound(int min, int max) => max <= min ? min : GameRandom.Range(min, max - 1);
+    /// <summary>An integer from min up to, not including, max; equal or crossed bounds give min. It draws
+    /// every time, so the draws after it do not depend on the bounds.</summary>
+    private static int BelowBound(int min, int max) => GameRandom.Range(min, Math.Max(min, max - 1));
 
     private void ShowModal()
     {

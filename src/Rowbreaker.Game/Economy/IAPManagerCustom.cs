@@ -32,8 +32,9 @@ public class IAPManagerCustom : Component
     public int idProductGem;
     public int typeProduct;
 
-    // A store may report one transaction more than once; it is credited the first time only.
-    private readonly HashSet<string> creditedTransactions = new(StringComparer.Ordinal);
+    // A store may report one transaction more than once; it is credited the first time only. A report
+    // without a transaction cannot be told apart from a new purchase, so it is always credited.
+    private readonly HashSet<(string, string)> creditedTransactions = new();
     private IStorePurchases? store;
 
     protected override void OnStart()
@@ -58,7 +59,7 @@ public class IAPManagerCustom : Component
 
     public void OnPurchaseComplete(StorePurchase product)
     {
-        if (!creditedTransactions.Add(product.TransactionId))
+        if (!string.IsNullOrEmpty(product.TransactionId) && !creditedTransactions.Add((product.ProductId, product.TransactionId)))
         {
             DebugLog.Write(product.ProductId + " already credited for " + product.TransactionId);
             panelBlock?.SetActive(false);

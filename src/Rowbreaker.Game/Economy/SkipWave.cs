@@ -17,9 +17,9 @@ public class SkipWave : Component
     public static bool canSkipWave;
     public static bool inactiveSkipWaveButton;
     public static float timerShowSkip = 1f;
-    public static float startTimerShowSkip;
+    public static float startTimerShowSkip = 1f;
     public static bool skipped;
-    public static int getAmount;
+    public static int getAmount = 3;
 
     private static readonly List<GameObject> found = new();
 
@@ -87,6 +87,9 @@ public class SkipWave : Component
         skipButton?.SetActive(false);
         Player.currentBall = 0;
         Player.ballIn = 0;
+        // The panels hidden during the volley come back as after a volley's last ball.
+        Player.activatedPanel = true;
+        Player.activatedPanelTimer = Player.startActivatedPanelTimer;
         CameraFollow.isCameraActive = true;
         if (PierceFO.pierceFO) PierceFO.SetEnemyColliders(Scene, false);
         PierceFO.pierceFO = false;

@@ -125,10 +125,14 @@ public class GameManager : Component
         Player.ballIn = 0;
         Ball.RemoveAllInFlight(Scene);
         CameraFollow.isCameraActive = true;
+        // The volley that made enemies passable never ends now: a surviving boss must be solid again.
+        if (PierceFO.pierceFO) PierceFO.SetEnemyColliders(Scene, false);
         PierceFO.pierceFO = false;
+        pierceFO?.Inactive(false);
         WaveManager.currentWave += 1;
         if (pierceFO != null && pierceFO.unlocked) pierceFO.SetDefaultAmount();
         TwinFO.cannonActive = false;
+        twinFO?.Inactive();
         if (twinFO != null && twinFO.unlocked) twinFO.SetDefaultAmount();
         ShootTarget.reflectionLine = false;
         if (reflectionLine != null && reflectionLine.unlocked) reflectionLine.SetDefaultAmount();

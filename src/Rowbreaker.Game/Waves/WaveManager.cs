@@ -512,8 +512,12 @@ public class WaveManager : Component
         Player.activatedPanel = true;
         Player.currentBall = 0;
         Player.ballIn = 0;
+        // An ability armed after the season's last volley (under the boss bonus) ends with its look.
+        if (PierceFO.pierceFO) PierceFO.SetEnemyColliders(Scene, false);
         PierceFO.pierceFO = false;
         TwinFO.cannonActive = false;
+        abilitiesWaveManager?.pierceFO?.Inactive(false);
+        abilitiesWaveManager?.twinFO?.Inactive();
         ShootTarget.reflectionLine = false;
         season += 1;
         mapSeason += 1;

@@ -122,4 +122,38 @@ public sealed class AbilityEffectTests
         run.Until("the volley to end", () => Player.ballIn == 0, 20f);
         Assert.False(ShootTarget.reflectionLine);
     }
+
+    public enum VolleyCut { Revive, SeasonChange }
+
+    [Theory]
+    [InlineData(1, false, VolleyCut.Revive)]
+    [InlineData(1, true, VolleyCut.Revive)]
+    [InlineData(0, false, VolleyCut.Revive)]
+    [InlineData(0, true, VolleyCut.Revive)]
+    [InlineData(1, false, VolleyCut.SeasonChange)]
+    [InlineData(0, false, VolleyCut.SeasonChange)]
+    public void AReviveOrASeasonChangeEndsAnArmedPierceOrTwinWithItsLookAndLeavesEveryEnemyAndBossSolid(int id, bool fired, VolleyCut cut)
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var ability = Unlocked(run, id);
+        run.WaitForEnemies();
+        run.WaitForAim();
+        var vfx = id == 1 ? ((PierceFO)ability).VFX! : ((TwinFO)ability).VFX!;
+        Tap(run, ability);
+        Assert.True(vfx.ActiveSelf);
+        if (fired)
+        {
+            run.Aim(new Vector2(0f, 0.9f));
+            run.Until("the volley to start", () => Player.ballIn > 0, 1f);
+        }
+
+        if (cut == VolleyCut.Revive) run.Game.OnClickRevive();
+        else run.Waves.OnChangeSeason();
+        Assert.False(PierceFO.pierceFO);
+        Assert.False(TwinFO.cannonActive);
+        Assert.False(vfx.ActiveSelf);
+        Assert.NotEmpty(run.Bosses());
+        Assert.All(run.Enemies().Concat(run.Bosses()), o => Assert.False(o.GetComponent<Collider>()!.IsTrigger));
+    }
 }

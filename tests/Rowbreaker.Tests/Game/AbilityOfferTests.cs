@@ -1,7 +1,9 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Player;
 using Rowbreaker.Game.Waves;
 using static Rowbreaker.Tests.Game.AbilitySteps;
 using Player = Rowbreaker.Game.Player.Player;
@@ -234,5 +236,159 @@ public sealed class AbilityOfferTests
         run.Seconds(5.1f);
         Assert.True(pickup.IsDestroyed);
         Assert.False(CardPanel(run).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void EqualBoundsMakeEveryLaterWaitExactlyThatManyWaves(int waves)
+    {
+        using var run = SceneRun.WithHero();
+        var manager = Manager(run);
+        manager.minRandomWave = waves;
+        manager.maxRandomWave = waves;
+        var gaps = new List<int>();
+        int since = 0;
+        for (int i = 0; i < 3 + 8 * waves; i++)
+        {
+            int before = Pickups(run).Count;
+            manager.wave += 1;
+            since += 1;
+            manager.SetAbility();
+            if (Pickups(run).Count == before) continue;
+            gaps.Add(since);
+            since = 0;
+        }
+        Assert.True(gaps.Count >= 6);
+        Assert.All(gaps.Skip(1), g => Assert.Equal(waves, g));
+    }
+
+    /// <summary>Puts a new pickup straight ahead of the hero and fires one ball into it.</summary>
+    private static ActivateAbility HitNewPickup(SceneRun run)
+    {
+        var manager = Manager(run);
+        manager.wave = manager.maxWave;
+        manager.SetAbility();
+        var pickup = Pickups(run).Last();
+        run.Frames(2);
+        HitPickup(run, pickup);
+        return pickup;
+    }
+
+    private static void HitPickup(SceneRun run, ActivateAbility pickup)
+    {
+        run.ClearField();
+        pickup.rb!.Velocity = Vector3.Zero;
+        pickup.Transform.Position = new Vector3(run.Player.Transform.Position.X, 0f, 6f);
+        run.Aim(new Vector2(0f, 0.9f));
+        run.Until("a ball to hit the pickup", () => pickup.collectHit, 3f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void APickupGoneOnItsWayIntoTheButtonLeavesTheButtonUsable(int picksBefore)
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var manager = Manager(run);
+        for (int id = 0; id < picksBefore; id++) Pick(run, id);
+        // Those picks' pickups have arrived.
+        AbilitiesWaveManager.readyToActivate = false;
+        run.Seconds(1f);
+        run.WaitForAim();
+
+        var pickup = HitNewPickup(run);
+        run.Until("the card modal", () => CardPanel(run).ActiveSelf, 3f);
+        run.H.Click(manager.cardDisplays[2].GameObject);
+        var button = manager.abilityButton[2];
+        var face = button.Transform.GetChild(0).GameObject;
+        run.Until("the pickup to set off into the button", () => pickup.Transform.Parent == button.Transform, 10f);
+        Assert.False(face.ActiveSelf);
+
+        // Its 30 seconds are up before it arrives.
+        Component.Destroy(pickup.GameObject);
+        run.Frames();
+        Assert.True(face.ActiveSelf);
+        bool anotherOfferCanServeThePick = picksBefore + 1 < manager.maxChance;
+        Assert.Equal(anotherOfferCanServeThePick, AbilitiesWaveManager.readyToActivate);
+
+        // The end of the next volley hides the caption only while a pick still waits to be placed.
+        run.Seconds(1.2f);
+        Player.activatedPanel = true;
+        Player.activatedPanelTimer = Player.startActivatedPanelTimer;
+        run.Frames();
+        Assert.Equal(!anotherOfferCanServeThePick, run.Player.inActivePanel[0].ActiveSelf);
+    }
+
+    public enum AllPicked { SecondPickupOfTheRun, NewRunAfterTheWayHome }
+
+    [Theory]
+    [InlineData(AllPicked.SecondPickupOfTheRun)]
+    [InlineData(AllPicked.NewRunAfterTheWayHome)]
+    public void APickupReachingTheHeroWithEveryCardPickedOpensNoModalAndTimeRunsOn(AllPicked when)
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var manager = Manager(run);
+        // Each pick's own pickup has arrived.
+        void PickPlaced(int id)
+        {
+            Pick(run, id);
+            AbilitiesWaveManager.readyToActivate = false;
+        }
+        PickPlaced(0);
+        PickPlaced(1);
+        ActivateAbility? early = null;
+        if (when == AllPicked.SecondPickupOfTheRun)
+        {
+            manager.wave = manager.maxWave;
+            manager.SetAbility();
+            early = Assert.Single(Pickups(run));
+        }
+        // A ball in flight keeps the roaming pickup from taking the pick's way into its button.
+        Player.ballIn += 1;
+        PickPlaced(2);
+        Player.ballIn -= 1;
+        run.Seconds(1f);
+        if (when == AllPicked.NewRunAfterTheWayHome)
+        {
+            run.Game.OnBackToHome();
+            run.Frames();
+            run.PlayUntilAim();
+            Assert.Equal(0, manager.chance);
+        }
+        run.WaitForAim();
+
+        ActivateAbility pickup;
+        if (early != null)
+        {
+            pickup = early;
+            HitPickup(run, pickup);
+        }
+        else pickup = HitNewPickup(run);
+        run.Until("the pickup to reach the hero", () => !pickup.collectHit, 3f);
+        run.Frames();
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.False(CardPanel(run).ActiveSelf);
+        Assert.True(pickup.IsDestroyed);
+    }
+
+    [Fact]
+    public void APickStillWaitingWhenTheRunEndsDoesNotWaitInTheFreshGameScene()
+    {
+        using var run = SceneRun.WithBot();
+        run.Until("the bot to press play", () => GameManager.isGamePlay, 5f);
+        var first = run.Scene;
+        Pick(run, 0);
+        run.Seconds(0.6f);
+        Assert.True(AbilitiesWaveManager.readyToActivate);
+
+        run.Scene.Find("Player")!.GetComponent<PlayerHealthBar>()!.Damage(1000f);
+        run.Until("a fresh game scene",
+            () => SceneManager.Active != first && SceneManager.Active?.Name == GameSettings.GameSceneName, 40f);
+        run.Until("the bot to start the new run", () => GameManager.isGamePlay, 10f);
+        Assert.False(AbilitiesWaveManager.readyToActivate);
     }
 }

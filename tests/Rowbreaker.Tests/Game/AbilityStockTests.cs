@@ -304,4 +304,50 @@ public sealed class AbilityStockTests
         Assert.Equal(0, reflection.amount);
         Assert.False(reflection.abilityButton!.PanelButton!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0.3f, 1.2f)]
+    [InlineData(1.5f, 2f)]
+    public void TheCooldownCountsTheSecondsOfAVolleyThatHidesTheButtons(float volleySeconds, float aimSeconds)
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var line = Unlocked(run, 2);
+        var button = line.abilityButton!;
+        Tap(run, line);
+        Assert.True(button.isCooldown);
+
+        // Balls in flight hide the button row; the cooldown runs on meanwhile.
+        Player.ballIn += 1;
+        run.Seconds(volleySeconds);
+        Assert.False(button.GameObject.ActiveInHierarchy);
+        Player.ballIn -= 1;
+        Player.activatedPanel = true;
+        Player.activatedPanelTimer = Player.startActivatedPanelTimer;
+        run.Seconds(aimSeconds);
+        Assert.True(button.GameObject.ActiveInHierarchy);
+        float left = button.cooldownTime - volleySeconds - aimSeconds;
+        Assert.InRange(button.cooldownTimer, left - 0.1f, left + 0.05f);
+        Assert.InRange(button.cooldownImage!.FillAmount, (left - 0.1f) / button.cooldownTime, (left + 0.05f) / button.cooldownTime);
+    }
+
+    [Fact]
+    public void TheRevivePageRingDrainsAsItsCountdownRunsAndStandsStillWhilePaused()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        run.Scene.Find("Player")!.GetComponent<PlayerHealthBar>()!.Damage(1000f);
+        var page = run.Game.revivePageScreen!;
+        run.Until("the revive page", () => page.ActiveSelf, 2f);
+        var ring = run.Find("TimerRing").GetComponent<CooldownButton>()!;
+        foreach (float wait in new[] { 1f, 1.5f, 1.25f })
+        {
+            run.Seconds(wait);
+            Assert.Equal(run.Game.reviveTimer / 5f, ring.cooldownImage!.FillAmount, 0.01f);
+        }
+        float paused = ring.cooldownImage!.FillAmount;
+        GameManager.OnPaused();
+        run.Seconds(1f);
+        Assert.Equal(paused, ring.cooldownImage.FillAmount);
+    }
 }

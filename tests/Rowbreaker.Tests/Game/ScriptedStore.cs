@@ -15,8 +15,11 @@ internal sealed class ScriptedStore : IStorePurchases
 
     public void Purchase(string productId) => Started.Add(productId);
 
-    public void Complete(string productId, string transaction = "t1") =>
-        PurchaseCompleted?.Invoke(new StorePurchase(productId, transaction));
+    private int transactions;
+
+    /// <summary>Completes a purchase; without a transaction given, each completion is a new transaction.</summary>
+    public void Complete(string productId, string? transaction = null) =>
+        PurchaseCompleted?.Invoke(new StorePurchase(productId, transaction ?? "t" + ++transactions));
 
     public void Fail(string productId, string reason) => PurchaseFailed?.Invoke(productId, reason);
 }

@@ -142,6 +142,35 @@ public class ShopTests
         Assert.Equal(coins + 300, ResourcesManager.GetCoin());
     }
 
+    /// <summary>Two completions of gem packs (positions in the gem list) 1.5 s apart, each bonus claimed when it
+    /// shows: only a report of a transaction already credited is a repeat; a store that gives no transaction is
+    /// credited every time, and each opening of the bonus modal pays its bonus once.</summary>
+    [Theory]
+    [InlineData(4, "x", 4, "x", 60, 300)]
+    [InlineData(4, "x", 4, "y", 120, 600)]
+    [InlineData(4, "x", 5, "x", 70, 350)]
+    [InlineData(4, "", 4, "", 120, 600)]
+    public void OnlyATransactionAlreadyCreditedIsARepeat(int first, string firstTransaction, int second, string secondTransaction,
+        int gemsCredited, int bonusCoins)
+    {
+        using var e = new EconomySceneRun();
+        int gems = ResourcesManager.GetGem();
+        int coins = ResourcesManager.GetCoin();
+        var modal = e.Run.Find("PurchaseBonusModal");
+
+        foreach (var (pack, transaction) in new[] { (first, firstTransaction), (second, secondTransaction) })
+        {
+            e.Store.Complete(EconomySettings.GemProductIds[pack], transaction);
+            e.Run.Seconds(1.5f);
+            if (!modal.ActiveSelf) continue;
+            e.Click("ClaimBonusButton");
+            e.Iap.ClickClaimBonus();
+        }
+
+        Assert.Equal(gems + gemsCredited, ResourcesManager.GetGem());
+        Assert.Equal(coins + bonusCoins, ResourcesManager.GetCoin());
+    }
+
     [Fact]
     public void AfterASceneReloadAPurchaseIsCreditedByTheNewSceneOnly()
     {

@@ -22,14 +22,20 @@ public sealed class SkipWaveTests
     private static string Stock(SceneRun run) =>
         run.Scene.FindIncludingInactive("SkipAmount")!.GetComponent<Text>()!.Value;
 
-    /// <summary>Fires a volley on a cleared field and waits until the skip button shows.</summary>
-    private static void VolleyUntilSkipShows(SceneRun run)
+    /// <summary>Fires a volley on a cleared field and waits until the skip button shows, no sooner than
+    /// <paramref name="atLeast"/> seconds after the release.</summary>
+    /// <summary>Fires a volley and steps until the skip button shows; returns the seconds that took.</summary>
+    private static float VolleyUntilSkipShows(SceneRun run, float atLeast = 0f)
     {
         run.WaitForAim();
         run.ClearField();
         run.Aim(new Vector2(0.1f, 0.9f));
-        run.Until("the skip button", () => Button(run).ActiveSelf, 3f);
+        int frames = 0;
+        for (; frames < 3f / SceneRun.Step && !Button(run).ActiveSelf; frames++) run.Frames();
+        Assert.True(Button(run).ActiveSelf, "the skip button never showed");
+        Assert.True(frames * SceneRun.Step >= atLeast - 0.05f, $"the skip button showed {frames * SceneRun.Step:0.00} s after the release");
         Assert.True(Player.ballIn > 0);
+        return frames * SceneRun.Step;
     }
 
     [Fact]
@@ -52,6 +58,25 @@ public sealed class SkipWaveTests
         Assert.True(SkipWave.skipped);
         Assert.Equal("2", Stock(run));
         Assert.Contains("SkipWaveButton", analytics.Events);
+        // The ability buttons hidden during the volley come back as after its last ball.
+        var panel = run.Scene.FindIncludingInactive("AbilityPanel")!;
+        Assert.False(panel.ActiveSelf);
+        run.Seconds(1.1f);
+        Assert.True(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheVolleyAfterASkipGoesOnFromWhatTheCountdownHadLeft()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        VolleyUntilSkipShows(run);
+        // The countdown runs on while the button shows: the skip comes with 0.4 s of it left.
+        run.Seconds(0.6f);
+        run.H.Click(Button(run));
+
+        float shown = VolleyUntilSkipShows(run);
+        Assert.True(shown < 0.8f, $"the next volley waited {shown:0.00} s: the countdown started over");
     }
 
     [Fact]

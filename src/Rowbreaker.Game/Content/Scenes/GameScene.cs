@@ -159,6 +159,7 @@ public static class GameScene
         gameManager.gameplayWorld = world;
         gameManager.revivePageScreen = revive.Screen;
         gameManager.timerReviveText = revive.Timer;
+        revive.Countdown.cooldownTime = gameManager.reviveTimer;
         gameManager.playerHealthBar = health;
         gameManager.seasonModal = seasonModal;
         gameManager.gameOverScreen = gameOver;

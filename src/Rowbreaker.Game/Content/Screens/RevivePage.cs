@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Abilities;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -13,6 +14,9 @@ internal sealed class RevivePage
     public Button Revive = null!;
     public Button Ignore = null!;
 
+    /// <summary>Drains the ring about the countdown; the page shows at most once a scene, as it runs once.</summary>
+    public CooldownButton Countdown = null!;
+
     public static RevivePage Build(Transform canvas)
     {
         var p = new RevivePage { Screen = UiLook.Screen("RevivePageScreen", canvas) };
@@ -24,6 +28,9 @@ internal sealed class RevivePage
         UiBuilder.Label("Question", c, UiLook.Top, new Vector2(0, -210), new Vector2(700, 70), "Continue this run?", 52f,
             UiLook.InkSoft);
         var ring = UiBuilder.Panel("TimerRing", c, UiLook.Centre, new Vector2(0, 40), new Vector2(300, 300), UiLook.Orange, 150f);
+        ring.FillMethod = FillMethod.Radial360;
+        p.Countdown = ring.GameObject.AddComponent<CooldownButton>();
+        p.Countdown.cooldownImage = ring;
         UiBuilder.Panel("TimerFace", ring.Transform, UiLook.Centre, Vector2.Zero, new Vector2(250, 250), UiLook.Panel, 125f);
         p.Timer = UiBuilder.Label("Countdown", ring.Transform, UiLook.Centre, Vector2.Zero, new Vector2(240, 200), "05", 150f,
             UiLook.Ink, bold: true);
