@@ -41,6 +41,9 @@ public static class GameSettings
     public const float RowStepSpeed = 1.5f;
     public const float RowStepDuration = 1f;
 
+    /// <summary>The least gap between a row object and the one ahead of it in its lane.</summary>
+    public const float RowClearance = 0.1f;
+
     /// <summary>Length of the season change cinematic; the screen is dark from half-way.</summary>
     public const float ChinematicSeconds = 4f;
 
