@@ -205,16 +205,20 @@ public sealed class FieldItemTests
         }
     }
 
-    [Fact]
-    public void CopiesTakeThePlaceOfTheHerosLaterShotsAndTheVolleyEndsOnceWithTheLastBall()
+    [Theory]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void CopiesTakeThePlaceOfTheHerosLaterShotsAndTheVolleyEndsOnceWithTheLastBall(int volley)
     {
         using var run = EmptyField();
-        PlayerState.maxBall = 6;
+        PlayerState.maxBall = volley;
         Item(run, Wall, new Vector3(0f, 0f, 4f));
         run.Frames();
         int wave = WaveManager.currentWave;
 
         var seen = new HashSet<GameObject>();
+        var gone = new HashSet<GameObject>();
+        GameObject? lastGone = null;
         var copyFrames = new List<int>();
         var shotFrames = new List<int>();
         run.Aim(new Vector2(0f, 1f));
@@ -229,17 +233,21 @@ public sealed class FieldItemTests
             }
             Assert.Equal(wave, WaveManager.currentWave);
             run.Frames();
+            foreach (var b in seen)
+                if (b.IsDestroyed && gone.Add(b)) lastGone = b;
         }
 
         Assert.Equal(0, PlayerState.ballIn);
         Assert.Equal(wave + 1, WaveManager.currentWave);
-        Assert.Equal(6, copyFrames.Count);
+        Assert.Equal(volley, copyFrames.Count);
         // The hero stopped firing once his shots and the copies made so far filled the volley: his next
         // shot would have come one interval after his last.
-        Assert.InRange(shotFrames.Count, 2, 5);
+        Assert.InRange(shotFrames.Count, 2, volley - 1);
         int interval = shotFrames[1] - shotFrames[0];
         int copiesWhileFiring = copyFrames.Count(f => f < shotFrames[^1] + interval);
-        Assert.Equal(6, shotFrames.Count + copiesWhileFiring);
+        Assert.Equal(volley, shotFrames.Count + copiesWhileFiring);
+        // The hero walks to where the last ball ended, whether he or the wall fired it.
+        Assert.Equal(lastGone!.Transform.Position.X, PlayerState.lastBallPosX);
     }
 
     [Fact]
