@@ -55,4 +55,39 @@ public sealed class BossBonusTests
         run.Until("the bonus to reach the counter", () => ScoreManager.addingGold == 0, 8f);
         Assert.Equal(gold + amount, ResourcesManager.GetTempGold());
     }
+    /// <summary>The dead last boss is killed again by the field clearing, which asks for its bonus once more
+    /// two seconds later: a bonus collected before that, at once or while a revive held the clearing back,
+    /// is not offered a second time.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABonusCollectedBeforeTheLastBosssLaterCallsIsNotOfferedAgain(bool reviveBetween)
+    {
+        using var run = SceneRun.WithoutHero();
+        run.PlayUntilFirstRow();
+        var boss = SeasonSteps.NextBoss(run);
+        SeasonSteps.EnterTheStage(run, boss);
+        var bonus = SeasonSteps.Bonus(run);
+        var modal = bonus.Transform.GetChild(0).GameObject;
+
+        SeasonSteps.KillWithABall(boss);
+        if (reviveBetween) GameManager.OnRevive();
+        run.Until("the boss bonus modal", () => modal.ActiveSelf, 3f);
+        Assert.Equal(reviveBetween, WaveManager.destroyAllEnemies);
+        run.H.Click(run.Find("CollectButton"));
+        Assert.False(modal.ActiveSelf);
+        if (reviveBetween)
+        {
+            run.Game.OnClickRevive();
+            run.Frames();
+            Assert.False(WaveManager.destroyAllEnemies);
+        }
+
+        run.Seconds(2.5f);
+        Assert.False(bonus.activeModal);
+        Assert.False(modal.ActiveSelf);
+        Assert.False(bonus.buttonCollect!.Enabled);
+        Assert.False(GameManager.isModalReady);
+        Assert.True(run.Game.seasonModal!.ActiveSelf);
+    }
 }
