@@ -139,6 +139,9 @@ public class EnemyBoss : RowEnemy
         if (modal.buttonCollect != null) modal.buttonCollect.Enabled = true;
     }
 
+    /// <summary>Its death has asked for the bonus modal, which has not been armed and collected since.</summary>
+    internal bool BonusDue => IsCallPending(nameof(BonusGold)) && !BonusCollected();
+
     /// <summary>This boss armed the bonus modal and it has been collected since.</summary>
     private bool BonusCollected() => bonusOffered && bonusModal?.GetComponent<ModalBonus>() is { activeModal: false };
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rowbreaker.Engine.Audio;
+using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
@@ -89,5 +90,31 @@ public sealed class BossBonusTests
         Assert.False(bonus.buttonCollect!.Enabled);
         Assert.False(GameManager.isModalReady);
         Assert.True(run.Game.seasonModal!.ActiveSelf);
+    }
+    /// <summary>An empty ability's buy modal opened and closed between the last boss's death and the arming of its
+    /// bonus leaves the bonus to come first: the season modal waits for its collection.</summary>
+    [Fact]
+    public void ABuyModalClosedBeforeTheBonusIsArmedDoesNotLetTheSeasonModalComeFirst()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var twin = (TwinFO)AbilitySteps.Unlocked(run, 0);
+        var boss = SeasonSteps.NextBoss(run);
+        SeasonSteps.EnterTheStage(run, boss);
+        run.Seconds(2f);
+        twin.amount = 0;
+        SeasonSteps.KillWithABall(boss);
+        run.Frames(5);
+
+        AbilitySteps.Tap(run, twin);
+        Assert.True(twin.emptyModal!.ActiveSelf);
+        run.H.Click(AbilitySteps.Modal(twin).close!.GameObject);
+        Assert.False(twin.emptyModal.ActiveSelf);
+        Assert.True(GameManager.isModalReady);
+        run.Frames(2);
+        Assert.False(run.Game.seasonModal!.ActiveSelf);
+
+        SeasonSteps.CollectBonusAndReachTheSeasonModal(run);
+        Assert.False(SeasonSteps.Bonus(run).Transform.GetChild(0).GameObject.ActiveSelf);
     }
 }
