@@ -117,4 +117,32 @@ public sealed class BossBonusTests
         SeasonSteps.CollectBonusAndReachTheSeasonModal(run);
         Assert.False(SeasonSteps.Bonus(run).Transform.GetChild(0).GameObject.ActiveSelf);
     }
+    /// <summary>The two calls of the ball's kill arm the modal; the field clearing's kill of the dead boss arms it a
+    /// third time, one fixed step later, with the same amount and spot.</summary>
+    [Fact]
+    public void TheLastBosssClearingArmsTheModalOnceMoreWithTheSameValues()
+    {
+        using var run = SceneRun.WithoutHero();
+        run.PlayUntilFirstRow();
+        var boss = SeasonSteps.NextBoss(run);
+        SeasonSteps.EnterTheStage(run, boss);
+        var bonus = SeasonSteps.Bonus(run);
+        SeasonSteps.KillWithABall(boss);
+        run.Frames();
+        Assert.True(boss.IsCallPending("BonusGold"));
+        var spot = boss.Transform.Position;
+
+        run.Until("the bonus armed", () => bonus.activeModal, 2.1f);
+        Assert.Equal(boss.bonusGoldAmount, bonus.bonusAmount);
+        Assert.Equal(spot, bonus.lastPositionBoss);
+        Assert.True(boss.IsCallPending("BonusGold"));
+        bonus.bonusAmount = -1;
+        bonus.lastPositionBoss = Vector3.Zero;
+        bonus.buttonCollect!.Enabled = false;
+
+        run.Until("the third call", () => !boss.IsCallPending("BonusGold"), 0.1f);
+        Assert.Equal(boss.bonusGoldAmount, bonus.bonusAmount);
+        Assert.Equal(spot, bonus.lastPositionBoss);
+        Assert.True(bonus.buttonCollect.Enabled);
+    }
 }
