@@ -116,10 +116,12 @@ public sealed class EnemyHealthTests
         var p = boss.Transform.Position;
         boss.Transform.Position = new System.Numerics.Vector3(p.X, p.Y, GameSettings.DestroyerZ + 2f);
         run.Frames();
+        int score = ScoreManager.GetTempScore();
 
         run.EndWave();
 
         Assert.True(boss.GameObject.IsDestroyed);
+        Assert.Equal(score, ScoreManager.GetTempScore());
         Assert.Equal(run.Place.HealthBar.maxHealth - 10f, run.Place.HealthBar.health);
         Assert.False(GameManager.isModalReady);
         run.Seconds(2.5f);
