@@ -47,9 +47,13 @@ public sealed class DesktopHost : IDisposable
         if (options.Seed is int seed) context.Random.Seed(seed);
         if (options.LogPath != null && !OpenLog(options.LogPath)) return 1;
 
+        // The window check's child process runs while the save data opens and the services are set up.
+        string? displayProblem = DisplayProbe.Problem();
+        var windowCheck = displayProblem == null ? Task.Run(WindowCheck.Problem) : null;
         var opened = context.Store.Open(options.DataDirectory);
         if (!opened.Opened)
         {
+            DisplayProbe.Release();
             ConsoleText.Error(opened.Message ?? "the save data cannot be opened");
             if (opened.Refused && new RaiseRequest(options.DataDirectory).Ask())
                 ConsoleText.Error("the running copy has been asked to come to the front");
@@ -78,7 +82,7 @@ public sealed class DesktopHost : IDisposable
         context.Services.TimedRewardButtons = new TimedRewardButtons(TimeProvider.System);
         context.Services.Store = new LocalStore();
 
-        if ((DisplayProbe.Problem() ?? WindowCheck.Problem()) is string noWindow)
+        if ((displayProblem ?? windowCheck?.Result) is string noWindow)
         {
             ConsoleText.Error(noWindow);
             DisplayProbe.Release();

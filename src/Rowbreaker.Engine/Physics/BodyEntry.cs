@@ -133,8 +133,12 @@ internal sealed class BodyEntry
             Velocity = Jitter.Velocity;
             AngularVelocity = Jitter.AngularVelocity;
         }
+        bool turnsDynamic = kind == BodyKind.Dynamic && Kind != BodyKind.Dynamic;
         Kind = kind;
         Suspended = suspended;
+        // The tree kept no pairs of this body while it was not dynamic (CollisionRules.SolverPair).
+        if (turnsDynamic)
+            for (int i = 0; i < Shapes.Count; i++) World.DynamicTree.Update(Shapes[i].Shape);
         if (Simulated)
         {
             Jitter.MotionType = MotionType.Dynamic;

@@ -31,6 +31,7 @@ public sealed class PhysicsWorld : IDisposable
         this.scene = scene;
         world.NarrowPhaseFilter = null;
         world.BroadPhaseFilter = new CollisionRules();
+        world.DynamicTree.Filter = CollisionRules.SolverPair;
         mover = new SweptMover(world, tracker);
         scanner = new OverlapScanner(world, tracker, shapesById);
         onBeginCollide = SetPairMaterial;

@@ -356,7 +356,7 @@ internal sealed class SweptMover
     private void Query(Vector3 p, float reach)
     {
         found.Clear();
-        var sink = new ProxySink { Found = found };
+        var sink = new LayerSink { Found = found, Layers = moverMeets };
         mover.Shape.CalculateBoundingBox(self.Rotation, p, out var box);
         var grow = new JVector(reach + OverlapTolerance);
         world.DynamicTree.Query(ref sink, new JBoundingBox(box.Min - grow, box.Max + grow));

@@ -54,6 +54,7 @@ internal static class FieldBodies
         var moving = root.AddComponent<ObjectMoving>();
         moving.moveSpeed = GameSettings.RowStepSpeed;
         moving.moveDuration = GameSettings.RowStepDuration;
+        moving.clearance = GameSettings.RowClearance;
         return moving;
     }
 }
