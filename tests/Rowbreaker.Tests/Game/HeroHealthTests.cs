@@ -1,6 +1,6 @@
 using Rowbreaker.Engine.Core;
-using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
 
 namespace Rowbreaker.Tests.Game;

@@ -101,6 +101,12 @@ public sealed class VolleyTests
         Assert.Equal(from.X, hero.Position.X, 4);
         Assert.Equal(from.Y, hero.Position.Y, 4);
         Assert.Equal(from.Z + HeroSettings.SpeedMove * 1f, hero.Position.Z, 2);
+
+        // Back in play, the first idle frame puts him back onto his row.
+        run.Player.movingForward = false;
+        GameManager.isGamePlay = true;
+        run.Frames();
+        Assert.Equal(0f, hero.Position.Z);
     }
 
     [Fact]
