@@ -294,4 +294,26 @@ public sealed class CameraTests
         Assert.False(camera.Orthographic);
         Assert.Equal(34f, camera.FieldOfView);
     }
+
+    /// <summary>A perspective framing glides the field of view, an orthographic one the size, and one with
+    /// neither flag leaves the lens alone.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void AFramingGlidesTheLensItsFlagsName(bool perspective, bool orthographic)
+    {
+        using var run = AtHome();
+        var camera = run.Place.Camera;
+        var framing = run.Place.CameraSetup.SelectCharacter;
+        (framing.pres, framing.ortho, framing.fov, framing.size) = (perspective, orthographic, 25f, 9f);
+        var (fov, size) = (camera.FieldOfView, camera.OrthographicSize);
+
+        run.Place.CameraSetup.OnCameraActive("SelectCharacter");
+        run.Seconds(1.1f);
+
+        Assert.Equal(perspective ? 25f : fov, camera.FieldOfView, 2);
+        Assert.Equal(!perspective && orthographic ? 9f : size, camera.OrthographicSize, 2);
+    }
 }
