@@ -70,6 +70,8 @@ public class FinalGameScore : Component
             newbestscore = false;
             lerpTimer = 0f;
         }
+        // The balance shown since the scene's first frame misses what the home page and the shop added.
+        if (step == 1 && lastStep != 1) SetLabel(coinsText, ResourcesManager.GetCoin());
         Tally();
         lastStep = step;
     }

@@ -5,7 +5,7 @@ using Rowbreaker.Engine.UI;
 namespace Rowbreaker.Game.Flow;
 
 /// <summary>Enter presses the first of its buttons that is on offer (PLAY on the home page, the
-/// game-over screen's button), so a run can be started and ended without a mouse. On the run screen
+/// game-over screen's button, the boss bonus's COLLECT), so a run can be started and ended without a mouse. On the run screen
 /// Enter fires instead, and none of these buttons is shown there.</summary>
 public class ConfirmKey : Component
 {

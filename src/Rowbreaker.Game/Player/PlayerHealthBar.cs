@@ -102,7 +102,12 @@ public class PlayerHealthBar : Component
         if (totalDamage > 0f) CallLater(getDecreaseHealthCall, 0.2f, nameof(GetDecreaseHealth));
     }
 
-    private void Dead() => GameManager.isRevive = true;
+    // A later blow schedules its own "Dead"; one that comes due after a revive refilled the health
+    // would end the revived run at full health.
+    private void Dead()
+    {
+        if (health <= 0f) GameManager.isRevive = true;
+    }
 
     private void ShowHealth()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rowbreaker.Engine.Physics;
+using Rowbreaker.Tests.Engine;
 using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
@@ -52,6 +53,25 @@ public sealed class AimFromTheHeroTests
         var off = position - start;
         float side = off.X * along.Y - off.Y * along.X;
         Assert.True(MathF.Abs(side) < 0.02f, $"the ball starts {side} beside the guide");
+    }
+
+    [Theory]
+    [InlineData(0f, 0.6f, 0.8f)]
+    [InlineData(3f, -0.7f, 0.7f)]
+    [InlineData(-2.5f, 0.9f, 0.3f)]
+    public void WhileAimingTheHerosPivotTurnsAboutTheVerticalOnlyTowardTheTarget(float heroX, float h, float v)
+    {
+        using var run = HeroAt(heroX);
+        run.Aim(new Vector2(h, v), release: false);
+        run.Frames(2);
+
+        var pivot = run.Player.targetRotation!.Transform;
+        var toward = run.Rig.Target.Transform.Position - pivot.Position;
+        VectorAssert.Near(toward, Player.direction, 1e-3f);
+        var facing = Vector3.Transform(Vector3.UnitZ, pivot.LocalRotation);
+        Assert.Equal(0f, facing.Y, 5);
+        var flat = Vector2.Normalize(new Vector2(toward.X, toward.Z));
+        Assert.True(Vector2.Dot(flat, new Vector2(facing.X, facing.Z)) > 0.9999f, $"pivot faces {facing}, target {toward}");
     }
 
     [Theory]

@@ -60,6 +60,27 @@ public sealed class AimTests
     }
 
     [Fact]
+    public void TheGuideSeesOnlyTheWallsAndPassesThroughTheEnemiesAndItemsInItsWay()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var enemy = run.WaitForEnemies()[0];
+        enemy.Transform.Position = new Vector3(0f, 0f, 7f);
+        var item = run.Waves.ItemPrefab[0].Instantiate(run.Scene, new Vector3(0f, 0f, 11f), Quaternion.Identity);
+        run.Frames();
+
+        run.Aim(new Vector2(0f, 0.8f), release: false);
+        run.Frames();
+        var line = run.Rig.GuideLine;
+        Assert.Equal(2, line.PositionCount);
+        Assert.Equal(15f, Length(line.Positions), 2);
+        // It starts 0.3 above the aim's own object, where the joystick at rest last put it.
+        VectorAssert.Near(run.ShootTarget.Transform.Position + new Vector3(0f, 0.3f, 0f), line.GetPosition(0));
+        Assert.Equal(line.GetPosition(1), run.ShootTarget.targetdir);
+        Assert.False(item.IsDestroyed);
+    }
+
+    [Fact]
     public void TheReflectionAimShowsTwoBouncesWithinThirtyAndIsOffAgainAfterTheVolley()
     {
         using var run = SceneRun.WithHero();

@@ -68,6 +68,82 @@ public sealed class BallTests
     }
 
     [Fact]
+    public void ABallComesToLifeRollingAndUnseenByDuplicatingWallsForATenthOfASecond()
+    {
+        using var h = new Harness();
+        LoadField(h);
+        var ball = Launch(h, Vector3.Zero, Vector3.UnitZ);
+        h.Step(1, Step);
+
+        Assert.Equal(1f, ball.animator!.GetFloat("speedMultiplier"));
+        Assert.False(ball.fireBallEffect!.ActiveSelf);
+        Assert.True(ball.ballDuplicated);
+        Assert.True(ball.IsCallPending("InActiveDuplicated"));
+        h.StepSeconds(0.07f, Step);
+        Assert.True(ball.ballDuplicated);
+        h.StepSeconds(0.04f, Step);
+        Assert.False(ball.ballDuplicated);
+    }
+
+    [Theory]
+    [InlineData("WallCollider", true)]
+    [InlineData("Enemy", true)]
+    [InlineData("EnemyBoss", true)]
+    [InlineData("Destroyer", false)]
+    [InlineData("Untagged", false)]
+    public void AContactWithAWallOrAnEnemySoundsTheHitForAFifthOfASecond(string tag, bool sounds)
+    {
+        using var h = new Harness();
+        LoadField(h, (new Vector3(0f, 0f, 3f), new Vector3(6f, 2f, 1f), tag));
+        var ball = Launch(h, Vector3.Zero, Vector3.UnitZ);
+        var log = ball.GameObject.AddComponent<ContactLog>();
+        for (int i = 0; i < 100 && log.After.Count == 0; i++) h.Step(1, Step);
+
+        Assert.Single(log.After);
+        Assert.Equal(sounds, ball.SFXHit!.Enabled);
+        if (!sounds) return;
+        Assert.True(ball.IsCallPending("InactiveSoundHit"));
+        h.StepSeconds(0.16f, Step);
+        Assert.True(ball.SFXHit.Enabled);
+        h.StepSeconds(0.06f, Step);
+        Assert.False(ball.SFXHit.Enabled);
+    }
+
+    [Fact]
+    public void APiercingBallHitsWhatItPassesWithoutASound()
+    {
+        using var h = new Harness();
+        LoadField(h);
+        var gate = new GameObject("Gate", h.Scene) { Tag = "Enemy" };
+        gate.Transform.Position = new Vector3(0f, 0f, 3f);
+        var box = gate.AddComponent<BoxCollider>();
+        box.Size = new Vector3(6f, 2f, 1f);
+        box.IsTrigger = true;
+        var ball = Launch(h, Vector3.Zero, Vector3.UnitZ);
+
+        h.StepSeconds(0.4f, Step);
+        Assert.True(ball.Transform.Position.Z > 4f, "the ball passed through");
+        Assert.False(ball.SFXHit!.Enabled);
+        Assert.False(ball.IsCallPending("InactiveSoundHit"));
+    }
+
+    [Fact]
+    public void AnEndingBallLeavesItsOutSoundForFourTenthsOfASecond()
+    {
+        using var h = new Harness();
+        LoadField(h, (new Vector3(0f, 0f, -3f), new Vector3(20f, 2f, 1f), "Destroyer"));
+        var ball = Launch(h, Vector3.Zero, -Vector3.UnitZ);
+        for (int i = 0; i < 200 && !ball.GameObject.IsDestroyed; i++) h.Step(1, Step);
+        Assert.True(ball.GameObject.IsDestroyed);
+
+        var sound = Assert.Single(h.Scene.Objects, o => o.Name == "SFXBallOut" && !o.IsDestroyed);
+        h.StepSeconds(0.36f, Step);
+        Assert.False(sound.IsDestroyed);
+        h.StepSeconds(0.06f, Step);
+        Assert.True(sound.IsDestroyed);
+    }
+
+    [Fact]
     public void ABallBouncingAlongOneLineIsNudgedAtItsFifthContactOntoTheBallPlane()
     {
         using var h = new Harness();

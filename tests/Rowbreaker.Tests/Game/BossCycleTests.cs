@@ -1,4 +1,5 @@
 using Rowbreaker.Engine.Input;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 
@@ -99,21 +100,20 @@ public sealed class BossCycleTests
         Assert.Equal("02", run.Waves.waveText!.Value);
     }
 
-    [Fact]
-    public void ATestKeyRaisesTheWaveOnlyInTestMode()
+    /// <summary>Space ends the wave and D clears the field as a revive does, only in test mode.</summary>
+    [Theory]
+    [InlineData(Key.Space, true)]
+    [InlineData(Key.Space, false)]
+    [InlineData(Key.D, true)]
+    [InlineData(Key.D, false)]
+    public void TestKeysWorkOnlyInTestMode(Key key, bool testMode)
     {
-        using (var run = SceneRun.WithoutHero(testMode: true))
-        {
-            run.PlayUntilFirstRow();
-            run.H.PressKey(Key.Space);
-            Assert.Equal(2, WaveManager.currentWave);
-        }
-        using (var run = SceneRun.WithoutHero(testMode: false))
-        {
-            run.PlayUntilFirstRow();
-            run.H.PressKey(Key.Space);
-            Assert.Equal(1, WaveManager.currentWave);
-        }
+        using var run = SceneRun.WithoutHero(testMode: testMode);
+        run.PlayUntilFirstRow();
+        var enemies = run.Enemies();
+        run.H.PressKey(key);
+        Assert.Equal(key == Key.Space && testMode ? 2 : 1, WaveManager.currentWave);
+        Assert.All(enemies, e => Assert.Equal(key == Key.D && testMode, e.GetComponent<HealthBar>()!.health == 0f));
     }
 
     [Fact]
@@ -121,6 +121,8 @@ public sealed class BossCycleTests
     {
         using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
+        run.EndWave();
+        run.EndWave();
         foreach (var o in run.Waves.objects) Rowbreaker.Engine.Core.Component.Destroy(o);
         run.Frames(2);
 
@@ -129,6 +131,12 @@ public sealed class BossCycleTests
         Assert.True(boss.GetComponent<EnemyBoss>()!.amLastBoss);
         Assert.True(WaveManager.isSummoningEnemy);
         Assert.True(WaveManager.isBossSpawn);
+        Assert.Equal(run.Waves.startBossHealth + WaveManager.currentWave, boss.GetComponent<HealthBar>()!.maxHealth);
+        Assert.Equal((0, 0, 1), (run.Waves.currentBossJoinAttack, run.Waves.currentSummonNewBoss, run.Waves.nextWaveBoss));
+
+        run.Until("the boss to land", () => !WaveManager.isBossSpawn, 2f);
+        Assert.Empty(run.Enemies());
+        run.Until("the row ordered for it", () => run.Enemies().Count > 0, 1.5f);
     }
 
     /// <summary>The season's last boss that walks off the field alive leaves no one to end the season: the
@@ -156,11 +164,14 @@ public sealed class BossCycleTests
         Assert.False(WaveManager.endSeasons);
     }
 
-    [Fact]
-    public void ThePauseButtonShowsFromTheWaveStepThatStartsWaveTen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ThePauseButtonShowsFromTheWaveStepThatStartsWaveTen(bool endSeasons)
     {
         using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
+        WaveManager.endSeasons = endSeasons;
         var pause = run.Waves.PauseButton!;
         for (int wave = 2; wave <= 9; wave++)
         {
@@ -169,7 +180,7 @@ public sealed class BossCycleTests
         }
         run.EndWave(0.1f);
         Assert.Equal(11, WaveManager.nextWave);
-        Assert.True(pause.ActiveSelf);
+        Assert.Equal(!endSeasons, pause.ActiveSelf);
     }
 
     [Fact]
@@ -191,5 +202,180 @@ public sealed class BossCycleTests
         Assert.True(joystick.ActiveSelf);
         Assert.Contains("checkController done", run.H.Log);
         Assert.True(GameManager.isGamePlay);
+    }
+
+    /// <summary>A fresh scene's run, and a second one started over the state a run leaves: statics and counters
+    /// go back, the first boss is due (after the boss position the run had reached), the scene's values stay.</summary>
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void SetWaveStartsARunWithTheFirstSeasonsFirstBossDue(bool afterARun, int nextWaveBoss)
+    {
+        using var run = SceneRun.WithoutHero();
+        var w = run.Waves;
+        if (afterARun)
+        {
+            WaveManager.currentWave = 17;
+            WaveManager.nextWave = 18;
+            WaveManager.includedItem = 1;
+            WaveManager.endSeasons = WaveManager.isBossGetAction = WaveManager.isBossJoinAttack = true;
+            WaveManager.isBossSpawn = WaveManager.isSummoningEnemy = false;
+            w.currentWaveBoss = 2;
+            w.currentBossJoinAttack = 4;
+            w.currentSummonNewBoss = 7;
+            w.currentWaveItem = 3;
+            w.summoningTimer = 0.1f;
+            w.spawnTimer = -0.3f;
+            w.mapSeason = 2;
+            for (int m = 0; m < w.SEASONS.Count; m++) w.SEASONS[m].Map!.SetActive(m == 2);
+            w.PauseButton!.SetActive(true);
+            w.currentBigWave = 3;
+            w.waveItemEvery = 4;
+            w.maxObjectCount = 5;
+            w.SetWave();
+        }
+
+        Assert.Equal(1, WaveManager.currentWave);
+        Assert.Equal(2, WaveManager.nextWave);
+        Assert.Equal(0, WaveManager.includedItem);
+        Assert.Equal("01", w.waveText!.Value);
+        Assert.Equal(1, w.currentWaveItem);
+        Assert.Equal(0, w.currentBossJoinAttack);
+        Assert.Equal(0, w.currentSummonNewBoss);
+        Assert.Equal(0.8f, w.summoningTimer);
+        Assert.Equal(0.2f, w.spawnTimer);
+        Assert.Equal(1, w.currentWaveBoss);
+        Assert.Equal(nextWaveBoss, w.nextWaveBoss);
+        Assert.Equal(13, w.summonNewBossEvery);
+        Assert.Equal(2f, w.startBossGetActionTimer);
+        Assert.Equal(GameSettings.TimerShowController, w.startTimerShowController);
+        Assert.Equal(w.SEASONS[0].EnemyBossPrefab.Count, w.maxWaveBoss);
+        Assert.Equal(0, w.mapSeason);
+        Assert.Equal(w.SEASONS.Count - 1, w.maxMapSeason);
+        Assert.True(WaveManager.isBossSpawn);
+        Assert.True(WaveManager.isSummoningEnemy);
+        Assert.False(WaveManager.endSeasons);
+        Assert.False(WaveManager.isBossGetAction);
+        Assert.False(WaveManager.isBossJoinAttack);
+        Assert.False(w.PauseButton!.ActiveSelf);
+        for (int m = 0; m < w.SEASONS.Count; m++) Assert.Equal(m == 0, w.SEASONS[m].Map!.ActiveSelf);
+        Assert.Equal(afterARun ? 3 : 0, w.currentBigWave);
+        Assert.Equal(afterARun ? 4 : GameSettings.WaveItemEvery, w.waveItemEvery);
+        Assert.Equal(afterARun ? 5 : GameSettings.FirstRowObjectCount, w.maxObjectCount);
+    }
+
+    /// <summary>The boss that replaces an attacking one arrives at the fixed step after the wave step: the arrival
+    /// asks for the pause again without reloading it, so a pause of no length ends within that same step.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void ABossArrivalAsksForThePauseWithoutReloadingIt(float pause)
+    {
+        using var run = SceneRun.WithoutHero();
+        run.PlayUntilFirstRow();
+        // Past the landing's last delayed "Spawn".
+        run.Seconds(1.6f);
+        var w = run.Waves;
+        w.startTimerShowController = pause;
+        WaveManager.isBossJoinAttack = true;
+        w.currentSummonNewBoss = w.summonNewBossEvery - 1;
+        int done = run.H.Log.Count(l => l == "checkController done");
+
+        WaveManager.currentWave += 1;
+        run.Frames();
+        Assert.True(WaveManager.isBossSpawn);
+        Assert.Equal(2, w.currentWaveBoss);
+        Assert.Single(run.Bosses());
+        float left = w.timerShowController;
+        run.Frames();
+
+        Assert.Equal(2, run.Bosses().Count);
+        Assert.Equal(pause > 0f, WaveManager.checkController);
+        Assert.Equal(Math.Max(0f, left - SceneRun.Step), w.timerShowController, 4);
+        Assert.Equal(done + (pause > 0f ? 0 : 2), run.H.Log.Count(l => l == "checkController done"));
+    }
+
+    /// <summary>Once the season's last boss has been told to enter the stage, wave steps only step the field: no
+    /// row, no boss counting, no item, no stage entry, also after that boss has left the field alive while
+    /// enemies stay.</summary>
+    [Fact]
+    public void AfterTheLastBossIsToldToEnterTheStageWaveStepsOnlyStepTheField()
+    {
+        using var run = SceneRun.WithoutHero();
+        run.PlayUntilFirstRow();
+        var last = SeasonSteps.NextBoss(run);
+        SeasonSteps.EnterTheStage(run, last);
+        Assert.Contains("End Seasons", run.H.Log);
+        run.Place.HealthBar.maxHealth = run.Place.HealthBar.health = 1e6f;
+        var w = run.Waves;
+        int summons = w.currentSummonNewBoss, joins = w.currentBossJoinAttack, items = w.currentWaveItem;
+        int included = WaveManager.includedItem, boss = w.currentWaveBoss;
+        bool pauseShown = w.PauseButton!.ActiveSelf;
+
+        for (int step = 0; step < 6; step++)
+        {
+            if (step == 3) Rowbreaker.Engine.Core.Component.Destroy(last.GameObject);
+            var enemies = run.Enemies();
+            var back = enemies.OrderByDescending(e => e.Transform.Position.Z).First();
+            float z = back.Transform.Position.Z;
+            run.EndWave();
+
+            Assert.Empty(run.Enemies().Except(enemies));
+            Assert.False(w.isEnemySpawn);
+            Assert.False(WaveManager.isBossGetAction);
+            Assert.False(WaveManager.isBossSpawn);
+            Assert.True(WaveManager.endSeasons);
+            Assert.Equal(step < 3 ? 1 : 0, run.Bosses().Count);
+            Assert.Equal((summons, joins, items, included, boss),
+                (w.currentSummonNewBoss, w.currentBossJoinAttack, w.currentWaveItem, WaveManager.includedItem, w.currentWaveBoss));
+            Assert.Equal(pauseShown, w.PauseButton.ActiveSelf);
+            Assert.True(back.Transform.Position.Z < z - 1f, $"the field steps at wave step {step}");
+        }
+    }
+
+    /// <summary>After the season's last boss has died the emptied field brings no boss: the season change comes
+    /// first, and the new season's first boss after it.</summary>
+    [Fact]
+    public void AfterTheLastBossHasDiedTheSeasonChangeComesBeforeAnyBoss()
+    {
+        using var run = SceneRun.WithoutHero();
+        run.PlayUntilFirstRow();
+        var last = SeasonSteps.NextBoss(run);
+        SeasonSteps.EnterTheStage(run, last);
+        int empties = run.H.Log.Count(l => l == "Empty enemy");
+        SeasonSteps.KillWithABall(last);
+
+        run.Seconds(3.5f);
+        Assert.DoesNotContain(run.Waves.objects, o => !o.IsDestroyed && o.Tag is "Enemy" or "EnemyBoss");
+        Assert.Equal(empties, run.H.Log.Count(l => l == "Empty enemy"));
+        Assert.Equal(0, run.Waves.currentWaveBoss);
+        Assert.True(GameManager.isSeason);
+
+        SeasonSteps.CollectBonusAndReachTheSeasonModal(run);
+        Assert.Equal(empties, run.H.Log.Count(l => l == "Empty enemy"));
+        SeasonSteps.PressNextSeason(run);
+        run.Until("play after the season cinematic", () => GameManager.isGamePlay && !GameManager.isSeasonChinematic, 6f);
+        run.Frames();
+        Assert.Equal(empties + 1, run.H.Log.Count(l => l == "Empty enemy"));
+        var first = Assert.Single(run.Bosses()).GetComponent<EnemyBoss>()!;
+        Assert.StartsWith(run.Waves.SEASONS[1].seasonName, first.currentChildEnemy!.Name);
+    }
+
+    /// <summary>A dead enemy keeps the next boss away until its removal three seconds after its death.</summary>
+    [Fact]
+    public void KilledEnemiesKeepTheNextBossAwayUntilTheirRemoval()
+    {
+        using var run = SceneRun.WithoutHero();
+        run.PlayUntilFirstRow();
+        var boss = Assert.Single(run.Bosses());
+        foreach (var e in run.Enemies()) e.GetComponent<Enemy>()!.DirectDestroy();
+        Rowbreaker.Engine.Core.Component.Destroy(boss);
+
+        run.Seconds(2.9f);
+        Assert.DoesNotContain("Empty enemy", run.H.Log);
+        Assert.Empty(run.Bosses());
+        run.Seconds(0.2f);
+        Assert.Contains("Empty enemy", run.H.Log);
+        Assert.Single(run.Bosses());
     }
 }

@@ -141,6 +141,27 @@ public sealed class EndOfRunTallyTests
     }
 
     [Fact]
+    public void TheGameOverScreenStartsFromTheBalanceOfTheEndOfTheRunNotOfTheScenesFirstFrame()
+    {
+        using var run = SceneRun.WithoutHero();
+        var tally = run.Game.finalGameScore!;
+        Assert.Equal(ResourcesManager.GetCoin().ToString(), tally.coinsText!.Value);
+        EndRun(run, score: 10, gold: 4, best: 50, coins: 1000);
+
+        run.Frames();
+        Assert.Equal("1000", tally.coinsText.Value);
+        run.Seconds(6f);
+        Assert.Equal("1002", tally.coinsText.Value);
+
+        run.Game.OnBackToHome();
+        ResourcesManager.SaveCoin(98);
+        GameManager.OnGamePlay();
+        GameManager.OnGameOver();
+        run.Frames();
+        Assert.Equal("1100", tally.coinsText.Value);
+    }
+
+    [Fact]
     public void AScoreEqualToTheBestIsNoNewBest()
     {
         using var run = SceneRun.WithoutHero();

@@ -1,11 +1,14 @@
 using System.Numerics;
+using Rowbreaker.Engine.Animation;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
+using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Player;
 using Rowbreaker.Game.Waves;
+using Rowbreaker.Tests.Engine;
 using PlayerState = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
@@ -78,6 +81,44 @@ public sealed class FieldItemTests
         // All five were counted; three were answered.
         Assert.Equal(3, emitted.Count);
         Assert.Equal(2, walls.CountBall);
+    }
+
+    [Fact]
+    public void APassingBallSoundsTheWallWhichAnswersFromAboveItselfAndGoesHalfASecondAfterItsLastBall()
+    {
+        using var run = EmptyField();
+        PlayerState.maxBall = 1;
+        var wall = Item(run, Wall, new Vector3(1f, 0f, 8f));
+        run.Frames();
+        var walls = wall.GetComponent<DuplicateBallWall>()!;
+        var shot = Shoot(run, new Vector3(1f, 0f, 5f), Vector3.UnitZ);
+
+        static bool Sound(GameObject o) => o.Name == "SFXDuplicateBall" && !o.IsDestroyed;
+        run.Until("the ball to pass", () => walls.CountBall > 0, 1f);
+        var sound = Assert.Single(run.Scene.Objects, Sound);
+        GameObject? copy = null;
+        int passedAgo = 0;
+        for (; passedAgo < 20 && copy == null; passedAgo++)
+        {
+            run.Frames();
+            copy = run.Balls().FirstOrDefault(b => b != shot);
+        }
+        Assert.NotNull(copy);
+        VectorAssert.Near(wall.Transform.Position + new Vector3(0f, 0.75f, 0f), copy!.Transform.Position, 0.05f);
+        Assert.Equal(0, walls.MaxDuplicate);
+        Assert.Equal("1", wall.GetComponent<WorldLabel>()!.Value);
+
+        // Frames since the ball passed, at which the sound went, the wall's trigger went off and the wall went.
+        int frame = passedAgo, soundGone = -1, off = -1;
+        var trigger = wall.GetComponent<Collider>()!;
+        for (; frame < 100 && !wall.IsDestroyed; frame++)
+        {
+            if (soundGone < 0 && sound.IsDestroyed) soundGone = frame;
+            if (off < 0 && !trigger.Enabled) off = frame;
+            run.Frames();
+        }
+        Assert.InRange(soundGone, 0.3f / SceneRun.Step - 1, 0.3f / SceneRun.Step + 1);
+        Assert.InRange(frame - off, 0.5f / SceneRun.Step - 1, 0.5f / SceneRun.Step + 1);
     }
 
     [Fact]
@@ -164,16 +205,20 @@ public sealed class FieldItemTests
         }
     }
 
-    [Fact]
-    public void CopiesTakeThePlaceOfTheHerosLaterShotsAndTheVolleyEndsOnceWithTheLastBall()
+    [Theory]
+    [InlineData(6)]
+    [InlineData(10)]
+    public void CopiesTakeThePlaceOfTheHerosLaterShotsAndTheVolleyEndsOnceWithTheLastBall(int volley)
     {
         using var run = EmptyField();
-        PlayerState.maxBall = 6;
+        PlayerState.maxBall = volley;
         Item(run, Wall, new Vector3(0f, 0f, 4f));
         run.Frames();
         int wave = WaveManager.currentWave;
 
         var seen = new HashSet<GameObject>();
+        var gone = new HashSet<GameObject>();
+        GameObject? lastGone = null;
         var copyFrames = new List<int>();
         var shotFrames = new List<int>();
         run.Aim(new Vector2(0f, 1f));
@@ -188,17 +233,21 @@ public sealed class FieldItemTests
             }
             Assert.Equal(wave, WaveManager.currentWave);
             run.Frames();
+            foreach (var b in seen)
+                if (b.IsDestroyed && gone.Add(b)) lastGone = b;
         }
 
         Assert.Equal(0, PlayerState.ballIn);
         Assert.Equal(wave + 1, WaveManager.currentWave);
-        Assert.Equal(6, copyFrames.Count);
+        Assert.Equal(volley, copyFrames.Count);
         // The hero stopped firing once his shots and the copies made so far filled the volley: his next
         // shot would have come one interval after his last.
-        Assert.InRange(shotFrames.Count, 2, 5);
+        Assert.InRange(shotFrames.Count, 2, volley - 1);
         int interval = shotFrames[1] - shotFrames[0];
         int copiesWhileFiring = copyFrames.Count(f => f < shotFrames[^1] + interval);
-        Assert.Equal(6, shotFrames.Count + copiesWhileFiring);
+        Assert.Equal(volley, shotFrames.Count + copiesWhileFiring);
+        // The hero walks to where the last ball ended, whether he or the wall fired it.
+        Assert.Equal(lastGone!.Transform.Position.X, PlayerState.lastBallPosX);
     }
 
     [Fact]
@@ -233,6 +282,37 @@ public sealed class FieldItemTests
 
         Assert.True(item.IsDestroyed);
         Assert.Equal(health, run.Place.HealthBar.health);
+    }
+
+    [Fact]
+    public void ACollectedBonusBallStopsItsBobAndSoundsThenFliesOnTheCanvasIntoTheHerosFlyingObject()
+    {
+        using var run = EmptyField();
+        var item = Item(run, Bonus, new Vector3(-1f, 0f, 7f));
+        run.Frames(5);
+        var bonus = item.GetComponent<BonusBall>()!;
+        var model = item.Transform.GetChild(0);
+        Assert.NotEqual(Vector3.Zero, model.LocalPosition);
+        Shoot(run, new Vector3(-1f, 0f, 4f), Vector3.UnitZ);
+
+        run.Until("the ball to collect it", () => bonus.MoveToPlayer, 1f);
+        Assert.False(item.GetComponent<Collider>()!.Enabled);
+        Assert.False(item.GetComponent<Animator>()!.Enabled);
+        Assert.Equal(Vector3.Zero, model.LocalPosition);
+        Assert.Single(run.Scene.Objects, o => o.Name == "SFXBonusBall" && !o.IsDestroyed);
+
+        run.Frames();
+        var foParent = run.Scene.Find("FOParent")!;
+        Assert.Same(foParent.Transform, item.Transform.Parent);
+        var rect = item.GetComponent<RectTransform>()!;
+        Assert.Equal(Vector2.One, rect.AnchorMin);
+        Assert.Equal(Vector2.One, rect.AnchorMax);
+        Assert.Equal(0, PlayerState.bonusBall);
+
+        run.Until("it to arrive", () => item.IsDestroyed, 3f);
+        Assert.Equal(1, PlayerState.bonusBall);
+        Assert.False(bonus.MoveToPlayer);
+        Assert.True(foParent.ActiveSelf);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
 
 namespace Rowbreaker.Tests.Game;
@@ -41,6 +42,57 @@ public sealed class HeroHealthTests
         Assert.Single(FloatingNumbers(run));
         run.Seconds(0.3f);
         Assert.Empty(FloatingNumbers(run));
+    }
+
+    [Theory]
+    [InlineData(2.5f, 1f, "2.5", "3.5")]
+    [InlineData(0.25f, 0.5f, "0.25", "0.75")]
+    [InlineData(10f, 30f, "10", "40")]
+    public void TheSumIsLoggedAndFloatsOverThePanelInTheGeneralNumberFormat(float first, float second, string firstSum, string sum)
+    {
+        using var run = SceneRun.WithoutHero();
+        run.PlayUntilFirstRow();
+        var health = run.Place.HealthBar;
+        float full = health.maxHealth;
+
+        health.Damage(first);
+        health.Damage(second);
+        Assert.Equal(new[] { "Get todal damage" + firstSum, "Get todal damage" + sum },
+            run.H.Log.Where(l => l.StartsWith("Get todal damage")));
+        Assert.True(health.IsCallPending("GetDecreaseHealth"));
+        while (FloatingNumbers(run).Count == 0 && health.IsCallPending("GetDecreaseHealth")) run.Frames();
+
+        var number = Assert.Single(FloatingNumbers(run)).Transform;
+        Assert.Same(health.panelHealthBar!.Transform, number.Parent);
+        Assert.Equal(new System.Numerics.Vector3(0f, 322f, 1f), number.LocalPosition);
+        Assert.Equal(System.Numerics.Vector3.One, number.LocalScale);
+        Assert.Equal(System.Numerics.Quaternion.Identity, number.LocalRotation);
+        Assert.Equal("-" + sum, number.GetChild(0).GetChild(0).GameObject.GetComponent<Text>()!.Value);
+        float left = full - first - second;
+        Assert.Equal(left, health.health, 4);
+        Assert.Equal(left.ToString("0"), health.healthText!.Value);
+        Assert.Equal(1, health.queue);
+        Assert.True(health.IsCallPending("Reset"));
+        Assert.False(health.IsCallPending("Dead"));
+    }
+
+    [Theory]
+    [InlineData(40f, 20f, 60f)]
+    [InlineData(49.5f, 3f, 52.5f)]
+    [InlineData(50f, 5f, 50f)]
+    public void AHealBelowFullIsAddedWholeAndAtFullChangesNothing(float before, float heal, float after)
+    {
+        using var run = SceneRun.WithoutHero();
+        var health = run.Place.HealthBar;
+        Assert.Equal(GameSettings.HeroMaxHealth, health.maxHealth);
+        Assert.False(health.panelHealthBar!.ActiveSelf);
+        health.health = before;
+
+        health.Heal(heal);
+        Assert.Equal(after, health.health);
+        Assert.Equal(after.ToString("0"), health.healthText!.Value);
+        health.ShowHealthBar();
+        Assert.True(health.panelHealthBar.ActiveSelf);
     }
 
     [Fact]

@@ -148,6 +148,26 @@ public sealed class KeyboardPlayTests
         Assert.True(WaveManager.currentWave > GameSettings.MaxBossJoinAttack);
     }
 
+    [Fact]
+    public void EnterCollectsTheBossBonusSoTheRunGoesOnWithoutAMouse()
+    {
+        using var run = SceneRun.WithoutHero();
+        run.PlayUntilFirstRow();
+        var boss = run.Bosses().Single().GetComponent<EnemyBoss>()!;
+        var bonus = SeasonSteps.Bonus(run);
+        var modal = bonus.Transform.GetChild(0).GameObject;
+        SeasonSteps.KillWithABall(boss);
+        run.Until("the bonus modal", () => modal.ActiveSelf, 4f);
+        run.Until("the boss's drop to reach the counter", () => Rowbreaker.Game.Economy.ScoreManager.addingGold == 0, 6f);
+
+        run.H.PressKey(Key.Enter);
+
+        Assert.False(modal.ActiveSelf);
+        Assert.False(bonus.activeModal);
+        Assert.False(GameManager.isModalReady);
+        Assert.Equal(boss.bonusGoldAmount, run.Scene.Objects.Count(o => !o.IsDestroyed && o.GetComponent<Gold>() != null));
+    }
+
     private static void VectorAssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }

@@ -102,6 +102,26 @@ public sealed class ReviveTests
     }
 
     [Fact]
+    public void AReviveWatchedWhileALaterBlowStillCountsDownToItsDeathKeepsTheRun()
+    {
+        using var run = SceneRun.WithoutHero();
+        run.PlayUntilFirstRow();
+        var health = run.Place.HealthBar;
+        health.Damage(health.health + 1f);
+        run.Seconds(0.4f);
+        health.Damage(5f);
+        run.Until("the revive page", () => RevivePage(run).ActiveSelf, 1.5f);
+
+        run.Game.OnClickRevive();
+        run.Seconds(2f);
+
+        Assert.False(GameManager.isGameOver);
+        Assert.False(GameManager.isRevive);
+        Assert.True(GameManager.isGamePlay);
+        Assert.Equal(health.maxHealth, health.health);
+    }
+
+    [Fact]
     public void ASecondDeathInTheSameSceneEndsTheRunAtOnce()
     {
         using var run = SceneRun.WithoutHero();

@@ -35,6 +35,98 @@ public sealed class VolleyTests
         Assert.Equal(1, Player.currentBall);
     }
 
+    [Theory]
+    [InlineData(HeroSettings.FireRate, 0)]
+    [InlineData(0f, 1)]
+    [InlineData(-0.5f, 1)]
+    public void TheFirstGameplayFrameFiresOnlyIfTheIntervalIsNotPositive(float fireRate, int balls)
+    {
+        using var run = SceneRun.WithHero();
+        Assert.True(Player.canShot);
+        run.Player.fireRate = fireRate;
+
+        run.Play();
+        Assert.True(GameManager.isGamePlay);
+        Assert.Equal(balls, run.Balls().Count);
+        Assert.Equal(balls, Player.ballIn);
+        // Without a ball in flight the idle step clears the flag the setup raised.
+        if (balls == 0) Assert.False(Player.canShot);
+    }
+
+    [Fact]
+    public void TheHeroThrowsToItsShootSoundWhileFiringAndDodgesWhileIdle()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        run.ClearField();
+        Player.maxBall = 3;
+        run.Frames();
+        var hero = run.Player;
+        var animator = hero.animator!;
+        Assert.True(hero.SFXDodge!.Enabled);
+        Assert.False(hero.SFXShoot!.Enabled);
+        Assert.True(animator.IsName("Idle"));
+
+        run.Aim(new Vector2(0f, 1f));
+        Assert.True(animator.IsName("TroughShoot"));
+        Assert.True(hero.SFXShoot.Enabled);
+        Assert.False(hero.SFXDodge.Enabled);
+        run.Until("the volley to be fired", () => Player.currentBall == 3, 2f);
+        Assert.True(hero.SFXShoot.Enabled);
+
+        run.WaitForVolleyEnd();
+        run.Frames();
+        Assert.False(hero.SFXShoot.Enabled);
+        Assert.True(hero.SFXDodge.Enabled);
+        Assert.False(Player.canShot);
+    }
+
+    [Fact]
+    public void RunningForwardHeadsStraightUpTheFieldAtTheWalkingRate()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var hero = run.Rig.PlayerObject.Transform;
+        Player.lastBallPosX = 2f;
+        run.Seconds(2f);
+        var pivot = run.Player.targetRotation!.Transform;
+        pivot.LocalRotation = Mathf.Euler(0f, 30f, 0f);
+        GameManager.isGamePlay = false;
+        var from = hero.Position;
+
+        run.Player.movingForward = true;
+        run.Seconds(1f);
+        Assert.True(run.Player.animator!.IsName("Run"));
+        Assert.Equal(Quaternion.Identity, pivot.LocalRotation);
+        Assert.Equal(from.X, hero.Position.X, 4);
+        Assert.Equal(from.Y, hero.Position.Y, 4);
+        Assert.Equal(from.Z + HeroSettings.SpeedMove * 1f, hero.Position.Z, 2);
+
+        // Back in play, the first idle frame puts him back onto his row.
+        run.Player.movingForward = false;
+        GameManager.isGamePlay = true;
+        run.Frames();
+        Assert.Equal(0f, hero.Position.Z);
+    }
+
+    [Fact]
+    public void WhileAnAbilityWaitsForItsPickupTheFirstPanelStaysHiddenAndTheSecondShown()
+    {
+        using var run = SceneRun.WithHero();
+        var panels = new[] { new GameObject("PanelA", run.Scene), new GameObject("PanelB", run.Scene) };
+        run.PlayUntilAim();
+        run.Player.inActivePanel = panels;
+        panels[1].SetActive(false);
+        Player.activatedPanel = true;
+        Player.activatedPanelTimer = 2f;
+        AbilitiesWaveManager.readyToActivate = true;
+
+        run.Frames();
+        Assert.False(panels[0].ActiveSelf);
+        Assert.True(panels[1].ActiveSelf);
+        Assert.True(Player.activatedPanel);
+    }
+
     [Fact]
     public void AVolleyFiresMaxBallBallsOneIntervalApartAndEndsWhenTheLastIsBack()
     {

@@ -216,7 +216,7 @@ public static class GameScene
         place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton, tally,
             waveManager);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
-        ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton);
+        ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!);
         CameraContent.Build(place);
         EconomyContent.Build(place, home, modalCanvas);
         return place;

@@ -32,7 +32,8 @@ internal static class HomeScreen
 
         play = UiBuilder.Button("PlayButton", t, UiLook.Bottom, new Vector2(0, 700), new Vector2(620, 200), "PLAY", UiLook.Green,
             Color.White, 96f);
-        UiLook.WorldText("Hint", t, UiLook.Bottom, new Vector2(0, 545), new Vector2(900, 80), "Drag to aim, release to fire", 44f);
+        // Above the play button: below it the taller heroes' heads (the wizard's hat) ran through the text.
+        UiLook.WorldText("Hint", t, UiLook.Bottom, new Vector2(0, 870), new Vector2(900, 80), "Drag to aim, release to fire", 44f);
         return screen;
     }
 }

@@ -11,12 +11,12 @@ internal static class PauseScreen
     {
         var screen = UiLook.Screen("PauseScreen", canvas);
         UiBuilder.Cover("Dim", screen.Transform, UiLook.Dim);
-        // Raised so that the settings button still fits under it.
-        var card = UiLook.Card("Card", screen.Transform, new Vector2(0, 100), new Vector2(760, 760));
+        // Tall enough to hold the settings button the settings screen adds at (0, -400).
+        var card = UiLook.Card("Card", screen.Transform, new Vector2(0, -70), new Vector2(760, 940));
         UiLook.Title(card.Transform, new Vector2(0, -110), "PAUSED");
-        resume = UiBuilder.Button("ResumeButton", card.Transform, UiLook.Bottom, new Vector2(0, 350), new Vector2(500, 170),
+        resume = UiBuilder.Button("ResumeButton", card.Transform, UiLook.Bottom, new Vector2(0, 530), new Vector2(500, 170),
             "RESUME", UiLook.Green, Color.White, 80f);
-        home = UiBuilder.Button("HomeButton", card.Transform, UiLook.Bottom, new Vector2(0, 140), new Vector2(500, 150),
+        home = UiBuilder.Button("HomeButton", card.Transform, UiLook.Bottom, new Vector2(0, 330), new Vector2(500, 150),
             "HOME", UiLook.Blue, Color.White, 72f);
         screen.SetActive(false);
         return screen;

@@ -27,8 +27,8 @@ internal sealed class RewardModals
         var c = card.Transform;
         UiBuilder.Icon("Gift", c, UiLook.Top, new Vector2(0, -120), new Vector2(150, 150), ShopIcons.Gift());
         UiLook.Title(c, new Vector2(0, -280), "FREE REWARD", 88f);
-        m.MainIcon = UiBuilder.Icon("MainIcon", c, UiLook.Centre, new Vector2(-150, 10), new Vector2(170, 170), Icons.Coin());
-        m.RewardAmount = UiBuilder.Label("RewardAmount", c, UiLook.Centre, new Vector2(80, 10), new Vector2(340, 150), "+0", 120f,
+        m.MainIcon = UiBuilder.Icon("MainIcon", c, UiLook.Centre, new Vector2(-90, 10), new Vector2(170, 170), Icons.Coin());
+        m.RewardAmount = UiBuilder.Label("RewardAmount", c, UiLook.Centre, new Vector2(150, 10), new Vector2(340, 150), "+0", 120f,
             UiLook.Ink, TextAnchor.MiddleLeft, bold: true);
         m.DoubleButton = UiBuilder.Button("DailyRewardAdsButton", c, UiLook.Bottom, new Vector2(0, 300), new Vector2(560, 150),
             "x2  WATCH AD", UiLook.Orange, Color.White, 64f);
@@ -45,9 +45,9 @@ internal sealed class RewardModals
         UiLook.Title(bc, new Vector2(0, -120), "THANK YOU!", 92f);
         UiBuilder.Label("BonusCaption", bc, UiLook.Top, new Vector2(0, -230), new Vector2(700, 70), "Your bonus coins", 52f,
             UiLook.InkSoft);
-        m.BonusIcon = UiBuilder.Icon("BonusIcon", bc, UiLook.Centre, new Vector2(-170, 10), new Vector2(150, 150), Icons.Coin())
+        m.BonusIcon = UiBuilder.Icon("BonusIcon", bc, UiLook.Centre, new Vector2(-110, 10), new Vector2(150, 150), Icons.Coin())
             .GameObject;
-        m.BonusAmount = UiBuilder.Label("BonusAmount", bc, UiLook.Centre, new Vector2(60, 10), new Vector2(380, 150), "+0", 110f,
+        m.BonusAmount = UiBuilder.Label("BonusAmount", bc, UiLook.Centre, new Vector2(120, 10), new Vector2(380, 150), "+0", 110f,
             Icons.GoldColor, TextAnchor.MiddleLeft, bold: true);
         m.ClaimButton = UiBuilder.Button("ClaimBonusButton", bc, UiLook.Bottom, new Vector2(0, 125), new Vector2(540, 160), "CLAIM",
             UiLook.Green, Color.White, 76f);

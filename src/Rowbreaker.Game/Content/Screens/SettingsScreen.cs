@@ -100,9 +100,9 @@ public static class SettingsScreen
 
     private static void FrameRateLabel()
     {
-        var canvas = UiBuilder.Canvas("FpsCanvas", 40).Transform;
-        var label = UiLook.WorldText("FPSLabel", canvas, UiLook.TopRight, OptionsSettings.FpsLabelPosition, new Vector2(260, 50),
-            "", 32f, TextAnchor.MiddleRight);
+        var canvas = UiBuilder.Canvas("FpsCanvas", OptionsSettings.FpsCanvasOrder).Transform;
+        var label = UiLook.WorldText("FPSLabel", canvas, UiLook.TopLeft, OptionsSettings.FpsLabelPosition, new Vector2(260, 50),
+            "", 32f, TextAnchor.MiddleLeft);
         label.GameObject.AddComponent<FPSDisplay>().fpsDisplay = new[] { label };
     }
 

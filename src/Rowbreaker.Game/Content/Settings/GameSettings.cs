@@ -132,10 +132,10 @@ public static class GameSettings
 
     // ---- child enemies: two per season, one for each boss ----
 
-    /// <summary>The health number sits on the enemy's front face, narrower than the gap to the next
-    /// cell, so it is drawn over its own enemy only, whatever the row behind.</summary>
+    /// <summary>The health number sits on the enemy's front face, no wider than the enemy (a long number is
+    /// drawn smaller), so it is drawn over its own enemy only, whatever the row behind or beside.</summary>
     public const float RowLabelFront = 0.75f;
-    public const float RowLabelMaxWidth = 1.5f;
+    public const float RowLabelMaxWidth = 1.7f;
 
     /// <summary>The body reaches below the floor, so balls flying anywhere from the floor up to its top hit its sides.</summary>
     public static readonly EnemyDefinition Minion = new("Minion",
@@ -178,12 +178,13 @@ public static class GameSettings
 
     /// <summary>The first item, the only one up to wave 9, grows the volley; a duplicating wall gives as many balls as
     /// the volley had when it appeared, so it is worth more once the volley has grown. The bonus ball's sound outlives
-    /// the ball, so it removes itself.</summary>
+    /// the ball, so it removes itself. Their labels stand on their fronts, low like an enemy's number: above the
+    /// item they met the number of the enemy behind.</summary>
     public static readonly ItemDefinition[] Items =
     {
-        new("BonusBall", ItemKind.BonusBall, new Vector3(1.2f, 1.8f, 1.2f), LabelHeight: 1.55f, LabelSize: 0.7f,
-            Color.FromHex(0xB2F2BB), "SFXBonusBall", new(SoundBank.BonusBallCollect, 0.5f), SoundSeconds: 0.6f),
-        new("DuplicateBallWall", ItemKind.DuplicateWall, new Vector3(1.8f, 1.8f, 0.4f), LabelHeight: 2f, LabelSize: 0.9f,
-            Color.FromHex(0x99E9F2), "SFXDuplicateBall", new(SoundBank.DuplicateBall, 0.45f)),
+        new("BonusBall", ItemKind.BonusBall, new Vector3(1.2f, 1.8f, 1.2f), LabelHeight: 0.8f, LabelSize: 0.7f,
+            Color.FromHex(0xB2F2BB), "SFXBonusBall", new(SoundBank.BonusBallCollect, 0.5f), SoundSeconds: 0.6f, LabelFront: 0.4f),
+        new("DuplicateBallWall", ItemKind.DuplicateWall, new Vector3(1.8f, 1.8f, 0.4f), LabelHeight: 0.75f, LabelSize: 0.9f,
+            Color.FromHex(0x99E9F2), "SFXDuplicateBall", new(SoundBank.DuplicateBall, 0.45f), LabelFront: 0.2f),
     };
 }

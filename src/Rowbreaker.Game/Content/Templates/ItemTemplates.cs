@@ -95,8 +95,9 @@ internal static class ItemTemplates
     private static WorldLabel Label(GameObject root, ItemDefinition row)
     {
         var label = root.AddComponent<WorldLabel>();
-        label.Offset = new Vector3(0, row.LabelHeight, 0);
+        label.Offset = new Vector3(0, row.LabelHeight, -row.LabelFront);
         label.Size = row.LabelSize;
+        if (row.LabelFront > 0f) label.MaxWidth = GameSettings.RowLabelMaxWidth;
         label.Color = row.LabelColor;
         return label;
     }
