@@ -102,6 +102,9 @@ public sealed class BenchWave : Component
     {
         if (waves == null) return;
         NearWall();
+        // The volley's time limit would end every ball after a minute of measuring.
+        var limit = Scene.Find("Player")?.GetComponent<VolleyTimeLimit>();
+        if (limit != null) limit.limitSeconds = float.PositiveInfinity;
         foreach (var o in waves.objects)
         {
             if (o.IsDestroyed || o.Tag != "Enemy") continue;
