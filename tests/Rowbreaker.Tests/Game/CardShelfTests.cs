@@ -228,4 +228,24 @@ public sealed class CardShelfTests
         run.Balls()[0].GetComponentsInChildren(look);
         Assert.Contains(PoolObject.flyingObjects[2].material, look.Select(r => r.Material));
     }
+
+    [Fact]
+    public void TheBallCounterOfTheRunShowsThePictureOfTheSelectedBallAndFollowsTheSelection()
+    {
+        using var run = Start();
+        SaveStore.WriteInt("FlyingObject1", 1);
+        var shelf = Open(run, heroes: false);
+        Click(run, shelf.GetCards[1].GameObject);
+        Click(run, run.Scene.Find("BackButton")!);
+        run.PlayUntilAim();
+        run.H.Click(run.Find("TutorialGotItButton"));
+        run.Frames();
+        var icon = run.Find("BallIcon").GetComponent<Image>()!;
+        Assert.True(icon.GameObject.ActiveInHierarchy);
+        Assert.Same(PoolObject.flyingObjects![1].thumbnail, icon.Sprite);
+
+        PoolObject.SetSelectedFlyingObject(3);
+        run.Frames();
+        Assert.Same(PoolObject.flyingObjects[3].thumbnail, icon.Sprite);
+    }
 }
