@@ -4,6 +4,7 @@ using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Services;
+using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Abilities;
 
@@ -177,7 +178,8 @@ public abstract class AbilityStock : Component
     /// <summary>Detaches this ability's listeners from the buy modal, every copy of them.</summary>
     public void ClearListenerButton()
     {
-        GameManager.isModalReady = false;
+        // A boss bonus still to come keeps the modal flag: the season modal must not come before it.
+        GameManager.isModalReady = ModalBonus.Waiting(Scene);
         var modal = modalEmptyAbility;
         if (modal != null)
         {

@@ -48,6 +48,8 @@ public class SkipWave : Component
 
     protected override void OnLateFrame()
     {
+        // The revive page stops play, so it is checked first: a button shown mid-volley would stay on it.
+        if (GameManager.isRevive) skipButton?.SetActive(false);
         if (!GameManager.isGamePlay) return;
         if (canSkipWave && timerShowSkip > 0f)
         {
@@ -60,7 +62,6 @@ public class SkipWave : Component
             }
         }
         if (inactiveSkipWaveButton && !canSkipWave) skipButton?.SetActive(false);
-        if (GameManager.isRevive) skipButton?.SetActive(false);
     }
 
     public void OnSkipWave()

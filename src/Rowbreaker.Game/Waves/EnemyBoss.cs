@@ -33,6 +33,7 @@ public class EnemyBoss : RowEnemy
     public int bonusGoldAmount;
     public GameObject? bonusModal;
     private bool hittable;
+    private bool bonusOffered;
 
     protected override void OnCreated()
     {
@@ -119,6 +120,9 @@ public class EnemyBoss : RowEnemy
 
     private void OfferBonus()
     {
+        // The dead boss killed again by a clearing, after its bonus was collected, holds nothing back and
+        // offers nothing more.
+        if (BonusCollected()) return;
         GameManager.isModalReady = true;
         CallLater(BonusGold, 2f);
     }
@@ -127,12 +131,19 @@ public class EnemyBoss : RowEnemy
     {
         bonusModal = Scene.Find("ModalBonus");
         var modal = bonusModal?.GetComponent<ModalBonus>();
-        if (modal == null) return;
+        if (modal == null || BonusCollected()) return;
+        bonusOffered = true;
         modal.activeModal = true;
         modal.bonusAmount = bonusGoldAmount;
         modal.lastPositionBoss = Transform.Position;
         if (modal.buttonCollect != null) modal.buttonCollect.Enabled = true;
     }
+
+    /// <summary>Its death has asked for the bonus modal, which has not been armed and collected since.</summary>
+    internal bool BonusDue => IsCallPending(nameof(BonusGold)) && !BonusCollected();
+
+    /// <summary>This boss armed the bonus modal and it has been collected since.</summary>
+    private bool BonusCollected() => bonusOffered && bonusModal?.GetComponent<ModalBonus>() is { activeModal: false };
 
     private void InactiveSFXSummonEnemy() => SetSound(SFXSummonEnemy, false);
 

@@ -19,9 +19,16 @@ public class HealthBar : Component
     public int getRandom;
 
     private float shownHealth = float.NaN;
+    private bool begun;
 
-    protected override void OnStart()
+    protected override void OnStart() => Begin();
+
+    // A row is placed in a fixed step, whose physics may bring a ball's touch before the first frame: the
+    // health is taken up then, so the touch costs one point and not the enemy's life.
+    private void Begin()
     {
+        if (begun) return;
+        begun = true;
         health = maxHealth;
         ShowHealth();
         getRandom = GameRandom.Range(0, 1);
@@ -29,6 +36,7 @@ public class HealthBar : Component
 
     public void Damage(float damageValue)
     {
+        Begin();
         if (health > 0f) health -= damageValue;
         if (health > 0f)
         {
@@ -46,6 +54,7 @@ public class HealthBar : Component
 
     public void Heal(float healValue)
     {
+        Begin();
         if (health < maxHealth) health += healValue;
         ShowHealth();
     }

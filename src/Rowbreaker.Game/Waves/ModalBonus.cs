@@ -22,6 +22,19 @@ public class ModalBonus : Component
 
     private int shownAmount = int.MinValue;
 
+    private static readonly List<GameObject> bosses = new();
+
+    /// <summary>A boss bonus is armed, or on its way from a boss killed less than two seconds ago.</summary>
+    public static bool Waiting(Scene scene)
+    {
+        if (scene.FindComponent<ModalBonus>() is { activeModal: true }) return true;
+        bosses.Clear();
+        scene.FindAllWithTag("EnemyBoss", bosses);
+        bool due = bosses.Exists(static b => b.GetComponent<EnemyBoss>() is { BonusDue: true });
+        bosses.Clear();
+        return due;
+    }
+
     protected override void OnStart() => buttonCollect?.OnClick.AddListener(CollectButton);
 
     protected override void OnLateFrame()

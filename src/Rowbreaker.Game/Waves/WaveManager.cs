@@ -369,7 +369,7 @@ public class WaveManager : Component
         if (currentObjectCount >= maxObjectCount) isEnemySpawn = false;
     }
 
-    private void SpawnEnemy()
+    internal void SpawnEnemy()
     {
         if (EnemyPrefab == null || randomSpawn >= spawnerEnemyChild.Count) return;
         var enemyObject = Instantiate(EnemyPrefab, spawnerEnemyChild[randomSpawn].Position, Quaternion.Identity);
@@ -409,7 +409,7 @@ public class WaveManager : Component
         objects.Add(enemyObject);
     }
 
-    private void SpawnItem()
+    internal void SpawnItem()
     {
         if (ItemPrefab.Count == 0 || randomSpawn >= spawnerEnemyChild.Count) return;
         var template = currentWave <= 9 ? ItemPrefab[0] : ItemPrefab[GameRandom.Range(0, ItemPrefab.Count - 1)];

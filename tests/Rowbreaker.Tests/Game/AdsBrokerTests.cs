@@ -58,6 +58,30 @@ public sealed class AdsBrokerTests
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void AllFiveRewardButtonsFollowTheAvailabilityTogether(bool video, bool interstitial)
+    {
+        var ads = new ScriptedAdvertising();
+        using var run = SceneRun.WithHero(services: () => GameServices.Advertising = ads);
+        run.Frames();
+        var broker = run.Place.AdsManager;
+        var buttons = new[]
+        {
+            broker.dailyRewardButton!, broker.ReviveRewardButton!, broker.SkipRewardButtonAds!,
+            broker.AbilityAmountButtonAds!, broker.BonusBosRewardButtonAds!,
+        };
+        Assert.All(buttons, b => Assert.False(b.ActiveSelf));
+
+        ads.Video = video;
+        ads.Interstitial = interstitial;
+        run.Frames();
+
+        Assert.All(buttons, b => Assert.Equal(video || interstitial, b.ActiveSelf));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheReviveAdvertisementRevivesOnlyWhenWatchedToTheEnd(bool watched)
@@ -97,8 +121,10 @@ public sealed class AdsBrokerTests
         Assert.True(GameManager.isGamePlay);
     }
 
-    [Fact]
-    public void TheBossBonusAdvertisementCollectsTheBonus()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBossBonusAdvertisementCollectsTheBonusOnlyWhenWatched(bool watched)
     {
         var (run, ads, _) = Start(video: false);
         using var _r = run;
@@ -112,10 +138,11 @@ public sealed class AdsBrokerTests
 
         run.H.Click(button);
         Assert.True(bonus.activeModal);
-        ads.Report(true);
-        Assert.False(bonus.activeModal);
-        Assert.False(bonus.Transform.GetChild(0).GameObject.ActiveSelf);
-        Assert.False(GameManager.isModalReady);
+        ads.Report(watched);
+        Assert.Equal(!watched, bonus.activeModal);
+        Assert.Equal(!watched, bonus.Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Contains(watched ? "Complete" : "Skipped", run.H.Log);
+        if (watched) Assert.False(GameManager.isModalReady);
     }
 
     [Theory]

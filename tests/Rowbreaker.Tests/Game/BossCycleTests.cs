@@ -360,4 +360,22 @@ public sealed class BossCycleTests
         var first = Assert.Single(run.Bosses()).GetComponent<EnemyBoss>()!;
         Assert.StartsWith(run.Waves.SEASONS[1].seasonName, first.currentChildEnemy!.Name);
     }
+
+    /// <summary>A dead enemy keeps the next boss away until its removal three seconds after its death.</summary>
+    [Fact]
+    public void KilledEnemiesKeepTheNextBossAwayUntilTheirRemoval()
+    {
+        using var run = SceneRun.WithoutHero();
+        run.PlayUntilFirstRow();
+        var boss = Assert.Single(run.Bosses());
+        foreach (var e in run.Enemies()) e.GetComponent<Enemy>()!.DirectDestroy();
+        Rowbreaker.Engine.Core.Component.Destroy(boss);
+
+        run.Seconds(2.9f);
+        Assert.DoesNotContain("Empty enemy", run.H.Log);
+        Assert.Empty(run.Bosses());
+        run.Seconds(0.2f);
+        Assert.Contains("Empty enemy", run.H.Log);
+        Assert.Single(run.Bosses());
+    }
 }

@@ -204,6 +204,34 @@ public sealed class CardShelfTests
         Assert.True(run.Place.HomePage.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void AClickedCardShowsItsModelAndIsSelectedOnlyWhenOwned(bool heroes, bool owned)
+    {
+        using var run = Start();
+        SaveStore.WriteInt(Key(heroes) + 2, owned ? 1 : 0);
+        var shelf = Open(run, heroes);
+        var models = heroes ? run.Rig.SetHeroes.heroes : run.Rig.SetFlyingObject.flyingObjects;
+        var entry = Catalog(heroes)[2];
+
+        Click(run, shelf.GetCards[2].GameObject);
+
+        Assert.True(models[2].ActiveSelf);
+        Assert.False(models[0].ActiveSelf);
+        Assert.Equal(owned ? 2 : 0, Selected(heroes));
+        Assert.Equal(owned, shelf.GetCards[2].panelSelected!.ActiveSelf);
+        Assert.Equal(!owned, shelf.GetCards[0].panelSelected!.ActiveSelf);
+        Assert.Equal(!owned, shelf.GetCards[2].panelPrice!.ActiveSelf);
+        Assert.Equal(!owned, shelf.panelLocked!.ActiveSelf);
+        Assert.Equal(owned ? ShelfSettings.DefaultColor : ShelfSettings.LockedColor, entry.material!.Tint);
+        Assert.Equal(entry.coinPrice.ToString(), shelf.coinsTextDisplay!.Value);
+        Assert.Equal(entry.gemPrice.ToString(), shelf.gemTextDisplay!.Value);
+        Assert.Equal(2, shelf.getId);
+    }
+
     [Fact]
     public void AnOwnedBallSelectedOnItsShelfIsTheBallOfTheNextShot()
     {

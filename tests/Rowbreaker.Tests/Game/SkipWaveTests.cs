@@ -195,4 +195,85 @@ public sealed class SkipWaveTests
         Assert.False(PierceFO.pierceFO);
         Assert.False(TwinFO.cannonActive);
     }
+    [Fact]
+    public void ARealBallComingBackRestartsTheCountdownAndTheLastOneHidesTheButton()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        run.ClearField();
+        Player.maxBall = 3;
+        Player.ballStats = 3;
+        run.Aim(new Vector2(0.95f, 0.1f));
+        run.Frames((int)(0.9f / SceneRun.Step));
+        Assert.Equal(3, Player.ballIn);
+        Assert.False(Button(run).ActiveSelf);
+
+        run.Balls()[0].GetComponent<Rowbreaker.Game.Player.Ball>()!.Return();
+        run.Seconds(0.9f);
+        Assert.False(Button(run).ActiveSelf);
+        run.Seconds(0.2f);
+        Assert.True(Button(run).ActiveSelf);
+        Assert.True(SkipWave.canSkipWave);
+
+        foreach (var ball in run.Balls()) ball.GetComponent<Rowbreaker.Game.Player.Ball>()!.Return();
+        run.Frames();
+        Assert.False(Button(run).ActiveSelf);
+        Assert.False(SkipWave.canSkipWave);
+        Assert.Equal(3, Skip(run).Amount);
+    }
+
+    [Fact]
+    public void TheCountdownHoldsWhileTimeIsStopped()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        SkipWave.canSkipWave = true;
+        run.Seconds(0.5f);
+
+        GameTime.TimeScale = 0f;
+        run.Seconds(2f);
+        Assert.False(Button(run).ActiveSelf);
+        GameTime.TimeScale = 1f;
+        run.Seconds(0.4f);
+        Assert.False(Button(run).ActiveSelf);
+        run.Seconds(0.15f);
+        Assert.True(Button(run).ActiveSelf);
+    }
+
+    [Fact]
+    public void TheSkipButtonIsHiddenOnTheRevivePage()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        VolleyUntilSkipShows(run);
+
+        run.Place.HealthBar.Damage(run.Place.HealthBar.health + 1f);
+        run.Until("the revive page", () => run.Game.revivePageScreen!.ActiveSelf, 2f);
+        run.Seconds(1.5f);
+
+        Assert.False(Button(run).ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ResumeClosesTheRefillModalWithTheStockStillEmpty()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var skip = Skip(run);
+        for (int i = 0; i < 3; i++) skip.OnSkipWave();
+        VolleyUntilSkipShows(run);
+        run.H.Click(Button(run));
+        var empty = run.Scene.FindIncludingInactive("SkipModalEmpty")!;
+        Assert.True(empty.ActiveSelf);
+
+        run.H.Click(run.Scene.FindIncludingInactive("SkipResumeButton")!);
+
+        Assert.False(empty.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(Button(run).ActiveSelf);
+        Assert.Equal(0, skip.Amount);
+        run.H.Click(Button(run));
+        Assert.True(empty.ActiveSelf);
+        Assert.Equal(0f, GameTime.TimeScale);
+    }
 }
