@@ -22,18 +22,20 @@ public class RunHistoryScreen : Component
     {
         var runs = SaveStore.RunHistory;
         int plotted = Math.Min(runs.Count, bars.Count);
-        int best = 1;
-        for (int i = runs.Count - plotted; i < runs.Count; i++) best = Math.Max(best, runs[i].Score);
+        int tallest = 1;
+        for (int i = runs.Count - plotted; i < runs.Count; i++) tallest = Math.Max(tallest, runs[i].Score);
         for (int i = 0; i < bars.Count; i++)
         {
             bool used = i < plotted;
             bars[i].GameObject.SetActive(used);
             if (!used) continue;
             var run = runs[runs.Count - plotted + i];
-            float height = MathF.Max(6f, barMaxHeight * run.Score / best);
+            float height = MathF.Max(6f, barMaxHeight * run.Score / tallest);
             bars[i].SizeDelta = bars[i].SizeDelta with { Y = height };
         }
-        if (plotCaption != null) plotCaption.Value = plotted == 0 ? "" : $"Score of the last {plotted} runs (best {best})";
+        // The history holds only the runs since it was added: the best is the one the game keeps.
+        if (plotCaption != null)
+            plotCaption.Value = plotted == 0 ? "" : $"Score of the last {plotted} runs (best {ScoreManager.GetBestScore():0})";
         for (int i = 0; i < rows.Count; i++)
         {
             int index = runs.Count - 1 - i;

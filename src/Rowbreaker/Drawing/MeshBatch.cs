@@ -3,23 +3,27 @@ using Raylib_cs;
 
 namespace Rowbreaker.Drawing;
 
-/// <summary>Many shapes in one draw call: their corners, moved to world space on the processor, each
-/// with its shape's colour and light flag, go to one indexed vertex buffer drawn at once. A frame uses a
-/// fresh buffer for each draw, so none is rewritten while the renderer may still read it.</summary>
+/// <summary>Many shapes in one draw call: their triangles, moved to world space and lit on the processor
+/// (flat, one directional light, each face toward the eye as seen from it), each corner with its face's
+/// colour, go to one vertex buffer drawn at once. A frame uses a fresh buffer for each draw, so none is
+/// rewritten while the renderer may still read it.</summary>
 public sealed unsafe class MeshBatch : IDisposable
 {
-    /// <summary>Corners of one buffer (16-bit indices); a fuller batch is drawn and another begun.</summary>
-    public const int VertexCapacity = 65_535;
-    public const int IndexCapacity = 3 * 98_304;
+    /// <summary>Corners of one buffer, three a triangle; a fuller batch is drawn and another begun.</summary>
+    public const int VertexCapacity = 3 * 32_768;
 
     /// <summary>Raylib's vertex buffer slots.</summary>
-    private const int PositionSlot = 0, TexCoordSlot = 1, ColorSlot = 3, IndexSlot = 6;
+    private const int PositionSlot = 0, ColorSlot = 3;
 
     private readonly List<Mesh> buffers = new();
     private readonly Material material;
+    private Vector3[] corners = new Vector3[256];
+    private Vector3 towardLight = Vector3.UnitY;
+    private Vector3 lightColor = Vector3.One;
+    private float ambient = 1f;
+    private Vector3 eye;
     private int buffer;
     private int vertexCount;
-    private int indexCount;
 
     public MeshBatch(Material material) => this.material = material;
 
@@ -29,8 +33,18 @@ public sealed unsafe class MeshBatch : IDisposable
     public void BeginFrame()
     {
         buffer = 0;
-        vertexCount = indexCount = 0;
+        vertexCount = 0;
         DrawCalls = 0;
+    }
+
+    /// <summary>The light of the shapes added next: its direction, colour, the share that lights every
+    /// face alike, and the eye the faces are turned toward (all in the mirrored world).</summary>
+    public void SetLight(Vector3 direction, Vector3 color, float ambientShare, Vector3 eyePosition)
+    {
+        towardLight = -direction;
+        lightColor = color;
+        ambient = ambientShare;
+        eye = eyePosition;
     }
 
     /// <summary>Adds a shape: its mesh, the mirrored world matrix (row vectors), its colour and whether it
@@ -39,52 +53,64 @@ public sealed unsafe class MeshBatch : IDisposable
     {
         var vertices = shape.Vertices;
         var indices = shape.Indices;
-        if (vertices.Length > VertexCapacity || indices.Length > IndexCapacity) return;
-        if (vertexCount + vertices.Length > VertexCapacity || indexCount + indices.Length > IndexCapacity) Flush();
+        if (indices.Length > VertexCapacity) return;
+        if (vertexCount + indices.Length > VertexCapacity) Flush();
+        if (corners.Length < vertices.Length) corners = new Vector3[vertices.Length];
+        for (int i = 0; i < vertices.Length; i++) corners[i] = Vector3.Transform(vertices[i], world);
         var mesh = Current();
-        float m11 = world.M11, m12 = world.M12, m13 = world.M13;
-        float m21 = world.M21, m22 = world.M22, m23 = world.M23;
-        float m31 = world.M31, m32 = world.M32, m33 = world.M33;
-        float m41 = world.M41, m42 = world.M42, m43 = world.M43;
-        float* p = mesh.Vertices + 3 * vertexCount;
+        var p = (Vector3*)mesh.Vertices + vertexCount;
         uint* c = (uint*)mesh.Colors + vertexCount;
-        float* uv = mesh.TexCoords + 2 * vertexCount;
-        uint packed = color.R | (uint)color.G << 8 | (uint)color.B << 16 | (uint)color.A << 24;
-        float light = unlit ? 1f : 0f;
-        for (int i = 0; i < vertices.Length; i++)
+        uint alpha = (uint)color.A << 24;
+        uint plain = color.R | (uint)color.G << 8 | (uint)color.B << 16 | alpha;
+        var rgb = new Vector3(color.R, color.G, color.B) * lightColor;
+        int written = 0;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
         {
-            var v = vertices[i];
-            p[0] = v.X * m11 + v.Y * m21 + v.Z * m31 + m41;
-            p[1] = v.X * m12 + v.Y * m22 + v.Z * m32 + m42;
-            p[2] = v.X * m13 + v.Y * m23 + v.Z * m33 + m43;
+            var a = corners[indices[i]];
+            var b = corners[indices[i + 1]];
+            var d = corners[indices[i + 2]];
+            var n = Vector3.Cross(b - a, d - a);
+            float area = n.LengthSquared();
+            // A face without area draws nothing.
+            if (!(area > 0f)) continue;
+            uint packed = plain;
+            if (!unlit)
+            {
+                n /= MathF.Sqrt(area);
+                if (Vector3.Dot(n, eye - a) < 0f) n = -n;
+                float light = ambient + (1f - ambient) * MathF.Max(Vector3.Dot(n, towardLight), 0f);
+                packed = Pack(rgb * light) | alpha;
+            }
+            p[0] = a;
+            p[1] = b;
+            p[2] = d;
             p += 3;
-            c[i] = packed;
-            uv[0] = light;
-            uv[1] = 0f;
-            uv += 2;
+            c[0] = c[1] = c[2] = packed;
+            c += 3;
+            written += 3;
         }
-        ushort* target = mesh.Indices + indexCount;
-        ushort first = (ushort)vertexCount;
-        for (int i = 0; i < indices.Length; i++) target[i] = (ushort)(first + indices[i]);
-        vertexCount += vertices.Length;
-        indexCount += indices.Length;
+        vertexCount += written;
+    }
+
+    private static uint Pack(Vector3 rgb)
+    {
+        var q = Vector3.Clamp(rgb + new Vector3(0.5f), Vector3.Zero, new Vector3(255f));
+        return (uint)q.X | (uint)q.Y << 8 | (uint)q.Z << 16;
     }
 
     /// <summary>Draws what was added since the last flush.</summary>
     public void Flush()
     {
-        if (indexCount == 0) return;
+        if (vertexCount == 0) return;
         var mesh = Current();
         Raylib.UpdateMeshBuffer(mesh, PositionSlot, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(mesh, TexCoordSlot, mesh.TexCoords, vertexCount * sizeof(Vector2), 0);
         Raylib.UpdateMeshBuffer(mesh, ColorSlot, mesh.Colors, vertexCount * 4, 0);
-        Raylib.UpdateMeshBuffer(mesh, IndexSlot, mesh.Indices, indexCount * sizeof(ushort), 0);
         mesh.VertexCount = vertexCount;
-        mesh.TriangleCount = indexCount / 3;
+        mesh.TriangleCount = vertexCount / 3;
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
         DrawCalls++;
         buffer++;
-        vertexCount = indexCount = 0;
+        vertexCount = 0;
     }
 
     private Mesh Current()
@@ -95,11 +121,9 @@ public sealed unsafe class MeshBatch : IDisposable
 
     private static Mesh NewBuffer()
     {
-        var mesh = new Mesh(VertexCapacity, IndexCapacity / 3);
+        var mesh = new Mesh(VertexCapacity, VertexCapacity / 3);
         mesh.AllocVertices();
-        mesh.AllocTexCoords();
         mesh.AllocColors();
-        mesh.AllocIndices();
         Raylib.UploadMesh(ref mesh, true);
         return mesh;
     }

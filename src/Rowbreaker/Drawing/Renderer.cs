@@ -13,7 +13,7 @@ public sealed class Renderer : IDisposable
     private static readonly Raylib_cs.Color NoCameraBackground = new(20, 22, 32, 255);
 
     private readonly ShapeMeshes meshes;
-    private readonly LitShader shader;
+    private readonly VertexColorShader shader;
     private readonly TextPainter text;
     private readonly SceneRenderer scene;
     private readonly WorldLabelRenderer labels;
@@ -23,7 +23,7 @@ public sealed class Renderer : IDisposable
     public Renderer()
     {
         meshes = new ShapeMeshes();
-        shader = new LitShader();
+        shader = new VertexColorShader();
         var regular = FontAtlas.Load(FontFolder + "DejaVuSans.ttf");
         var bold = File.Exists(FontFolder + "DejaVuSans-Bold.ttf") ? FontAtlas.Load(FontFolder + "DejaVuSans-Bold.ttf") : regular;
         text = new TextPainter(regular, bold);

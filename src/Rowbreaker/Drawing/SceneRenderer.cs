@@ -17,7 +17,6 @@ public sealed class SceneRenderer : IDisposable
     private static readonly EngineColor MissingMaterialColor = new(0.8f, 0.8f, 0.8f);
 
     private readonly ShapeMeshes meshes;
-    private readonly LitShader shader;
     private readonly MeshBatch batch;
     private ShapeRenderer[] transparent = new ShapeRenderer[64];
     private float[] transparentOrder = new float[64];
@@ -27,10 +26,9 @@ public sealed class SceneRenderer : IDisposable
     private float pixelsPerUnit;
     private bool orthographic;
 
-    public SceneRenderer(ShapeMeshes meshes, LitShader shader)
+    public SceneRenderer(ShapeMeshes meshes, VertexColorShader shader)
     {
         this.meshes = meshes;
-        this.shader = shader;
         batch = new MeshBatch(shader.Material);
     }
 
@@ -92,10 +90,10 @@ public sealed class SceneRenderer : IDisposable
             var light = lights[i];
             if (!light.IsActiveAndEnabled) continue;
             var dir = light.Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(light.Direction) : DefaultLightDirection;
-            shader.SetLight(Mirror.Direction(dir), new Vector3(light.Color.R, light.Color.G, light.Color.B), light.Ambient, mirroredEye);
+            batch.SetLight(Mirror.Direction(dir), new Vector3(light.Color.R, light.Color.G, light.Color.B), light.Ambient, mirroredEye);
             return;
         }
-        shader.SetLight(Mirror.Direction(DefaultLightDirection), Vector3.One, 0.5f, mirroredEye);
+        batch.SetLight(Mirror.Direction(DefaultLightDirection), Vector3.One, 0.5f, mirroredEye);
     }
 
     private void DrawShapes(Scene scene)

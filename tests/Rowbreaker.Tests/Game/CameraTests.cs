@@ -200,4 +200,120 @@ public sealed class CameraTests
         run.Seconds(1.5f);
         Assert.True(Vector3.Distance(spot, view.Position) < 0.01f);
     }
+
+    /// <summary>Frames until the camera holds still (position, turn and lens), at most five seconds.</summary>
+    private static int FramesMoving(SceneRun run)
+    {
+        var camera = run.Place.Camera;
+        int frames = 0;
+        for (int i = 1; i <= 5f / SceneRun.Step; i++)
+        {
+            var before = (camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView);
+            run.Frames();
+            if (before != (camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView)) frames = i;
+        }
+        return frames;
+    }
+
+    [Theory]
+    [InlineData("GamePlay", 2f)]
+    [InlineData("SelectCharacter", 1f)]
+    [InlineData("SelectFlyingObject", 1f)]
+    [InlineData("MainMenu", 1f)]
+    [InlineData("volley end", 2f)]
+    public void AGlideToGameplayOrAtAVolleysEndLastsTwoSecondsAndAnyOtherOne(string framing, float seconds)
+    {
+        using var run = AtHome();
+        var setup = run.Place.CameraSetup;
+        // Every framing far off, so each step of the glide shows.
+        foreach (var a in new[] { setup.MainMenu, setup.SelectCharacter, setup.SelectFlyingObject, setup.GamePlay })
+            a.Position += new Vector3(40f, 0f, 0f);
+        if (framing == "volley end") CameraSetup.cameraActiveFollow = true;
+        else setup.OnCameraActive(framing);
+
+        Assert.InRange(FramesMoving(run) * SceneRun.Step, seconds - 0.03f, seconds + 0.03f);
+        Assert.False(CameraSetup.cameraActiveFollow);
+    }
+
+    [Theory]
+    [InlineData("play", 8f)]
+    [InlineData("revive", 3f)]
+    [InlineData("skip", 3f)]
+    public void FastFollowingLastsEightSecondsOfPlayAfterTheStartAndThreeAfterAReviveOrASkip(string resume, float seconds)
+    {
+        using var run = SceneRun.WithHero();
+        run.Seconds(3f);
+        Assert.True(CameraFollow.isCameraActive);
+        run.Play();
+        if (resume != "play")
+        {
+            run.Until("fast following to end", () => !CameraFollow.isCameraActive, 9f);
+            if (resume == "revive") run.Game.OnClickRevive();
+            else run.Scene.FindComponent<Rowbreaker.Game.Economy.SkipWave>()!.OnSkipWave();
+            Assert.True(CameraFollow.isCameraActive);
+        }
+        int frames = 0;
+        while (CameraFollow.isCameraActive && frames < 10f / SceneRun.Step)
+        {
+            Assert.True(GameManager.isGamePlay);
+            run.Frames();
+            frames++;
+        }
+        Assert.InRange(frames * SceneRun.Step, seconds - 0.03f, seconds + 0.03f);
+    }
+
+    [Fact]
+    public void TheShakeLastsOneSecondOfGameTime()
+    {
+        using var run = AtHome();
+        var view = View(run);
+        var rest = view.LocalPosition;
+        run.Place.Camera.GetComponent<CameraFollow>()!.CameraShake();
+        int frames = 0;
+        for (int i = 1; i <= 2f / SceneRun.Step; i++)
+        {
+            run.Frames();
+            if (view.LocalPosition != rest) frames = i;
+        }
+        Assert.InRange(frames * SceneRun.Step, 0.97f, 1.03f);
+        Assert.Equal(rest, view.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(true, 60f)]
+    [InlineData(false, 20f)]
+    public void SetCameraTypeMakesAPerspectiveCameraWithAFieldOfViewOf34(bool orthographic, float fieldOfView)
+    {
+        using var run = AtHome();
+        var camera = run.Place.Camera;
+        camera.Orthographic = orthographic;
+        camera.FieldOfView = fieldOfView;
+
+        camera.GetComponent<CameraFollow>()!.SetCameraType();
+
+        Assert.False(camera.Orthographic);
+        Assert.Equal(34f, camera.FieldOfView);
+    }
+
+    /// <summary>A perspective framing glides the field of view, an orthographic one the size, and one with
+    /// neither flag leaves the lens alone.</summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void AFramingGlidesTheLensItsFlagsName(bool perspective, bool orthographic)
+    {
+        using var run = AtHome();
+        var camera = run.Place.Camera;
+        var framing = run.Place.CameraSetup.SelectCharacter;
+        (framing.pres, framing.ortho, framing.fov, framing.size) = (perspective, orthographic, 25f, 9f);
+        var (fov, size) = (camera.FieldOfView, camera.OrthographicSize);
+
+        run.Place.CameraSetup.OnCameraActive("SelectCharacter");
+        run.Seconds(1.1f);
+
+        Assert.Equal(perspective ? 25f : fov, camera.FieldOfView, 2);
+        Assert.Equal(!perspective && orthographic ? 9f : size, camera.OrthographicSize, 2);
+    }
 }

@@ -116,4 +116,35 @@ public class CatalogTests
         PoolObject.SetSelectedFlyingObject(1);
         Assert.Same(PoolObject.flyingObjects![1].objectPrefab, PoolObject.GetFlyingObjectPrefab());
     }
+
+    /// <summary>Models the shelves showed while browsing are hidden again by the next refresh, which shows the
+    /// newly selected one only.</summary>
+    [Theory]
+    [InlineData(true, 1, 3)]
+    [InlineData(false, 0, 2)]
+    [InlineData(false, 4, 0)]
+    public void ARefreshShowsOnlyTheNewlySelectedModel(bool heroes, int browsed, int selected)
+    {
+        using var h = new Harness();
+        var (heroShow, foShow, _) = LoadShowcases(h);
+        var models = heroes ? heroShow.heroes : foShow.flyingObjects;
+        models[browsed].SetActive(true);
+        models[browsed].Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+
+        if (heroes)
+        {
+            PoolObject.SetSelectedHero(selected);
+            heroShow.SetHeroDisplay();
+        }
+        else
+        {
+            PoolObject.SetSelectedFlyingObject(selected);
+            foShow.SetFlyingObjectDisplay();
+        }
+
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i == selected), models.Select(m => m.ActiveSelf));
+        Assert.All(models, m => Assert.Equal(Vector3.Zero, m.Transform.LocalPosition));
+        Assert.Same(models[selected].GetComponentInChildren<Rowbreaker.Engine.Animation.Animator>(),
+            heroes ? heroShow.animator : foShow.animator);
+    }
 }

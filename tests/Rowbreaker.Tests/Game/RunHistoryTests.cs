@@ -69,4 +69,18 @@ public sealed class RunHistoryTests
         Assert.False(run.Find("RunHistoryScreen").ActiveInHierarchy);
         Assert.True(run.Place.HomePage.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void TheHistoryScreenShowsTheBestScoreTheGameKeepsEvenWhenItCameBeforeTheHistory()
+    {
+        using var run = SceneRun.WithHero();
+        var day = new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
+        ScoreManager.SaveBestScore(32);
+        SaveStore.AddRun(new RunRecord(day, 3, 2, 1, 1));
+        run.Frames();
+        run.H.Click(run.Find("RunsButton"));
+        var screen = run.Find("RunHistoryScreen").GetComponent<RunHistoryScreen>()!;
+        Assert.Equal("Score of the last 1 runs (best 32)", screen.plotCaption!.Value);
+        Assert.Equal("BEST 32", run.Find("HomeBestScore").GetComponent<Text>()!.Value);
+    }
 }

@@ -15,7 +15,9 @@ internal sealed class ScriptedAdvertising : IAdvertising
 
     public Action<bool>? Pending { get; private set; }
 
-    public void Initialize() { }
+    public int Initialized { get; private set; }
+
+    public void Initialize() => Initialized++;
 
     public void ShowBanner()
     {

@@ -85,6 +85,76 @@ public class ShopTests
         Assert.False(e.Run.Find("PurchaseBonusModal").ActiveSelf);
     }
 
+    /// <summary>Each store identifier selects its list and position: the pack is credited from the record there
+    /// (given amounts no identifier's name implies) with eight icons of its kind, and its bonus is credited in coins.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, 2)]
+    [InlineData(0, 3)]
+    [InlineData(0, 4)]
+    [InlineData(0, 5)]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    [InlineData(1, 3)]
+    [InlineData(1, 4)]
+    [InlineData(1, 5)]
+    public void EachIdentifierCreditsTheRecordAtItsPositionAndItsBonusInCoins(int kind, int position)
+    {
+        using var e = new EconomySceneRun();
+        var display = e.Iap.shopDisplay!;
+        var list = kind == 0 ? display.coinProducts : display.gemProducts;
+        for (int i = 0; i < list.Length; i++)
+        {
+            list[i].amount = 100 + i;
+            list[i].bonusAmount = 7 + i;
+        }
+        int coins = ResourcesManager.GetCoin();
+        int gems = ResourcesManager.GetGem();
+        string id = (kind == 0 ? EconomySettings.CoinProductIds : EconomySettings.GemProductIds)[position];
+
+        e.Store.Complete(id);
+
+        Assert.Equal(kind == 0 ? coins + 100 + position : coins, ResourcesManager.GetCoin());
+        Assert.Equal(kind == 1 ? gems + 100 + position : gems, ResourcesManager.GetGem());
+        Assert.Equal(8, e.Icons(e.Iap, kind));
+        Assert.Equal(0, e.Icons(e.Iap, 1 - kind));
+        Assert.Equal(kind.ToString(), e.H.Log[^1]);
+        Assert.Equal(kind, e.Iap.typeProduct);
+        Assert.Equal(position, kind == 0 ? e.Iap.idProductCoin : e.Iap.idProductGem);
+        e.Run.Seconds(1.5f);
+        Assert.Equal("+" + (7 + position), e.Run.Find("BonusAmount").GetComponent<Text>()!.Value);
+
+        int iconsBefore = e.Icons(e.Iap, 0);
+        e.Iap.ClickClaimBonus();
+        Assert.Equal(iconsBefore + 8, e.Icons(e.Iap, 0));
+        Assert.Equal((kind == 0 ? coins + 100 + position : coins) + 7 + position, ResourcesManager.GetCoin());
+        Assert.Equal(kind == 1 ? gems + 100 + position : gems, ResourcesManager.GetGem());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void EveryCardCarriesItsRecordsNumberPictureAndColour(int kind)
+    {
+        using var e = new EconomySceneRun();
+        e.OpenShop();
+        var display = e.Iap.shopDisplay!;
+        var records = kind == 0 ? display.coinProducts : display.gemProducts;
+        var cards = kind == 0 ? display.coinCardDispay : display.gemCardDispay;
+        for (int i = 0; i < records.Length; i++)
+        {
+            var card = cards[i].GetComponent<ProductDisplay>()!;
+            Assert.Equal(records[i].id, card.id);
+            Assert.Same(records[i].thumbnail, card.thumbnail!.Sprite);
+            Assert.Equal(records[i].backgroundColor, card.background!.Color);
+            Assert.Equal(records[i].amount + " " + records[i].productName, card.productName!.Value);
+            Assert.Equal(ShopDisplay.PriceText(records[i].price), card.currentPrice!.Value);
+        }
+        Assert.Same(display.headBanner!.thumbnail, display.headerImage!.Sprite);
+    }
+
     [Fact]
     public void TheAmountComesFromTheRecordAtTheIdentifiersPositionAndALaterPurchaseReplacesTheBonus()
     {

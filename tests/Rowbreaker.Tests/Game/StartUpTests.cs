@@ -83,4 +83,60 @@ public sealed class StartUpTests
         run.Game.OnClickIgnoreRevive();
         Assert.Equal("IgnoredRevive", analytics.Events[^1]);
     }
+
+    [Fact]
+    public void EveryLoadOfTheLoadingSceneStartsTheServicesAgainAlsoAfterAGameOver()
+    {
+        using var h = new Harness();
+        var analytics = new RecordingAnalytics();
+        var ads = new ScriptedAdvertising();
+        GameServices.Analytics = analytics;
+        GameServices.Advertising = ads;
+        GameContent.RegisterScenes();
+        SceneManager.LoadScene(GameSettings.LoadingSceneName);
+        h.Step(4);
+        Assert.Equal(GameSettings.GameSceneName, h.Scene.Name);
+
+        for (int load = 2; load <= 3; load++)
+        {
+            analytics.Events.Clear();
+            ads.Shown.Clear();
+            h.Scene.FindIncludingInactive("AdsManager")!.GetComponent<Rowbreaker.Game.Services.AdsManager>()!.ChangeScene();
+            h.Step();
+            Assert.Equal(GameSettings.LoadingSceneName, h.Scene.Name);
+            h.Step();
+            Assert.Equal(new[] { "ReturnUser", "Initialize", "StartPushNotifications" }, analytics.Events);
+            Assert.Equal(load, ads.Initialized);
+            Assert.Equal(new[] { "Banner" }, ads.Shown);
+            h.Step(3);
+            Assert.Equal(GameSettings.GameSceneName, h.Scene.Name);
+        }
+    }
+
+    /// <summary>Balances go up by the starting amounts through the account operations; every other key
+    /// is overwritten.</summary>
+    [Theory]
+    [InlineData("Coin", 5, 15)]
+    [InlineData("Gem", 2, 12)]
+    [InlineData("Gold", 3, 3)]
+    [InlineData("TempScore", 7, 0)]
+    [InlineData("BestScore", 40, 0)]
+    [InlineData("SelectedCharacter", 3, 0)]
+    [InlineData("Character0", 0, 1)]
+    [InlineData("Character3", 1, 0)]
+    [InlineData("SelectedFlyingObject", 2, 0)]
+    [InlineData("FlyingObject0", 0, 1)]
+    [InlineData("FlyingObject4", 1, 0)]
+    [InlineData("TutorialSteps", 6, 0)]
+    public void TheFirstRunValuesAddToTheBalancesAndReplaceTheRest(string key, int stored, int after)
+    {
+        using var h = new Harness();
+        SaveStore.WriteInt(key, stored);
+        SaveStore.WriteFloat("musicVolume", 0.9f);
+        h.Load("FirstRun", _ => new GameObject("NewLogin").AddComponent<NewLogin>());
+
+        Assert.Equal(after, SaveStore.ReadInt(key));
+        Assert.Equal(0.5f, SaveStore.ReadFloat("musicVolume"));
+        Assert.Equal(1, SaveStore.ReadInt("Loged"));
+    }
 }

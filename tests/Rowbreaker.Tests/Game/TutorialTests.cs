@@ -109,4 +109,59 @@ public sealed class TutorialTests
         Assert.False(Hint(run, "JoystickHint").ActiveSelf);
         Assert.Equal(6, Stored);
     }
+
+    [Theory]
+    [InlineData(2, 3, false)]
+    [InlineData(3, 3, true)]
+    [InlineData(4, 4, true)]
+    [InlineData(5, 5, false)]
+    [InlineData(6, 6, false)]
+    [InlineData(7, 7, false)]
+    public void AJoystickReleaseHidesTheJoystickHintsOnlyAtStepsTwoFiveAndFromSix(int stored, int after, bool stillShown)
+    {
+        using var run = Load(null);
+        SaveStore.WriteInt("TutorialSteps", stored);
+        Hint(run, "JoystickHint").SetActive(true);
+
+        TutorialOf(run).CheckTutorial();
+
+        Assert.Equal(after, Stored);
+        Assert.Equal(stillShown, Hint(run, "JoystickHint").ActiveSelf);
+    }
+
+    /// <summary>Each hint button's operation acts only at its own steps; at any other it changes nothing.</summary>
+    [Theory]
+    [InlineData("OnStepPlay", 1, 2, true)]
+    [InlineData("OnStepPlay", 0, 0, false)]
+    [InlineData("OnStepPlay", 2, 2, false)]
+    [InlineData("OnStepController", 2, 2, true)]
+    [InlineData("OnStepController", 5, 5, false)]
+    [InlineData("OnStepAbilityController", 3, 4, true)]
+    [InlineData("OnStepAbilityController", 2, 2, false)]
+    [InlineData("OnStepAbilityController", 4, 4, false)]
+    [InlineData("OnClickAbilityTutorial", 0, 6, true)]
+    [InlineData("OnClickAbilityTutorial", 5, 6, true)]
+    [InlineData("OnClickAbilityTutorial", 6, 6, false)]
+    public void AHintOperationActsOnlyAtItsSteps(string operation, int stored, int after, bool changes)
+    {
+        using var run = Load(null);
+        var tutorial = TutorialOf(run);
+        var watched = new[] { Hint(run, "PlayHint"), Hint(run, "JoystickHint"), Hint(run, "AbilityHint"), Hint(run, "BallCount"),
+            tutorial.joystickController! };
+        for (int i = 0; i < watched.Length; i++) watched[i].SetActive(i >= 3);
+        var before = watched.Select(o => o.ActiveSelf).ToArray();
+        SaveStore.WriteInt("TutorialSteps", stored);
+
+        System.Action act = operation switch
+        {
+            "OnStepPlay" => tutorial.OnStepPlay,
+            "OnStepController" => tutorial.OnStepController,
+            "OnStepAbilityController" => tutorial.OnStepAbilityController,
+            _ => tutorial.OnClickAbilityTutorial,
+        };
+        act();
+
+        Assert.Equal(after, Stored);
+        Assert.Equal(changes, !before.SequenceEqual(watched.Select(o => o.ActiveSelf)));
+    }
 }

@@ -56,7 +56,7 @@ public static class ComfortsContent
 
         var page = RunHistoryPage.Build(UiBuilder.Canvas("RunHistoryCanvas", ComfortSettings.HistoryCanvasOrder).Transform);
         var open = UiBuilder.Button("RunsButton", homeScreen, UiLook.TopRight, ComfortSettings.HomeRunsPosition,
-            new Vector2(240, 80), "RUNS", UiLook.Blue, Color.White, 40f);
+            new Vector2(240, 70), "RUNS", UiLook.Blue, Color.White, 40f);
         open.OnClick.AddListener(() =>
         {
             homeScreen.GameObject.SetActive(false);

@@ -33,10 +33,11 @@ internal sealed class ShopScreen
     public static ShopScreen Build(Transform canvas, int packsPerList)
     {
         var s = new ShopScreen();
-        var page = UiBuilder.Panel("ShopPage", canvas, Vector2.Zero, new Vector2(0, -95), Vector2.Zero, Color.FromHex(0x1C2541));
+        // It leaves only the row of balances in sight: the best score and the RUNS button below it are covered.
+        var page = UiBuilder.Panel("ShopPage", canvas, Vector2.Zero, new Vector2(0, -75), Vector2.Zero, Color.FromHex(0x1C2541));
         page.Rect!.Stretch();
-        page.Rect.AnchoredPosition = new Vector2(0, -95);
-        page.Rect.SizeDelta = new Vector2(0, -190);
+        page.Rect.AnchoredPosition = new Vector2(0, -75);
+        page.Rect.SizeDelta = new Vector2(0, -150);
         s.Page = page.GameObject;
         var t = page.Transform;
 

@@ -21,8 +21,8 @@ public static class ComfortSettings
     public const int ListedRuns = 10;
     public static readonly Color PlotBack = Color.FromHex(0xE9ECEF);
     public static readonly Color PlotBar = Color.FromHex(0x339AF0);
-    public static readonly Vector2 HomeBestPosition = new(200, -175);
-    public static readonly Vector2 HomeRunsPosition = new(-200, -175);
+    public static readonly Vector2 HomeBestPosition = new(200, -192);
+    public static readonly Vector2 HomeRunsPosition = new(-200, -192);
     public static readonly Vector2 RunBestPosition = new(150, -30);
 
     /// <summary>The Okabe-Ito colours, told apart with every common colour blindness.</summary>
