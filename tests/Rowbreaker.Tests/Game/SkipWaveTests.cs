@@ -279,7 +279,7 @@ public sealed class SkipWaveTests
     }
 
     [Fact]
-    public void TheSkipButtonIsHiddenOnTheRevivePage()
+    public void TheSkipButtonIsHiddenOnTheRevivePageAndAfterTheRevive()
     {
         using var run = SceneRun.WithHero();
         run.PlayUntilAim();
@@ -288,8 +288,12 @@ public sealed class SkipWaveTests
         run.Place.HealthBar.Damage(run.Place.HealthBar.health + 1f);
         run.Until("the revive page", () => run.Game.revivePageScreen!.ActiveSelf, 2f);
         run.Seconds(1.5f);
-
         Assert.False(Button(run).ActiveInHierarchy);
+
+        // Back in play no volley is under way, so there is nothing to skip.
+        run.Game.OnClickRevive();
+        run.Seconds(1.5f);
+        Assert.False(Button(run).ActiveSelf);
     }
 
     [Fact]
