@@ -18,26 +18,14 @@ public sealed class Prefab
 
     /// <summary>Builds a copy at a world pose, optionally under a parent. Its components come to life
     /// after the whole tree is built, so their settings are in place.</summary>
-    public GameObject Instantiate(Scene scene, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        scene.BeginConstruction();
-        GameObject root;
-        try
-        {
-            root = build();
-            if (parent != null) root.Transform.SetParent(parent, false);
-            root.Transform.Position = position;
-            root.Transform.Rotation = rotation;
-        }
-        finally
-        {
-            scene.EndConstruction();
-        }
-        return root;
-    }
+    public GameObject Instantiate(Scene scene, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Build(scene, parent, (position, rotation));
 
     /// <summary>Builds a copy under a parent, keeping the template's local pose.</summary>
-    public GameObject Instantiate(Scene scene, Transform? parent)
+    public GameObject Instantiate(Scene scene, Transform? parent) => Build(scene, parent, null);
+
+    // The pose is set before construction ends, so the components wake up already in place.
+    private GameObject Build(Scene scene, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
         scene.BeginConstruction();
         GameObject root;
@@ -45,6 +33,11 @@ public sealed class Prefab
         {
             root = build();
             if (parent != null) root.Transform.SetParent(parent, false);
+            if (pose is { } at)
+            {
+                root.Transform.Position = at.Position;
+                root.Transform.Rotation = at.Rotation;
+            }
         }
         finally
         {

@@ -33,6 +33,14 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.GetKeyDown(key, Core.GameTime.InFixedStep);
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <summary>Whether the key went down, seen by the holder of the keys while it holds them.</summary>
+    public static bool GetKeyDown(Key key, object holder) => State.GetKeyDown(key, Core.GameTime.InFixedStep, holder);
+
+    /// <summary>Keeps every key from everyone but the holder until <see cref="ReleaseKeys"/>.</summary>
+    public static void HoldKeys(object holder) => State.HoldKeys(holder);
+
+    public static void ReleaseKeys(object holder) => State.ReleaseKeys(holder);
+
     public static float GetAxis(string name) => name switch
     {
         "Mouse X" => PointerDelta.X / PixelsPerAxisUnit,

@@ -13,15 +13,35 @@ public sealed class InputState
     private readonly List<PointerInput> queuedPointer = new();
     private readonly List<PointerInput> framePointer = new();
     private Vector2 lastPointer;
+    private object? keyHolder;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
     public bool PointerHeld { get; private set; }
     public IReadOnlyList<PointerInput> PointerEvents => framePointer;
 
-    public bool GetKey(Key key) => held[(int)key];
-    public bool GetKeyDown(Key key, bool inFixedStep) => inFixedStep ? pressedForFixedStep[(int)key] : pressed[(int)key];
-    public bool GetKeyUp(Key key) => released[(int)key];
+    public bool GetKey(Key key) => keyHolder == null && held[(int)key];
+    public bool GetKeyDown(Key key, bool inFixedStep) => keyHolder == null && Down(key, inFixedStep);
+    public bool GetKeyUp(Key key) => keyHolder == null && released[(int)key];
+
+    /// <summary>Whether the key went down, for the holder of the keys only.</summary>
+    public bool GetKeyDown(Key key, bool inFixedStep, object holder) => keyHolder == holder && Down(key, inFixedStep);
+
+    private bool Down(Key key, bool inFixedStep) => inFixedStep ? pressedForFixedStep[(int)key] : pressed[(int)key];
+
+    /// <summary>Keys reach only the holder until it lets them go (a page in front of every screen).</summary>
+    public void HoldKeys(object holder) => keyHolder = holder;
+
+    /// <summary>Gives the keys back; what went down while they were held, or in this frame, is used up,
+    /// so the press that closed the holder's page does nothing behind it.</summary>
+    public void ReleaseKeys(object holder)
+    {
+        if (keyHolder != holder) return;
+        keyHolder = null;
+        Array.Clear(pressed);
+        Array.Clear(released);
+        Array.Clear(pressedForFixedStep);
+    }
 
     internal void FixedStepDone() => Array.Clear(pressedForFixedStep);
 
@@ -71,6 +91,7 @@ public sealed class InputState
 
     public void Reset()
     {
+        keyHolder = null;
         Array.Clear(held);
         Array.Clear(pressed);
         Array.Clear(released);

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Engine.Services;
 
 /// <summary>The in-game advertisement: a full-screen page with a countdown and a close button, and a
 /// bottom banner. It lives in the persistent scene and runs on real time; the game is frozen while a
-/// page is up.</summary>
+/// page is up, and the keys reach nothing behind it: Esc presses its close button where it is offered.</summary>
 public sealed class AdOverlay : Component
 {
     private static readonly string[] Slogans =
@@ -19,6 +20,7 @@ public sealed class AdOverlay : Component
     private float previousTimeScale = 1f;
     private int slogan;
     private float resultLeft;
+    private long shownFrame;
 
     public GameObject Page = null!;
     public Text Title = null!;
@@ -67,6 +69,8 @@ public sealed class AdOverlay : Component
         Title.Value = Slogans[slogan];
         previousTimeScale = GameTime.TimeScale;
         GameTime.TimeScale = 0f;
+        shownFrame = GameTime.FrameCount;
+        Input.Input.HoldKeys(this);
         Page.SetActive(true);
         Refresh();
     }
@@ -83,6 +87,13 @@ public sealed class AdOverlay : Component
             if (resultLeft <= 0f) Result.GameObject.SetActive(false);
         }
         if (!IsShowing) return;
+        // The press that brought the page up did its own work behind it.
+        if (GameTime.FrameCount > shownFrame && Input.Input.GetKeyDown(Key.Escape, this) && CloseButton.Interactable
+            && CloseButton.IsActiveAndEnabled)
+        {
+            CloseButton.OnClick.Invoke();
+            return;
+        }
         elapsed += GameTime.UnscaledDeltaTime;
         var rect = Art.Rect!;
         rect.AnchoredPosition = new Vector2(MathF.Sin(t * 2.2f) * 220f, 80f + MathF.Abs(MathF.Sin(t * 4f)) * 160f);
@@ -112,6 +123,7 @@ public sealed class AdOverlay : Component
         IsShowing = false;
         Page.SetActive(false);
         GameTime.TimeScale = previousTimeScale;
+        Input.Input.ReleaseKeys(this);
         if (Kind != AdKind.Interstitial) ShowResult(watched);
         Answer(watched);
     }
@@ -123,6 +135,7 @@ public sealed class AdOverlay : Component
         if (!IsShowing) return;
         IsShowing = false;
         GameTime.TimeScale = previousTimeScale;
+        Input.Input.ReleaseKeys(this);
         Answer(false);
     }
 

@@ -15,8 +15,6 @@ internal static class PointerRouter
     private static readonly List<Component> handlers = new();
     private static PointerState State => EngineContext.Current.Pointer;
 
-    public static GameObject? PressedObject => State.Pressed;
-
     public static void Route()
     {
         var events = Input.Input.PointerEvents;

@@ -162,11 +162,7 @@ public abstract class AbilityStock : Component
         if (entry == null) return;
         GameServices.Analytics?.CustomEvent(AdsEvent);
         emptyModal?.SetActive(false);
-        amount = entry.amountByAds;
-        ShowAmount();
-        abilityButton?.PanelButton?.SetActive(true);
-        amountPanel?.SetActive(true);
-        addIcon?.SetActive(false);
+        RefillTo(entry.amountByAds);
         ClearListenerButton();
         AfterAdsRefill();
     }
@@ -195,7 +191,12 @@ public abstract class AbilityStock : Component
     {
         var entry = Entry;
         if (entry == null) return;
-        amount = entry.amountByAds;
+        RefillTo(entry.amountByAds);
+    }
+
+    private void RefillTo(int stock)
+    {
+        amount = stock;
         ShowAmount();
         abilityButton?.PanelButton?.SetActive(true);
         amountPanel?.SetActive(true);

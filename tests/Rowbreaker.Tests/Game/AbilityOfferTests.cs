@@ -81,11 +81,7 @@ public sealed class AbilityOfferTests
         manager.SetAbility();
         var pickup = Assert.Single(Pickups(run));
         run.Frames(2);
-        // Standing still straight ahead of the hero, it is in the way of a straight shot.
-        pickup.rb!.Velocity = Vector3.Zero;
-        pickup.Transform.Position = new Vector3(run.Player.Transform.Position.X, 0f, 6f);
-
-        run.Aim(new Vector2(0f, 0.9f));
+        ShootAt(run, pickup);
         run.Until("a ball to hit the pickup", () => pickup.collectHit, 3f);
         Assert.False(pickup.inworld);
         Assert.True(pickup.audioSource!.Enabled);
@@ -161,9 +157,7 @@ public sealed class AbilityOfferTests
         manager.SetAbility();
         var pickup = Assert.Single(Pickups(run));
         run.Frames(2);
-        pickup.rb!.Velocity = Vector3.Zero;
-        pickup.Transform.Position = new Vector3(run.Player.Transform.Position.X, 0f, 6f);
-        run.Aim(new Vector2(0f, 0.9f));
+        ShootAt(run, pickup);
         run.Until("the card modal", () => CardPanel(run).ActiveSelf, 3f);
         run.H.Click(manager.cardDisplays[0].GameObject);
         // Balls stay in flight past the pickup's twentieth second, so it keeps resting above the hero.
@@ -279,10 +273,16 @@ public sealed class AbilityOfferTests
     private static void HitPickup(SceneRun run, ActivateAbility pickup)
     {
         run.ClearField();
+        ShootAt(run, pickup);
+        run.Until("a ball to hit the pickup", () => pickup.collectHit, 3f);
+    }
+
+    /// <summary>Stops the pickup straight ahead of the hero, in the way of a straight shot, and fires at it.</summary>
+    private static void ShootAt(SceneRun run, ActivateAbility pickup)
+    {
         pickup.rb!.Velocity = Vector3.Zero;
         pickup.Transform.Position = new Vector3(run.Player.Transform.Position.X, 0f, 6f);
         run.Aim(new Vector2(0f, 0.9f));
-        run.Until("a ball to hit the pickup", () => pickup.collectHit, 3f);
     }
 
     [Theory]

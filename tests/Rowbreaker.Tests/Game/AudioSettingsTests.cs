@@ -90,4 +90,24 @@ public sealed class AudioSettingsTests
         Assert.All(music.Skip(1), m => Assert.False(m.IsActiveAndEnabled));
         Assert.All(run.Scene.Registered<SoundSource>().Except(music), s => Assert.Equal(AudioMixer.Sfx, s.Group));
     }
+
+    /// <summary>Stored volumes come back through the sliders, so one outside their range is played and kept at
+    /// the nearest end: never minus infinity.</summary>
+    [Theory]
+    [InlineData(0.5f, 0.5f, -6.0206f, -6.0206f)]
+    [InlineData(0f, 1f, -80f, 0f)]
+    [InlineData(2f, 0.1f, 0f, -20f)]
+    public void StoredVolumesSetTheMixerAtTheNextStart(float music, float sfx, float musicDb, float sfxDb)
+    {
+        using var run = SceneRun.WithoutHero(services: () =>
+        {
+            SaveStore.WriteFloat("musicVolume", music);
+            SaveStore.WriteFloat("sfxVolume", sfx);
+        });
+
+        Assert.Equal(musicDb, Level(AudioMixer.Music), 3);
+        Assert.Equal(sfxDb, Level(AudioMixer.Sfx), 3);
+        Assert.Equal(Math.Clamp(music, OptionsSettings.VolumeMin, 1f), SaveStore.ReadFloat("musicVolume"));
+        Assert.Equal(Math.Clamp(sfx, OptionsSettings.VolumeMin, 1f), SaveStore.ReadFloat("sfxVolume"));
+    }
 }

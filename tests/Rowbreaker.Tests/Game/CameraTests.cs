@@ -316,4 +316,19 @@ public sealed class CameraTests
         Assert.Equal(perspective ? 25f : fov, camera.FieldOfView, 2);
         Assert.Equal(!perspective && orthographic ? 9f : size, camera.OrthographicSize, 2);
     }
+
+    [Fact]
+    public void TheFollowLooksAtItsPointRaisedByHalfTheRotationOffset()
+    {
+        using var run = AtHome();
+        var follow = run.Place.Camera.GetComponent<CameraFollow>()!;
+        follow.offsetRot = new Vector3(2f, 6f, 0f);
+        run.Play();
+        // After the gameplay framing's glide only the follow turns the camera.
+        run.Seconds(2.2f);
+
+        var view = View(run);
+        var aim = Vector3.Normalize(follow.lookAt!.Transform.Position + new Vector3(1f, 3f, 0f) - view.Position);
+        Assert.True(Vector3.Dot(aim, view.Forward) > 0.99999f, $"looks along {view.Forward}, not {aim}");
+    }
 }

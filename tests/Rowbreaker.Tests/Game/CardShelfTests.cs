@@ -65,6 +65,8 @@ public sealed class CardShelfTests
     [InlineData(false, true, 399, 400, 0, false)]
     [InlineData(false, false, 0, 0, 0, true)]
     [InlineData(false, true, 5, 0, 0, true)]
+    [InlineData(true, true, 100, 100, 0, true)]
+    [InlineData(true, true, 99, 100, 0, false)]
     public void APurchaseSucceedsAtThePriceAndFailsOneBelowWritingOwnershipOnlyOnSuccess(bool heroes, bool withCoin,
         int balance, int coinPrice, int gemPrice, bool bought)
     {
@@ -165,6 +167,16 @@ public sealed class CardShelfTests
 
         Click(run, modal.close!.GameObject);
         Assert.False(shelf.ModalBuyEquipment!.ActiveSelf);
+
+        for (int i = 0; i < cards.Count; i++)
+        {
+            shelf.getId = i;
+            shelf.ClickUnlock();
+            Assert.Equal(PoolObject.heroes[i].coinPrice.ToString(), modal.priceCoin.Value);
+            Assert.Equal(PoolObject.heroes[i].gemPrice.ToString(), modal.priceGem.Value);
+            Assert.True(modal.buttonBuyWithCoin.GameObject.ActiveInHierarchy);
+            Assert.True(modal.buttonBuyWithGem.GameObject.ActiveInHierarchy);
+        }
     }
 
     [Fact]
@@ -255,5 +267,25 @@ public sealed class CardShelfTests
         var look = new List<ShapeRenderer>();
         run.Balls()[0].GetComponentsInChildren(look);
         Assert.Contains(PoolObject.flyingObjects[2].material, look.Select(r => r.Material));
+    }
+
+    [Fact]
+    public void TheBallCounterOfTheRunShowsThePictureOfTheSelectedBallAndFollowsTheSelection()
+    {
+        using var run = Start();
+        SaveStore.WriteInt("FlyingObject1", 1);
+        var shelf = Open(run, heroes: false);
+        Click(run, shelf.GetCards[1].GameObject);
+        Click(run, run.Scene.Find("BackButton")!);
+        run.PlayUntilAim();
+        run.H.Click(run.Find("TutorialGotItButton"));
+        run.Frames();
+        var icon = run.Find("BallIcon").GetComponent<Image>()!;
+        Assert.True(icon.GameObject.ActiveInHierarchy);
+        Assert.Same(PoolObject.flyingObjects![1].thumbnail, icon.Sprite);
+
+        PoolObject.SetSelectedFlyingObject(3);
+        run.Frames();
+        Assert.Same(PoolObject.flyingObjects[3].thumbnail, icon.Sprite);
     }
 }

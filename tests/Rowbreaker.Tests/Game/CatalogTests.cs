@@ -147,4 +147,18 @@ public class CatalogTests
         Assert.Same(models[selected].GetComponentInChildren<Rowbreaker.Engine.Animation.Animator>(),
             heroes ? heroShow.animator : foShow.animator);
     }
+
+    [Theory]
+    [InlineData(true, "SelectedCharacter", 3)]
+    [InlineData(false, "SelectedFlyingObject", 4)]
+    public void ASelectionIsKeptUnderItsSaveKey(bool hero, string key, int id)
+    {
+        using var h = new Harness();
+        if (hero) PoolObject.SetSelectedHero(id);
+        else PoolObject.SetSelectedFlyingObject(id);
+        Assert.Equal(id, SaveStore.ReadInt(key));
+
+        SaveStore.WriteInt(key, id - 1);
+        Assert.Equal(id - 1, hero ? PoolObject.GetSelectedHero() : PoolObject.GetSelectedFlyingObject());
+    }
 }

@@ -161,6 +161,76 @@ public sealed class EndOfRunTallyTests
         Assert.Equal("1100", tally.coinsText.Value);
     }
 
+    /// <summary>Runs with nothing to count still run every step, to the credit of what they earned.</summary>
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, 1, 3)]
+    [InlineData(0, 0, 100)]
+    public void AnEmptyRunStillRunsEveryStepAndEarnsNothing(int gold, int best, int coins)
+    {
+        using var run = SceneRun.WithoutHero();
+        var tally = EndRun(run, score: 0, gold: gold, best: best, coins: coins);
+        run.Seconds(6f);
+
+        Assert.Equal([gold.ToString(), "0", "0"],
+            new[] { tally.goldText!.Value, tally.bonusCoinsText!.Value, tally.totalBonusCoinsText!.Value });
+        Assert.False(tally.newBestScorePanel!.ActiveSelf);
+        Assert.False(tally.rewardScorePanel!.ActiveSelf);
+        Assert.True(tally.rewardTotalPanel!.ActiveSelf);
+        Assert.Equal(best, ScoreManager.GetBestScore());
+        Assert.Equal("0", tally.scoreText!.Value);
+        Assert.Equal(coins, ResourcesManager.GetCoin());
+        Assert.Equal(["Test 2", "Test 3", "Save coin " + coins], run.H.Log.Where(l => l.StartsWith("Test") || l.StartsWith("Save coin")));
+        Assert.True(tally.button!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTallyStandsStillWhileTimeDoesAndAnEndOfRunSetsTimeRunning()
+    {
+        using var run = SceneRun.WithoutHero();
+        run.Play();
+        SaveStore.WriteInt("TempScore", 200);
+        SaveStore.WriteInt("TempGold", 4);
+        SaveStore.WriteInt("BestScore", 500);
+        SaveStore.WriteInt("Coin", 0);
+        var tally = run.Game.finalGameScore!;
+        // The run ends while paused.
+        Rowbreaker.Engine.Core.GameTime.TimeScale = 0f;
+        GameManager.OnGameOver();
+        Assert.Equal(1f, Rowbreaker.Engine.Core.GameTime.TimeScale);
+        run.Seconds(0.5f);
+        string counted = tally.scoreText!.Value;
+        Assert.InRange(int.Parse(counted), 80, 120);
+
+        Rowbreaker.Engine.Core.GameTime.TimeScale = 0f;
+        run.Seconds(3f);
+        Assert.Equal(counted, tally.scoreText.Value);
+        Assert.Equal(1, FinalGameScore.step);
+
+        Rowbreaker.Engine.Core.GameTime.TimeScale = 1f;
+        run.Seconds(5.6f);
+        Assert.Equal("200", tally.scoreText.Value);
+        Assert.Equal(2, ResourcesManager.GetCoin());
+    }
+
+    [Fact]
+    public void TheCoinIconsFlyFromTheRewardsPanelToTheTallysCoinCounter()
+    {
+        using var run = SceneRun.WithoutHero();
+        var tally = EndRun(run, score: 10, gold: 10, best: 0, coins: 0);
+        run.Seconds(4.55f);
+        var icons = run.Scene.Objects.Where(o => !o.IsDestroyed).Select(o => o.GetComponent<CollectResourceUI>())
+            .OfType<CollectResourceUI>().ToList();
+
+        Assert.Equal(8, icons.Count);
+        Assert.All(icons, i =>
+        {
+            Assert.Same(tally.rewardsPanel!.Transform, i.Transform.Parent);
+            Assert.Same(tally.coinsMoveTarget, i.moveTarget);
+            Assert.Equal(0, i.setIcon);
+        });
+    }
+
     [Fact]
     public void AScoreEqualToTheBestIsNoNewBest()
     {

@@ -45,6 +45,24 @@ public sealed class FieldItemTests
         return run;
     }
 
+    /// <summary>Ten balls a volley, a wall ahead, and three balls through it; the third passes a step behind
+    /// the others, heading off to the right.</summary>
+    private static (GameObject Wall, DuplicateBallWall Walls, GameObject[] Shots) ThreeThroughTheWall(SceneRun run)
+    {
+        PlayerState.maxBall = 10;
+        var wall = Item(run, Wall, new Vector3(0f, 0f, 8f));
+        run.Frames();
+        var walls = wall.GetComponent<DuplicateBallWall>()!;
+        var shots = new[]
+        {
+            Shoot(run, new Vector3(-0.65f, 0f, 5f), Vector3.UnitZ),
+            Shoot(run, new Vector3(0f, 0f, 5f), Vector3.UnitZ),
+            Shoot(run, new Vector3(0.65f, 0f, 4.7f), new Vector3(0.15f, 0f, 1f)),
+        };
+        run.Until("three balls through the wall", () => walls.CountBall == 3, 1f);
+        return (wall, walls, shots);
+    }
+
     [Fact]
     public void AWallEmitsAtMostTheBallsPerVolleyItAppearedWithThenVanishes()
     {
@@ -125,19 +143,7 @@ public sealed class FieldItemTests
     public void ThreeBallsPassingTogetherAreAnsweredOneCountdownApartTowardTheLastOneThatPassed()
     {
         using var run = EmptyField();
-        PlayerState.maxBall = 10;
-        var wall = Item(run, Wall, new Vector3(0f, 0f, 8f));
-        run.Frames();
-        var walls = wall.GetComponent<DuplicateBallWall>()!;
-
-        // The third one passes a step behind the others, heading off to the right.
-        var shots = new[]
-        {
-            Shoot(run, new Vector3(-0.65f, 0f, 5f), Vector3.UnitZ),
-            Shoot(run, new Vector3(0f, 0f, 5f), Vector3.UnitZ),
-            Shoot(run, new Vector3(0.65f, 0f, 4.7f), new Vector3(0.15f, 0f, 1f)),
-        };
-        run.Until("three balls through the walls", () => walls.CountBall == 3, 1f);
+        var (_, walls, shots) = ThreeThroughTheWall(run);
         int ballIn = PlayerState.ballIn;
         int currentBall = PlayerState.currentBall;
 
@@ -173,18 +179,8 @@ public sealed class FieldItemTests
     public void EveryCopyHeadsForTheLastPassingBallNotForTheCopyBeforeIt()
     {
         using var run = EmptyField();
-        PlayerState.maxBall = 10;
-        var wall = Item(run, Wall, new Vector3(0f, 0f, 8f));
-        run.Frames();
-        var walls = wall.GetComponent<DuplicateBallWall>()!;
-        var shots = new[]
-        {
-            Shoot(run, new Vector3(-0.65f, 0f, 5f), Vector3.UnitZ),
-            Shoot(run, new Vector3(0f, 0f, 5f), Vector3.UnitZ),
-            Shoot(run, new Vector3(0.65f, 0f, 4.7f), new Vector3(0.15f, 0f, 1f)),
-        };
+        var (wall, walls, shots) = ThreeThroughTheWall(run);
         var last = shots[2];
-        run.Until("three balls through the wall", () => walls.CountBall == 3, 1f);
 
         var aimedAt = new Dictionary<GameObject, Vector3>();
         for (int frame = 0; frame < 60 && aimedAt.Count < 3; frame++)

@@ -59,6 +59,27 @@ public sealed class FlyingIconTests
     }
 
     [Fact]
+    public void EachIconScattersUpTo100AcrossAndUpTo30AlongYFromItsStart()
+    {
+        using var run = SceneRun.WithoutHero();
+        var daily = run.Scene.FindComponent<DailyReward>()!;
+        Vector2 start = At(daily.startPosVFX!);
+        var icons = Burst(run, 0, 13);
+        // Without a target the icons stay where they scattered to.
+        foreach (var icon in icons) icon.moveTarget = null;
+        run.Frames();
+
+        var offsets = icons.Select(i => At(i.GameObject) - start).ToList();
+        Assert.All(offsets, d =>
+        {
+            Assert.InRange(d.X, -100f, 100f);
+            Assert.InRange(d.Y, 0f, 30f);
+        });
+        Assert.Contains(offsets, d => d.X < -20f);
+        Assert.Contains(offsets, d => d.X > 20f);
+    }
+
+    [Fact]
     public void AnIconFliesAtItsSpeedWithoutPassingTheTargetAndGoesAFifthOfASecondAfterArriving()
     {
         using var run = SceneRun.WithoutHero();

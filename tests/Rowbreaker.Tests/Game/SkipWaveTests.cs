@@ -7,6 +7,7 @@ using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Player;
 using Rowbreaker.Game.Waves;
 using Player = Rowbreaker.Game.Player.Player;
 
@@ -46,8 +47,13 @@ public sealed class SkipWaveTests
         run.PlayUntilAim();
         VolleyUntilSkipShows(run);
         int wave = WaveManager.currentWave;
+        ShootTarget.reflectionLine = true;
+        CameraFollow.isCameraActive = false;
 
         run.H.Click(Button(run));
+        Assert.True(CameraFollow.isCameraActive);
+        Assert.False(ShootTarget.reflectionLine);
+        Assert.Equal(0, Player.currentBall);
         run.Frames(5);
 
         Assert.Empty(run.Balls());
@@ -104,7 +110,8 @@ public sealed class SkipWaveTests
     [InlineData(-1, false)]
     public void ARefillForCoinsNeedsAtLeastThePrice(int coinsAbovePrice, bool refilled)
     {
-        using var run = SceneRun.WithHero();
+        var analytics = new RecordingAnalytics();
+        using var run = SceneRun.WithHero(services: () => GameServices.Analytics = analytics);
         run.PlayUntilAim();
         var skip = Skip(run);
         for (int i = 0; i < 4; i++) skip.OnSkipWave();
@@ -116,6 +123,7 @@ public sealed class SkipWaveTests
         var empty = run.Scene.FindIncludingInactive("SkipModalEmpty")!;
         var fail = run.Scene.FindIncludingInactive("SkipModalFail")!;
         var success = run.Scene.FindIncludingInactive("SkipModalSuccess")!;
+        Assert.Equal(refilled, analytics.Events.Contains("BuySkipWave"));
         if (!refilled)
         {
             Assert.True(fail.ActiveSelf);
@@ -140,7 +148,12 @@ public sealed class SkipWaveTests
     public void OnlyAWatchedAdvertisementRefillsTheStock()
     {
         var ads = new ScriptedAdvertising { Video = true };
-        using var run = SceneRun.WithHero(services: () => GameServices.Advertising = ads);
+        var analytics = new RecordingAnalytics();
+        using var run = SceneRun.WithHero(services: () =>
+        {
+            GameServices.Advertising = ads;
+            GameServices.Analytics = analytics;
+        });
         run.PlayUntilAim();
         var skip = Skip(run);
         for (int i = 0; i < 4; i++) skip.OnSkipWave();
@@ -151,6 +164,8 @@ public sealed class SkipWaveTests
         ads.Pending!(false);
         Assert.Equal(0, skip.Amount);
         Assert.Equal(0f, GameTime.TimeScale);
+        Assert.DoesNotContain("AdsSkipWave", analytics.Events);
+        Assert.True(run.Scene.FindIncludingInactive("SkipModalEmpty")!.ActiveSelf);
         run.H.Click(adsButton);
         ads.Pending!(true);
 
@@ -158,6 +173,29 @@ public sealed class SkipWaveTests
         Assert.Equal("3", Stock(run));
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.False(run.Scene.FindIncludingInactive("SkipModalEmpty")!.ActiveSelf);
+        Assert.True(Button(run).ActiveSelf);
+        Assert.Single(analytics.Events, e => e == "AdsSkipWave");
+        Assert.Contains("Complete", run.H.Log);
+    }
+
+    [Fact]
+    public void ARevivePutsTheStaticsBackButLeavesTheStock()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var skip = Skip(run);
+        Assert.Equal(3, SkipWave.getAmount);
+        skip.OnSkipWave();
+        skip.OnSkipWave();
+        SkipWave.getAmount = 0;
+        SkipWave.canSkipWave = true;
+
+        run.Game.OnClickRevive();
+
+        Assert.Equal(1, skip.Amount);
+        Assert.Equal(3, SkipWave.getAmount);
+        Assert.False(SkipWave.skipped);
+        Assert.False(SkipWave.canSkipWave);
     }
 
     [Fact]
@@ -241,7 +279,7 @@ public sealed class SkipWaveTests
     }
 
     [Fact]
-    public void TheSkipButtonIsHiddenOnTheRevivePage()
+    public void TheSkipButtonIsHiddenOnTheRevivePageAndAfterTheRevive()
     {
         using var run = SceneRun.WithHero();
         run.PlayUntilAim();
@@ -250,8 +288,12 @@ public sealed class SkipWaveTests
         run.Place.HealthBar.Damage(run.Place.HealthBar.health + 1f);
         run.Until("the revive page", () => run.Game.revivePageScreen!.ActiveSelf, 2f);
         run.Seconds(1.5f);
-
         Assert.False(Button(run).ActiveInHierarchy);
+
+        // Back in play no volley is under way, so there is nothing to skip.
+        run.Game.OnClickRevive();
+        run.Seconds(1.5f);
+        Assert.False(Button(run).ActiveSelf);
     }
 
     [Fact]

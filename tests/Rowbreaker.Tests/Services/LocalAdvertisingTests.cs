@@ -66,4 +66,19 @@ public class LocalAdvertisingTests
         Assert.True(ads.Overlay.Page.ActiveInHierarchy);
         Assert.Same(ads.Overlay.Page, Rowbreaker.Engine.UI.PointerRouter.HitTest(new System.Numerics.Vector2(30, 1850)));
     }
+
+    [Fact]
+    public void EscapeClosesAnInterstitialOnlyOnceItsCloseButtonIsOffered()
+    {
+        var (h, ads) = Start();
+        using var _ = h;
+        ads.ShowInterstitial();
+        h.PressKey(Rowbreaker.Engine.Input.Key.Escape);
+        Assert.True(ads.Overlay.Page.ActiveSelf);
+        Assert.False(ads.Overlay.CloseButton.Interactable);
+        h.StepSeconds(ads.Overlay.SkipAfter);
+        Assert.True(ads.Overlay.CloseButton.Interactable);
+        h.PressKey(Rowbreaker.Engine.Input.Key.Escape);
+        Assert.False(ads.Overlay.Page.ActiveSelf);
+    }
 }

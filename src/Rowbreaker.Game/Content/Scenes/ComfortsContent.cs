@@ -14,14 +14,14 @@ namespace Rowbreaker.Game.Content.Scenes;
 /// aiming and the list of keys on the home page.</summary>
 public static class ComfortsContent
 {
-    public const string KeyList = "Enter play / fire   ← → aim   Esc pause   F speed   F11 fullscreen";
+    public const string KeyList = "Enter play / fire   ← → aim   1 2 3 abilities\nEsc pause   F speed   F11 fullscreen";
 
     /// <summary>Wires what needs only the scene's screens.</summary>
     public static PauseKeys Build(Transform homeScreen, Transform runScreen, Button pauseButton, Button resumeButton,
         FinalGameScore tally, WaveManager waveManager)
     {
         var keys = UiLook.WorldText("KeyList", homeScreen, UiLook.Top, ComfortSettings.KeyListPosition,
-            new Vector2(1040, 50), KeyList, ComfortSettings.KeyListFontSize);
+            ComfortSettings.KeyListSize, KeyList, ComfortSettings.KeyListFontSize);
 
         var fast = UiBuilder.Button("FastForwardButton", runScreen, UiLook.TopRight, ComfortSettings.FastForwardPosition,
             ComfortSettings.FastForwardSize, "▶▶ 2×", UiLook.Orange, Color.White, 48f);

@@ -110,13 +110,15 @@ public static class HeroContent
         return (shootTarget, target, line);
     }
 
-    /// <summary>The pill with a ball and the number of balls per volley, at the bottom left.</summary>
+    /// <summary>The pill with the selected ball and the number of balls per volley, at the bottom left.</summary>
     private static Text BallCount(Transform screen)
     {
         var pill = UiBuilder.Panel("BallCount", screen, new Vector2(1f, 0f), HeroSettings.BallCountPosition, new Vector2(240, 100),
             UiLook.PanelDark, 50f);
         pill.RaycastTarget = false;
-        UiBuilder.Icon("BallIcon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(68, 68), HeroJoystick.BallIcon());
+        var icon = UiBuilder.Icon("BallIcon", pill.Transform, new Vector2(0f, 0.5f), new Vector2(55, 0), new Vector2(68, 68),
+            HeroJoystick.BallIcon());
+        icon.GameObject.AddComponent<SelectedFlyingObjectIcon>().image = icon;
         return UiLook.WorldText("BallInfo", pill.Transform, new Vector2(0f, 0.5f), new Vector2(155, 0), new Vector2(150, 80), "1", 58f,
             TextAnchor.MiddleLeft);
     }

@@ -26,9 +26,9 @@ internal static class HomeScreen
         resources.coinsText = new[] { coins };
         resources.gemText = new[] { gems };
 
-        var title = UiLook.WorldText("Title", t, UiLook.Top, new Vector2(0, -420), new Vector2(1000, 200), "ROWBREAKER", 140f);
+        var title = UiLook.WorldText("Title", t, UiLook.Top, new Vector2(0, -380), new Vector2(1000, 200), "ROWBREAKER", 140f);
         title.Color = UiLook.Yellow;
-        UiLook.WorldText("Tagline", t, UiLook.Top, new Vector2(0, -560), new Vector2(900, 90), "Aim, bounce, break the rows", 54f);
+        UiLook.WorldText("Tagline", t, UiLook.Top, new Vector2(0, -515), new Vector2(900, 90), "Aim, bounce, break the rows", 54f);
 
         play = UiBuilder.Button("PlayButton", t, UiLook.Bottom, new Vector2(0, 700), new Vector2(620, 200), "PLAY", UiLook.Green,
             Color.White, 96f);

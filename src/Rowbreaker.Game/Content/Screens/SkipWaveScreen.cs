@@ -21,12 +21,13 @@ internal sealed class SkipWaveScreen
     public static SkipWaveScreen Build(Transform run, Transform modalCanvas)
     {
         var s = new SkipWaveScreen();
-        s.SkipButton = UiBuilder.Button("SkipButton", run, new Vector2(1f, 0f), new Vector2(-160, 360), new Vector2(240, 130), "",
+        // At the side edge below the pause and speed buttons: never over the hero, his joystick or the ability row.
+        s.SkipButton = UiBuilder.Button("SkipButton", run, UiLook.TopRight, new Vector2(-120, -630), new Vector2(200, 120), "",
             UiLook.Blue, Color.White);
-        UiBuilder.Icon("SkipIcon", s.SkipButton.Transform, new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(80, 80),
+        UiBuilder.Icon("SkipIcon", s.SkipButton.Transform, new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(68, 68),
             ShopIcons.FastForward());
-        UiBuilder.Label("SkipCaption", s.SkipButton.Transform, new Vector2(0.5f), new Vector2(30, 0), new Vector2(140, 70), "SKIP",
-            50f, Color.White, bold: true);
+        UiBuilder.Label("SkipCaption", s.SkipButton.Transform, new Vector2(0.5f), new Vector2(28, 0), new Vector2(124, 70), "SKIP",
+            44f, Color.White, bold: true);
         var badge = UiBuilder.Panel("SkipBadge", s.SkipButton.Transform, new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(64, 64),
             UiLook.Red, 32f);
         badge.RaycastTarget = false;

@@ -13,8 +13,9 @@ public static class ComfortSettings
     public const float KeyTurnDegreesPerSecond = 70f;
     public const float KeyMaxAngle = 80f;
 
-    public static readonly Vector2 KeyListPosition = new(0, -625);
-    public const float KeyListFontSize = 30f;
+    public static readonly Vector2 KeyListPosition = new(0, -607);
+    public static readonly Vector2 KeyListSize = new(1040, 100);
+    public const float KeyListFontSize = 32f;
 
     public const int HistoryCanvasOrder = 12;
     public const int PlottedRuns = 20;
