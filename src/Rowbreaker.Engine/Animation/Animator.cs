@@ -27,8 +27,6 @@ public sealed class Animator : Component
         return this;
     }
 
-    public bool HasState(string name) => states.ContainsKey(name);
-
     public string CurrentStateName => current?.Name ?? "";
 
     public float NormalizedTime => current == null ? 0f : time / current.Length;

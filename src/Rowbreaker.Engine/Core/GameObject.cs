@@ -34,8 +34,6 @@ public sealed class GameObject
         }
     }
 
-    public bool CompareTag(string tag) => Tag == tag;
-
     public void SetActive(bool value)
     {
         if (ActiveSelf == value || IsDestroyed) return;

@@ -128,13 +128,6 @@ public sealed class Transform
         return null;
     }
 
-    public bool IsChildOf(Transform other)
-    {
-        for (var p = this; p != null; p = p.Parent)
-            if (p == other) return true;
-        return false;
-    }
-
     internal void DetachForDestroy()
     {
         Parent?.children.Remove(this);

@@ -30,8 +30,6 @@ public abstract class Collider : Component
     /// <summary>1 = full restitution. Two colliders in contact use the larger of their values.</summary>
     public float Bounciness { get; set; }
 
-    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
-
     internal object? Handle { get; set; }
 
     internal override void OnAttached() => Scene.Physics.AddCollider(this);

@@ -10,17 +10,4 @@ public static class LayerMask
     public static void DefineLayer(int layer, string name) => Names[layer] = name;
 
     public static int NameToLayer(string name) => Array.IndexOf(Names, name);
-
-    public static string? LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : null;
-
-    public static int GetMask(params string[] layerNames)
-    {
-        int mask = 0;
-        foreach (var n in layerNames)
-        {
-            int layer = NameToLayer(n);
-            if (layer >= 0) mask |= 1 << layer;
-        }
-        return mask;
-    }
 }

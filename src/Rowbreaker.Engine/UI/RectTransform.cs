@@ -91,17 +91,6 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>Total rotation on screen, degrees.</summary>
-    public float CanvasRotation
-    {
-        get
-        {
-            float r = Rotation;
-            for (var p = ParentRect; p != null; p = p.ParentRect) r += p.Rotation;
-            return r;
-        }
-    }
-
     public bool ContainsCanvasPoint(Vector2 point)
     {
         if (!float.IsFinite(point.X) || !float.IsFinite(point.Y)) return false;
