@@ -11,12 +11,18 @@ public class ConfirmKey : Component
 {
     public List<Button> buttons = new();
 
+    private long pressedFrame = -1;
+
+    /// <summary>This frame's Enter has pressed one of the buttons, so nothing else may act on it.</summary>
+    public bool UsedThisFrame => pressedFrame == GameTime.FrameCount;
+
     protected override void OnFrame()
     {
         if (!Input.GetKeyDown(Key.Enter) || Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt)) return;
         foreach (var button in buttons)
         {
             if (button.IsDestroyed || !button.Interactable || !button.IsActiveAndEnabled) continue;
+            pressedFrame = GameTime.FrameCount;
             button.OnClick.Invoke();
             return;
         }

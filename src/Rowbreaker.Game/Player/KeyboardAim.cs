@@ -17,6 +17,9 @@ public class KeyboardAim : Component
     public ShootTarget? shootTarget;
     public GameObject? touchArea;
 
+    /// <summary>Enter on a hint's button answers the hint and fires nothing.</summary>
+    public ConfirmKey? confirmKey;
+
     /// <summary>Degrees per second that a held arrow turns the aim.</summary>
     public float turnSpeed = 70f;
     public float maxAngle = 80f;
@@ -41,7 +44,8 @@ public class KeyboardAim : Component
         }
         float turn = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
         bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
-        bool fire = (Input.GetKeyDown(Key.Enter) && !alt) || (Input.GetKeyDown(Key.Space) && !GameManager.TestMode);
+        bool enter = Input.GetKeyDown(Key.Enter) && !alt && confirmKey is not { UsedThisFrame: true };
+        bool fire = enter || (Input.GetKeyDown(Key.Space) && !GameManager.TestMode);
         if (turn != 0f || (fire && !engaged))
         {
             angle = Math.Clamp(angle + turn * turnSpeed * GameTime.UnscaledDeltaTime, -maxAngle, maxAngle);

@@ -40,6 +40,7 @@ public sealed class KeyboardPlayTests
         using (var keys = SceneRun.WithHero())
         {
             keys.PlayUntilAim();
+            keys.H.Click(keys.Find("TutorialGotItButton"));
             keys.ClearField();
             Hold(keys, turn, frames);
             var aim = keys.Rig.TouchArea.GameObject.GetComponent<KeyboardAim>()!;
@@ -57,6 +58,24 @@ public sealed class KeyboardPlayTests
         VectorAssertNear(target, mouse.Rig.Target.Transform.Position, 1e-3f);
         VectorAssertNear(byKeys, FirstBallHeading(mouse), 1e-3f);
         Assert.Equal(Math.Sign(turn == Key.Right ? 1 : -1), Math.Sign(byKeys.X));
+    }
+
+    [Fact]
+    public void EnterOnTheTutorialsHintAnswersItAndFiresNothing()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        var gotIt = run.Find("TutorialGotItButton");
+        Assert.True(gotIt.ActiveInHierarchy, "a new save opens on the tutorial's first hint");
+
+        run.H.PressKey(Key.Enter);
+        run.Frames(5);
+        Assert.False(gotIt.ActiveInHierarchy);
+        Assert.Empty(run.Balls());
+
+        run.H.PressKey(Key.Enter);
+        run.Frames(5);
+        Assert.NotEmpty(run.Balls());
     }
 
     [Fact]
@@ -120,6 +139,9 @@ public sealed class KeyboardPlayTests
         run.H.PressKey(Key.Enter);
         Assert.True(GameManager.isGamePlay);
         run.WaitForAim();
+        // The first Enter of a new save answers the tutorial's first hint.
+        run.H.PressKey(Key.Enter);
+        Assert.False(run.Find("TutorialGotItButton").ActiveInHierarchy);
         for (int volley = 0; volley < 60 && !WaveManager.isBossJoinAttack; volley++)
         {
             Hold(run, volley % 2 == 0 ? Key.Right : Key.Left, 10);

@@ -125,6 +125,7 @@ public static class ComfortsContent
         aim.customJoystick = rig.CustomJoystick;
         aim.shootTarget = rig.ShootTarget;
         aim.touchArea = rig.TouchArea.GameObject;
+        aim.confirmKey = confirm;
         aim.turnSpeed = ComfortSettings.KeyTurnDegreesPerSecond;
         aim.maxAngle = ComfortSettings.KeyMaxAngle;
         return aim;
