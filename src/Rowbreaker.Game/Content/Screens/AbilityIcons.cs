@@ -7,7 +7,7 @@ namespace Rowbreaker.Game.Content.Screens;
 /// <summary>The flat pictures of the ability buttons and modals.</summary>
 internal static class AbilityIcons
 {
-    public static Sprite Check() => new Sprite("check")
+    public static Sprite Check() => new Sprite("picked-check")
         .Circle(0.5f, 0.5f, 1f, UiLook.Green)
         .Rect(0.4f, 0.44f, 0.12f, 0.34f, Color.White, 45f)
         .Rect(0.6f, 0.54f, 0.12f, 0.56f, Color.White, -40f);

@@ -145,7 +145,7 @@ internal sealed class CollectionScreen
             TextAnchor.MiddleLeft);
     }
 
-    private static Sprite CheckIcon() => new Sprite("check")
+    private static Sprite CheckIcon() => new Sprite("selected-check")
         .Circle(0.5f, 0.5f, 0.96f, Color.White)
         .Rect(0.4f, 0.4f, 0.14f, 0.34f, UiLook.Green, 45f)
         .Rect(0.6f, 0.5f, 0.14f, 0.58f, UiLook.Green, -40f);
