@@ -24,10 +24,13 @@ internal static class AbilityTemplates
     private static readonly Material BarrelBand = SeasonLook.Solid("twin-band", Color.FromHex(0x2EC4B6));
     private static readonly Material TwinGlow = SeasonLook.Glow("twin-glow", new Color(0.2f, 0.9f, 0.85f, 0.4f));
 
+    // Made once for the process: the sound device keeps every clip it has played.
+    private static readonly SoundClip Chime =
+        SoundSynth.Melody("ability-pickup", Waveform.Sine, new[] { 880f, 1108.7f, 1318.5f, 1760f }, 0.07f, 0.35f);
+
     /// <summary>A gift box wrapped in a ribbon, spinning over a golden halo and shedding sparkles.</summary>
     public static Prefab Pickup()
     {
-        var chime = SoundSynth.Melody("ability-pickup", Waveform.Sine, new[] { 880f, 1108.7f, 1318.5f, 1760f }, 0.07f, 0.35f);
         return new Prefab("AbilityPickup", () =>
         {
             var root = new GameObject("AbilityPickup");
@@ -75,7 +78,7 @@ internal static class AbilityTemplates
             animator.DefaultState = "Idle";
 
             var sound = root.AddComponent<SoundSource>();
-            sound.Clip = chime;
+            sound.Clip = Chime;
             sound.Volume = 0.5f;
             sound.Enabled = false;
 
