@@ -45,9 +45,6 @@ public abstract class AbilityStock : Component
     /// <summary>Switches the effect on for the next volley.</summary>
     protected abstract void TurnOn();
 
-    /// <summary>Sets the broker's selector flag of this ability and clears the other two.</summary>
-    protected abstract void SelectForAds(AdsManager ads);
-
     protected CreateAbility? Entry
     {
         get
@@ -151,7 +148,7 @@ public abstract class AbilityStock : Component
         // Attached twice, it runs twice in one click; one advertisement a click is enough.
         if (!listening || adsManager == null || adsFrame == GameTime.FrameCount) return;
         adsFrame = GameTime.FrameCount;
-        SelectForAds(adsManager);
+        adsManager.SelectAbility(this);
         adsManager.ClickAbilityAds();
     }
 

@@ -1,6 +1,5 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
-using Rowbreaker.Game.Services;
 
 namespace Rowbreaker.Game.Abilities;
 
@@ -20,13 +19,6 @@ public class PierceFO : AbilityStock
     protected override string UseEvent => "AbilityPierceUse";
     protected override string BuyEvent => "AbilityPierceBuy";
     protected override string AdsEvent => "AbilityPierceAds";
-
-    protected override void SelectForAds(AdsManager ads)
-    {
-        ads.pierceFOActive = true;
-        ads.twinFOActive = false;
-        ads.reflectionLineActive = false;
-    }
 
     public void OnFireBall() => Use();
 

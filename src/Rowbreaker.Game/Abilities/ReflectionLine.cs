@@ -1,5 +1,4 @@
 using Rowbreaker.Game.Player;
-using Rowbreaker.Game.Services;
 
 namespace Rowbreaker.Game.Abilities;
 
@@ -12,13 +11,6 @@ public class ReflectionLine : AbilityStock
     protected override string UseEvent => "AbilityReflectionLineUse";
     protected override string BuyEvent => "AbilityReflectionLineBuy";
     protected override string AdsEvent => "AbilityReflectionLineAds";
-
-    protected override void SelectForAds(AdsManager ads)
-    {
-        ads.pierceFOActive = false;
-        ads.twinFOActive = false;
-        ads.reflectionLineActive = true;
-    }
 
     public void OnReflectionTarget() => Use();
 

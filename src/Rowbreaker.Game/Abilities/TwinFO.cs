@@ -2,7 +2,6 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Game.Collection;
-using Rowbreaker.Game.Services;
 
 namespace Rowbreaker.Game.Abilities;
 
@@ -27,13 +26,6 @@ public class TwinFO : AbilityStock
     {
         base.OnStart();
         VFX?.SetActive(false);
-    }
-
-    protected override void SelectForAds(AdsManager ads)
-    {
-        ads.pierceFOActive = false;
-        ads.twinFOActive = true;
-        ads.reflectionLineActive = false;
     }
 
     public void OnTwin() => Use();

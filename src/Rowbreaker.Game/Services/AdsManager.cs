@@ -69,6 +69,15 @@ public class AdsManager : Component
 
     public void ClickOnReviveAds() => ShowRewarded(ReviveComplete);
 
+    /// <summary>Sets the selector flag of the ability the next ability advertisement is for and clears
+    /// the other two.</summary>
+    public void SelectAbility(AbilityStock ability)
+    {
+        pierceFOActive = ability is PierceFO;
+        reflectionLineActive = ability is ReflectionLine;
+        twinFOActive = ability is TwinFO;
+    }
+
     /// <summary>The ability buy modal's advertisement; the abilities set the selector flags first.</summary>
     public void ClickAbilityAds() => ShowRewarded(AbilityPierceAdsComplete);
 
