@@ -176,8 +176,8 @@ public abstract class AbilityStock : Component
         var modal = modalEmptyAbility;
         if (modal != null)
         {
-            RemoveEvery(modal.buttonAds?.OnClick, onAds);
-            RemoveEvery(modal.buttonBuyWithCoin?.OnClick, onBuy);
+            modal.buttonAds?.OnClick.RemoveListener(onAds);
+            modal.buttonBuyWithCoin?.OnClick.RemoveListener(onBuy);
         }
         listening = false;
         DebugLog.Write("clear listener");
@@ -209,16 +209,5 @@ public abstract class AbilityStock : Component
     {
         addIcon?.SetActive(amount <= 0);
         amountPanel?.SetActive(amount > 0);
-    }
-
-    private static void RemoveEvery(Rowbreaker.Engine.UI.UiEvent? evt, Action listener)
-    {
-        if (evt == null) return;
-        int before;
-        do
-        {
-            before = evt.ListenerCount;
-            evt.RemoveListener(listener);
-        } while (evt.ListenerCount < before);
     }
 }
