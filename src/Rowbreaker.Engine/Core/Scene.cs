@@ -24,6 +24,9 @@ public sealed class Scene
     private readonly List<Component> componentDestroyQueue = new();
     private readonly Dictionary<Type, IList> registries = new();
     private Component[] buffer = new Component[64];
+    // Whether a waiting component may have become ready to start since the last look: most frames none has,
+    // and a scene keeps hidden screens' components waiting for as long as they stay hidden.
+    private bool startsDue;
     private bool tickingCalls;
     private bool tickingTasks;
     private int constructionDepth;
@@ -161,6 +164,7 @@ public sealed class Scene
         if ((c.Hooks & ComponentHooks.Frame) != 0) frame.Add(c);
         if ((c.Hooks & ComponentHooks.LateFrame) != 0) lateFrame.Add(c);
         pendingStart.Add(c);
+        startsDue = true;
         if (constructionDepth > 0 || !IsLoaded) awakenQueue.Add(c);
         else c.Create();
     }
@@ -183,8 +187,13 @@ public sealed class Scene
 
     // ---- loop phases ----
 
+    /// <summary>A component of this scene came to be active and enabled.</summary>
+    internal void StartDue() => startsDue = true;
+
     internal void RunStarts()
     {
+        if (!startsDue) return;
+        startsDue = false;
         if (pendingStart.Count == 0) return;
         int n = Snapshot(pendingStart);
         for (int i = 0; i < n; i++)
