@@ -128,6 +128,7 @@ internal sealed class BodyEntry
         else kind = BodyKind.Dynamic;
         if (kind == Kind && suspended == Suspended) return;
         bool wasSimulated = Simulated;
+        if (kind != BodyKind.Swept || suspended) PutBackAll();
         if (wasSimulated)
         {
             Velocity = Jitter.Velocity;
@@ -153,6 +154,28 @@ internal sealed class BodyEntry
             Jitter.Velocity = JVector.Zero;
             Jitter.AngularVelocity = JVector.Zero;
         }
+    }
+
+    /// <summary>Takes a collider of this swept body out of Jitter: no tree upkeep, no pair search.</summary>
+    public void SetAside(ShapeEntry shape)
+    {
+        if (shape.Aside) return;
+        Jitter.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+        shape.Aside = true;
+    }
+
+    /// <summary>Hands a collider set aside back to Jitter, which looks for its pairs again.</summary>
+    public void PutBack(ShapeEntry shape)
+    {
+        if (!shape.Aside) return;
+        shape.Aside = false;
+        Jitter.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+        MassDirty = true;
+    }
+
+    private void PutBackAll()
+    {
+        for (int i = 0; i < Shapes.Count; i++) PutBack(Shapes[i]);
     }
 
     private bool QualifiesForSweeps(Rigidbody rb) =>

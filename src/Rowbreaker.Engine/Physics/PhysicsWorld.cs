@@ -16,6 +16,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<BodyEntry> bodies = new();
     private readonly Dictionary<ulong, ShapeEntry> shapesById = new();
     private readonly ContactTracker tracker = new();
+    private readonly SweptRoster roster = new();
     private readonly SweptMover mover;
     private readonly OverlapScanner scanner;
     private readonly List<ShapeEntry> found = new();
@@ -32,7 +33,7 @@ public sealed class PhysicsWorld : IDisposable
         world.NarrowPhaseFilter = null;
         world.BroadPhaseFilter = new CollisionRules();
         world.DynamicTree.Filter = CollisionRules.SolverPair;
-        mover = new SweptMover(world, tracker);
+        mover = new SweptMover(world, tracker, roster);
         scanner = new OverlapScanner(world, tracker, shapesById);
         onBeginCollide = SetPairMaterial;
     }
@@ -132,7 +133,8 @@ public sealed class PhysicsWorld : IDisposable
         if (body == null) return;
         entry.Body = null;
         body.Shapes.Remove(entry);
-        body.Jitter.RemoveShape(entry.Shape, MassInertiaUpdateMode.Preserve);
+        if (entry.Aside) entry.Aside = false;
+        else body.Jitter.RemoveShape(entry.Shape, MassInertiaUpdateMode.Preserve);
         body.MassDirty = true;
         if (body.Rigidbody == null) RemoveJitterBody(body);
     }
@@ -238,17 +240,20 @@ public sealed class PhysicsWorld : IDisposable
     private void Sync()
     {
         Resolve();
+        uint dynamicLayers = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
             body.RefreshKind();
             body.FollowTransform();
             var owner = body.Owner;
+            bool dynamic = body.Kind == BodyKind.Dynamic;
             for (int j = 0; j < body.Shapes.Count; j++)
             {
                 var entry = body.Shapes[j];
                 bool switched = entry.RefreshFlags();
-                if (entry.RefreshGeometry(owner, body.Position, body.Rotation))
+                if (dynamic) dynamicLayers |= entry.Layer is >= 0 and < 32 ? 1u << entry.Layer : uint.MaxValue;
+                if (entry.RefreshGeometry(owner, body.Position, body.Rotation) && !entry.Aside)
                 {
                     entry.Shape.UpdateWorldBoundingBox();
                     world.DynamicTree.Update(entry.Shape);
@@ -268,6 +273,29 @@ public sealed class PhysicsWorld : IDisposable
                 if (body.Moved || body.Simulated || body.Swept) entry.Awake = true;
             }
             body.ApplySettings();
+        }
+        Roster(dynamicLayers);
+    }
+
+    /// <summary>Swept colliders that no dynamic body meets leave Jitter's tree for the roster: only the
+    /// solver needs them there. The others stay, and Jitter looks for their pairs again when they return.</summary>
+    private void Roster(uint dynamicLayers)
+    {
+        roster.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (!body.Swept) continue;
+            var entry = body.Shapes[0];
+            if ((Physics.LayersMetBy(entry.Layer) & dynamicLayers) != 0)
+            {
+                if (!entry.Aside) continue;
+                body.PutBack(entry);
+                entry.Awake = true;
+                continue;
+            }
+            body.SetAside(entry);
+            roster.Add(entry);
         }
     }
 
@@ -344,18 +372,13 @@ public sealed class PhysicsWorld : IDisposable
         ShapeEntry? best = null;
         float bestDistance = maxDistance;
         Vector3 bestNormal = default;
-        for (int i = 0; i < found.Count; i++)
-        {
-            var entry = found[i];
-            if (!entry.Live || entry.Trigger || entry.Body == null) continue;
-            if (entry.Layer is < 0 or >= 32 || (layerMask & (1 << entry.Layer)) == 0) continue;
-            if (!ShapeGeometry.Ray(entry, origin, d, out float distance, out var normal) || distance > bestDistance) continue;
-            if (best != null && distance == bestDistance && entry.Id > best.Id) continue;
-            best = entry;
-            bestDistance = distance;
-            bestNormal = normal;
-        }
+        for (int i = 0; i < found.Count; i++) Nearer(found[i], origin, d, layerMask, ref best, ref bestDistance, ref bestNormal);
         found.Clear();
+        for (ulong slots = roster.Slotted(unchecked((uint)layerMask)); slots != 0; slots &= slots - 1)
+        {
+            var slot = roster.Slot(BitOperations.TrailingZeroCount(slots));
+            for (int i = 0; i < slot.Count; i++) Nearer(slot[i], origin, d, layerMask, ref best, ref bestDistance, ref bestNormal);
+        }
         if (best == null) return false;
         hit = new RaycastHit
         {
@@ -365,6 +388,18 @@ public sealed class PhysicsWorld : IDisposable
             Collider = best.Collider,
         };
         return true;
+    }
+
+    private static void Nearer(ShapeEntry entry, Vector3 origin, Vector3 d, int layerMask,
+        ref ShapeEntry? best, ref float bestDistance, ref Vector3 bestNormal)
+    {
+        if (!entry.Live || entry.Trigger || entry.Body == null) return;
+        if (entry.Layer is < 0 or >= 32 || (layerMask & (1 << entry.Layer)) == 0) return;
+        if (!ShapeGeometry.Ray(entry, origin, d, out float distance, out var normal) || distance > bestDistance) return;
+        if (best != null && distance == bestDistance && entry.Id > best.Id) return;
+        best = entry;
+        bestDistance = distance;
+        bestNormal = normal;
     }
 
     public void Dispose()
