@@ -55,6 +55,7 @@ public abstract class Component
     {
         if (!Created || EnabledCalled || IsDestroyed) return;
         EnabledCalled = true;
+        Scene.StartDue();
         OnEnabled();
     }
 

@@ -14,6 +14,9 @@ public sealed class Scene
     private readonly List<Component> frame = new();
     private readonly List<Component> lateFrame = new();
     private readonly List<Component> pendingStart = new();
+    // A waiting component can only become ready to start by being added or enabled: until then the
+    // inactive ones (pooled objects, hidden children) are not looked at again every frame.
+    private bool startsDue;
     private readonly List<Component> awakenQueue = new();
     private readonly List<DelayedCall> calls = new();
     private readonly List<DelayedCall> incomingCalls = new();
@@ -161,6 +164,7 @@ public sealed class Scene
         if ((c.Hooks & ComponentHooks.Frame) != 0) frame.Add(c);
         if ((c.Hooks & ComponentHooks.LateFrame) != 0) lateFrame.Add(c);
         pendingStart.Add(c);
+        startsDue = true;
         if (constructionDepth > 0 || !IsLoaded) awakenQueue.Add(c);
         else c.Create();
     }
@@ -185,7 +189,8 @@ public sealed class Scene
 
     internal void RunStarts()
     {
-        if (pendingStart.Count == 0) return;
+        if (!startsDue || pendingStart.Count == 0) return;
+        startsDue = false;
         int n = Snapshot(pendingStart);
         for (int i = 0; i < n; i++)
         {
@@ -197,6 +202,8 @@ public sealed class Scene
         Array.Clear(buffer, 0, n);
         pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
     }
+
+    internal void StartDue() => startsDue = true;
 
     internal void RunFixedStep() => Run(fixedStep, ComponentHooks.FixedStep);
     internal void RunFrame() => Run(frame, ComponentHooks.Frame);
