@@ -193,10 +193,13 @@ internal sealed class BodyEntry
         }
         var rb = Rigidbody;
         if (rb == null || !Simulated) return;
-        if (rb.ContinuousCollision != appliedCcd)
+        // Trigger volumes never push, so a body made of them has nothing for continuous collision to
+        // find; with it on Jitter would refit its bounds at every change of velocity.
+        bool ccd = rb.ContinuousCollision && HasSolid();
+        if (ccd != appliedCcd)
         {
-            appliedCcd = rb.ContinuousCollision;
-            Jitter.EnableCcd = rb.ContinuousCollision;
+            appliedCcd = ccd;
+            Jitter.EnableCcd = ccd;
         }
         float damping = DampingPerStep(rb.Drag, GameTime.FixedDeltaTime);
         if (damping != appliedDamping)
@@ -215,6 +218,13 @@ internal sealed class BodyEntry
             appliedMass = rb.Mass;
             Jitter.SetMassInertia(Mass);
         }
+    }
+
+    private bool HasSolid()
+    {
+        for (int i = 0; i < Shapes.Count; i++)
+            if (!Shapes[i].Trigger) return true;
+        return false;
     }
 
     /// <summary>Share of the velocity that drag takes in one step: v' = v / (1 + drag dt).</summary>
