@@ -84,6 +84,13 @@ internal sealed class BodyEntry
 
     public bool MassDirty { get; set; } = true;
 
+    /// <summary>Its collider is out of Jitter (see <see cref="SweptRoster"/>), and so Jitter's pose is stale.</summary>
+    public bool Aside => Shapes.Count == 1 && Shapes[0].Aside;
+
+    /// <summary>The pose Jitter's shape tests use.</summary>
+    public JVector TestPosition => Aside ? Position : Jitter.Position;
+    public JQuaternion TestRotation => Aside ? Rotation : Jitter.Orientation;
+
     public Transform Owner => Rigidbody != null ? Rigidbody.Transform : Single!.Collider.Transform;
 
     /// <summary>Simulated by Jitter's solver this step.</summary>
@@ -169,6 +176,8 @@ internal sealed class BodyEntry
     {
         if (!shape.Aside) return;
         shape.Aside = false;
+        if ((Vector3)Jitter.Position != Position) Jitter.Position = Position;
+        if ((Quaternion)Jitter.Orientation != Rotation) Jitter.Orientation = Rotation;
         Jitter.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
         MassDirty = true;
     }
@@ -258,15 +267,17 @@ internal sealed class BodyEntry
     /// <summary>Places the body where the physics put it (swept casts, constraints) without touching the transform.</summary>
     public void Teleport(Vector3 position, Quaternion rotation)
     {
+        // A body whose collider is set aside has nothing in Jitter to move: it gets its pose when it returns.
+        bool aside = Aside;
         if (position != Position)
         {
             Position = position;
-            Jitter.Position = position;
+            if (!aside) Jitter.Position = position;
         }
         if (rotation != Rotation)
         {
             Rotation = rotation;
-            Jitter.Orientation = rotation;
+            if (!aside) Jitter.Orientation = rotation;
         }
         Moved = true;
     }

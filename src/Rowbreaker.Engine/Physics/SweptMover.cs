@@ -256,14 +256,16 @@ internal sealed class SweptMover
         var body = other.Body!;
         JQuaternion rotation = self.Rotation;
         JVector position = p;
-        if (NarrowPhase.Distance(other.Shape, mover.Shape, body.Jitter.Orientation, rotation, body.Jitter.Position, position,
+        JQuaternion otherRotation = body.TestRotation;
+        JVector otherPosition = body.TestPosition;
+        if (NarrowPhase.Distance(other.Shape, mover.Shape, otherRotation, rotation, otherPosition, position,
                 out var onOther, out _, out var toMover, out float distance))
         {
             normal = ShapeGeometry.Snap(toMover);
             point = onOther;
             return distance;
         }
-        NarrowPhase.MprEpa(other.Shape, mover.Shape, body.Jitter.Orientation, rotation, body.Jitter.Position, position,
+        NarrowPhase.MprEpa(other.Shape, mover.Shape, otherRotation, rotation, otherPosition, position,
             out var deepOnOther, out _, out var push, out float depth);
         normal = ShapeGeometry.Snap(push);
         point = deepOnOther;
