@@ -35,7 +35,7 @@ internal sealed class OverlapScanner
             var bodyA = a.Body;
             if (!a.Awake || !a.Live || bodyA == null || bodyA.Swept) continue;
             found.Clear();
-            var sink = new ProxySink { Found = found };
+            var sink = new LayerSink { Found = found, Layers = Physics.LayersMetBy(a.Layer) };
             var box = a.Shape.WorldBoundingBox;
             if (bodyA.Simulated) box = new JBoundingBox(box.Min - new JVector(KeepTolerance), box.Max + new JVector(KeepTolerance));
             world.DynamicTree.Query(ref sink, box);
