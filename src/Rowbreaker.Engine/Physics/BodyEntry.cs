@@ -84,12 +84,12 @@ internal sealed class BodyEntry
 
     public bool MassDirty { get; set; } = true;
 
-    /// <summary>Its collider is out of Jitter (see <see cref="SweptRoster"/>), and so Jitter's pose is stale.</summary>
-    public bool Aside => Shapes.Count == 1 && Shapes[0].Aside;
+    /// <summary>A swept body whose collider is out of Jitter (see <see cref="AsideRoster"/>): Jitter's pose is stale.</summary>
+    public bool PoseAside => Kind == BodyKind.Swept && Shapes.Count == 1 && Shapes[0].Aside;
 
     /// <summary>The pose Jitter's shape tests use.</summary>
-    public JVector TestPosition => Aside ? Position : Jitter.Position;
-    public JQuaternion TestRotation => Aside ? Rotation : Jitter.Orientation;
+    public JVector TestPosition => PoseAside ? Position : Jitter.Position;
+    public JQuaternion TestRotation => PoseAside ? Rotation : Jitter.Orientation;
 
     public Transform Owner => Rigidbody != null ? Rigidbody.Transform : Single!.Collider.Transform;
 
@@ -163,7 +163,7 @@ internal sealed class BodyEntry
         }
     }
 
-    /// <summary>Takes a collider of this swept body out of Jitter: no tree upkeep, no pair search.</summary>
+    /// <summary>Takes a collider out of Jitter: no tree upkeep, no pair search.</summary>
     public void SetAside(ShapeEntry shape)
     {
         if (shape.Aside) return;
@@ -175,9 +175,10 @@ internal sealed class BodyEntry
     public void PutBack(ShapeEntry shape)
     {
         if (!shape.Aside) return;
+        bool stale = PoseAside;
         shape.Aside = false;
-        if ((Vector3)Jitter.Position != Position) Jitter.Position = Position;
-        if ((Quaternion)Jitter.Orientation != Rotation) Jitter.Orientation = Rotation;
+        if (stale && (Vector3)Jitter.Position != Position) Jitter.Position = Position;
+        if (stale && (Quaternion)Jitter.Orientation != Rotation) Jitter.Orientation = Rotation;
         Jitter.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
         MassDirty = true;
     }
@@ -225,11 +226,22 @@ internal sealed class BodyEntry
         {
             MassDirty = false;
             appliedMass = rb.Mass;
-            Jitter.SetMassInertia(Mass);
+            SetMassInertia();
         }
     }
 
-    private bool HasSolid()
+    // Jitter works the inertia out from the shapes it holds: colliders set aside join in for it.
+    private void SetMassInertia()
+    {
+        for (int i = 0; i < Shapes.Count; i++)
+            if (Shapes[i].Aside) Jitter.AddShape(Shapes[i].Shape, MassInertiaUpdateMode.Preserve);
+        Jitter.SetMassInertia(Mass);
+        for (int i = 0; i < Shapes.Count; i++)
+            if (Shapes[i].Aside) Jitter.RemoveShape(Shapes[i].Shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>A collider that is no trigger volume: something for Jitter's solver to push.</summary>
+    public bool HasSolid()
     {
         for (int i = 0; i < Shapes.Count; i++)
             if (!Shapes[i].Trigger) return true;
@@ -268,7 +280,7 @@ internal sealed class BodyEntry
     public void Teleport(Vector3 position, Quaternion rotation)
     {
         // A body whose collider is set aside has nothing in Jitter to move: it gets its pose when it returns.
-        bool aside = Aside;
+        bool aside = PoseAside;
         if (position != Position)
         {
             Position = position;

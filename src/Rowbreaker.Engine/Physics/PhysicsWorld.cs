@@ -16,7 +16,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<BodyEntry> bodies = new();
     private readonly Dictionary<ulong, ShapeEntry> shapesById = new();
     private readonly ContactTracker tracker = new();
-    private readonly SweptRoster roster = new();
+    private readonly AsideRoster roster = new();
     private readonly SweptMover mover;
     private readonly OverlapScanner scanner;
     private readonly List<ShapeEntry> found = new();
@@ -34,7 +34,7 @@ public sealed class PhysicsWorld : IDisposable
         world.BroadPhaseFilter = new CollisionRules();
         world.DynamicTree.Filter = CollisionRules.SolverPair;
         mover = new SweptMover(world, tracker, roster);
-        scanner = new OverlapScanner(world, tracker, shapesById);
+        scanner = new OverlapScanner(world, tracker, shapesById, roster);
         onBeginCollide = SetPairMaterial;
     }
 
@@ -252,7 +252,8 @@ public sealed class PhysicsWorld : IDisposable
             {
                 var entry = body.Shapes[j];
                 bool switched = entry.RefreshFlags();
-                if (dynamic) dynamicLayers |= entry.Layer is >= 0 and < 32 ? 1u << entry.Layer : uint.MaxValue;
+                // Only solids of dynamic bodies have solver pairs, the one reason a swept collider stays in Jitter.
+                if (dynamic && !entry.Trigger) dynamicLayers |= entry.Layer is >= 0 and < 32 ? 1u << entry.Layer : uint.MaxValue;
                 if (entry.RefreshGeometry(owner, body.Position, body.Rotation) && !entry.Aside)
                 {
                     entry.Shape.UpdateWorldBoundingBox();
@@ -277,25 +278,32 @@ public sealed class PhysicsWorld : IDisposable
         Roster(dynamicLayers);
     }
 
-    /// <summary>Swept colliders that no dynamic body meets leave Jitter's tree for the roster: only the
-    /// solver needs them there. The others stay, and Jitter looks for their pairs again when they return.</summary>
+    /// <summary>Colliders only Jitter's solver would need leave its tree for the roster: swept ones that
+    /// no dynamic body meets, and the trigger volumes of dynamic bodies (trigger volumes never push). The
+    /// others stay or come back, and Jitter looks for their pairs again.</summary>
     private void Roster(uint dynamicLayers)
     {
         roster.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (!body.Swept) continue;
-            var entry = body.Shapes[0];
-            if ((Physics.LayersMetBy(entry.Layer) & dynamicLayers) != 0)
+            bool aside = body.Swept
+                ? (Physics.LayersMetBy(body.Shapes[0].Layer) & dynamicLayers) == 0
+                : body.Simulated && body.Shapes.Count > 0 && !body.HasSolid();
+            for (int j = 0; j < body.Shapes.Count; j++)
             {
-                if (!entry.Aside) continue;
-                body.PutBack(entry);
-                entry.Awake = true;
-                continue;
+                var entry = body.Shapes[j];
+                if (aside)
+                {
+                    body.SetAside(entry);
+                    roster.Add(entry);
+                }
+                else if (entry.Aside)
+                {
+                    body.PutBack(entry);
+                    entry.Awake = true;
+                }
             }
-            body.SetAside(entry);
-            roster.Add(entry);
         }
     }
 

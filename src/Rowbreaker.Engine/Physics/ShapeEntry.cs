@@ -42,7 +42,7 @@ internal sealed class ShapeEntry
 
     public BodyEntry? Body { get; set; }
 
-    /// <summary>Kept out of Jitter's body and tree while its body sweeps: see <see cref="SweptRoster"/>.</summary>
+    /// <summary>Kept out of Jitter's body and tree: see <see cref="AsideRoster"/>.</summary>
     public bool Aside { get; set; }
 
     /// <summary>Shape centre in the body's frame.</summary>

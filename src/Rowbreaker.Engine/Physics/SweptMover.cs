@@ -35,7 +35,7 @@ internal sealed class SweptMover
 
     private readonly World world;
     private readonly ContactTracker tracker;
-    private readonly SweptRoster roster;
+    private readonly AsideRoster roster;
     private readonly DynamicTree.SweepCastFilterPre pre;
     private readonly DynamicTree.SweepCastFilterPost post;
     private readonly List<ShapeEntry> found = new();
@@ -51,7 +51,7 @@ internal sealed class SweptMover
     private Vector3 origin;
     private Vector3 velocity;
 
-    public SweptMover(World world, ContactTracker tracker, SweptRoster roster)
+    public SweptMover(World world, ContactTracker tracker, AsideRoster roster)
     {
         this.world = world;
         this.tracker = tracker;
@@ -364,9 +364,9 @@ internal sealed class SweptMover
                 var candidate = other.Shape;
                 if (!Candidate(candidate)) continue;
                 var body = other.Body!;
-                var bounds = SweptRoster.Bounds(other);
+                var bounds = AsideRoster.Bounds(other);
                 if (JBoundingBox.Disjoint(swept, bounds)) continue;
-                if (!NarrowPhase.Sweep(candidate, support, body.Rotation, rotation, body.Position, position,
+                if (!NarrowPhase.Sweep(candidate, support, body.TestRotation, rotation, body.TestPosition, position,
                         JVector.Zero, sweep, out _, out _, out _, out float lambda))
                     continue;
                 if (!(lambda >= 0f) || lambda > limit) continue;
@@ -407,7 +407,7 @@ internal sealed class SweptMover
             var slot = roster.Slot(BitOperations.TrailingZeroCount(slots));
             for (int i = 0; i < slot.Count; i++)
             {
-                var bounds = SweptRoster.Bounds(slot[i]);
+                var bounds = AsideRoster.Bounds(slot[i]);
                 if (!JBoundingBox.Disjoint(reached, bounds)) found.Add(slot[i]);
             }
         }

@@ -6,9 +6,9 @@ using static Rowbreaker.Tests.EnginePhysics.PhysicsScene;
 
 namespace Rowbreaker.Tests.EnginePhysics;
 
-/// <summary>Swept bodies that pass through each other are kept out of Jitter and found by layer: what
-/// changes about them mid-flight must still count at once.</summary>
-public class SweptRosterTests
+/// <summary>Swept bodies that pass through each other and the trigger volumes of dynamic bodies are kept
+/// out of Jitter and found by layer: what changes about them mid-flight must still count at once.</summary>
+public class AsideRosterTests
 {
     private const int BallLayer = 9;
 
@@ -120,5 +120,100 @@ public class SweptRosterTests
         Find("Ball").Transform.Position = new Vector3(0, 0, 8);
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 50f, 1 << BallLayer, out hit));
         Assert.Equal(7.75f, hit.Distance, 4);
+    }
+
+    private static GameObject Piece(string name, Vector3 position, Vector3 velocity, bool trigger = true)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.Radius = 0.25f;
+        sphere.IsTrigger = trigger;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        rb.Velocity = velocity;
+        go.AddComponent<ContactLog>();
+        return go;
+    }
+
+    [Theory]
+    [InlineData("static trigger")]
+    [InlineData("static solid")]
+    [InlineData("kinematic moved onto it")]
+    [InlineData("ball flying through")]
+    public void ADynamicTriggerVolumeIsEnteredOnceAndNeverPushes(string other)
+    {
+        using var h = new Harness();
+        h.Load("Volume", _ =>
+        {
+            // Registered first, so when both are awake the pair is the other one's to find.
+            if (other == "kinematic moved onto it")
+            {
+                var box = Box("Other", new Vector3(0, 0, 4), new Vector3(1, 1, 1));
+                box.AddComponent<Rigidbody>().IsKinematic = true;
+            }
+            else if (other == "ball flying through") Ball("Other", new Vector3(0, 0, -3), new Vector3(0, 0, 15));
+            else Box("Other", new Vector3(0, 0, 2), new Vector3(1, 1, 1)).GetComponent<BoxCollider>()!.IsTrigger = other == "static trigger";
+            bool rests = other is "kinematic moved onto it" or "ball flying through";
+            Piece("Piece", Vector3.Zero, rests ? Vector3.Zero : new Vector3(0, 0, 5));
+        });
+        var mover = Find("Other");
+        for (int i = 0; i < 50; i++)
+        {
+            if (other == "kinematic moved onto it")
+                mover.Transform.Position = Mathf.MoveTowards(mover.Transform.Position, new Vector3(0, 0, -4), 0.2f);
+            h.Step(1, Step);
+        }
+        var piece = Find("Piece");
+        Assert.Equal(1, piece.Log().TriggersWith("Other"));
+        Assert.Equal(1, mover.Log().TriggersWith("Piece"));
+        Assert.Empty(piece.Log().Contacts);
+        Assert.Empty(mover.Log().Contacts);
+        if (other == "static solid") Assert.True(piece.Transform.Position.Z > 3f);
+        if (other == "ball flying through") Assert.True(mover.Transform.Position.Z > 3f);
+    }
+
+    [Fact]
+    public void ADynamicTriggerVolumeTurnedSolidLandsOnTheFloor()
+    {
+        using var h = new Harness();
+        h.Load("Solid", _ =>
+        {
+            Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+            Piece("Piece", new Vector3(0, 2, 0), Vector3.Zero).GetComponent<Rigidbody>()!.UseGravity = true;
+        });
+        var piece = Find("Piece");
+        h.Step(3, Step);
+        piece.GetComponent<SphereCollider>()!.IsTrigger = false;
+        h.Step(100, Step);
+        Assert.Equal(1, piece.Log().ContactsWith("Floor"));
+        Assert.Empty(piece.Log().Triggers);
+        Assert.InRange(piece.Transform.Position.Y, 0.2f, 0.3f);
+    }
+
+    [Fact]
+    public void ADynamicTriggerVolumeTurnsLikeTheSameSolidBody()
+    {
+        using var h = new Harness();
+        h.Load("Spin", _ =>
+        {
+            foreach (var (name, trigger, x) in new[] { ("Volume", true, -5f), ("Solid", false, 5f) })
+            {
+                var go = Box(name, new Vector3(x, 0, 0), new Vector3(1, 0.5f, 2));
+                go.GetComponent<BoxCollider>()!.IsTrigger = trigger;
+                go.AddComponent<Rigidbody>().UseGravity = false;
+            }
+        });
+        h.Step(2, Step);
+        var volume = Find("Volume").GetComponent<Rigidbody>()!;
+        var solid = Find("Solid").GetComponent<Rigidbody>()!;
+        // A new mass has Jitter work the inertia out again, from colliders it no longer holds.
+        volume.Mass = solid.Mass = 3f;
+        h.Step(1, Step);
+        var torque = new Vector3(1, 2, 3);
+        volume.AddTorque(torque, ForceMode.Impulse);
+        solid.AddTorque(torque, ForceMode.Impulse);
+        Assert.NotEqual(Vector3.Zero, solid.AngularVelocity);
+        Assert.Equal(solid.AngularVelocity, volume.AngularVelocity);
     }
 }

@@ -2,10 +2,11 @@ using Jitter2.LinearMath;
 
 namespace Rowbreaker.Engine.Physics;
 
-/// <summary>The swept colliders kept out of Jitter's tree, by layer. A crowd of balls that pass through
-/// each other would make every ball's sweep walk past all the others; here a sweep only looks at the
-/// layers its collider meets. Rebuilt at every sync, as the swept bodies move on every step anyway.</summary>
-internal sealed class SweptRoster
+/// <summary>The colliders kept out of Jitter's tree, by layer: swept ones that no dynamic body meets and
+/// the trigger volumes of dynamic bodies. A crowd of balls that pass through each other would make every
+/// ball's sweep walk past all the others, and moving bodies keep Jitter's tree busy; here a query only
+/// looks at the layers its collider meets. Rebuilt at every sync, as these bodies move on every step anyway.</summary>
+internal sealed class AsideRoster
 {
     // Layers 0–31, then every collider on a layer outside them (they meet everything).
     private const int Slots = 33;
@@ -13,7 +14,7 @@ internal sealed class SweptRoster
     private readonly List<ShapeEntry>[] byLayer = new List<ShapeEntry>[Slots];
     private ulong filled;
 
-    public SweptRoster()
+    public AsideRoster()
     {
         for (int i = 0; i < Slots; i++) byLayer[i] = new List<ShapeEntry>();
     }
@@ -41,7 +42,7 @@ internal sealed class SweptRoster
     public static JBoundingBox Bounds(ShapeEntry entry)
     {
         var body = entry.Body!;
-        entry.Shape.CalculateBoundingBox(body.Rotation, body.Position, out var box);
+        entry.Shape.CalculateBoundingBox(body.TestRotation, body.TestPosition, out var box);
         return box;
     }
 }
