@@ -69,7 +69,14 @@ public sealed class Transform
         get
         {
             World(out var position, out var rotation, out var scale);
-            return Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            // Scale, then rotation, then translation, without the two general products: the rows of the
+            // turn, each stretched by its axis's scale, over the position.
+            var m = Matrix4x4.CreateFromQuaternion(rotation);
+            m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+            m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+            m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+            m.Translation = position;
+            return m;
         }
     }
 
