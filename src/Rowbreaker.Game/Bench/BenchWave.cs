@@ -15,10 +15,11 @@ namespace Rowbreaker.Game.Bench;
 /// never leave (a wall closes the near edge) and gold pieces that burst again instead of being collected.</summary>
 public sealed class BenchWave : Component
 {
-    /// <summary>Enemies keep a two-digit health: they are healed before a ball could kill them, so the
+    /// <summary>Enemies keep a two-digit health: they are healed long before even a crowd of balls could
+    /// kill them in one frame (a death drops gold that flies to the counter), so the
     /// field keeps its size and the labels keep changing.</summary>
     private const float EnemyHealth = 99f;
-    private const float HealBelow = 10f;
+    private const float HealBelow = 50f;
     private const float MaxWaitSeconds = 8f;
 
     public int balls;
@@ -105,6 +106,12 @@ public sealed class BenchWave : Component
         // The volley's time limit would end every ball after a minute of measuring.
         var limit = Scene.Find("Player")?.GetComponent<VolleyTimeLimit>();
         if (limit != null) limit.limitSeconds = float.PositiveInfinity;
+        // Health numbers are made once and kept: a long game has made them all before, so the bench makes
+        // them now instead of while it measures.
+        for (int h = 0; h <= (int)EnemyHealth; h++) NumberText.Of(h);
+        // Pieces dropped before the wave stood would fly to the counter while the bench measures.
+        foreach (var o in Scene.Objects)
+            if (!o.IsDestroyed && o.GetComponent<Gold>() != null) Destroy(o);
         foreach (var o in waves.objects)
         {
             if (o.IsDestroyed || o.Tag != "Enemy") continue;
