@@ -128,17 +128,30 @@ public sealed class SceneRenderer : IDisposable
     {
         var material = r.Material;
         var world = r.Transform.WorldMatrix;
-        if (!volume.Sees(world.Translation, ShapeMeshes.Reach(r.Shape) * Scale(world))) return;
-        batch.Add(meshes.Get(r.Shape, ScreenSize(world)), Mirror.WorldMatrix(world), Rgba.From(ColorOf(material)), material?.Unlit ?? false);
+        float scale = Scale(world);
+        if (!volume.Sees(world.Translation, ShapeMeshes.Reach(r.Shape) * scale)) return;
+        float perUnit = PixelsPerUnit(world.Translation);
+        float pixels = perUnit < 0f ? ShapeMeshes.FinePixels : scale * perUnit;
+        // The unit cylinder is 2 high along its y axis.
+        bool flat = r.Shape == ShapeKind.Cylinder && perUnit >= 0f
+            && 2f * new Vector3(world.M21, world.M22, world.M23).Length() * perUnit < ShapeMeshes.FlatPixels;
+        batch.Add(flat ? meshes.Disk(pixels) : meshes.Get(r.Shape, pixels), Mirror.WorldMatrix(world),
+            Rgba.From(ColorOf(material)), material?.Unlit ?? false);
     }
 
     /// <summary>Rough on-screen size in pixels of a unit shape under <paramref name="world"/>.</summary>
     private float ScreenSize(in Matrix4x4 world)
     {
-        float scale = Scale(world);
-        if (orthographic) return scale * pixelsPerUnit;
-        float depth = Vector3.Dot(world.Translation - eye, forward);
-        return depth <= 1e-3f ? ShapeMeshes.FinePixels : scale * pixelsPerUnit / depth;
+        float perUnit = PixelsPerUnit(world.Translation);
+        return perUnit < 0f ? ShapeMeshes.FinePixels : Scale(world) * perUnit;
+    }
+
+    /// <summary>Pixels on screen of one unit at <paramref name="position"/>; negative at or behind the eye.</summary>
+    private float PixelsPerUnit(Vector3 position)
+    {
+        if (orthographic) return pixelsPerUnit;
+        float depth = Vector3.Dot(position - eye, forward);
+        return depth <= 1e-3f ? -1f : pixelsPerUnit / depth;
     }
 
     /// <summary>The largest stretch of <paramref name="world"/> along its axes.</summary>

@@ -3,25 +3,38 @@ using Rowbreaker.Engine.Rendering;
 
 namespace Rowbreaker.Drawing;
 
-/// <summary>The unit primitives as indexed meshes, the round ones at three levels of detail: a shape
-/// only a few pixels wide on screen shows no more facets with the fine mesh than with a coarser one.</summary>
+/// <summary>The unit primitives as indexed meshes, the round ones at five levels of detail: a shape
+/// only a few pixels wide on screen shows no more facets with the fine mesh than with a coarser one.
+/// Below about twenty pixels the facets of a coarser level show on the flat-shaded parts, so the two
+/// coarsest levels are kept for specks and small details.</summary>
 public sealed class ShapeMeshes
 {
-    /// <summary>Screen widths, in pixels, from which the finest and the middle level are used.</summary>
+    /// <summary>Screen widths, in pixels, from which each level but the coarsest is used, finest first.</summary>
     public const float FinePixels = 64f;
     public const float MiddlePixels = 40f;
+    public const float CoarsePixels = 14f;
+    public const float SpeckPixels = 6f;
+
+    /// <summary>A cylinder lower than this many pixels on screen is drawn as its caps: its side would be a
+    /// sliver too thin to fill a pixel.</summary>
+    public const float FlatPixels = 1f;
 
     private readonly UnitMesh[][] shapes = new UnitMesh[5][];
+    private readonly UnitMesh[] disks;
 
     public ShapeMeshes()
     {
         var box = new UnitMesh(UnitShapes.Box());
-        shapes[(int)ShapeKind.Box] = new[] { box, box, box };
-        shapes[(int)ShapeKind.Sphere] = Levels(UnitShapes.Sphere(12, 16), UnitShapes.Sphere(8, 12), UnitShapes.Sphere(6, 8));
-        shapes[(int)ShapeKind.Cylinder] = Levels(UnitShapes.Cylinder(16), UnitShapes.Cylinder(12), UnitShapes.Cylinder(8));
-        shapes[(int)ShapeKind.Capsule] = Levels(UnitShapes.Capsule(12, 16), UnitShapes.Capsule(8, 12), UnitShapes.Capsule(6, 8));
+        shapes[(int)ShapeKind.Box] = new[] { box, box, box, box, box };
+        shapes[(int)ShapeKind.Sphere] = Levels(UnitShapes.Sphere(12, 16), UnitShapes.Sphere(8, 12), UnitShapes.Sphere(6, 8),
+            UnitShapes.Sphere(4, 6), UnitShapes.Sphere(2, 4));
+        shapes[(int)ShapeKind.Cylinder] = Levels(UnitShapes.Cylinder(16), UnitShapes.Cylinder(12), UnitShapes.Cylinder(8),
+            UnitShapes.Cylinder(6), UnitShapes.Cylinder(4));
+        disks = Levels(UnitShapes.Disk(16), UnitShapes.Disk(12), UnitShapes.Disk(8), UnitShapes.Disk(6), UnitShapes.Disk(4));
+        shapes[(int)ShapeKind.Capsule] = Levels(UnitShapes.Capsule(12, 16), UnitShapes.Capsule(8, 12), UnitShapes.Capsule(6, 8),
+            UnitShapes.Capsule(4, 6), UnitShapes.Capsule(2, 4));
         var plane = new UnitMesh(UnitShapes.Plane());
-        shapes[(int)ShapeKind.Plane] = new[] { plane, plane, plane };
+        shapes[(int)ShapeKind.Plane] = new[] { plane, plane, plane, plane, plane };
     }
 
     /// <summary>Radius of the ball around a unit shape's centre that holds all of it.</summary>
@@ -36,6 +49,11 @@ public sealed class ShapeMeshes
     private static UnitMesh[] Levels(params Vector3[][] levels) => Array.ConvertAll(levels, static t => new UnitMesh(t));
 
     /// <summary>The mesh of a shape <paramref name="pixels"/> wide on screen.</summary>
-    public UnitMesh Get(ShapeKind kind, float pixels) =>
-        shapes[(int)kind][pixels >= FinePixels ? 0 : pixels >= MiddlePixels ? 1 : 2];
+    public UnitMesh Get(ShapeKind kind, float pixels) => shapes[(int)kind][Level(pixels)];
+
+    /// <summary>The caps of a cylinder <paramref name="pixels"/> wide on screen.</summary>
+    public UnitMesh Disk(float pixels) => disks[Level(pixels)];
+
+    private static int Level(float pixels) =>
+        pixels >= FinePixels ? 0 : pixels >= MiddlePixels ? 1 : pixels >= CoarsePixels ? 2 : pixels >= SpeckPixels ? 3 : 4;
 }

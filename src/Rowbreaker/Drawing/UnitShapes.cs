@@ -49,6 +49,22 @@ public static class UnitShapes
             var r1 = Rim(2f * MathF.PI * (s + 1) / slices);
             Quad(t, r0 + bottom, r1 + bottom, r1 + top, r0 + top);
         }
+        Caps(t, slices);
+        return t.ToArray();
+    }
+
+    /// <summary>The cylinder's two caps alone: what is left to see of a cylinder too flat to show its side.</summary>
+    public static Vector3[] Disk(int slices)
+    {
+        var t = new List<Vector3>();
+        Caps(t, slices);
+        return t.ToArray();
+    }
+
+    private static void Caps(List<Vector3> t, int slices)
+    {
+        var top = new Vector3(0f, 1f, 0f);
+        var bottom = -top;
         // Each cap is one flat face: a fan from one rim corner needs two triangles fewer than one from the centre.
         var first = Rim(0f);
         for (int s = 1; s + 1 < slices; s++)
@@ -58,7 +74,6 @@ public static class UnitShapes
             Triangle(t, first + top, r0 + top, r1 + top, Vector3.UnitY);
             Triangle(t, first + bottom, r0 + bottom, r1 + bottom, -Vector3.UnitY);
         }
-        return t.ToArray();
     }
 
     /// <summary>A sphere cut at its equator with its halves moved 0.5 apart, the gap closed by a band.</summary>
