@@ -39,7 +39,8 @@ for load in "${loads[@]}"; do
     out=$(xvfb dotnet "$game_dll" --data-dir "$work/data-$load-$r" --bench-wave "$counts" --frames "$frames" "${game_args[@]}" 2>/dev/null)
     echo "$out" >&2
     game_times+=("$(sed -n 's/^rowbreaker median frame \([0-9.]*\) ms.*/\1/p' <<<"$out")")
-    # The floor measures after 60 warm-up frames, as the game does.
+    # The floor measures after its 60 warm-up frames; the game leaves more unmeasured, until its lists
+    # have grown to the wave's size.
     out=$(xvfb dotnet "$floor_dll" $((frames + 60)) "$balls" "$enemies" "$gold" 2>/dev/null)
     echo "$out" >&2
     floor_times+=("$(sed -n 's/^floor median frame \([0-9.]*\) ms.*/\1/p' <<<"$out")")

@@ -8,7 +8,9 @@ namespace Rowbreaker;
 /// over the measured frames; printed as one block on stdout.</summary>
 public sealed class FrameBench
 {
-    public const int WarmUpFrames = 60;
+    /// <summary>Frames of the standing wave left unmeasured: long enough for the lists of the game and
+    /// of the physics to reach the sizes the wave needs, so what is measured allocates nothing.</summary>
+    public const int WarmUpFrames = 300;
 
     public static readonly string[] PhaseNames = { "input", "game logic", "physics", "store flush", "3D scene", "labels", "UI", "present" };
 
