@@ -40,6 +40,9 @@ public sealed class DesktopHost : IDisposable
         context = EngineContext.Begin();
     }
 
+    /// <summary>A scene the start scene loads at once: it is built while the window check runs.</summary>
+    public string? PreparedScene { get; set; }
+
     /// <summary>Runs the game; returns the process exit code.</summary>
     public int Run(string startScene)
     {
@@ -47,9 +50,12 @@ public sealed class DesktopHost : IDisposable
         if (options.Seed is int seed) context.Random.Seed(seed);
         if (options.LogPath != null && !OpenLog(options.LogPath)) return 1;
 
-        // The window check's child process runs while the save data opens and the services are set up.
+        // The window check's child process runs while the save data opens, the services are set up and
+        // the first scene is built.
+        bool multisample = options.AntiAliasing == AntiAliasing.Msaa;
         string? displayProblem = DisplayProbe.Problem();
-        var windowCheck = displayProblem == null ? Task.Run(WindowCheck.Problem) : null;
+        var windowCheck = displayProblem == null ? Task.Run(() => WindowCheck.Problem(multisample)) : null;
+        if (displayProblem == null) Renderer.PrepareFonts();
         var opened = context.Store.Open(options.DataDirectory);
         if (!opened.Opened)
         {
@@ -81,6 +87,7 @@ public sealed class DesktopHost : IDisposable
         context.Services.RatingPrompt = new LocalRatingPrompt { Log = context.Log.Write };
         context.Services.TimedRewardButtons = new TimedRewardButtons(TimeProvider.System);
         context.Services.Store = new LocalStore();
+        if (displayProblem == null && PreparedScene != null) context.Scenes.Prepare(PreparedScene);
 
         if ((displayProblem ?? windowCheck?.Result) is string noWindow)
         {
@@ -90,7 +97,7 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        OpenWindow(options.AntiAliasing == AntiAliasing.Msaa);
+        OpenWindow(multisample);
         if (options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady() && !GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
         {
             // Multisampling is chosen before the window opens: a graphics card gets a second window with it.
@@ -217,7 +224,7 @@ public sealed class DesktopHost : IDisposable
 
     private static void OpenWindow(bool multisample)
     {
-        Raylib.SetConfigFlags((WindowCheck.Flags & ~ConfigFlags.Msaa4xHint) | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(WindowCheck.WindowFlags(multisample));
         Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
     }
 

@@ -9,7 +9,14 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args is [WindowCheck.Option]) return WindowCheck.Run();
+        if (args is [WindowCheck.Option, ..]) return WindowCheck.Run(args is [_, WindowCheck.MultisampleOption]);
+        return Play(args);
+    }
+
+    /// <summary>Kept apart from <see cref="Main"/>: the window check's child then loads none of the game.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int Play(string[] args)
+    {
         var options = Options.Parse(args);
         if (options.Error != null)
         {
@@ -40,6 +47,7 @@ public static class Program
             ConsoleText.Error($"there is no scene '{options.StartScene}' (try --help)");
             return 2;
         }
+        host.PreparedScene = Game.Content.GameContent.LoadedFirstBy(options.StartScene);
         return host.Run(options.StartScene);
     }
 }

@@ -7,6 +7,7 @@ public sealed class SceneState
     private readonly Dictionary<string, Action<Scene>> builders = new();
     private string? pendingLoad;
     private SceneLoadOperation? background;
+    private Scene? prepared;
     private Scene? persistent;
 
     public Scene? Active { get; private set; }
@@ -54,8 +55,25 @@ public sealed class SceneState
         return false;
     }
 
+    /// <summary>Builds a scene before it is asked for, while the host waits for something else: its next
+    /// load takes this build. Builders only make objects and the components come to life when the scene is
+    /// activated, so the early build is the scene a later one would make.</summary>
+    public bool Prepare(string name)
+    {
+        if (!CheckExists(name)) return false;
+        prepared = null;
+        prepared = Build(name);
+        return true;
+    }
+
     private Scene Build(string name)
     {
+        if (prepared != null && prepared.Name == name)
+        {
+            var built = prepared;
+            prepared = null;
+            return built;
+        }
         var scene = new Scene(name);
         scene.BeginConstruction();
         try
@@ -110,6 +128,7 @@ public sealed class SceneState
         persistent = null;
         pendingLoad = null;
         background = null;
+        prepared = null;
         builders.Clear();
         SceneLoaded = null;
     }

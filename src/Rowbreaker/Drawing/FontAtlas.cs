@@ -43,26 +43,37 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         fallback = table['?'] >= 0 ? table['?'] : 0;
     }
 
+    /// <summary>Starts rasterizing the TrueType file on a worker thread (no window needed) for a later <see cref="Load"/>.</summary>
+    public static void Prepare(string path)
+    {
+        if (File.Exists(path)) FontBake.Start(path, BakeSize, Codepoints());
+    }
+
     /// <summary>The TrueType file when it exists, raylib's built-in font otherwise.</summary>
     public static FontAtlas Load(string path)
     {
-        if (File.Exists(path))
+        if (File.Exists(path) && FontBake.Take(path, BakeSize, Codepoints()) is { } baked)
         {
-            var codepoints = new int[(127 - 32) + (256 - 160) + ExtraCodepoints.Length];
-            int n = 0;
-            for (int c = 32; c < 127; c++) codepoints[n++] = c;
-            for (int c = 160; c < 256; c++) codepoints[n++] = c;
-            foreach (int c in ExtraCodepoints) codepoints[n++] = c;
-            var font = Raylib.LoadFontEx(path, BakeSize, codepoints, n);
+            var font = baked.Upload();
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
+                if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new FontAtlas(font, true, 0f);
             }
         }
         // raylib's own font is pixel art 10 high, drawn with a tenth of its size between letters.
         return new FontAtlas(Raylib.GetFontDefault(), false, 0.1f);
+    }
+
+    private static int[] Codepoints()
+    {
+        var codepoints = new int[(127 - 32) + (256 - 160) + ExtraCodepoints.Length];
+        int n = 0;
+        for (int c = 32; c < 127; c++) codepoints[n++] = c;
+        for (int c = 160; c < 256; c++) codepoints[n++] = c;
+        foreach (int c in ExtraCodepoints) codepoints[n++] = c;
+        return codepoints;
     }
 
     private int Index(char c)
