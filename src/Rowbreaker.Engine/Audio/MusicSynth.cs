@@ -6,7 +6,7 @@ public static class MusicSynth
 {
     private const int Rate = SoundSynth.SampleRate;
 
-    /// <summary>The loop's samples are made on a worker thread (see <see cref="SoundClip"/>).</summary>
+    /// <summary>The loop's samples are made when a device first plays it.</summary>
     public static SoundClip Loop(string name, Song song) => new(name, Length(song), () => Samples(song));
 
     private static int Length(Song song)
