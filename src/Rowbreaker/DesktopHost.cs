@@ -55,7 +55,11 @@ public sealed class DesktopHost : IDisposable
         bool multisample = options.AntiAliasing == AntiAliasing.Msaa;
         string? displayProblem = DisplayProbe.Problem();
         var windowCheck = displayProblem == null ? Task.Run(() => WindowCheck.Problem(multisample)) : null;
-        if (displayProblem == null) Renderer.PrepareFonts();
+        if (displayProblem == null)
+        {
+            GraphicsPreload.Start();
+            Renderer.PrepareFonts();
+        }
         var opened = context.Store.Open(options.DataDirectory);
         if (!opened.Opened)
         {
