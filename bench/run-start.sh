@@ -1,13 +1,16 @@
 #!/usr/bin/env bash
-# Cold start of the game to its first drawn home frame (the whole process, --frames 1) beside the
-# bare raylib floor drawing one frame, in turn, under one Xvfb at 540 x 960.
-# Usage: bench/run-start.sh   Environment: ROUNDS (alternating runs of each, default 10),
-# FLOOR (the floor program's folder, default ../shared/floor), GAME_ARGS (extra options of the game).
+# Cold start of the game to its first drawn home frame (the whole process: --frames 2, the loading
+# screen's frame then the home page) beside the bare raylib floor drawing one frame, in turn, under one
+# Xvfb at 540 x 960.
+# Usage: bench/run-start.sh   Environment: ROUNDS (alternating runs of each, default 10), FRAMES (the
+# game's frames, default 2), FLOOR (the floor program's folder, default ../shared/floor), GAME_ARGS
+# (extra options of the game).
 # Each game run gets a fresh data folder (the save database is created) and, in turn, the folder of
 # its first run again (an existing save).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${ROUNDS:-10}
+frames=${FRAMES:-2}
 floor_src=${FLOOR:-../shared/floor}
 [[ -d "$floor_src" ]] || floor_src=/work/shared/floor
 read -r -a game_args <<<"${GAME_ARGS:-}"
@@ -46,20 +49,20 @@ export DISPLAY=":$n"
 ms() {
   local t0 t1
   t0=$(date +%s%N)
-  "$@" >/dev/null 2>&1 </dev/null || true
+  ("$@" >/dev/null 2>&1 </dev/null; true) 2>/dev/null
   t1=$(date +%s%N)
   echo $(((t1 - t0) / 1000000))
 }
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR ? v[int((NR + 1) / 2)] : 0) }'; }
 
 # A first run of each fills the file cache.
-ms dotnet "$game_dll" --data-dir "$work/warm" --frames 1 "${game_args[@]}" >/dev/null
+ms dotnet "$game_dll" --data-dir "$work/warm" --frames "$frames" "${game_args[@]}" >/dev/null
 ms dotnet "$floor_dll" 1 20 30 10 >/dev/null
 fresh=() existing=() floor=()
 for ((r = 1; r <= rounds; r++)); do
-  fresh+=("$(ms dotnet "$game_dll" --data-dir "$work/data-$r" --frames 1 "${game_args[@]}")")
+  fresh+=("$(ms dotnet "$game_dll" --data-dir "$work/data-$r" --frames "$frames" "${game_args[@]}")")
   floor+=("$(ms dotnet "$floor_dll" 1 20 30 10)")
-  existing+=("$(ms dotnet "$game_dll" --data-dir "$work/data-$r" --frames 1 "${game_args[@]}")")
+  existing+=("$(ms dotnet "$game_dll" --data-dir "$work/data-$r" --frames "$frames" "${game_args[@]}")")
   floor+=("$(ms dotnet "$floor_dll" 1 20 30 10)")
 done
 f=$(printf '%s\n' "${floor[@]}" | median)

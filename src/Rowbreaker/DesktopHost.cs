@@ -31,6 +31,9 @@ public sealed class DesktopHost : IDisposable
     private readonly object storeGate = new();
     private volatile bool stopRequested;
     private bool storeClosed = true;
+    private bool checkStarted;
+    private string? displayProblem;
+    private Task<string?>? windowCheck;
 
     /// <summary>Creates the engine context of the process and makes it current, so scenes can be
     /// registered before <see cref="Run"/>.</summary>
@@ -43,6 +46,22 @@ public sealed class DesktopHost : IDisposable
     /// <summary>A scene the start scene loads at once: it is built while the window check runs.</summary>
     public string? PreparedScene { get; set; }
 
+    /// <summary>Starts the window check's child process, and what can be loaded while it runs, unless it
+    /// has been started: it is the longest step before the window opens, so the earlier the better. It runs
+    /// while the scenes are registered, the save data opens, the services are set up and the first scene
+    /// is built.</summary>
+    public void StartWindowCheck()
+    {
+        if (checkStarted) return;
+        checkStarted = true;
+        bool multisample = options.AntiAliasing == AntiAliasing.Msaa;
+        displayProblem = DisplayProbe.Problem();
+        if (displayProblem != null) return;
+        windowCheck = Task.Run(() => WindowCheck.Problem(multisample));
+        GraphicsPreload.Start();
+        Renderer.PrepareFonts();
+    }
+
     /// <summary>Runs the game; returns the process exit code.</summary>
     public int Run(string startScene)
     {
@@ -50,16 +69,8 @@ public sealed class DesktopHost : IDisposable
         if (options.Seed is int seed) context.Random.Seed(seed);
         if (options.LogPath != null && !OpenLog(options.LogPath)) return 1;
 
-        // The window check's child process runs while the save data opens, the services are set up and
-        // the first scene is built.
+        StartWindowCheck();
         bool multisample = options.AntiAliasing == AntiAliasing.Msaa;
-        string? displayProblem = DisplayProbe.Problem();
-        var windowCheck = displayProblem == null ? Task.Run(() => WindowCheck.Problem(multisample)) : null;
-        if (displayProblem == null)
-        {
-            GraphicsPreload.Start();
-            Renderer.PrepareFonts();
-        }
         var opened = context.Store.Open(options.DataDirectory);
         if (!opened.Opened)
         {

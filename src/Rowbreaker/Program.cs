@@ -31,6 +31,7 @@ public static class Program
         if (options.CheckScreenshotPath != null) return ScreenshotCheck.Run(options.CheckScreenshotPath);
 
         using var host = new DesktopHost(options);
+        host.StartWindowCheck();
         SampleScene.Register();
         Game.Content.GameContent.RegisterScenes();
         if (options.BenchWave is var (balls, enemies, gold))
