@@ -1,16 +1,15 @@
 #!/usr/bin/env bash
-# Cold start of the game to its first drawn home frame (the whole process: --frames 2, the loading
-# screen's frame then the home page) beside the bare raylib floor drawing one frame, in turn, under one
-# Xvfb at 540 x 960.
+# Cold start of the game to its first drawn frame, the home page (the whole process, --frames 1),
+# beside the bare raylib floor drawing one frame, in turn, under one Xvfb at 540 x 960.
 # Usage: bench/run-start.sh   Environment: ROUNDS (alternating runs of each, default 10), FRAMES (the
-# game's frames, default 2), FLOOR (the floor program's folder, default ../shared/floor), GAME_ARGS
+# game's frames, default 1), FLOOR (the floor program's folder, default ../shared/floor), GAME_ARGS
 # (extra options of the game).
 # Each game run gets a fresh data folder (the save database is created) and, in turn, the folder of
 # its first run again (an existing save).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${ROUNDS:-10}
-frames=${FRAMES:-2}
+frames=${FRAMES:-1}
 floor_src=${FLOOR:-../shared/floor}
 [[ -d "$floor_src" ]] || floor_src=/work/shared/floor
 read -r -a game_args <<<"${GAME_ARGS:-}"

@@ -109,9 +109,11 @@ public sealed class SceneState
         var op = background;
         if (op.Built == null)
         {
+            // A scene built ahead costs this frame nothing: it may replace the current one at once.
+            bool builtAhead = prepared != null && prepared.Name == op.SceneName;
             op.Built = Build(op.SceneName);
             op.Progress = 0.9f;
-            return;
+            if (!builtAhead) return;
         }
         if (!op.AllowSceneActivation) return;
         background = null;
