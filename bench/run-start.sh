@@ -48,7 +48,7 @@ export DISPLAY=":$n"
 ms() {
   local t0 t1
   t0=$(date +%s%N)
-  ("$@" >/dev/null 2>&1 </dev/null; true) 2>/dev/null
+  ("$@" >/dev/null 2>&1 </dev/null || true) 2>/dev/null
   t1=$(date +%s%N)
   echo $(((t1 - t0) / 1000000))
 }
