@@ -102,16 +102,19 @@ public sealed class DesktopHost : IDisposable
         context.Services.RatingPrompt = new LocalRatingPrompt { Log = context.Log.Write };
         context.Services.TimedRewardButtons = new TimedRewardButtons(TimeProvider.System);
         context.Services.Store = new LocalStore();
+        // The sound device needs no window: it opens on a worker thread meanwhile.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var audioOpening = displayProblem == null ? Task.Run(RaylibAudioDevice.Open) : null;
         if (displayProblem == null && PreparedScene != null) context.Scenes.Prepare(PreparedScene);
 
         if ((displayProblem ?? windowCheck?.Result) is string noWindow)
         {
             ConsoleText.Error(noWindow);
+            audioOpening?.Result?.Dispose();
             DisplayProbe.Release();
             CloseStore();
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         OpenWindow(multisample);
         if (options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady() && !GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
         {
@@ -122,6 +125,7 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady())
         {
             ConsoleText.Error("cannot open a window");
+            audioOpening?.Result?.Dispose();
             DisplayProbe.Release();
             CloseStore();
             return 1;
@@ -131,7 +135,8 @@ public sealed class DesktopHost : IDisposable
         WindowPlacement.Apply(context.Store, WindowWidth, WindowHeight);
 
         int exitCode;
-        var audio = RaylibAudioDevice.Open();
+        var audio = audioOpening?.Result;
+        if (audio == null) ConsoleText.Error("no audio device, playing silently");
         context.AudioDevice = audio;
         var renderer = new Renderer();
         try
