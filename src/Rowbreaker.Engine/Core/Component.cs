@@ -17,6 +17,12 @@ public abstract class Component
 
     internal bool Created { get; private set; }
     internal bool Started { get; set; }
+
+    /// <summary>Registration order in its scene, the order of starts.</summary>
+    internal long StartOrder { get; set; }
+
+    /// <summary>Waiting in its scene's start queue.</summary>
+    internal bool StartQueued { get; set; }
     internal bool EnabledCalled { get; private set; }
     internal ComponentHooks Hooks { get; private set; }
     public bool IsDestroyed { get; internal set; }
@@ -55,6 +61,7 @@ public abstract class Component
     {
         if (!Created || EnabledCalled || IsDestroyed) return;
         EnabledCalled = true;
+        Scene.QueueStart(this);
         OnEnabled();
     }
 

@@ -13,7 +13,11 @@ public sealed class Scene
     private readonly List<Component> fixedStep = new();
     private readonly List<Component> frame = new();
     private readonly List<Component> lateFrame = new();
-    private readonly List<Component> pendingStart = new();
+    // A component can only become ready to start by being added or enabled, so only those are looked
+    // at, in the order they were added: the many waiting on inactive objects (pooled, hidden) are not.
+    private readonly PriorityQueue<Component, long> startQueue = new();
+    private readonly List<Component> startLater = new();
+    private long nextStartOrder;
     private readonly List<Component> awakenQueue = new();
     private readonly List<DelayedCall> calls = new();
     private readonly List<DelayedCall> incomingCalls = new();
@@ -160,7 +164,8 @@ public sealed class Scene
         if ((c.Hooks & ComponentHooks.FixedStep) != 0) fixedStep.Add(c);
         if ((c.Hooks & ComponentHooks.Frame) != 0) frame.Add(c);
         if ((c.Hooks & ComponentHooks.LateFrame) != 0) lateFrame.Add(c);
-        pendingStart.Add(c);
+        c.StartOrder = nextStartOrder++;
+        QueueStart(c);
         if (constructionDepth > 0 || !IsLoaded) awakenQueue.Add(c);
         else c.Create();
     }
@@ -183,19 +188,35 @@ public sealed class Scene
 
     // ---- loop phases ----
 
+    /// <summary>Starts the components ready to, in the order they were added. One enabled by a start of
+    /// this pass starts in it if its turn is still to come; one added during the pass waits for the next.</summary>
     internal void RunStarts()
     {
-        if (pendingStart.Count == 0) return;
-        int n = Snapshot(pendingStart);
-        for (int i = 0; i < n; i++)
+        if (startQueue.Count == 0) return;
+        long end = nextStartOrder;
+        long turn = -1;
+        while (startQueue.TryDequeue(out var c, out long order))
         {
-            var c = buffer[i];
+            if (order < turn || order >= end)
+            {
+                startLater.Add(c);
+                continue;
+            }
+            turn = order;
+            c.StartQueued = false;
             if (c.Started || !c.Created || !c.IsActiveAndEnabled) continue;
             c.Started = true;
             c.OnStart();
         }
-        Array.Clear(buffer, 0, n);
-        pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
+        for (int i = 0; i < startLater.Count; i++) startQueue.Enqueue(startLater[i], startLater[i].StartOrder);
+        startLater.Clear();
+    }
+
+    internal void QueueStart(Component c)
+    {
+        if (c.Started || c.StartQueued) return;
+        c.StartQueued = true;
+        startQueue.Enqueue(c, c.StartOrder);
     }
 
     internal void RunFixedStep() => Run(fixedStep, ComponentHooks.FixedStep);

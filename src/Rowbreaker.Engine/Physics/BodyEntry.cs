@@ -84,6 +84,13 @@ internal sealed class BodyEntry
 
     public bool MassDirty { get; set; } = true;
 
+    /// <summary>A swept body whose collider is out of Jitter (see <see cref="AsideRoster"/>): Jitter's pose is stale.</summary>
+    public bool PoseAside => Kind == BodyKind.Swept && Shapes.Count == 1 && Shapes[0].Aside;
+
+    /// <summary>The pose Jitter's shape tests use.</summary>
+    public JVector TestPosition => PoseAside ? Position : Jitter.Position;
+    public JQuaternion TestRotation => PoseAside ? Rotation : Jitter.Orientation;
+
     public Transform Owner => Rigidbody != null ? Rigidbody.Transform : Single!.Collider.Transform;
 
     /// <summary>Simulated by Jitter's solver this step.</summary>
@@ -128,6 +135,7 @@ internal sealed class BodyEntry
         else kind = BodyKind.Dynamic;
         if (kind == Kind && suspended == Suspended) return;
         bool wasSimulated = Simulated;
+        if (kind != BodyKind.Swept || suspended) PutBackAll();
         if (wasSimulated)
         {
             Velocity = Jitter.Velocity;
@@ -155,6 +163,31 @@ internal sealed class BodyEntry
         }
     }
 
+    /// <summary>Takes a collider out of Jitter: no tree upkeep, no pair search.</summary>
+    public void SetAside(ShapeEntry shape)
+    {
+        if (shape.Aside) return;
+        Jitter.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+        shape.Aside = true;
+    }
+
+    /// <summary>Hands a collider set aside back to Jitter, which looks for its pairs again.</summary>
+    public void PutBack(ShapeEntry shape)
+    {
+        if (!shape.Aside) return;
+        bool stale = PoseAside;
+        shape.Aside = false;
+        if (stale && (Vector3)Jitter.Position != Position) Jitter.Position = Position;
+        if (stale && (Quaternion)Jitter.Orientation != Rotation) Jitter.Orientation = Rotation;
+        Jitter.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+        MassDirty = true;
+    }
+
+    private void PutBackAll()
+    {
+        for (int i = 0; i < Shapes.Count; i++) PutBack(Shapes[i]);
+    }
+
     private bool QualifiesForSweeps(Rigidbody rb) =>
         (rb.Constraints & RigidbodyConstraints.FreezeRotation) != 0 && rb.ContinuousCollision && Shapes.Count == 1;
 
@@ -170,10 +203,13 @@ internal sealed class BodyEntry
         }
         var rb = Rigidbody;
         if (rb == null || !Simulated) return;
-        if (rb.ContinuousCollision != appliedCcd)
+        // Trigger volumes never push, so a body made of them has nothing for continuous collision to
+        // find; with it on Jitter would refit its bounds at every change of velocity.
+        bool ccd = rb.ContinuousCollision && HasSolid();
+        if (ccd != appliedCcd)
         {
-            appliedCcd = rb.ContinuousCollision;
-            Jitter.EnableCcd = rb.ContinuousCollision;
+            appliedCcd = ccd;
+            Jitter.EnableCcd = ccd;
         }
         float damping = DampingPerStep(rb.Drag, GameTime.FixedDeltaTime);
         if (damping != appliedDamping)
@@ -190,8 +226,26 @@ internal sealed class BodyEntry
         {
             MassDirty = false;
             appliedMass = rb.Mass;
-            Jitter.SetMassInertia(Mass);
+            SetMassInertia();
         }
+    }
+
+    // Jitter works the inertia out from the shapes it holds: colliders set aside join in for it.
+    private void SetMassInertia()
+    {
+        for (int i = 0; i < Shapes.Count; i++)
+            if (Shapes[i].Aside) Jitter.AddShape(Shapes[i].Shape, MassInertiaUpdateMode.Preserve);
+        Jitter.SetMassInertia(Mass);
+        for (int i = 0; i < Shapes.Count; i++)
+            if (Shapes[i].Aside) Jitter.RemoveShape(Shapes[i].Shape, MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>A collider that is no trigger volume: something for Jitter's solver to push.</summary>
+    public bool HasSolid()
+    {
+        for (int i = 0; i < Shapes.Count; i++)
+            if (!Shapes[i].Trigger) return true;
+        return false;
     }
 
     /// <summary>Share of the velocity that drag takes in one step: v' = v / (1 + drag dt).</summary>
@@ -225,15 +279,17 @@ internal sealed class BodyEntry
     /// <summary>Places the body where the physics put it (swept casts, constraints) without touching the transform.</summary>
     public void Teleport(Vector3 position, Quaternion rotation)
     {
+        // A body whose collider is set aside has nothing in Jitter to move: it gets its pose when it returns.
+        bool aside = PoseAside;
         if (position != Position)
         {
             Position = position;
-            Jitter.Position = position;
+            if (!aside) Jitter.Position = position;
         }
         if (rotation != Rotation)
         {
             Rotation = rotation;
-            Jitter.Orientation = rotation;
+            if (!aside) Jitter.Orientation = rotation;
         }
         Moved = true;
     }

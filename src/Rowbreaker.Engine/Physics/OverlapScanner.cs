@@ -16,11 +16,13 @@ internal sealed class OverlapScanner
     private readonly World world;
     private readonly ContactTracker tracker;
     private readonly Dictionary<ulong, ShapeEntry> shapesById;
+    private readonly AsideRoster roster;
     private readonly List<ShapeEntry> found = new();
     private static readonly Comparison<ShapeEntry> byId = (a, b) => a.Id.CompareTo(b.Id);
 
-    public OverlapScanner(World world, ContactTracker tracker, Dictionary<ulong, ShapeEntry> shapesById)
+    public OverlapScanner(World world, ContactTracker tracker, Dictionary<ulong, ShapeEntry> shapesById, AsideRoster roster)
     {
+        this.roster = roster;
         this.world = world;
         this.tracker = tracker;
         this.shapesById = shapesById;
@@ -35,10 +37,20 @@ internal sealed class OverlapScanner
             var bodyA = a.Body;
             if (!a.Awake || !a.Live || bodyA == null || bodyA.Swept) continue;
             found.Clear();
-            var sink = new ProxySink { Found = found };
-            var box = a.Shape.WorldBoundingBox;
+            uint layers = Physics.LayersMetBy(a.Layer);
+            var sink = new LayerSink { Found = found, Layers = layers };
+            var box = a.Aside ? AsideRoster.Bounds(a) : a.Shape.WorldBoundingBox;
             if (bodyA.Simulated) box = new JBoundingBox(box.Min - new JVector(KeepTolerance), box.Max + new JVector(KeepTolerance));
             world.DynamicTree.Query(ref sink, box);
+            for (ulong slots = roster.Slotted(layers); slots != 0; slots &= slots - 1)
+            {
+                var slot = roster.Slot(BitOperations.TrailingZeroCount(slots));
+                for (int k = 0; k < slot.Count; k++)
+                {
+                    var bounds = AsideRoster.Bounds(slot[k]);
+                    if (!slot[k].Body!.Swept && !JBoundingBox.Disjoint(box, bounds)) found.Add(slot[k]);
+                }
+            }
             found.Sort(byId);
             for (int j = 0; j < found.Count; j++)
             {

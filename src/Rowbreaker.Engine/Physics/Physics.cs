@@ -33,6 +33,9 @@ public static class Physics
     internal static bool LayersCollide(int layer1, int layer2) =>
         !IsLayer(layer1) || !IsLayer(layer2) || Settings.LayersCollide(layer1, layer2);
 
+    /// <summary>Bit j set: the layer collides with layer j (a layer outside 0–31 collides with all).</summary>
+    internal static uint LayersMetBy(int layer) => IsLayer(layer) ? Settings.LayersMetBy(layer) : uint.MaxValue;
+
     private static bool IsLayer(int layer) => layer is >= 0 and < 32;
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)

@@ -38,6 +38,9 @@ public sealed class PhysicsState
 
     internal bool LayersCollide(int layer1, int layer2) => (ignored[layer1] & (1u << layer2)) == 0;
 
+    /// <summary>Bit j set: the layer collides with layer j.</summary>
+    internal uint LayersMetBy(int layer) => ~ignored[layer];
+
     internal void ResetCollisions()
     {
         Gravity = Physics.DefaultGravity;

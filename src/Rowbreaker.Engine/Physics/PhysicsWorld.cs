@@ -16,6 +16,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<BodyEntry> bodies = new();
     private readonly Dictionary<ulong, ShapeEntry> shapesById = new();
     private readonly ContactTracker tracker = new();
+    private readonly AsideRoster roster = new();
     private readonly SweptMover mover;
     private readonly OverlapScanner scanner;
     private readonly List<ShapeEntry> found = new();
@@ -32,8 +33,8 @@ public sealed class PhysicsWorld : IDisposable
         world.NarrowPhaseFilter = null;
         world.BroadPhaseFilter = new CollisionRules();
         world.DynamicTree.Filter = CollisionRules.SolverPair;
-        mover = new SweptMover(world, tracker);
-        scanner = new OverlapScanner(world, tracker, shapesById);
+        mover = new SweptMover(world, tracker, roster);
+        scanner = new OverlapScanner(world, tracker, shapesById, roster);
         onBeginCollide = SetPairMaterial;
     }
 
@@ -132,7 +133,8 @@ public sealed class PhysicsWorld : IDisposable
         if (body == null) return;
         entry.Body = null;
         body.Shapes.Remove(entry);
-        body.Jitter.RemoveShape(entry.Shape, MassInertiaUpdateMode.Preserve);
+        if (entry.Aside) entry.Aside = false;
+        else body.Jitter.RemoveShape(entry.Shape, MassInertiaUpdateMode.Preserve);
         body.MassDirty = true;
         if (body.Rigidbody == null) RemoveJitterBody(body);
     }
@@ -238,17 +240,21 @@ public sealed class PhysicsWorld : IDisposable
     private void Sync()
     {
         Resolve();
+        uint dynamicLayers = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
             body.RefreshKind();
             body.FollowTransform();
             var owner = body.Owner;
+            bool dynamic = body.Kind == BodyKind.Dynamic;
             for (int j = 0; j < body.Shapes.Count; j++)
             {
                 var entry = body.Shapes[j];
                 bool switched = entry.RefreshFlags();
-                if (entry.RefreshGeometry(owner, body.Position, body.Rotation))
+                // Only solids of dynamic bodies have solver pairs, the one reason a swept collider stays in Jitter.
+                if (dynamic && !entry.Trigger) dynamicLayers |= entry.Layer is >= 0 and < 32 ? 1u << entry.Layer : uint.MaxValue;
+                if (entry.RefreshGeometry(owner, body.Position, body.Rotation) && !entry.Aside)
                 {
                     entry.Shape.UpdateWorldBoundingBox();
                     world.DynamicTree.Update(entry.Shape);
@@ -268,6 +274,36 @@ public sealed class PhysicsWorld : IDisposable
                 if (body.Moved || body.Simulated || body.Swept) entry.Awake = true;
             }
             body.ApplySettings();
+        }
+        Roster(dynamicLayers);
+    }
+
+    /// <summary>Colliders only Jitter's solver would need leave its tree for the roster: swept ones that
+    /// no dynamic body meets, and the trigger volumes of dynamic bodies (trigger volumes never push). The
+    /// others stay or come back, and Jitter looks for their pairs again.</summary>
+    private void Roster(uint dynamicLayers)
+    {
+        roster.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            bool aside = body.Swept
+                ? (Physics.LayersMetBy(body.Shapes[0].Layer) & dynamicLayers) == 0
+                : body.Simulated && body.Shapes.Count > 0 && !body.HasSolid();
+            for (int j = 0; j < body.Shapes.Count; j++)
+            {
+                var entry = body.Shapes[j];
+                if (aside)
+                {
+                    body.SetAside(entry);
+                    roster.Add(entry);
+                }
+                else if (entry.Aside)
+                {
+                    body.PutBack(entry);
+                    entry.Awake = true;
+                }
+            }
         }
     }
 
@@ -344,18 +380,13 @@ public sealed class PhysicsWorld : IDisposable
         ShapeEntry? best = null;
         float bestDistance = maxDistance;
         Vector3 bestNormal = default;
-        for (int i = 0; i < found.Count; i++)
-        {
-            var entry = found[i];
-            if (!entry.Live || entry.Trigger || entry.Body == null) continue;
-            if (entry.Layer is < 0 or >= 32 || (layerMask & (1 << entry.Layer)) == 0) continue;
-            if (!ShapeGeometry.Ray(entry, origin, d, out float distance, out var normal) || distance > bestDistance) continue;
-            if (best != null && distance == bestDistance && entry.Id > best.Id) continue;
-            best = entry;
-            bestDistance = distance;
-            bestNormal = normal;
-        }
+        for (int i = 0; i < found.Count; i++) Nearer(found[i], origin, d, layerMask, ref best, ref bestDistance, ref bestNormal);
         found.Clear();
+        for (ulong slots = roster.Slotted(unchecked((uint)layerMask)); slots != 0; slots &= slots - 1)
+        {
+            var slot = roster.Slot(BitOperations.TrailingZeroCount(slots));
+            for (int i = 0; i < slot.Count; i++) Nearer(slot[i], origin, d, layerMask, ref best, ref bestDistance, ref bestNormal);
+        }
         if (best == null) return false;
         hit = new RaycastHit
         {
@@ -365,6 +396,18 @@ public sealed class PhysicsWorld : IDisposable
             Collider = best.Collider,
         };
         return true;
+    }
+
+    private static void Nearer(ShapeEntry entry, Vector3 origin, Vector3 d, int layerMask,
+        ref ShapeEntry? best, ref float bestDistance, ref Vector3 bestNormal)
+    {
+        if (!entry.Live || entry.Trigger || entry.Body == null) return;
+        if (entry.Layer is < 0 or >= 32 || (layerMask & (1 << entry.Layer)) == 0) return;
+        if (!ShapeGeometry.Ray(entry, origin, d, out float distance, out var normal) || distance > bestDistance) return;
+        if (best != null && distance == bestDistance && entry.Id > best.Id) return;
+        best = entry;
+        bestDistance = distance;
+        bestNormal = normal;
     }
 
     public void Dispose()

@@ -42,6 +42,9 @@ internal sealed class ShapeEntry
 
     public BodyEntry? Body { get; set; }
 
+    /// <summary>Kept out of Jitter's body and tree: see <see cref="AsideRoster"/>.</summary>
+    public bool Aside { get; set; }
+
     /// <summary>Shape centre in the body's frame.</summary>
     public Vector3 Offset { get; private set; }
 

@@ -35,6 +35,7 @@ internal sealed class SweptMover
 
     private readonly World world;
     private readonly ContactTracker tracker;
+    private readonly AsideRoster roster;
     private readonly DynamicTree.SweepCastFilterPre pre;
     private readonly DynamicTree.SweepCastFilterPost post;
     private readonly List<ShapeEntry> found = new();
@@ -50,10 +51,11 @@ internal sealed class SweptMover
     private Vector3 origin;
     private Vector3 velocity;
 
-    public SweptMover(World world, ContactTracker tracker)
+    public SweptMover(World world, ContactTracker tracker, AsideRoster roster)
     {
         this.world = world;
         this.tracker = tracker;
+        this.roster = roster;
         pre = Candidate;
         post = Accept;
     }
@@ -75,7 +77,7 @@ internal sealed class SweptMover
 
         self = body;
         mover = shape;
-        moverMeets = LayersMet(shape.Layer);
+        moverMeets = Physics.LayersMetBy(shape.Layer);
         var start = body.Position;
         var p = start;
         bool solid = shape.Live && !shape.Trigger;
@@ -96,9 +98,19 @@ internal sealed class SweptMover
             crossed.Clear();
             IDynamicTreeProxy? proxy;
             float time;
-            bool hit = shape.IsSphere
-                ? world.DynamicTree.SweepCastSphere(shape.Radius, Center(p), v, remaining, pre, post, out proxy, out _, out _, out _, out time)
-                : world.DynamicTree.SweepCast(shape.Shape, body.Rotation, p, v, remaining, pre, post, out proxy, out _, out _, out _, out time);
+            bool hit;
+            if (shape.IsSphere)
+            {
+                var sphere = SupportPrimitives.CreateSphere(shape.Radius);
+                var center = Center(p);
+                hit = world.DynamicTree.SweepCastSphere(shape.Radius, center, v, remaining, pre, post, out proxy, out _, out _, out _, out time);
+                SweepRoster(sphere, JQuaternion.Identity, center, v, remaining, ref hit, ref proxy, ref time);
+            }
+            else
+            {
+                hit = world.DynamicTree.SweepCast(shape.Shape, body.Rotation, p, v, remaining, pre, post, out proxy, out _, out _, out _, out time);
+                SweepRoster(shape.Shape, body.Rotation, p, v, remaining, ref hit, ref proxy, ref time);
+            }
             ReportCrossed(hit ? time : remaining);
             if (!hit)
             {
@@ -244,14 +256,16 @@ internal sealed class SweptMover
         var body = other.Body!;
         JQuaternion rotation = self.Rotation;
         JVector position = p;
-        if (NarrowPhase.Distance(other.Shape, mover.Shape, body.Jitter.Orientation, rotation, body.Jitter.Position, position,
+        JQuaternion otherRotation = body.TestRotation;
+        JVector otherPosition = body.TestPosition;
+        if (NarrowPhase.Distance(other.Shape, mover.Shape, otherRotation, rotation, otherPosition, position,
                 out var onOther, out _, out var toMover, out float distance))
         {
             normal = ShapeGeometry.Snap(toMover);
             point = onOther;
             return distance;
         }
-        NarrowPhase.MprEpa(other.Shape, mover.Shape, body.Jitter.Orientation, rotation, body.Jitter.Position, position,
+        NarrowPhase.MprEpa(other.Shape, mover.Shape, otherRotation, rotation, otherPosition, position,
             out var deepOnOther, out _, out var push, out float depth);
         normal = ShapeGeometry.Snap(push);
         point = deepOnOther;
@@ -330,12 +344,39 @@ internal sealed class SweptMover
 
     private bool LayerMet(int layer) => layer is < 0 or >= 32 || (moverMeets & (1u << layer)) != 0;
 
-    private static uint LayersMet(int layer)
+    /// <summary>The same sweep over the swept colliders of the roster on the layers the mover meets: a
+    /// nearer accepted hit replaces the tree's.</summary>
+    private void SweepRoster<T>(in T support, JQuaternion rotation, JVector position, JVector sweep, float maxTime,
+        ref bool hit, ref IDynamicTreeProxy? proxy, ref float time) where T : ISupportMappable
     {
-        uint mask = 0;
-        for (int other = 0; other < 32; other++)
-            if (Physics.LayersCollide(layer, other)) mask |= 1u << other;
-        return mask;
+        ulong slots = roster.Slotted(moverMeets);
+        if (slots == 0) return;
+        float limit = hit ? time : maxTime;
+        mover.Shape.CalculateBoundingBox(self.Rotation, origin, out var start);
+        var travel = sweep * limit;
+        var swept = new JBoundingBox(JVector.Min(start.Min, start.Min + travel), JVector.Max(start.Max, start.Max + travel));
+        for (; slots != 0; slots &= slots - 1)
+        {
+            var slot = roster.Slot(BitOperations.TrailingZeroCount(slots));
+            for (int i = 0; i < slot.Count; i++)
+            {
+                var other = slot[i];
+                var candidate = other.Shape;
+                if (!Candidate(candidate)) continue;
+                var body = other.Body!;
+                var bounds = AsideRoster.Bounds(other);
+                if (JBoundingBox.Disjoint(swept, bounds)) continue;
+                if (!NarrowPhase.Sweep(candidate, support, body.TestRotation, rotation, body.TestPosition, position,
+                        JVector.Zero, sweep, out _, out _, out _, out float lambda))
+                    continue;
+                if (!(lambda >= 0f) || lambda > limit) continue;
+                var result = new DynamicTree.SweepCastResult { Entity = candidate, Lambda = lambda };
+                if (!Accept(result) || (hit && lambda >= time)) continue;
+                hit = true;
+                proxy = candidate;
+                time = lambda;
+            }
+        }
     }
 
     private bool Accept(DynamicTree.SweepCastResult result)
@@ -359,7 +400,17 @@ internal sealed class SweptMover
         var sink = new LayerSink { Found = found, Layers = moverMeets };
         mover.Shape.CalculateBoundingBox(self.Rotation, p, out var box);
         var grow = new JVector(reach + OverlapTolerance);
-        world.DynamicTree.Query(ref sink, new JBoundingBox(box.Min - grow, box.Max + grow));
+        var reached = new JBoundingBox(box.Min - grow, box.Max + grow);
+        world.DynamicTree.Query(ref sink, reached);
+        for (ulong slots = roster.Slotted(moverMeets); slots != 0; slots &= slots - 1)
+        {
+            var slot = roster.Slot(BitOperations.TrailingZeroCount(slots));
+            for (int i = 0; i < slot.Count; i++)
+            {
+                var bounds = AsideRoster.Bounds(slot[i]);
+                if (!JBoundingBox.Disjoint(reached, bounds)) found.Add(slot[i]);
+            }
+        }
         found.Sort(byId);
     }
 
