@@ -43,7 +43,8 @@ public sealed class DesktopHost : IDisposable
         context = EngineContext.Begin();
     }
 
-    /// <summary>A scene the start scene loads at once: it is built while the window check runs.</summary>
+    /// <summary>A scene the start scene loads at once: it is built, with the start scene, while the window
+    /// check runs.</summary>
     public string? PreparedScene { get; set; }
 
     /// <summary>Starts the window check's child process, and what can be loaded while it runs, unless it
@@ -105,7 +106,11 @@ public sealed class DesktopHost : IDisposable
         // The sound device needs no window: it opens on a worker thread meanwhile.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var audioOpening = displayProblem == null ? Task.Run(RaylibAudioDevice.Open) : null;
-        if (displayProblem == null && PreparedScene != null) context.Scenes.Prepare(PreparedScene);
+        if (displayProblem == null)
+        {
+            if (context.Scenes.Exists(startScene)) context.Scenes.Prepare(startScene);
+            if (PreparedScene != null) context.Scenes.Prepare(PreparedScene);
+        }
 
         if ((displayProblem ?? windowCheck?.Result) is string noWindow)
         {

@@ -7,7 +7,7 @@ public sealed class SceneState
     private readonly Dictionary<string, Action<Scene>> builders = new();
     private string? pendingLoad;
     private SceneLoadOperation? background;
-    private Scene? prepared;
+    private readonly List<Scene> prepared = new();
     private Scene? persistent;
 
     public Scene? Active { get; private set; }
@@ -61,17 +61,27 @@ public sealed class SceneState
     public bool Prepare(string name)
     {
         if (!CheckExists(name)) return false;
-        prepared = null;
-        prepared = Build(name);
+        if (PreparedIndex(name) is var old and >= 0) prepared.RemoveAt(old);
+        var built = Build(name);
+        prepared.Add(built);
         return true;
+    }
+
+    // A loop rather than a lambda: the end of every frame looks here and must not allocate.
+    private int PreparedIndex(string name)
+    {
+        for (int i = 0; i < prepared.Count; i++)
+            if (prepared[i].Name == name) return i;
+        return -1;
     }
 
     private Scene Build(string name)
     {
-        if (prepared != null && prepared.Name == name)
+        int ahead = PreparedIndex(name);
+        if (ahead >= 0)
         {
-            var built = prepared;
-            prepared = null;
+            var built = prepared[ahead];
+            prepared.RemoveAt(ahead);
             return built;
         }
         var scene = new Scene(name);
@@ -110,7 +120,7 @@ public sealed class SceneState
         if (op.Built == null)
         {
             // A scene built ahead costs this frame nothing: it may replace the current one at once.
-            bool builtAhead = prepared != null && prepared.Name == op.SceneName;
+            bool builtAhead = PreparedIndex(op.SceneName) >= 0;
             op.Built = Build(op.SceneName);
             op.Progress = 0.9f;
             if (!builtAhead) return;
@@ -130,7 +140,7 @@ public sealed class SceneState
         persistent = null;
         pendingLoad = null;
         background = null;
-        prepared = null;
+        prepared.Clear();
         builders.Clear();
         SceneLoaded = null;
     }
