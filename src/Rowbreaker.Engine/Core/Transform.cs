@@ -64,8 +64,38 @@ public sealed class Transform
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     /// <summary>World matrix (scale, then rotation, then translation), as the renderer wants it.</summary>
-    public Matrix4x4 WorldMatrix =>
-        Matrix4x4.CreateScale(LossyScale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            World(out var position, out var rotation, out var scale);
+            // Scale, then rotation, then translation, without the two general products: the rows of the
+            // turn, each stretched by its axis's scale, over the position.
+            var m = Matrix4x4.CreateFromQuaternion(rotation);
+            m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+            m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+            m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+            m.Translation = position;
+            return m;
+        }
+    }
+
+    /// <summary><see cref="Position"/>, <see cref="Rotation"/> and <see cref="LossyScale"/> in one walk up
+    /// the parents, with the same arithmetic: each parent is worked out once instead of once per use.</summary>
+    private void World(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        if (Parent == null)
+        {
+            position = localPosition;
+            rotation = localRotation;
+            scale = localScale;
+            return;
+        }
+        Parent.World(out var parentPosition, out var parentRotation, out var parentScale);
+        position = parentPosition + Vector3.Transform(localPosition * parentScale, parentRotation);
+        rotation = Quaternion.Normalize(parentRotation * localRotation);
+        scale = parentScale * localScale;
+    }
 
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 

@@ -4,11 +4,17 @@ using Raylib_cs;
 namespace Rowbreaker.Drawing;
 
 /// <summary>A TrueType font baked once at a large size (or raylib's own font), with a direct
-/// character-to-glyph table so drawing looks nothing up by search.</summary>
+/// character-to-glyph table so drawing looks nothing up by search, and the glyphs' outline rims baked
+/// beside it (see <see cref="GlyphOutline"/>).</summary>
 public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 {
     private const int BakeSize = 72;
     private const int TableSize = 0x2800;
+
+    /// <summary>Room around each baked glyph: its rim reaches <see cref="GlyphOutline.Thickness"/> of the
+    /// bake size past its edge and must not meet a neighbour's. A glyph itself is drawn with less.</summary>
+    private const int AtlasPadding = 8;
+    private const int GlyphPadding = 4;
 
     /// <summary>Latin-1 plus the symbols the game's texts use.</summary>
     private static readonly int[] ExtraCodepoints =
@@ -20,14 +26,16 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 
     private readonly Font font;
     private readonly bool owned;
+    private readonly int rimOffset;
     private readonly short[] table = new short[TableSize];
     private readonly float[] advance;
     private readonly int fallback;
 
-    private FontAtlas(Font font, bool owned, float spacing)
+    private FontAtlas(Font font, bool owned, float spacing, int rimOffset = 0)
     {
         this.font = font;
         this.owned = owned;
+        this.rimOffset = rimOffset;
         advance = new float[font.GlyphCount];
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -43,24 +51,21 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         fallback = table['?'] >= 0 ? table['?'] : 0;
     }
 
-    /// <summary>Starts rasterizing the TrueType file on a worker thread (no window needed) for a later <see cref="Load"/>.</summary>
+    /// <summary>Starts baking the TrueType file on a worker thread (no window needed) for a later <see cref="Load"/>.</summary>
     public static void Prepare(string path)
     {
-        if (File.Exists(path)) FontBake.Start(path, BakeSize, Codepoints());
+        if (File.Exists(path)) FontBake.Start(path, BakeSize, AtlasPadding, Codepoints());
     }
 
     /// <summary>The TrueType file when it exists, raylib's built-in font otherwise.</summary>
     public static FontAtlas Load(string path)
     {
-        if (File.Exists(path) && FontBake.Take(path, BakeSize, Codepoints()) is { } baked)
+        if (File.Exists(path) && FontBake.Take(path, BakeSize, AtlasPadding, Codepoints()) is { } baked)
         {
             var font = baked.Upload();
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
-            {
-                if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new FontAtlas(font, true, 0f);
-            }
+            if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            return new FontAtlas(font, true, 0f, baked.RimOffset);
         }
         // raylib's own font is pixel art 10 high, drawn with a tenth of its size between letters.
         return new FontAtlas(Raylib.GetFontDefault(), false, 0.1f);
@@ -76,6 +81,10 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         return codepoints;
     }
 
+    /// <summary>Whether <see cref="DrawRim"/> can draw the outline of text of <paramref name="size"/> pixels
+    /// at <paramref name="thickness"/> pixels (the usual share of its size).</summary>
+    public bool HasRim(float size, float thickness) => rimOffset > 0 && thickness == size * GlyphOutline.Thickness;
+
     private int Index(char c)
     {
         if (c < TableSize)
@@ -90,18 +99,25 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 
     /// <summary>Draws one character of <paramref name="size"/> pixels with its pen position at
     /// <paramref name="topLeft"/>; <paramref name="right"/> is the text's x axis on the screen (unit).</summary>
-    public void DrawGlyph(char c, Vector2 topLeft, Vector2 right, float size, Raylib_cs.Color color)
+    public void DrawGlyph(char c, Vector2 topLeft, Vector2 right, float size, Raylib_cs.Color color) =>
+        Draw(0f, Math.Min(GlyphPadding, font.GlyphPadding), c, topLeft, right, size, color);
+
+    /// <summary>Draws the outline rim of one character, as <see cref="DrawGlyph"/> places the character;
+    /// <paramref name="color"/> at full alpha gives the eight copies' opacity.</summary>
+    public void DrawRim(char c, Vector2 topLeft, Vector2 right, float size, Raylib_cs.Color color) =>
+        Draw(rimOffset, font.GlyphPadding, c, topLeft, right, size, color);
+
+    private void Draw(float rowOffset, float pad, char c, Vector2 topLeft, Vector2 right, float size, Raylib_cs.Color color)
     {
         if (c == ' ' || c == '\n') return;
         int i = Index(c);
         float scale = size / font.BaseSize;
         var rec = font.Recs[i];
         var glyph = font.Glyphs[i];
-        float pad = font.GlyphPadding;
         var down = new Vector2(-right.Y, right.X);
         var offset = right * ((glyph.OffsetX - pad) * scale) + down * ((glyph.OffsetY - pad) * scale);
         var pos = topLeft + offset;
-        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        var src = new Rectangle(rec.X - pad, rowOffset + rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         var dst = new Rectangle(pos.X, pos.Y, src.Width * scale, src.Height * scale);
         float angle = MathF.Atan2(right.Y, right.X) * (180f / MathF.PI);
         Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, angle, color);

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Rowbreaker.Drawing;
 
 /// <summary>Many shapes in one draw call: their triangles, moved to world space and lit on the processor
-/// (flat, one directional light, each face toward the eye as seen from it), each corner with its face's
-/// colour, go to one vertex buffer drawn at once. A frame uses a fresh buffer for each draw, so none is
+/// (flat, one directional light), each corner with its face's colour, go to one vertex buffer drawn at
+/// once. Faces turned away from the eye, which the renderer would cull anyway, are left out here, so
+/// their corners are neither sent nor moved again. A frame uses a fresh buffer for each draw, so none is
 /// rewritten while the renderer may still read it.</summary>
 public sealed unsafe class MeshBatch : IDisposable
 {
@@ -22,6 +23,8 @@ public sealed unsafe class MeshBatch : IDisposable
     private Vector3 lightColor = Vector3.One;
     private float ambient = 1f;
     private Vector3 eye;
+    private Vector3 viewDirection;
+    private bool orthographic;
     private int buffer;
     private int vertexCount;
 
@@ -37,14 +40,22 @@ public sealed unsafe class MeshBatch : IDisposable
         DrawCalls = 0;
     }
 
-    /// <summary>The light of the shapes added next: its direction, colour, the share that lights every
-    /// face alike, and the eye the faces are turned toward (all in the mirrored world).</summary>
-    public void SetLight(Vector3 direction, Vector3 color, float ambientShare, Vector3 eyePosition)
+    /// <summary>The light of the shapes added next: its direction, colour and the share that lights every
+    /// face alike (in the mirrored world).</summary>
+    public void SetLight(Vector3 direction, Vector3 color, float ambientShare)
     {
         towardLight = -direction;
         lightColor = color;
         ambient = ambientShare;
+    }
+
+    /// <summary>Where the faces are seen from (in the mirrored world): an eye point, or for an orthographic
+    /// view only its direction.</summary>
+    public void SetView(Vector3 eyePosition, Vector3 direction, bool orthographicView)
+    {
         eye = eyePosition;
+        viewDirection = direction;
+        orthographic = orthographicView;
     }
 
     /// <summary>Adds a shape: its mesh, the mirrored world matrix (row vectors), its colour and whether it
@@ -70,14 +81,13 @@ public sealed unsafe class MeshBatch : IDisposable
             var b = corners[indices[i + 1]];
             var d = corners[indices[i + 2]];
             var n = Vector3.Cross(b - a, d - a);
-            float area = n.LengthSquared();
-            // A face without area draws nothing.
-            if (!(area > 0f)) continue;
+            // Counter-clockwise on screen is the front; a face seen edge-on or without area draws nothing.
+            float facing = orthographic ? -Vector3.Dot(n, viewDirection) : Vector3.Dot(n, eye - a);
+            if (!(facing > 0f)) continue;
             uint packed = plain;
             if (!unlit)
             {
-                n /= MathF.Sqrt(area);
-                if (Vector3.Dot(n, eye - a) < 0f) n = -n;
+                n /= MathF.Sqrt(n.LengthSquared());
                 float light = ambient + (1f - ambient) * MathF.Max(Vector3.Dot(n, towardLight), 0f);
                 packed = Pack(rgb * light) | alpha;
             }

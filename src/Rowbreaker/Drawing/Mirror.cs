@@ -10,15 +10,23 @@ namespace Rowbreaker.Drawing;
 /// </summary>
 public static class Mirror
 {
-    private static readonly Matrix4x4 S = Matrix4x4.CreateScale(-1f, 1f, 1f);
-
     public static Vector3 Point(Vector3 p) => new(-p.X, p.Y, p.Z);
 
     /// <summary>Same as <see cref="Point"/>; named for directions and normals.</summary>
     public static Vector3 Direction(Vector3 d) => new(-d.X, d.Y, d.Z);
 
-    /// <summary>The mirrored world matrix, still in System.Numerics row-vector convention.</summary>
-    public static Matrix4x4 WorldMatrix(Matrix4x4 world) => S * world * S;
+    /// <summary>The mirrored world matrix, still in System.Numerics row-vector convention: S·W·S flips the
+    /// sign of the entries in x's row and column except the one they share.</summary>
+    public static Matrix4x4 WorldMatrix(Matrix4x4 world)
+    {
+        world.M12 = -world.M12;
+        world.M13 = -world.M13;
+        world.M14 = -world.M14;
+        world.M21 = -world.M21;
+        world.M31 = -world.M31;
+        world.M41 = -world.M41;
+        return world;
+    }
 
     /// <summary>The mirrored world matrix in raylib's layout (column vectors, so transposed).</summary>
     public static Matrix4x4 ToRaylib(Matrix4x4 world) => Matrix4x4.Transpose(WorldMatrix(world));

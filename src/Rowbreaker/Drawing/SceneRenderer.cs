@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private Vector3 forward;
     private float pixelsPerUnit;
     private bool orthographic;
+    private ViewVolume volume;
 
     public SceneRenderer(ShapeMeshes meshes, VertexColorShader shader)
     {
@@ -42,6 +43,8 @@ public sealed class SceneRenderer : IDisposable
         eye = t.Position;
         forward = Vector3.Transform(Vector3.UnitZ, t.Rotation);
         orthographic = camera.Orthographic;
+        volume = ViewVolume.Of(t.Position, t.Rotation, orthographic, camera.FieldOfView, camera.OrthographicSize,
+            Screen.Width / (float)Screen.Height, camera.NearClip, camera.FarClip);
         pixelsPerUnit = orthographic
             ? Screen.Height / MathF.Max(1e-4f, 2f * camera.OrthographicSize)
             : Screen.Height / (2f * MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad / 2f));
@@ -50,7 +53,8 @@ public sealed class SceneRenderer : IDisposable
             camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
-        SetLight(active, position);
+        SetLight(active);
+        batch.SetView(position, target - position, orthographic);
         batch.BeginFrame();
 
         transparentCount = 0;
@@ -82,7 +86,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void SetLight(Scene scene, Vector3 mirroredEye)
+    private void SetLight(Scene scene)
     {
         var lights = scene.Registered<DirectionalLight>();
         for (int i = 0; i < lights.Count; i++)
@@ -90,10 +94,10 @@ public sealed class SceneRenderer : IDisposable
             var light = lights[i];
             if (!light.IsActiveAndEnabled) continue;
             var dir = light.Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(light.Direction) : DefaultLightDirection;
-            batch.SetLight(Mirror.Direction(dir), new Vector3(light.Color.R, light.Color.G, light.Color.B), light.Ambient, mirroredEye);
+            batch.SetLight(Mirror.Direction(dir), new Vector3(light.Color.R, light.Color.G, light.Color.B), light.Ambient);
             return;
         }
-        batch.SetLight(Mirror.Direction(DefaultLightDirection), Vector3.One, 0.5f, mirroredEye);
+        batch.SetLight(Mirror.Direction(DefaultLightDirection), Vector3.One, 0.5f);
     }
 
     private void DrawShapes(Scene scene)
@@ -124,20 +128,24 @@ public sealed class SceneRenderer : IDisposable
     {
         var material = r.Material;
         var world = r.Transform.WorldMatrix;
+        if (!volume.Sees(world.Translation, ShapeMeshes.Reach(r.Shape) * Scale(world))) return;
         batch.Add(meshes.Get(r.Shape, ScreenSize(world)), Mirror.WorldMatrix(world), Rgba.From(ColorOf(material)), material?.Unlit ?? false);
     }
 
     /// <summary>Rough on-screen size in pixels of a unit shape under <paramref name="world"/>.</summary>
     private float ScreenSize(in Matrix4x4 world)
     {
-        float scale = MathF.Sqrt(MathF.Max(MathF.Max(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
-            new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
+        float scale = Scale(world);
         if (orthographic) return scale * pixelsPerUnit;
         float depth = Vector3.Dot(world.Translation - eye, forward);
         return depth <= 1e-3f ? ShapeMeshes.FinePixels : scale * pixelsPerUnit / depth;
     }
+
+    /// <summary>The largest stretch of <paramref name="world"/> along its axes.</summary>
+    private static float Scale(in Matrix4x4 world) => MathF.Sqrt(MathF.Max(MathF.Max(
+        new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+        new Vector3(world.M21, world.M22, world.M23).LengthSquared()),
+        new Vector3(world.M31, world.M32, world.M33).LengthSquared()));
 
     private static EngineColor ColorOf(Material? material) => material?.DrawColor ?? MissingMaterialColor;
 
@@ -156,6 +164,7 @@ public sealed class SceneRenderer : IDisposable
                 ref readonly var p = ref particles[k];
                 float size = p.Size * MathF.Max(0f, 1f - p.Age / lifetime);
                 if (size <= 1e-4f) continue;
+                if (!volume.Sees(p.Position, ShapeMeshes.Reach(effect.Shape) * size)) continue;
                 var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.Position);
                 batch.Add(meshes.Get(effect.Shape, ScreenSize(world)), Mirror.WorldMatrix(world), color, false);
             }

@@ -24,6 +24,15 @@ public sealed class ShapeMeshes
         shapes[(int)ShapeKind.Plane] = new[] { plane, plane, plane };
     }
 
+    /// <summary>Radius of the ball around a unit shape's centre that holds all of it.</summary>
+    public static float Reach(ShapeKind kind) => kind switch
+    {
+        ShapeKind.Box => 0.8661f,
+        ShapeKind.Sphere => 0.5001f,
+        ShapeKind.Plane => 7.072f,
+        _ => 1.1181f,
+    };
+
     private static UnitMesh[] Levels(params Vector3[][] levels) => Array.ConvertAll(levels, static t => new UnitMesh(t));
 
     /// <summary>The mesh of a shape <paramref name="pixels"/> wide on screen.</summary>

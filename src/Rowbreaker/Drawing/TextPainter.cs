@@ -8,11 +8,6 @@ namespace Rowbreaker.Drawing;
 public sealed class TextPainter : IDisposable
 {
     private static readonly EngineColor OutlineColor = new(0.07f, 0.07f, 0.11f);
-    private static readonly Vector2[] OutlineOffsets =
-    {
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
-    };
 
     private readonly List<TextLine> lines = new();
 
@@ -36,8 +31,11 @@ public sealed class TextPainter : IDisposable
         float s = TextLayout.Fit(text, size, frame.Size, bestFit, atlas, lines);
         if (s < 1f) return;
         var right = frame.XAxis;
-        float thickness = MathF.Max(1f, s * 0.07f * outlineScale);
-        var outlineColor = Rgba.From(OutlineColor.WithAlpha((outlineScale > 1f ? 1f : 0.9f) * color.A) * tint);
+        float thickness = MathF.Max(1f, s * GlyphOutline.Thickness * outlineScale);
+        var outlineColor = Rgba.From(OutlineColor.WithAlpha((outlineScale > 1f ? 1f : GlyphOutline.CopyAlpha) * color.A) * tint);
+        // The baked rim has the eight copies' opacity in it.
+        bool baked = atlas.HasRim(s, thickness);
+        var rimColor = Rgba.From(OutlineColor.WithAlpha(color.A) * tint);
         for (int pass = outline ? 0 : 1; pass < 2; pass++)
         {
             int run = 0;
@@ -50,7 +48,8 @@ public sealed class TextPainter : IDisposable
                     char c = text[i];
                     if (pass == 0)
                     {
-                        foreach (var o in OutlineOffsets) atlas.DrawGlyph(c, pen + o * thickness, right, s, outlineColor);
+                        if (baked) atlas.DrawRim(c, pen, right, s, rimColor);
+                        else foreach (var o in GlyphOutline.Offsets) atlas.DrawGlyph(c, pen + o * thickness, right, s, outlineColor);
                     }
                     else
                     {

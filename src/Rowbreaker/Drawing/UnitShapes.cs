@@ -48,8 +48,15 @@ public static class UnitShapes
             var r0 = Rim(2f * MathF.PI * s / slices);
             var r1 = Rim(2f * MathF.PI * (s + 1) / slices);
             Quad(t, r0 + bottom, r1 + bottom, r1 + top, r0 + top);
-            Triangle(t, top, r0 + top, r1 + top);
-            Triangle(t, bottom, r0 + bottom, r1 + bottom);
+        }
+        // Each cap is one flat face: a fan from one rim corner needs two triangles fewer than one from the centre.
+        var first = Rim(0f);
+        for (int s = 1; s + 1 < slices; s++)
+        {
+            var r0 = Rim(2f * MathF.PI * s / slices);
+            var r1 = Rim(2f * MathF.PI * (s + 1) / slices);
+            Triangle(t, first + top, r0 + top, r1 + top, Vector3.UnitY);
+            Triangle(t, first + bottom, r0 + bottom, r1 + bottom, -Vector3.UnitY);
         }
         return t.ToArray();
     }

@@ -184,6 +184,27 @@ public class LifecycleTests
         Assert.Equal(new[] { "r:created", "r:enabled", "r:start", "r:fixed", "r:frame", "r:late" }, log);
     }
 
+    [Fact]
+    public void AComponentWaitingUnderAHiddenParentStartsOnceMovedOutAfterManyIdleFrames()
+    {
+        using var h = new Harness();
+        var log = new List<string>();
+        GameObject hidden = null!, r = null!;
+        h.Load("L", _ =>
+        {
+            hidden = new GameObject("hidden");
+            hidden.SetActive(false);
+            r = new GameObject("r");
+            r.Transform.SetParent(hidden.Transform);
+            HookRecorder.On(r, log);
+        });
+        h.Step(5, 0.02f);
+        Assert.Equal(new[] { "r:created" }, log);
+        r.Transform.SetParent(null);
+        h.Step(1, 0.02f);
+        Assert.Equal(new[] { "r:created", "r:enabled", "r:start", "r:fixed", "r:frame", "r:late" }, log);
+    }
+
     private sealed class SelfHider : Component
     {
         protected internal override void OnCreated() => GameObject.SetActive(false);

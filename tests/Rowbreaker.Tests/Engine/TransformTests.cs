@@ -47,6 +47,34 @@ public class TransformTests
     }
 
     [Fact]
+    public void TheWorldMatrixIsTheWorldScaleRotationAndPositionExactly()
+    {
+        using var h = new Harness();
+        GameObject leaf = null!;
+        h.Load("T", _ =>
+        {
+            var root = new GameObject("root");
+            var middle = new GameObject("middle");
+            leaf = new GameObject("leaf");
+            middle.Transform.SetParent(root.Transform, false);
+            leaf.Transform.SetParent(middle.Transform, false);
+            root.Transform.LocalPosition = new Vector3(1.3f, -2f, 7.1f);
+            root.Transform.LocalRotation = Mathf.Euler(10f, 33f, -5f);
+            root.Transform.LocalScale = new Vector3(1.7f, 0.6f, 2.2f);
+            middle.Transform.LocalPosition = new Vector3(-0.4f, 0.9f, 0.25f);
+            middle.Transform.LocalRotation = Mathf.Euler(-70f, 12f, 41f);
+            middle.Transform.LocalScale = new Vector3(0.3f, 1.1f, 0.8f);
+            leaf.Transform.LocalPosition = new Vector3(0.2f, 0.05f, -1.5f);
+            leaf.Transform.LocalRotation = Mathf.Euler(5f, -150f, 9f);
+            leaf.Transform.LocalScale = new Vector3(2f, 0.4f, 1.25f);
+        });
+        var t = leaf.Transform;
+        // Shapes are drawn with this matrix and placed by the poses: not a bit may differ.
+        var expected = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        Assert.Equal(expected, t.WorldMatrix);
+    }
+
+    [Fact]
     public void SetParentKeepsTheWorldPoseOrTheLocalOne()
     {
         using var h = new Harness();

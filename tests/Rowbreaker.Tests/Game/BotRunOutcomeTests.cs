@@ -17,6 +17,6 @@ public sealed class BotRunOutcomeTests
 
         var outcome = (WaveManager.currentWave, ScoreManager.GetTempScore(), ResourcesManager.GetTempGold(),
             ResourcesManager.GetCoin(), run.Scene.Objects.Count);
-        Assert.Equal((25, 64, 32, 0, 2140), outcome);
+        Assert.Equal((25, 64, 32, 0, 2173), outcome);
     }
 }

@@ -22,15 +22,26 @@ internal static class MapBuilder
         const float near = GameSettings.DestroyerZ - 0.5f;
         const float length = far - near;
 
-        Shapes.Box("Ground", t, new Vector3(0, -0.3f, 12f), new Vector3(60f, 0.4f, 90f), season.Ground);
-        Shapes.Box("Field", t, new Vector3(0, -0.06f, (far + near) / 2f), new Vector3(2f * w, 0.12f, length), season.Floor);
+        // The ground is laid around the field and the field between the stripes: a software renderer fills each
+        // pixel of them once instead of up to three times. Neighbouring pieces reach a little under each other,
+        // so that no seam can open between them.
+        const float under = 0.5f, ground = 30f, groundNear = -33f, groundFar = 57f;
+        Slab("Ground", t, -ground, -w + under, groundNear, groundFar, -0.5f, -0.1f, season.Ground);
+        Slab("Ground", t, w - under, ground, groundNear, groundFar, -0.5f, -0.1f, season.Ground);
+        Slab("Ground", t, -w, w, groundNear, near + under, -0.5f, -0.1f, season.Ground);
+        Slab("Ground", t, -w, w, far - under, groundFar, -0.5f, -0.1f, season.Ground);
+        // Drawn in this order, ground, field, stripes: where depths come too close to tell apart, the later one shows.
         float row = GameSettings.RowStepSpeed * GameSettings.RowStepDuration;
-        int stripe = 0;
-        for (float z = GameSettings.SpawnRowZ + row / 2f; z > near + row / 2f; z -= row, stripe++)
+        const float overlap = 0.1f;
+        float fieldFar = far;
+        for (float z = FirstStripeFarEdge(row); z > near + row / 2f; z -= 2f * row)
         {
-            if (stripe % 2 == 1) continue;
-            Shapes.Box("Stripe", t, new Vector3(0, 0.005f, z - row / 2f), new Vector3(2f * w, 0.01f, row), season.FloorStripe);
+            Slab("Field", t, -w, w, z - overlap, fieldFar, -0.12f, 0f, season.Floor);
+            fieldFar = z - row + overlap;
         }
+        Slab("Field", t, -w, w, near, fieldFar, -0.12f, 0f, season.Floor);
+        for (float z = FirstStripeFarEdge(row); z > near + row / 2f; z -= 2f * row)
+            Shapes.Box("Stripe", t, new Vector3(0, 0.005f, z - row / 2f), new Vector3(2f * w, 0.01f, row), season.FloorStripe);
 
         float wallX = w + GameSettings.WallThickness / 2f;
         float wallLength = length + 2f * GameSettings.WallThickness;
@@ -64,6 +75,13 @@ internal static class MapBuilder
         }
         return map;
     }
+
+    /// <summary>Every other row of the field is a stripe, the first one ending half a row past the spawn row.</summary>
+    private static float FirstStripeFarEdge(float row) => GameSettings.SpawnRowZ + row / 2f;
+
+    /// <summary>A box between the given x, z and y bounds.</summary>
+    private static void Slab(string name, Transform parent, float x0, float x1, float z0, float z1, float y0, float y1, Material material) =>
+        Shapes.Box(name, parent, new Vector3((x0 + x1) / 2f, (y0 + y1) / 2f, (z0 + z1) / 2f), new Vector3(x1 - x0, y1 - y0, z1 - z0), material);
 
     private static void Scenery(Transform parent, SeasonLook season, Vector3 at, int index)
     {
