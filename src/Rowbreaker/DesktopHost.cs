@@ -31,6 +31,9 @@ public sealed class DesktopHost : IDisposable
     private readonly object storeGate = new();
     private volatile bool stopRequested;
     private bool storeClosed = true;
+    private bool checkStarted;
+    private string? displayProblem;
+    private Task<string?>? windowCheck;
 
     /// <summary>Creates the engine context of the process and makes it current, so scenes can be
     /// registered before <see cref="Run"/>.</summary>
@@ -40,6 +43,26 @@ public sealed class DesktopHost : IDisposable
         context = EngineContext.Begin();
     }
 
+    /// <summary>A scene the start scene loads at once: it is built, with the start scene, while the window
+    /// check runs.</summary>
+    public string? PreparedScene { get; set; }
+
+    /// <summary>Starts the window check's child process, and what can be loaded while it runs, unless it
+    /// has been started: it is the longest step before the window opens, so the earlier the better. It runs
+    /// while the scenes are registered, the save data opens, the services are set up and the first scene
+    /// is built.</summary>
+    public void StartWindowCheck()
+    {
+        if (checkStarted) return;
+        checkStarted = true;
+        bool multisample = options.AntiAliasing == AntiAliasing.Msaa;
+        displayProblem = DisplayProbe.Problem();
+        if (displayProblem != null) return;
+        windowCheck = Task.Run(() => WindowCheck.Problem(multisample));
+        GraphicsPreload.Start();
+        Renderer.PrepareFonts();
+    }
+
     /// <summary>Runs the game; returns the process exit code.</summary>
     public int Run(string startScene)
     {
@@ -47,9 +70,8 @@ public sealed class DesktopHost : IDisposable
         if (options.Seed is int seed) context.Random.Seed(seed);
         if (options.LogPath != null && !OpenLog(options.LogPath)) return 1;
 
-        // The window check's child process runs while the save data opens and the services are set up.
-        string? displayProblem = DisplayProbe.Problem();
-        var windowCheck = displayProblem == null ? Task.Run(WindowCheck.Problem) : null;
+        StartWindowCheck();
+        bool multisample = options.AntiAliasing == AntiAliasing.Msaa;
         var opened = context.Store.Open(options.DataDirectory);
         if (!opened.Opened)
         {
@@ -81,16 +103,24 @@ public sealed class DesktopHost : IDisposable
         context.Services.RatingPrompt = new LocalRatingPrompt { Log = context.Log.Write };
         context.Services.TimedRewardButtons = new TimedRewardButtons(TimeProvider.System);
         context.Services.Store = new LocalStore();
+        // The sound device needs no window: it opens on a worker thread meanwhile.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var audioOpening = displayProblem == null ? Task.Run(RaylibAudioDevice.Open) : null;
+        if (displayProblem == null)
+        {
+            if (context.Scenes.Exists(startScene)) context.Scenes.Prepare(startScene);
+            if (PreparedScene != null) context.Scenes.Prepare(PreparedScene);
+        }
 
         if ((displayProblem ?? windowCheck?.Result) is string noWindow)
         {
             ConsoleText.Error(noWindow);
+            audioOpening?.Result?.Dispose();
             DisplayProbe.Release();
             CloseStore();
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        OpenWindow(options.AntiAliasing == AntiAliasing.Msaa);
+        OpenWindow(multisample);
         if (options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady() && !GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
         {
             // Multisampling is chosen before the window opens: a graphics card gets a second window with it.
@@ -100,6 +130,7 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady())
         {
             ConsoleText.Error("cannot open a window");
+            audioOpening?.Result?.Dispose();
             DisplayProbe.Release();
             CloseStore();
             return 1;
@@ -109,7 +140,8 @@ public sealed class DesktopHost : IDisposable
         WindowPlacement.Apply(context.Store, WindowWidth, WindowHeight);
 
         int exitCode;
-        var audio = RaylibAudioDevice.Open();
+        var audio = audioOpening?.Result;
+        if (audio == null) ConsoleText.Error("no audio device, playing silently");
         context.AudioDevice = audio;
         var renderer = new Renderer();
         try
@@ -217,7 +249,7 @@ public sealed class DesktopHost : IDisposable
 
     private static void OpenWindow(bool multisample)
     {
-        Raylib.SetConfigFlags((WindowCheck.Flags & ~ConfigFlags.Msaa4xHint) | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(WindowCheck.WindowFlags(multisample));
         Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
     }
 

@@ -9,7 +9,14 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args is [WindowCheck.Option]) return WindowCheck.Run();
+        if (args is [WindowCheck.Option, ..]) return WindowCheck.Run(args is [_, WindowCheck.MultisampleOption]);
+        return Play(args);
+    }
+
+    /// <summary>Kept apart from <see cref="Main"/>: the window check's child then loads none of the game.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int Play(string[] args)
+    {
         var options = Options.Parse(args);
         if (options.Error != null)
         {
@@ -24,6 +31,7 @@ public static class Program
         if (options.CheckScreenshotPath != null) return ScreenshotCheck.Run(options.CheckScreenshotPath);
 
         using var host = new DesktopHost(options);
+        host.StartWindowCheck();
         SampleScene.Register();
         Game.Content.GameContent.RegisterScenes();
         if (options.BenchWave is var (balls, enemies, gold))
@@ -40,6 +48,7 @@ public static class Program
             ConsoleText.Error($"there is no scene '{options.StartScene}' (try --help)");
             return 2;
         }
+        host.PreparedScene = Game.Content.GameContent.LoadedFirstBy(options.StartScene);
         return host.Run(options.StartScene);
     }
 }

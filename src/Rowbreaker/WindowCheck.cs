@@ -9,22 +9,33 @@ namespace Rowbreaker;
 public static class WindowCheck
 {
     public const string Option = "--check-window";
-    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    /// <summary>The child's second argument when the game's first window multisamples.</summary>
+    public const string MultisampleOption = "msaa";
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow;
+    /// <summary>The child's line once its window is open: the game goes on while the child closes it.</summary>
+    private const string ReadyLine = "window ready";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
+    /// <summary>The window of the given flags, multisampled or not, as the game opens its first one.</summary>
+    public static ConfigFlags WindowFlags(bool multisample) => Flags | (multisample ? ConfigFlags.Msaa4xHint : 0);
+
     /// <summary>The child's side: exit 0 when a window opened.</summary>
-    public static int Run()
+    public static int Run(bool multisample)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Flags | ConfigFlags.HiddenWindow);
+        Raylib.SetConfigFlags(WindowFlags(multisample) | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "Rowbreaker");
         bool ready = Raylib.IsWindowReady();
-        if (ready) Raylib.CloseWindow();
-        return ready ? 0 : 1;
+        if (!ready) return 1;
+        Console.Out.WriteLine(ReadyLine);
+        Console.Out.Flush();
+        Raylib.CloseWindow();
+        return 0;
     }
 
-    /// <summary>The game's side: why the window cannot be opened, or null when it can.</summary>
-    public static string? Problem()
+    /// <summary>The game's side: why a window of the same kind as the game's first one cannot be
+    /// opened, or null when it can.</summary>
+    public static string? Problem(bool multisample)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
         {
@@ -37,24 +48,54 @@ public static class WindowCheck
         string assembly = typeof(WindowCheck).Assembly.Location;
         if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(assembly);
         start.ArgumentList.Add(Option);
+        if (multisample) start.ArgumentList.Add(MultisampleOption);
+        Process? child = null;
         try
         {
-            using var child = Process.Start(start);
+            child = Process.Start(start);
             if (child == null) return "cannot start the window check";
             child.StandardInput.Close();
-            var output = child.StandardOutput.ReadToEndAsync();
             var errors = child.StandardError.ReadToEndAsync();
-            if (!child.WaitForExit(Patience))
+            var output = new System.Text.StringBuilder();
+            var ready = Task.Run(() =>
+            {
+                try
+                {
+                    while (child.StandardOutput.ReadLine() is string line)
+                    {
+                        if (line == ReadyLine) return true;
+                        output.AppendLine(line);
+                    }
+                }
+                catch (IOException)
+                {
+                    // A broken pipe is an ended child: its exit code tells.
+                }
+                return false;
+            });
+            if (!ready.Wait(Patience) || !ready.Result && !child.WaitForExit(Patience))
             {
                 child.Kill(entireProcessTree: true);
+                child.Dispose();
                 return "the display did not answer";
             }
-            if (child.ExitCode == 0) return null;
-            string reason = Reason(output.Result + "\n" + errors.Result);
+            if (ready.Result)
+            {
+                // The child closes its window and exits on its own.
+                var opened = child;
+                child.WaitForExitAsync().ContinueWith(_ => opened.Dispose(), TaskScheduler.Default);
+                return null;
+            }
+            int exitCode = child.ExitCode;
+            string log = output + "\n" + errors.Result;
+            child.Dispose();
+            if (exitCode == 0) return null;
+            string reason = Reason(log);
             return reason.Length > 0 ? $"the display refused the window ({reason})" : "the display refused the window";
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
+            child?.Dispose();
             return $"cannot start the window check: {e.Message}";
         }
     }

@@ -34,7 +34,11 @@ public static class WindowPlacement
         return (w, h, x, y);
     }
 
-    /// <summary>Right after the window opened: the remembered place, or the default size fitted to the screen.</summary>
+    /// <summary>How long the first frame waits for the window system to apply a new size.</summary>
+    private static readonly TimeSpan ResizePatience = TimeSpan.FromMilliseconds(50);
+
+    /// <summary>Right after the window opened: the remembered place, or the default size fitted to the screen.
+    /// Waits briefly for the new size to arrive, so the first frame is drawn for the size it is shown at.</summary>
     public static void Apply(SaveStoreState store, int width, int height)
     {
         int monitor = Raylib.GetCurrentMonitor();
@@ -43,12 +47,26 @@ public static class WindowPlacement
         {
             Raylib.SetWindowSize(rw, rh);
             Raylib.SetWindowPosition(rx, ry);
+            AwaitSize(rw, rh);
             return;
         }
         var (fw, fh) = Fit(sw, sh, width, height);
         if (fw == width && fh == height) return;
         Raylib.SetWindowSize(fw, fh);
         Raylib.SetWindowPosition(Math.Max(0, (sw - fw) / 2), Math.Max(0, (sh - fh) / 2));
+        AwaitSize(fw, fh);
+    }
+
+    /// <summary>The drawing size follows a resize only once the window system answers; a window manager may
+    /// also refuse it, hence the bound.</summary>
+    private static void AwaitSize(int width, int height)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while ((Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height) && waited.Elapsed < ResizePatience)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+        }
     }
 
     /// <summary>Before the window closes: its size and place, unless it is fullscreen.</summary>

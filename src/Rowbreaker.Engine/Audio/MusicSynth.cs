@@ -6,14 +6,24 @@ public static class MusicSynth
 {
     private const int Rate = SoundSynth.SampleRate;
 
-    public static SoundClip Loop(string name, Song song)
+    /// <summary>The loop's samples are made when a device first plays it.</summary>
+    public static SoundClip Loop(string name, Song song) => new(name, Length(song), () => Samples(song));
+
+    private static int Length(Song song)
+    {
+        float bar = 60f / song.Bpm * 4f;
+        return (int)(Bars(song) * bar * Rate);
+    }
+
+    private static int Bars(Song song) => song.Chords.Length * Math.Max(1, song.Repeats);
+
+    private static float[] Samples(Song song)
     {
         float beat = 60f / song.Bpm;
         float eighth = beat / 2f;
         float bar = beat * 4f;
-        int bars = song.Chords.Length * Math.Max(1, song.Repeats);
-        int length = (int)(bars * bar * Rate);
-        var s = new float[length];
+        int bars = Bars(song);
+        var s = new float[Length(song)];
 
         for (int b = 0; b < bars; b++)
         {
@@ -44,7 +54,7 @@ public static class MusicSynth
             }
         }
         Normalize(s, 0.6f);
-        return new SoundClip(name, s);
+        return s;
     }
 
     /// <summary>Frequency of a scale degree (any integer; 7 is the root an octave up) in an octave above the bass.</summary>

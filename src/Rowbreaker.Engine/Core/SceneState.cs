@@ -7,6 +7,7 @@ public sealed class SceneState
     private readonly Dictionary<string, Action<Scene>> builders = new();
     private string? pendingLoad;
     private SceneLoadOperation? background;
+    private readonly List<Scene> prepared = new();
     private Scene? persistent;
 
     public Scene? Active { get; private set; }
@@ -54,8 +55,35 @@ public sealed class SceneState
         return false;
     }
 
+    /// <summary>Builds a scene before it is asked for, while the host waits for something else: its next
+    /// load takes this build. Builders only make objects and the components come to life when the scene is
+    /// activated, so the early build is the scene a later one would make.</summary>
+    public bool Prepare(string name)
+    {
+        if (!CheckExists(name)) return false;
+        if (PreparedIndex(name) is var old and >= 0) prepared.RemoveAt(old);
+        var built = Build(name);
+        prepared.Add(built);
+        return true;
+    }
+
+    // A loop rather than a lambda: the end of every frame looks here and must not allocate.
+    private int PreparedIndex(string name)
+    {
+        for (int i = 0; i < prepared.Count; i++)
+            if (prepared[i].Name == name) return i;
+        return -1;
+    }
+
     private Scene Build(string name)
     {
+        int ahead = PreparedIndex(name);
+        if (ahead >= 0)
+        {
+            var built = prepared[ahead];
+            prepared.RemoveAt(ahead);
+            return built;
+        }
         var scene = new Scene(name);
         scene.BeginConstruction();
         try
@@ -91,9 +119,11 @@ public sealed class SceneState
         var op = background;
         if (op.Built == null)
         {
+            // A scene built ahead costs this frame nothing: it may replace the current one at once.
+            bool builtAhead = PreparedIndex(op.SceneName) >= 0;
             op.Built = Build(op.SceneName);
             op.Progress = 0.9f;
-            return;
+            if (!builtAhead) return;
         }
         if (!op.AllowSceneActivation) return;
         background = null;
@@ -110,6 +140,7 @@ public sealed class SceneState
         persistent = null;
         pendingLoad = null;
         background = null;
+        prepared.Clear();
         builders.Clear();
         SceneLoaded = null;
     }

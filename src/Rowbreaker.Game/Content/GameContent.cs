@@ -23,4 +23,9 @@ public static class GameContent
         SceneManager.Register(GameSettings.LoadingSceneName, LoadingContent.Build);
         SceneManager.Register(GameSettings.GameSceneName, GameScene.Build);
     }
+
+    /// <summary>The scene that <paramref name="scene"/> loads as soon as it starts ("Loading" loads the game
+    /// scene), or null: a host with time to spare builds it early.</summary>
+    public static string? LoadedFirstBy(string scene) =>
+        scene == GameSettings.LoadingSceneName ? GameSettings.GameSceneName : null;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Rowbreaker.Drawing;
@@ -52,53 +51,34 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         fallback = table['?'] >= 0 ? table['?'] : 0;
     }
 
+    /// <summary>Starts baking the TrueType file on a worker thread (no window needed) for a later <see cref="Load"/>.</summary>
+    public static void Prepare(string path)
+    {
+        if (File.Exists(path)) FontBake.Start(path, BakeSize, AtlasPadding, Codepoints());
+    }
+
     /// <summary>The TrueType file when it exists, raylib's built-in font otherwise.</summary>
     public static FontAtlas Load(string path)
     {
-        if (File.Exists(path))
+        if (File.Exists(path) && FontBake.Take(path, BakeSize, AtlasPadding, Codepoints()) is { } baked)
         {
-            var codepoints = new int[(127 - 32) + (256 - 160) + ExtraCodepoints.Length];
-            int n = 0;
-            for (int c = 32; c < 127; c++) codepoints[n++] = c;
-            for (int c = 160; c < 256; c++) codepoints[n++] = c;
-            foreach (int c in ExtraCodepoints) codepoints[n++] = c;
-            if (Bake(File.ReadAllBytes(path), codepoints, n) is FontAtlas baked) return baked;
+            var font = baked.Upload();
+            if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            return new FontAtlas(font, true, 0f, baked.RimOffset);
         }
         // raylib's own font is pixel art 10 high, drawn with a tenth of its size between letters.
         return new FontAtlas(Raylib.GetFontDefault(), false, 0.1f);
     }
 
-    /// <summary>What raylib's font loading does, with room for the rims, which are baked from the same atlas.</summary>
-    private static FontAtlas? Bake(byte[] file, int[] codepoints, int count)
+    private static int[] Codepoints()
     {
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(data, file.Length, BakeSize, points, count, FontType.Default);
-        if (glyphs == null) return null;
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, BakeSize, AtlasPadding, 1);
-        if (atlas.Data == null || recs == null)
-        {
-            Raylib.UnloadFontData(glyphs, count);
-            if (recs != null) NativeMemory.Free(recs);
-            return null;
-        }
-        var image = GlyphOutline.WithRims(atlas, recs, count, AtlasPadding, BakeSize, out int rimOffset);
-        Raylib.UnloadImage(atlas);
-        var font = new Font
-        {
-            BaseSize = BakeSize,
-            GlyphCount = count,
-            GlyphPadding = AtlasPadding,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(image),
-        };
-        NativeMemory.Free(image.Data);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new FontAtlas(font, true, 0f, rimOffset);
+        var codepoints = new int[(127 - 32) + (256 - 160) + ExtraCodepoints.Length];
+        int n = 0;
+        for (int c = 32; c < 127; c++) codepoints[n++] = c;
+        for (int c = 160; c < 256; c++) codepoints[n++] = c;
+        foreach (int c in ExtraCodepoints) codepoints[n++] = c;
+        return codepoints;
     }
 
     /// <summary>Whether <see cref="DrawRim"/> can draw the outline of text of <paramref name="size"/> pixels

@@ -10,6 +10,8 @@ namespace Rowbreaker.Drawing;
 public sealed class Renderer : IDisposable
 {
     private const string FontFolder = "/usr/share/fonts/truetype/dejavu/";
+    private const string RegularFont = "DejaVuSans.ttf";
+    private const string BoldFont = "DejaVuSans-Bold.ttf";
     private static readonly Raylib_cs.Color NoCameraBackground = new(20, 22, 32, 255);
 
     private readonly ShapeMeshes meshes;
@@ -20,12 +22,19 @@ public sealed class Renderer : IDisposable
     private readonly UiRenderer ui;
     private readonly NoticeOverlay notice;
 
+    /// <summary>Starts rasterizing the fonts on worker threads, before the window is open.</summary>
+    public static void PrepareFonts()
+    {
+        FontAtlas.Prepare(FontFolder + RegularFont);
+        FontAtlas.Prepare(FontFolder + BoldFont);
+    }
+
     public Renderer()
     {
         meshes = new ShapeMeshes();
         shader = new VertexColorShader();
-        var regular = FontAtlas.Load(FontFolder + "DejaVuSans.ttf");
-        var bold = File.Exists(FontFolder + "DejaVuSans-Bold.ttf") ? FontAtlas.Load(FontFolder + "DejaVuSans-Bold.ttf") : regular;
+        var regular = FontAtlas.Load(FontFolder + RegularFont);
+        var bold = File.Exists(FontFolder + BoldFont) ? FontAtlas.Load(FontFolder + BoldFont) : regular;
         text = new TextPainter(regular, bold);
         scene = new SceneRenderer(meshes, shader);
         labels = new WorldLabelRenderer(text);

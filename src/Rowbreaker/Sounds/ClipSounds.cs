@@ -25,6 +25,7 @@ public sealed class ClipSounds
             // raylib converts (copies) the samples into the device's format here.
             Sound = Raylib.LoadSoundFromWave(wave);
         }
+        clip.ReleaseSamples();
     }
 
     public Sound Sound { get; }

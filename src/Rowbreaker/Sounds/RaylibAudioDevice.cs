@@ -16,14 +16,13 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
     }
 
-    /// <summary>Opens the default output, or returns null (with one line on stderr) when there is none.</summary>
+    /// <summary>Opens the default output, or returns null when there is none (the host says so). Needs no
+    /// window, so it may run on another thread while the window opens.</summary>
     public static RaylibAudioDevice? Open()
     {
         AlsaMessages.Silence();
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
-        ConsoleText.Error("no audio device, playing silently");
-        return null;
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudioDevice() : null;
     }
 
     public void Play(SoundSource source)

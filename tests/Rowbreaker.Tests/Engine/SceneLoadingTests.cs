@@ -126,6 +126,38 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void ASceneBuiltAheadComesToLifeOnlyWhenLoadedAndItsBackgroundLoadTakesOneFrame()
+    {
+        using var h = new Harness();
+        var log = new List<string>();
+        int builds = 0;
+        SceneManager.Register("Ahead", _ =>
+        {
+            builds++;
+            new GameObject("ahead").AddComponent<FrameCounter>().Log = log;
+        });
+        LoadFirst(h, log);
+        Assert.False(EngineContext.Current.Scenes.Prepare("Nowhere"));
+        Assert.True(EngineContext.Current.Scenes.Prepare("Ahead"));
+        h.Step(3);
+        Assert.Equal("First", h.Scene.Name);
+        Assert.DoesNotContain(log, l => l.EndsWith("Ahead"));
+
+        var op = SceneManager.LoadSceneAsync("Ahead")!;
+        h.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal("Ahead", h.Scene.Name);
+        Assert.Equal(new[] { "created Ahead" }, log.Where(l => l.EndsWith("Ahead")));
+        Assert.Equal(1, builds);
+
+        // The early build serves one load: the next one builds the scene again.
+        SceneManager.LoadSceneAsync("Ahead");
+        h.Step(2);
+        Assert.Equal(2, builds);
+        Assert.Equal(new[] { "created Ahead", "destroyed Ahead", "created Ahead" }, log.Where(l => l.EndsWith("Ahead")));
+    }
+
+    [Fact]
     public void ABackgroundLoadHeldFromActivationWaitsAtNinetyPercentWhileTheSceneRunsOn()
     {
         using var h = new Harness();

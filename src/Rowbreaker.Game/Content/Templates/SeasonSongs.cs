@@ -2,7 +2,7 @@ using Rowbreaker.Engine.Audio;
 
 namespace Rowbreaker.Game.Content.Templates;
 
-/// <summary>The music of each season, synthesized once at start: a bouncy major tune in the meadow, a slow
+/// <summary>The music of each season, synthesized when first played: a bouncy major tune in the meadow, a slow
 /// bell-like minor one in the frost, a driving minor one over the embers. Index = season index.</summary>
 public static class SeasonSongs
 {
