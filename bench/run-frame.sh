@@ -40,7 +40,7 @@ for load in "${loads[@]}"; do
     echo "$out" >&2
     game_times+=("$(sed -n 's/^rowbreaker median frame \([0-9.]*\) ms.*/\1/p' <<<"$out")")
     # The floor measures after its 60 warm-up frames; the game leaves more unmeasured, until its lists
-    # have grown to the wave's size.
+    # have grown to the wave's size (see FrameBench).
     out=$(xvfb dotnet "$floor_dll" $((frames + 60)) "$balls" "$enemies" "$gold" 2>/dev/null)
     echo "$out" >&2
     floor_times+=("$(sed -n 's/^floor median frame \([0-9.]*\) ms.*/\1/p' <<<"$out")")

@@ -186,7 +186,6 @@ public sealed class DesktopHost : IDisposable
         }
         var bench = options.BenchWave != null && options.Frames is int measured ? new FrameBench(measured) : null;
         BenchWave? wave = null;
-        int warmUp = FrameBench.WarmUpFrames;
         Span<long> phases = stackalloc long[FrameBench.PhaseNames.Length];
         for (int frame = 1; !stopRequested && !Raylib.WindowShouldClose(); frame++)
         {
@@ -223,8 +222,7 @@ public sealed class DesktopHost : IDisposable
             if (bench == null) continue;
 
             wave ??= context.Scenes.Active?.Find("BenchWave")?.GetComponent<BenchWave>();
-            if (wave is not { Ready: true } || warmUp-- > 0) continue;
-            if (warmUp == -1) bench.Start();
+            if (wave is not { Ready: true } || !bench.Measuring()) continue;
             var profile = loop.Profile;
             phases[0] = logicStart - start;
             phases[1] = drawStart - logicStart - profile.PhysicsTicks - profile.AfterFrameTicks;

@@ -8,9 +8,10 @@ namespace Rowbreaker;
 /// over the measured frames; printed as one block on stdout.</summary>
 public sealed class FrameBench
 {
-    /// <summary>Frames of the standing wave left unmeasured: long enough for the lists of the game and
-    /// of the physics to reach the sizes the wave needs, so what is measured allocates nothing.</summary>
-    public const int WarmUpFrames = 300;
+    /// <summary>Frames of the standing wave left unmeasured: at least the first, then until as many in a row
+    /// allocated nothing (the lists of the game and of the physics have grown to the sizes the wave needs),
+    /// but never more than the last: an allocation that keeps coming back is measured.</summary>
+    public const int WarmUpFrames = 300, QuietFrames = 300, MaxWarmUpFrames = 1500;
 
     public static readonly string[] PhaseNames = { "input", "game logic", "physics", "store flush", "3D scene", "labels", "UI", "present" };
 
@@ -18,6 +19,10 @@ public sealed class FrameBench
     private readonly double[][] phases;
     private int count;
     private long allocatedAtStart;
+    private long lastAllocated;
+    private int warmed;
+    private int quiet;
+    private bool measuring;
     private long allocated;
 
     public FrameBench(int frameCount)
@@ -29,7 +34,20 @@ public sealed class FrameBench
 
     public bool Full => count == frames.Length;
 
-    public void Start() => allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+    /// <summary>Called once a frame of the standing wave, after it is drawn: false while warming up; true
+    /// from the first frame that is measured on.</summary>
+    public bool Measuring()
+    {
+        if (measuring) return true;
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        quiet = now == lastAllocated ? quiet + 1 : 0;
+        lastAllocated = now;
+        warmed++;
+        if (warmed <= WarmUpFrames || (quiet < QuietFrames && warmed <= MaxWarmUpFrames)) return false;
+        measuring = true;
+        allocatedAtStart = now;
+        return true;
+    }
 
     /// <summary>Adds one frame; <paramref name="phaseTicks"/> in the order of <see cref="PhaseNames"/>.</summary>
     public void Add(long frameTicks, ReadOnlySpan<long> phaseTicks)
