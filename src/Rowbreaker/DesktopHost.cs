@@ -26,6 +26,11 @@ public sealed class DesktopHost : IDisposable
     /// than spending each frame on catching up.</summary>
     private const int MaximumFixedSteps = 3;
 
+    /// <summary>The C heap's free pages go back this many frames after a scene comes in (once its first
+    /// frames have compiled what they draw) and then every few minutes.</summary>
+    private const int TrimAfterLoadFrames = 30;
+    private static readonly long TrimEveryTicks = 120 * System.Diagnostics.Stopwatch.Frequency;
+
     private readonly Options options;
     private readonly EngineContext context;
     private readonly object storeGate = new();
@@ -188,9 +193,22 @@ public sealed class DesktopHost : IDisposable
         BenchWave? wave = null;
         int warmUp = FrameBench.WarmUpFrames;
         Span<long> phases = stackalloc long[FrameBench.PhaseNames.Length];
+        Scene? trimmedFor = null;
+        int trimAt = 0;
+        long nextTrim = FrameBench.Now() + TrimEveryTicks;
         for (int frame = 1; !stopRequested && !Raylib.WindowShouldClose(); frame++)
         {
             long start = FrameBench.Now();
+            if (context.Scenes.Active != trimmedFor)
+            {
+                trimmedFor = context.Scenes.Active;
+                trimAt = frame + TrimAfterLoadFrames;
+            }
+            if (frame == trimAt || start >= nextTrim)
+            {
+                NativeHeap.Trim();
+                nextTrim = start + TrimEveryTicks;
+            }
             if (bench != null) targetFps = 0;
             else if (context.Time.TargetFrameRate != targetFps)
             {
