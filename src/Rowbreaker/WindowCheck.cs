@@ -3,9 +3,9 @@ using Raylib_cs;
 
 namespace Rowbreaker;
 
-/// <summary>Opens a hidden window in a child process before the game opens its own. raylib crashes
-/// when the display refuses the window (no GLX, no suitable visual, no OpenGL 3.3 context), so the
-/// attempt that may crash runs where a crash only fails the check.</summary>
+/// <summary>Asks the display for a window like the game's in a child process before the game opens its
+/// own. raylib crashes when the display refuses the window (no GLX, no suitable visual, no OpenGL 3.3
+/// context), and the probe may crash in a driver too, so it runs where a crash only fails the check.</summary>
 public static class WindowCheck
 {
     public const string Option = "--check-window";
@@ -14,23 +14,31 @@ public static class WindowCheck
     public const ConfigFlags Flags = ConfigFlags.ResizableWindow;
     /// <summary>The child's line once its window is open: the game goes on while the child closes it.</summary>
     private const string ReadyLine = "window ready";
+    /// <summary>The start of the child's line that tells why the display refused.</summary>
+    private const string RefusedPrefix = "window refused: ";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     /// <summary>The window of the given flags, multisampled or not, as the game opens its first one.</summary>
     public static ConfigFlags WindowFlags(bool multisample) => Flags | (multisample ? ConfigFlags.Msaa4xHint : 0);
 
-    /// <summary>The child's side: exit 0 when a window opened.</summary>
+    /// <summary>The child's side: exit 0 when the display can give the window.</summary>
     public static int Run(bool multisample)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowFlags(multisample) | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Rowbreaker");
-        bool ready = Raylib.IsWindowReady();
-        if (!ready) return 1;
+        if (GlxProbe.Problem(multisample) is string problem)
+        {
+            Refuse(problem);
+            return 1;
+        }
         Console.Out.WriteLine(ReadyLine);
         Console.Out.Flush();
-        Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>The child's line with the reason the display refused.</summary>
+    internal static void Refuse(string reason)
+    {
+        Console.Out.WriteLine(RefusedPrefix + reason);
+        Console.Out.Flush();
     }
 
     /// <summary>The game's side: why a window of the same kind as the game's first one cannot be
@@ -100,16 +108,12 @@ public static class WindowCheck
         }
     }
 
-    /// <summary>The last description of a window system error in raylib's log, printable and short.</summary>
+    /// <summary>The child's reason, printable and short; "" when it ended without one (a crash).</summary>
     private static string Reason(string log)
     {
-        const string marker = "Description:";
         string reason = "";
         foreach (var line in log.Split('\n'))
-        {
-            int at = line.IndexOf(marker, StringComparison.Ordinal);
-            if (at >= 0) reason = line[(at + marker.Length)..].Trim();
-        }
+            if (line.StartsWith(RefusedPrefix, StringComparison.Ordinal)) reason = line[RefusedPrefix.Length..].Trim();
         return ConsoleText.Printable(reason, 160);
     }
 }
