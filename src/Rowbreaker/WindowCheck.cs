@@ -41,9 +41,10 @@ public static class WindowCheck
         Console.Out.Flush();
     }
 
-    /// <summary>The game's side: why a window of the same kind as the game's first one cannot be
-    /// opened, or null when it can.</summary>
-    public static string? Problem(bool multisample)
+    /// <summary>The game's side: starts the child at once, on the calling thread (a worker thread would
+    /// wait for the assemblies the main thread loads meanwhile); the task tells why a window of the same
+    /// kind as the game's first one cannot be opened, or null when it can.</summary>
+    public static Task<string?> Start(bool multisample)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
         {
@@ -57,11 +58,22 @@ public static class WindowCheck
         if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(assembly);
         start.ArgumentList.Add(Option);
         if (multisample) start.ArgumentList.Add(MultisampleOption);
-        Process? child = null;
         try
         {
-            child = Process.Start(start);
-            if (child == null) return "cannot start the window check";
+            var child = Process.Start(start);
+            if (child == null) return Task.FromResult<string?>("cannot start the window check");
+            return Task.Run(() => Answer(child));
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return Task.FromResult<string?>($"cannot start the window check: {e.Message}");
+        }
+    }
+
+    private static string? Answer(Process child)
+    {
+        try
+        {
             child.StandardInput.Close();
             var errors = child.StandardError.ReadToEndAsync();
             var output = new System.Text.StringBuilder();
@@ -89,9 +101,8 @@ public static class WindowCheck
             }
             if (ready.Result)
             {
-                // The child closes its window and exits on its own.
-                var opened = child;
-                child.WaitForExitAsync().ContinueWith(_ => opened.Dispose(), TaskScheduler.Default);
+                // The child tears its probe down and exits on its own.
+                child.WaitForExitAsync().ContinueWith(_ => child.Dispose(), TaskScheduler.Default);
                 return null;
             }
             int exitCode = child.ExitCode;
@@ -101,9 +112,9 @@ public static class WindowCheck
             string reason = Reason(log);
             return reason.Length > 0 ? $"the display refused the window ({reason})" : "the display refused the window";
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception e) when (e is InvalidOperationException or IOException)
         {
-            child?.Dispose();
+            child.Dispose();
             return $"cannot start the window check: {e.Message}";
         }
     }
