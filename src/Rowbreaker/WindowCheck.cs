@@ -12,7 +12,8 @@ public static class WindowCheck
     /// <summary>The child's second argument when the game's first window multisamples.</summary>
     public const string MultisampleOption = "msaa";
     public const ConfigFlags Flags = ConfigFlags.ResizableWindow;
-    /// <summary>The child's line once its window is open: the game goes on while the child closes it.</summary>
+    /// <summary>The child's line once the display has given it a current context: the game goes on while the
+    /// child tears it down.</summary>
     private const string ReadyLine = "window ready";
     /// <summary>The start of the child's line that tells why the display refused.</summary>
     private const string RefusedPrefix = "window refused: ";
