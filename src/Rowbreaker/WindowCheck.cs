@@ -13,7 +13,7 @@ public static class WindowCheck
     public const string MultisampleOption = "msaa";
     public const ConfigFlags Flags = ConfigFlags.ResizableWindow;
     /// <summary>The child's line once the display has given it a current context: the game goes on while the
-    /// child tears it down.</summary>
+    /// child exits.</summary>
     private const string ReadyLine = "window ready";
     /// <summary>The start of the child's line that tells why the display refused.</summary>
     private const string RefusedPrefix = "window refused: ";
@@ -104,7 +104,7 @@ public static class WindowCheck
             }
             if (ready.Result)
             {
-                // The child tears its probe down and exits on its own.
+                // The child has torn its probe down and exits on its own.
                 child.WaitForExitAsync().ContinueWith(_ => child.Dispose(), TaskScheduler.Default);
                 return null;
             }
