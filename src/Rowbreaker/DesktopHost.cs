@@ -63,7 +63,7 @@ public sealed class DesktopHost : IDisposable
         bool multisample = options.AntiAliasing == AntiAliasing.Msaa;
         displayProblem = DisplayProbe.Problem();
         if (displayProblem != null) return;
-        windowCheck = Task.Run(() => WindowCheck.Problem(multisample));
+        windowCheck = WindowCheck.Start(multisample);
         GraphicsPreload.Start();
         Renderer.PrepareFonts();
     }
