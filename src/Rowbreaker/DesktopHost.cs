@@ -26,8 +26,8 @@ public sealed class DesktopHost : IDisposable
     /// than spending each frame on catching up.</summary>
     private const int MaximumFixedSteps = 3;
 
-    /// <summary>The C heap's free pages go back this many frames after a scene comes in (once its first
-    /// frames have compiled what they draw) and then every few minutes.</summary>
+    /// <summary>Memory freed goes back this many frames after a scene comes in (once its first frames have
+    /// compiled what they draw) and then every two minutes.</summary>
     private const int TrimAfterLoadFrames = 30;
     private static readonly long TrimEveryTicks = 120 * System.Diagnostics.Stopwatch.Frequency;
 
@@ -206,7 +206,7 @@ public sealed class DesktopHost : IDisposable
             }
             if (frame == trimAt || start >= nextTrim)
             {
-                NativeHeap.Trim();
+                HandBackMemory();
                 nextTrim = start + TrimEveryTicks;
             }
             if (bench != null) targetFps = 0;
@@ -257,6 +257,15 @@ public sealed class DesktopHost : IDisposable
         if (bench != null && options.BenchWave is var (balls, enemies, gold))
             Console.WriteLine(bench.Report(balls, enemies, gold, renderer.DrawCalls));
         return 0;
+    }
+
+    /// <summary>Compacts the managed heap and gives its free regions back at once, then the C heap's free
+    /// pages: a few milliseconds on the game's small heaps, done at quiet moments, so a long session stays
+    /// at the memory of its first minutes.</summary>
+    private static void HandBackMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private static void BringForward()
