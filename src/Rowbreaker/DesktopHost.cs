@@ -26,6 +26,11 @@ public sealed class DesktopHost : IDisposable
     /// than spending each frame on catching up.</summary>
     private const int MaximumFixedSteps = 3;
 
+    /// <summary>Memory freed goes back this many frames after a scene comes in (once its first frames have
+    /// compiled what they draw) and then every two minutes.</summary>
+    private const int TrimAfterLoadFrames = 30;
+    private static readonly long TrimEveryTicks = 120 * System.Diagnostics.Stopwatch.Frequency;
+
     private readonly Options options;
     private readonly EngineContext context;
     private readonly object storeGate = new();
@@ -58,7 +63,7 @@ public sealed class DesktopHost : IDisposable
         bool multisample = options.AntiAliasing == AntiAliasing.Msaa;
         displayProblem = DisplayProbe.Problem();
         if (displayProblem != null) return;
-        windowCheck = Task.Run(() => WindowCheck.Problem(multisample));
+        windowCheck = WindowCheck.Start(multisample);
         GraphicsPreload.Start();
         Renderer.PrepareFonts();
     }
@@ -187,9 +192,22 @@ public sealed class DesktopHost : IDisposable
         var bench = options.BenchWave != null && options.Frames is int measured ? new FrameBench(measured) : null;
         BenchWave? wave = null;
         Span<long> phases = stackalloc long[FrameBench.PhaseNames.Length];
+        Scene? trimmedFor = null;
+        int trimAt = 0;
+        long nextTrim = FrameBench.Now() + TrimEveryTicks;
         for (int frame = 1; !stopRequested && !Raylib.WindowShouldClose(); frame++)
         {
             long start = FrameBench.Now();
+            if (context.Scenes.Active != trimmedFor)
+            {
+                trimmedFor = context.Scenes.Active;
+                trimAt = frame + TrimAfterLoadFrames;
+            }
+            if (frame == trimAt || start >= nextTrim)
+            {
+                HandBackMemory();
+                nextTrim = start + TrimEveryTicks;
+            }
             if (bench != null) targetFps = 0;
             else if (context.Time.TargetFrameRate != targetFps)
             {
@@ -237,6 +255,15 @@ public sealed class DesktopHost : IDisposable
         if (bench != null && options.BenchWave is var (balls, enemies, gold))
             Console.WriteLine(bench.Report(balls, enemies, gold, renderer.DrawCalls));
         return 0;
+    }
+
+    /// <summary>Compacts the managed heap and gives its free regions back at once, then the C heap's free
+    /// pages: a few milliseconds on the game's small heaps, done at quiet moments, so a long session stays
+    /// at the memory of its first minutes.</summary>
+    private static void HandBackMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private static void BringForward()

@@ -17,6 +17,7 @@ public static class Program
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static int Play(string[] args)
     {
+        NativeHeap.ReturnLargeBlocks();
         var options = Options.Parse(args);
         if (options.Error != null)
         {

@@ -3,39 +3,49 @@ using Raylib_cs;
 
 namespace Rowbreaker;
 
-/// <summary>Opens a hidden window in a child process before the game opens its own. raylib crashes
-/// when the display refuses the window (no GLX, no suitable visual, no OpenGL 3.3 context), so the
-/// attempt that may crash runs where a crash only fails the check.</summary>
+/// <summary>Asks the display for a window like the game's in a child process before the game opens its
+/// own. raylib crashes when the display refuses the window (no GLX, no suitable visual, no OpenGL 3.3
+/// context), and the probe may crash in a driver too, so it runs where a crash only fails the check.</summary>
 public static class WindowCheck
 {
     public const string Option = "--check-window";
     /// <summary>The child's second argument when the game's first window multisamples.</summary>
     public const string MultisampleOption = "msaa";
     public const ConfigFlags Flags = ConfigFlags.ResizableWindow;
-    /// <summary>The child's line once its window is open: the game goes on while the child closes it.</summary>
+    /// <summary>The child's line once the display has given it a current context: the game goes on while the
+    /// child exits.</summary>
     private const string ReadyLine = "window ready";
+    /// <summary>The start of the child's line that tells why the display refused.</summary>
+    private const string RefusedPrefix = "window refused: ";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     /// <summary>The window of the given flags, multisampled or not, as the game opens its first one.</summary>
     public static ConfigFlags WindowFlags(bool multisample) => Flags | (multisample ? ConfigFlags.Msaa4xHint : 0);
 
-    /// <summary>The child's side: exit 0 when a window opened.</summary>
+    /// <summary>The child's side: exit 0 when the display can give the window.</summary>
     public static int Run(bool multisample)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowFlags(multisample) | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Rowbreaker");
-        bool ready = Raylib.IsWindowReady();
-        if (!ready) return 1;
+        if (GlxProbe.Problem(multisample) is string problem)
+        {
+            Refuse(problem);
+            return 1;
+        }
         Console.Out.WriteLine(ReadyLine);
         Console.Out.Flush();
-        Raylib.CloseWindow();
         return 0;
     }
 
-    /// <summary>The game's side: why a window of the same kind as the game's first one cannot be
-    /// opened, or null when it can.</summary>
-    public static string? Problem(bool multisample)
+    /// <summary>The child's line with the reason the display refused.</summary>
+    internal static void Refuse(string reason)
+    {
+        Console.Out.WriteLine(RefusedPrefix + reason);
+        Console.Out.Flush();
+    }
+
+    /// <summary>The game's side: starts the child at once, on the calling thread (a worker thread would
+    /// wait for the assemblies the main thread loads meanwhile); the task tells why a window of the same
+    /// kind as the game's first one cannot be opened, or null when it can.</summary>
+    public static Task<string?> Start(bool multisample)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
         {
@@ -49,11 +59,24 @@ public static class WindowCheck
         if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(assembly);
         start.ArgumentList.Add(Option);
         if (multisample) start.ArgumentList.Add(MultisampleOption);
-        Process? child = null;
+        // The child formats nothing for a culture: without the ICU libraries it starts some 5 ms sooner.
+        start.Environment["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1";
         try
         {
-            child = Process.Start(start);
-            if (child == null) return "cannot start the window check";
+            var child = Process.Start(start);
+            if (child == null) return Task.FromResult<string?>("cannot start the window check");
+            return Task.Run(() => Answer(child));
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return Task.FromResult<string?>($"cannot start the window check: {e.Message}");
+        }
+    }
+
+    private static string? Answer(Process child)
+    {
+        try
+        {
             child.StandardInput.Close();
             var errors = child.StandardError.ReadToEndAsync();
             var output = new System.Text.StringBuilder();
@@ -81,9 +104,8 @@ public static class WindowCheck
             }
             if (ready.Result)
             {
-                // The child closes its window and exits on its own.
-                var opened = child;
-                child.WaitForExitAsync().ContinueWith(_ => opened.Dispose(), TaskScheduler.Default);
+                // The child has torn its probe down and exits on its own.
+                child.WaitForExitAsync().ContinueWith(_ => child.Dispose(), TaskScheduler.Default);
                 return null;
             }
             int exitCode = child.ExitCode;
@@ -93,23 +115,19 @@ public static class WindowCheck
             string reason = Reason(log);
             return reason.Length > 0 ? $"the display refused the window ({reason})" : "the display refused the window";
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception e) when (e is InvalidOperationException or IOException)
         {
-            child?.Dispose();
+            child.Dispose();
             return $"cannot start the window check: {e.Message}";
         }
     }
 
-    /// <summary>The last description of a window system error in raylib's log, printable and short.</summary>
+    /// <summary>The child's reason, printable and short; "" when it ended without one (a crash).</summary>
     private static string Reason(string log)
     {
-        const string marker = "Description:";
         string reason = "";
         foreach (var line in log.Split('\n'))
-        {
-            int at = line.IndexOf(marker, StringComparison.Ordinal);
-            if (at >= 0) reason = line[(at + marker.Length)..].Trim();
-        }
+            if (line.StartsWith(RefusedPrefix, StringComparison.Ordinal)) reason = line[RefusedPrefix.Length..].Trim();
         return ConsoleText.Printable(reason, 160);
     }
 }
