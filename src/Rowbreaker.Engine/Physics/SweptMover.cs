@@ -42,8 +42,7 @@ internal sealed class SweptMover
     private readonly List<(ShapeEntry Shape, float Time)> crossed = new();
     private readonly HashSet<long> resolved = new();
     private readonly List<ShapeEntry> passed = new();
-    // The heading and the 26 directions of the cube around the body: sized once, a first escape allocates nothing.
-    private readonly List<Vector3> escapes = new(27);
+    private readonly List<Vector3> escapes = new();
     private static readonly Comparison<ShapeEntry> byId = (a, b) => a.Id.CompareTo(b.Id);
 
     private BodyEntry self = null!;
