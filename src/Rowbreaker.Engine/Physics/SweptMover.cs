@@ -24,6 +24,9 @@ internal sealed class SweptMover
     // A touched pair still counts as touching while the body stays this close.
     private const float TouchTolerance = 1e-3f;
 
+    // Farther than this from a collider, Jitter's sweep (tolerance 1e-4) reports no hit the body does not reach.
+    private const float SweepSlack = 0.01f;
+
     // Passes of pushing out of overlaps before a body counts as wedged between solids.
     private const int DepenetrationPasses = 4;
 
@@ -50,6 +53,7 @@ internal sealed class SweptMover
     private uint moverMeets;
     private Vector3 origin;
     private Vector3 velocity;
+    private Vector3 sweepCenter;
 
     public SweptMover(World world, ContactTracker tracker, AsideRoster roster)
     {
@@ -103,6 +107,7 @@ internal sealed class SweptMover
             {
                 var sphere = SupportPrimitives.CreateSphere(shape.Radius);
                 var center = Center(p);
+                sweepCenter = center;
                 hit = world.DynamicTree.SweepCastSphere(shape.Radius, center, v, remaining, pre, post, out proxy, out _, out _, out _, out time);
                 SweepRoster(sphere, JQuaternion.Identity, center, v, remaining, ref hit, ref proxy, ref time);
             }
@@ -340,7 +345,24 @@ internal sealed class SweptMover
     // The layer test comes first and is one bit: in a crowd of balls that pass through each other, most
     // candidates of a sweep are other balls.
     private bool Candidate(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape shape && LayerMet(shape.Entry.Layer) && Meets(shape.Entry) && !passed.Contains(shape.Entry);
+        proxy is ColliderShape shape && LayerMet(shape.Entry.Layer) && Meets(shape.Entry) && !passed.Contains(shape.Entry) &&
+        Reachable(shape.Entry);
+
+    /// <summary>False only when a sphere surely gets no hit from the collider: it is clear of it and does not
+    /// come closer (the distance of a point moving along a line from a convex shape never drops once it
+    /// grows). Balls leaving what they just bounced off, or running along a wall, skip Jitter's sweep,
+    /// the costly part of a step.</summary>
+    private bool Reachable(ShapeEntry other)
+    {
+        if (!mover.IsSphere) return true;
+        float separation = ShapeGeometry.SphereContact(other, sweepCenter, mover.Radius, out var normal, out _);
+        if (separation < 0f || Vector3.Dot(velocity, normal) < 0f) return true;
+        if (separation > SweepSlack) return false;
+        // Within the sweep's tolerance it may still report a hit; one the body leaves is then refused
+        // (see Accept), unless the other moves or the pair only crosses.
+        var body = other.Body!;
+        return mover.Trigger || other.Trigger || body.Simulated || body.Swept;
+    }
 
     private bool LayerMet(int layer) => layer is < 0 or >= 32 || (moverMeets & (1u << layer)) != 0;
 
