@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Rowbreaker.Engine.Core;
 
 namespace Rowbreaker.Engine.Physics;
@@ -7,8 +8,6 @@ namespace Rowbreaker.Engine.Physics;
 /// one event, delivered after the step to every component of both objects.</summary>
 internal sealed class ContactTracker
 {
-    private static readonly Comparison<PhysicsEvent> byPair = ComparePairs;
-
     // Sized for a crowded field up front: regrowing them mid-wave allocates again and again.
     private const int ExpectedPairs = 1024;
 
@@ -16,6 +15,7 @@ internal sealed class ContactTracker
     private Dictionary<long, PhysicsEvent> current = new(ExpectedPairs);
     private readonly HashSet<long> fired = new(ExpectedPairs);
     private readonly List<PhysicsEvent> events = new();
+    private readonly List<long> eventOrder = new();
     private readonly List<long> scratchKeys = new();
     private Component[] receivers = new Component[16];
 
@@ -30,7 +30,10 @@ internal sealed class ContactTracker
         }
         long key = Key(a, b, trigger);
         if (!previous.ContainsKey(key) && fired.Add(key))
+        {
             events.Add(new PhysicsEvent(a, b, trigger, point, normalTowardA));
+            eventOrder.Add(Order(a, b, trigger));
+        }
         if (persists) current[key] = new PhysicsEvent(a, b, trigger, point, normalTowardA);
     }
 
@@ -77,7 +80,8 @@ internal sealed class ContactTracker
     public void Deliver()
     {
         if (events.Count == 0) return;
-        events.Sort(byPair);
+        // One event per pair and step, so the keys are unique and their order is the pair order.
+        CollectionsMarshal.AsSpan(eventOrder).Sort(CollectionsMarshal.AsSpan(events));
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -86,6 +90,7 @@ internal sealed class ContactTracker
             Notify(e.B, e.A, e, -e.Normal);
         }
         events.Clear();
+        eventOrder.Clear();
     }
 
     private static bool Receives(Collider c) =>
@@ -122,11 +127,7 @@ internal sealed class ContactTracker
         return trigger ? key | long.MinValue : key;
     }
 
-    private static int ComparePairs(PhysicsEvent x, PhysicsEvent y)
-    {
-        int c = x.A.Id.CompareTo(y.A.Id);
-        if (c != 0) return c;
-        c = x.B.Id.CompareTo(y.B.Id);
-        return c != 0 ? c : x.Trigger.CompareTo(y.Trigger);
-    }
+    /// <summary>Sorts by the first collider's id, then the second's, contacts before triggers (ids are positive ints).</summary>
+    private static long Order(ShapeEntry a, ShapeEntry b, bool trigger) =>
+        ((long)a.Id << 32) | ((long)b.Id << 1) | (trigger ? 1L : 0L);
 }
