@@ -205,7 +205,7 @@ public sealed class PhysicsWorld : IDisposable
         Sync();
         var gravity = Physics.Gravity;
         world.Gravity = gravity;
-        mover.BeginStep();
+        mover.BeginStep(shapes);
 
         for (int i = 0; i < bodies.Count; i++)
         {

@@ -46,6 +46,9 @@ internal sealed class SweptMover
     private readonly HashSet<long> resolved = new();
     private readonly List<ShapeEntry> passed = new();
     private readonly List<Vector3> escapes = new();
+    private readonly SweepGrid[] grids = { new(), new(), new(), new() };
+    private int gridsBuilt;
+    private List<ShapeEntry> shapes = new();
     private static readonly Comparison<ShapeEntry> byId = (a, b) => a.Id.CompareTo(b.Id);
 
     private BodyEntry self = null!;
@@ -64,7 +67,24 @@ internal sealed class SweptMover
         post = Accept;
     }
 
-    public void BeginStep() => resolved.Clear();
+    /// <summary>Starts the swept moves of a step over the world's <paramref name="all"/> colliders.</summary>
+    public void BeginStep(List<ShapeEntry> all)
+    {
+        resolved.Clear();
+        shapes = all;
+        gridsBuilt = 0;
+    }
+
+    /// <summary>The grid of the tree's colliders on the layers the mover meets, built once per step (for a
+    /// few masks; more take turns).</summary>
+    private SweepGrid Grid()
+    {
+        for (int i = 0; i < gridsBuilt; i++)
+            if (grids[i].Layers == moverMeets) return grids[i];
+        int slot = gridsBuilt < grids.Length ? gridsBuilt++ : 0;
+        grids[slot].Build(shapes, moverMeets);
+        return grids[slot];
+    }
 
     public void Move(BodyEntry body, float dt, Vector3 gravity)
     {
@@ -88,6 +108,7 @@ internal sealed class SweptMover
         if (solid && !Depenetrate(ref p, ref v)) Escape(ref p, v);
 
         var from = p;
+        var grid = Grid();
         float remaining = dt;
         for (int i = 0; i < MaxImpacts && remaining > 0f && v != Vector3.Zero; i++)
         {
@@ -108,12 +129,21 @@ internal sealed class SweptMover
                 var sphere = SupportPrimitives.CreateSphere(shape.Radius);
                 var center = Center(p);
                 sweepCenter = center;
-                hit = world.DynamicTree.SweepCastSphere(shape.Radius, center, v, remaining, pre, post, out proxy, out _, out _, out _, out time);
+                var reach = new JVector(shape.Radius);
+                JVector from3 = center;
+                proxy = null;
+                time = 0f;
+                hit = !grid.Empty(Swept(new JBoundingBox(from3 - reach, from3 + reach), v * remaining)) &&
+                      world.DynamicTree.SweepCastSphere(shape.Radius, center, v, remaining, pre, post, out proxy, out _, out _, out _, out time);
                 SweepRoster(sphere, JQuaternion.Identity, center, v, remaining, ref hit, ref proxy, ref time);
             }
             else
             {
-                hit = world.DynamicTree.SweepCast(shape.Shape, body.Rotation, p, v, remaining, pre, post, out proxy, out _, out _, out _, out time);
+                shape.Shape.CalculateBoundingBox(body.Rotation, p, out var box);
+                proxy = null;
+                time = 0f;
+                hit = !grid.Empty(Swept(box, v * remaining)) &&
+                      world.DynamicTree.SweepCast(shape.Shape, body.Rotation, p, v, remaining, pre, post, out proxy, out _, out _, out _, out time);
                 SweepRoster(shape.Shape, body.Rotation, p, v, remaining, ref hit, ref proxy, ref time);
             }
             ReportCrossed(hit ? time : remaining);
@@ -144,6 +174,9 @@ internal sealed class SweptMover
         body.WriteBack(p, body.Rotation);
         KeepTouches(body.Position);
     }
+
+    private static JBoundingBox Swept(in JBoundingBox start, JVector travel) =>
+        new(JVector.Min(start.Min, start.Min + travel), JVector.Max(start.Max, start.Max + travel));
 
     /// <summary>Pushes the body out of solids it starts inside (a box moved onto it), and answers the
     /// touch as a collision. False when it is still inside one: pushed out of each into the other.</summary>
