@@ -59,8 +59,6 @@ public static class WindowCheck
         if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(assembly);
         start.ArgumentList.Add(Option);
         if (multisample) start.ArgumentList.Add(MultisampleOption);
-        // The child formats nothing for a culture: without the ICU libraries it starts some 5 ms sooner.
-        start.Environment["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1";
         try
         {
             var child = Process.Start(start);
