@@ -71,6 +71,32 @@ public class BallBounceTests
         Assert.Equal(p.X - impactX, MathF.Tan(a) * (5.75f - p.Z), 3);
     }
 
+    // Sweeps through open ground skip the tree; one leaving open ground within a step must still hit.
+    [Theory]
+    [InlineData(15f, 0f)]
+    [InlineData(60f, 0f)]
+    [InlineData(60f, 30f)]
+    [InlineData(400f, 0f)]
+    public void BallCrossingOpenGroundHitsASmallBoxFarAway(float speed, float startZ)
+    {
+        using var h = new Harness();
+        h.Load("Open", _ =>
+        {
+            Box("Target", new Vector3(20, 0, 0), new Vector3(0.5f, 2, 0.5f), "WallCollider");
+            Box("Other", new Vector3(-20, 0, 40), new Vector3(0.5f, 2, 0.5f), "WallCollider");
+            Ball("Ball", new Vector3(-10, 0, startZ), Vector3.Normalize(new Vector3(30, 0, -startZ)) * speed);
+        });
+        var ball = Find("Ball");
+        for (int frame = 0; frame < 400 && ball.Log().Contacts.Count == 0; frame++)
+        {
+            h.Step(1, Step);
+            // Stopped at the face by the sweep, not pushed back out after passing into the box.
+            Assert.True(ball.Transform.Position.X <= 19.5f + 1e-3f, $"ball at {ball.Transform.Position}");
+        }
+        Assert.Equal(1, Find("Target").Log().ContactsWith("Ball"));
+        Assert.True(ball.GetComponent<Rigidbody>()!.Velocity.X < 0f);
+    }
+
     [Theory]
     [InlineData(5f)]
     [InlineData(15f)]
