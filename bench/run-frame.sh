@@ -5,6 +5,7 @@
 # FLOOR (the floor program's folder, default ../shared/floor), GAME_ARGS (extra options of the game).
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source bench/common.sh
 frames=${FRAMES:-600}
 rounds=${ROUNDS:-3}
 floor_src=${FLOOR:-../shared/floor}
@@ -16,13 +17,7 @@ read -r -a game_args <<<"${GAME_ARGS:-}"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
-# The floor is built from a copy: its folder may be read-only, and it is never part of this repository.
-cp -r "$floor_src" "$work/floor"
-echo "bench: building the game and the floor" >&2
-dotnet build -c Release src/Rowbreaker -v q -nologo >/dev/null
-dotnet build -c Release "$work/floor" -v q -nologo >/dev/null
-game_dll=$(ls src/Rowbreaker/bin/Release/net10.0/Rowbreaker.dll)
-floor_dll=$(ls "$work"/floor/bin/Release/net10.0/floor.dll)
+build_game_and_floor
 
 xvfb() { xvfb-run -a -s "-screen 0 540x960x24" "$@"; }
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR ? v[int((NR + 1) / 2)] : 0) }'; }

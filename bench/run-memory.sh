@@ -6,6 +6,7 @@
 # lines there), FLOOR (the floor program's folder, default ../shared/floor), GAME_ARGS (extra options).
 set -euo pipefail
 cd "$(dirname "$0")/.."
+source bench/common.sh
 minutes=${MINUTES:-10}
 interval=${INTERVAL:-30}
 seed=${SEED:-1}
@@ -23,25 +24,8 @@ cleanup() {
   rm -rf "$work"
 }
 trap cleanup EXIT
-# The floor is built from a copy: its folder may be read-only, and it is never part of this repository.
-cp -r "$floor_src" "$work/floor"
-echo "bench: building the game and the floor" >&2
-dotnet build -c Release src/Rowbreaker -v q -nologo >/dev/null
-dotnet build -c Release "$work/floor" -v q -nologo >/dev/null
-game_dll=src/Rowbreaker/bin/Release/net10.0/Rowbreaker.dll
-floor_dll=$work/floor/bin/Release/net10.0/floor.dll
-
-for n in $(shuf -i 400-699 -n 40); do
-  [[ -e "/tmp/.X11-unix/X$n" || -e "/tmp/.X$n-lock" ]] && continue
-  Xvfb ":$n" -screen 0 540x960x24 >/dev/null 2>&1 &
-  xvfb_pid=$!
-  for _ in $(seq 50); do [[ -e "/tmp/.X11-unix/X$n" ]] && break; sleep 0.1; done
-  [[ -e "/tmp/.X11-unix/X$n" ]] && break
-  kill "$xvfb_pid" 2>/dev/null
-  xvfb_pid=
-done
-[[ -n "$xvfb_pid" ]] || { echo "bench: no Xvfb" >&2; exit 1; }
-export DISPLAY=":$n"
+build_game_and_floor
+start_display
 
 kb() { awk -v k="$2" '$1 == k ":" { print $2 }' "/proc/$1/status" 2>/dev/null || true; }
 
