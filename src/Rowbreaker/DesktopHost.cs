@@ -52,6 +52,9 @@ public sealed class DesktopHost : IDisposable
     /// check runs.</summary>
     public string? PreparedScene { get; set; }
 
+    /// <summary>Whether the first window multisamples (the window check asks for the same kind).</summary>
+    private bool Multisample => options.AntiAliasing == AntiAliasing.Msaa;
+
     /// <summary>Starts the window check's child process, and what can be loaded while it runs, unless it
     /// has been started: it is the longest step before the window opens, so the earlier the better. It runs
     /// while the scenes are registered, the save data opens, the services are set up and the first scene
@@ -60,10 +63,9 @@ public sealed class DesktopHost : IDisposable
     {
         if (checkStarted) return;
         checkStarted = true;
-        bool multisample = options.AntiAliasing == AntiAliasing.Msaa;
         displayProblem = DisplayProbe.Problem();
         if (displayProblem != null) return;
-        windowCheck = WindowCheck.Start(multisample);
+        windowCheck = WindowCheck.Start(Multisample);
         GraphicsPreload.Start();
         Renderer.PrepareFonts();
     }
@@ -76,7 +78,6 @@ public sealed class DesktopHost : IDisposable
         if (options.LogPath != null && !OpenLog(options.LogPath)) return 1;
 
         StartWindowCheck();
-        bool multisample = options.AntiAliasing == AntiAliasing.Msaa;
         var opened = context.Store.Open(options.DataDirectory);
         if (!opened.Opened)
         {
@@ -110,9 +111,10 @@ public sealed class DesktopHost : IDisposable
         context.Services.Store = new LocalStore();
         // The sound device needs no window: it opens on a worker thread meanwhile.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var audioOpening = displayProblem == null ? Task.Run(RaylibAudioDevice.Open) : null;
+        Task<RaylibAudioDevice?>? audioOpening = null;
         if (displayProblem == null)
         {
+            audioOpening = Task.Run(RaylibAudioDevice.Open);
             if (context.Scenes.Exists(startScene)) context.Scenes.Prepare(startScene);
             if (PreparedScene != null) context.Scenes.Prepare(PreparedScene);
         }
@@ -125,7 +127,7 @@ public sealed class DesktopHost : IDisposable
             CloseStore();
             return 1;
         }
-        OpenWindow(multisample);
+        OpenWindow(Multisample);
         if (options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady() && !GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
         {
             // Multisampling is chosen before the window opens: a graphics card gets a second window with it.

@@ -1,21 +1,11 @@
-using System.Runtime.InteropServices;
-
 namespace Rowbreaker;
 
 /// <summary>Checks that an X display can be reached before raylib tries: raylib does not fail
 /// cleanly without one, it crashes. The connection it opens is held until <see cref="Release"/>: a
 /// display server whose last client leaves resets, and would refuse the window opened just after.</summary>
-public static partial class DisplayProbe
+public static class DisplayProbe
 {
-    private const string X11 = "libX11.so.6";
-
     private static nint held;
-
-    [LibraryImport(X11)]
-    private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
 
     /// <summary>Why no window can be opened, or null when it can (always null off Linux).</summary>
     public static string? Problem()
@@ -26,7 +16,7 @@ public static partial class DisplayProbe
         try
         {
             Release();
-            held = XOpenDisplay(0);
+            held = Xlib.XOpenDisplay(0);
             return held == 0 ? $"cannot reach the display {display}" : null;
         }
         catch (DllNotFoundException)
@@ -39,7 +29,7 @@ public static partial class DisplayProbe
     public static void Release()
     {
         if (held == 0) return;
-        XCloseDisplay(held);
+        Xlib.XCloseDisplay(held);
         held = 0;
     }
 }

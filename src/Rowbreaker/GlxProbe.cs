@@ -9,7 +9,7 @@ namespace Rowbreaker;
 /// check's child process only.</summary>
 public static unsafe partial class GlxProbe
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = Xlib.Library;
     private const string Gl = "libGL.so.1";
 
     private const int GlxRgbaBit = 0x1;
@@ -74,8 +74,6 @@ public static unsafe partial class GlxProbe
         public nuint Cursor;
     }
 
-    [LibraryImport(X11)] private static partial nint XOpenDisplay(nint name);
-    [LibraryImport(X11)] private static partial int XCloseDisplay(nint display);
     [LibraryImport(X11)] private static partial nint XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
     [LibraryImport(X11)] private static partial nint XSetIOErrorHandler(delegate* unmanaged<nint, int> handler);
     [LibraryImport(X11)] private static partial int XSync(nint display, int discard);
@@ -124,7 +122,7 @@ public static unsafe partial class GlxProbe
         // Without the handlers an X error would end the process with Xlib's own message.
         XSetErrorHandler(&OnError);
         XSetIOErrorHandler(&OnIoError);
-        nint display = XOpenDisplay(0);
+        nint display = Xlib.XOpenDisplay(0);
         if (display == 0) return "cannot reach the display";
         try
         {
@@ -132,7 +130,7 @@ public static unsafe partial class GlxProbe
         }
         finally
         {
-            XCloseDisplay(display);
+            Xlib.XCloseDisplay(display);
         }
     }
 
