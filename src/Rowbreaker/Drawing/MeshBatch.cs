@@ -6,12 +6,17 @@ namespace Rowbreaker.Drawing;
 /// <summary>Many shapes in one draw call: their triangles, moved to world space and lit on the processor
 /// (flat, one directional light), each corner with its face's colour, go to one vertex buffer drawn at
 /// once. Faces turned away from the eye, which the renderer would cull anyway, are left out here, so
-/// their corners are neither sent nor moved again. A frame uses a fresh buffer for each draw, so none is
+/// their corners are neither sent nor moved again; so are faces smaller on screen than
+/// <see cref="MinFacePixels"/>. A frame uses a fresh buffer for each draw, so none is
 /// rewritten while the renderer may still read it.</summary>
 public sealed unsafe class MeshBatch : IDisposable
 {
     /// <summary>Corners of one buffer, three a triangle; a fuller batch is drawn and another begun.</summary>
     public const int VertexCapacity = 3 * 32_768;
+
+    /// <summary>Square pixels on screen under which a front face is left out: it covers a pixel's centre less
+    /// often than not (the edge-on slivers of small round parts), yet costs the renderer as much as a large face.</summary>
+    public const float MinFacePixels = 0.5f;
 
     /// <summary>Raylib's vertex buffer slots.</summary>
     private const int PositionSlot = 0, ColorSlot = 3;
@@ -25,6 +30,8 @@ public sealed unsafe class MeshBatch : IDisposable
     private Vector3 eye;
     private Vector3 viewDirection;
     private bool orthographic;
+    private float viewLength = 1f;
+    private float pixelsPerUnit = float.PositiveInfinity;
     private int buffer;
     private int vertexCount;
 
@@ -50,12 +57,25 @@ public sealed unsafe class MeshBatch : IDisposable
     }
 
     /// <summary>Where the faces are seen from (in the mirrored world): an eye point, or for an orthographic
-    /// view only its direction.</summary>
-    public void SetView(Vector3 eyePosition, Vector3 direction, bool orthographicView)
+    /// view only its direction; and the pixels one unit spans on screen, at a distance of one unit for a
+    /// perspective view.</summary>
+    public void SetView(Vector3 eyePosition, Vector3 direction, bool orthographicView, float screenPixelsPerUnit)
     {
         eye = eyePosition;
         viewDirection = direction;
         orthographic = orthographicView;
+        viewLength = MathF.Max(direction.Length(), 1e-6f);
+        pixelsPerUnit = screenPixelsPerUnit;
+    }
+
+    /// <summary>Square pixels on screen of a face whose edges' cross product is <paramref name="normal"/>,
+    /// seen from <paramref name="toEye"/> (face to eye) through a perspective view of
+    /// <paramref name="pixelsPerUnit"/> pixels per unit at a distance of one; 0 for a face turned away.</summary>
+    public static float FacePixels(Vector3 normal, Vector3 toEye, float pixelsPerUnit)
+    {
+        float d2 = toEye.LengthSquared();
+        float facing = Vector3.Dot(normal, toEye);
+        return facing <= 0f || d2 <= 0f ? 0f : facing * pixelsPerUnit * pixelsPerUnit / (2f * d2 * MathF.Sqrt(d2));
     }
 
     /// <summary>Adds a shape: its mesh, the mirrored world matrix (row vectors), its colour and whether it
@@ -84,6 +104,10 @@ public sealed unsafe class MeshBatch : IDisposable
             // Counter-clockwise on screen is the front; a face seen edge-on or without area draws nothing.
             float facing = orthographic ? -Vector3.Dot(n, viewDirection) : Vector3.Dot(n, eye - a);
             if (!(facing > 0f)) continue;
+            float pixels = orthographic
+                ? facing / (2f * viewLength) * pixelsPerUnit * pixelsPerUnit
+                : FacePixels(n, eye - a, pixelsPerUnit);
+            if (pixels < MinFacePixels) continue;
             uint packed = plain;
             if (!unlit)
             {

@@ -54,7 +54,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(view);
         SetLight(active);
-        batch.SetView(position, target - position, orthographic);
+        batch.SetView(position, target - position, orthographic, pixelsPerUnit);
         batch.BeginFrame();
 
         transparentCount = 0;
@@ -135,7 +135,9 @@ public sealed class SceneRenderer : IDisposable
         // The unit cylinder is 2 high along its y axis.
         bool flat = r.Shape == ShapeKind.Cylinder && perUnit >= 0f
             && 2f * new Vector3(world.M21, world.M22, world.M23).Length() * perUnit < ShapeMeshes.FlatPixels;
-        batch.Add(flat ? meshes.Disk(pixels) : meshes.Get(r.Shape, pixels), Mirror.WorldMatrix(world),
+        int plate = r.Shape == ShapeKind.Box ? ShapeMeshes.PlateAxis(world, perUnit) : -1;
+        var mesh = plate >= 0 ? meshes.Plate(plate) : flat ? meshes.Disk(pixels) : meshes.Get(r.Shape, pixels);
+        batch.Add(mesh, Mirror.WorldMatrix(world),
             Rgba.From(ColorOf(material)), material?.Unlit ?? false);
     }
 

@@ -10,17 +10,28 @@ public static class UnitShapes
     public static Vector3[] Box()
     {
         var t = new List<Vector3>();
-        for (int axis = 0; axis < 3; axis++)
-        {
-            for (int sign = -1; sign <= 1; sign += 2)
-            {
-                var n = Axis(axis) * (0.5f * sign);
-                var u = Axis((axis + 1) % 3) * 0.5f;
-                var v = Axis((axis + 2) % 3) * 0.5f;
-                Quad(t, n - u - v, n + u - v, n + u + v, n - u + v);
-            }
-        }
+        for (int axis = 0; axis < 3; axis++) BoxFaces(t, axis);
         return t.ToArray();
+    }
+
+    /// <summary>The unit box's two faces across <paramref name="axis"/> (0 x, 1 y, 2 z) alone: what is left to
+    /// see of a small box too thin along that axis for its other faces to fill a pixel.</summary>
+    public static Vector3[] Plate(int axis)
+    {
+        var t = new List<Vector3>();
+        BoxFaces(t, axis);
+        return t.ToArray();
+    }
+
+    private static void BoxFaces(List<Vector3> t, int axis)
+    {
+        for (int sign = -1; sign <= 1; sign += 2)
+        {
+            var n = Axis(axis) * (0.5f * sign);
+            var u = Axis((axis + 1) % 3) * 0.5f;
+            var v = Axis((axis + 2) % 3) * 0.5f;
+            Quad(t, n - u - v, n + u - v, n + u + v, n - u + v);
+        }
     }
 
     public static Vector3[] Sphere(int rings, int slices)
