@@ -45,7 +45,8 @@ internal sealed class SweptMover
     private readonly List<(ShapeEntry Shape, float Time)> crossed = new();
     private readonly HashSet<long> resolved = new();
     private readonly List<ShapeEntry> passed = new();
-    private readonly List<Vector3> escapes = new();
+    // The heading and the 26 directions to neighbouring cells: room for a body free on every axis.
+    private readonly List<Vector3> escapes = new(27);
     private readonly SweepGrid[] grids = { new(), new(), new(), new() };
     private int gridsBuilt;
     private SweepGrid grid = null!;
