@@ -14,12 +14,15 @@ internal sealed class SweepGrid
     // Cells are marked with bounds grown by this much, so rounding never leaves a collider out of a cell it reaches.
     private const float Slack = 0.01f;
 
+    // Room for a crowded field from the start (walls cross a whole row of cells), so a wave never grows them.
+    private const int ExpectedMembers = 256;
+
     private readonly int[] starts = new int[Cells * Cells + 1];
-    private readonly List<ShapeEntry> members = new();
-    private readonly List<JBoundingBox> bounds = new();
     private readonly int[] filled = new int[Cells * Cells];
-    private int[] listed = new int[64];
-    private int[] seen = new int[64];
+    private readonly List<ShapeEntry> members = new(ExpectedMembers);
+    private readonly List<JBoundingBox> bounds = new(ExpectedMembers);
+    private int[] listed = new int[ExpectedMembers * 8];
+    private int[] seen = new int[ExpectedMembers];
     private int visit;
     private float minX, minZ, cellX, cellZ;
 
@@ -80,6 +83,8 @@ internal sealed class SweepGrid
                 listed[filled[z * Cells + x]++] = i;
         }
         if (seen.Length < members.Count) seen = new int[Math.Max(members.Count, seen.Length * 2)];
+        Array.Clear(seen, 0, members.Count);
+        visit = 0;
         Usable = true;
     }
 

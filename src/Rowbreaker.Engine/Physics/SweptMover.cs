@@ -41,7 +41,7 @@ internal sealed class SweptMover
     private readonly ContactTracker tracker;
     private readonly AsideRoster roster;
     private readonly List<ShapeEntry> found = new();
-    private readonly List<ShapeEntry> candidates = new();
+    private readonly List<ShapeEntry> candidates = new(64);
     private readonly List<(ShapeEntry Shape, float Time)> crossed = new();
     private readonly HashSet<long> resolved = new();
     private readonly List<ShapeEntry> passed = new();
