@@ -8,8 +8,9 @@ namespace Rowbreaker.Engine.Physics;
 
 /// <summary>Moves swept bodies (one collider, rotation frozen): it casts the shape along its velocity (spheres
 /// with <see cref="SphereSweep"/>, boxes with Jitter's sweep test), stops it at the first solid it meets,
-/// answers with an impulse along the contact normal and goes on with the rest of the step. Against a static or kinematic body with bounciness 1
-/// and no friction the answer is a mirror reflection: angle in equals angle out and the speed is kept.
+/// answers with an impulse along the contact normal and goes on with the rest of the step. Against a static
+/// or kinematic body with bounciness 1 and no friction the answer is a mirror reflection: angle in equals
+/// angle out and the speed is kept.
 /// Spheres get exact normals from <see cref="ShapeGeometry"/>, boxes Jitter's closest points. Trigger
 /// volumes crossed on the way are reported, never pushed.</summary>
 internal sealed class SweptMover
