@@ -14,8 +14,8 @@ internal sealed class ContactTracker
     private Dictionary<long, PhysicsEvent> previous = new(ExpectedPairs);
     private Dictionary<long, PhysicsEvent> current = new(ExpectedPairs);
     private readonly HashSet<long> fired = new(ExpectedPairs);
-    private readonly List<PhysicsEvent> events = new();
-    private readonly List<long> eventOrder = new();
+    private readonly List<PhysicsEvent> events = new(ExpectedPairs);
+    private readonly List<long> eventOrder = new(ExpectedPairs);
     private readonly List<long> scratchKeys = new();
     private Component[] receivers = new Component[16];
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -5,17 +6,18 @@ using Jitter2.LinearMath;
 
 namespace Rowbreaker.Engine.Physics;
 
-/// <summary>Moves swept bodies (one collider, rotation frozen): it casts the shape along its velocity with
-/// Jitter's sweep test, stops it at the first solid it meets, answers with an impulse along the contact
-/// normal and goes on with the rest of the step. Against a static or kinematic body with bounciness 1
-/// and no friction the answer is a mirror reflection: angle in equals angle out and the speed is kept.
+/// <summary>Moves swept bodies (one collider, rotation frozen): it casts the shape along its velocity (spheres
+/// with <see cref="SphereSweep"/>, boxes with Jitter's sweep test), stops it at the first solid it meets,
+/// answers with an impulse along the contact normal and goes on with the rest of the step. Against a static
+/// or kinematic body with bounciness 1 and no friction the answer is a mirror reflection: angle in equals
+/// angle out and the speed is kept.
 /// Spheres get exact normals from <see cref="ShapeGeometry"/>, boxes Jitter's closest points. Trigger
 /// volumes crossed on the way are reported, never pushed.</summary>
 internal sealed class SweptMover
 {
     private const int MaxImpacts = 8;
 
-    // Overlaps shallower than this are left to the sweep (Jitter's sweep stops within 1e-4 of contact).
+    // Overlaps shallower than this are left to the sweep (Jitter's sweep stops within 1e-4 of contact, ours on it).
     private const float OverlapTolerance = 1e-4f;
 
     // Slower approaches than this (units per second) are resting contact, not impacts.
@@ -24,8 +26,8 @@ internal sealed class SweptMover
     // A touched pair still counts as touching while the body stays this close.
     private const float TouchTolerance = 1e-3f;
 
-    // Farther than this from a collider, Jitter's sweep (tolerance 1e-4) reports no hit the body does not reach.
-    private const float SweepSlack = 0.01f;
+    // A sweep looks at the colliders whose bounds come this close to its box, well past rounding.
+    private const float SweepReach = 1e-3f;
 
     // Passes of pushing out of overlaps before a body counts as wedged between solids.
     private const int DepenetrationPasses = 4;
@@ -39,15 +41,16 @@ internal sealed class SweptMover
     private readonly World world;
     private readonly ContactTracker tracker;
     private readonly AsideRoster roster;
-    private readonly DynamicTree.SweepCastFilterPre pre;
-    private readonly DynamicTree.SweepCastFilterPost post;
     private readonly List<ShapeEntry> found = new();
+    private readonly List<ShapeEntry> candidates = new(64);
     private readonly List<(ShapeEntry Shape, float Time)> crossed = new();
     private readonly HashSet<long> resolved = new();
     private readonly List<ShapeEntry> passed = new();
-    private readonly List<Vector3> escapes = new();
+    // The heading and the 26 directions to neighbouring cells: room for a body free on every axis.
+    private readonly List<Vector3> escapes = new(27);
     private readonly SweepGrid[] grids = { new(), new(), new(), new() };
     private int gridsBuilt;
+    private SweepGrid grid = null!;
     private List<ShapeEntry> shapes = new();
     private static readonly Comparison<ShapeEntry> byId = (a, b) => a.Id.CompareTo(b.Id);
 
@@ -56,15 +59,12 @@ internal sealed class SweptMover
     private uint moverMeets;
     private Vector3 origin;
     private Vector3 velocity;
-    private Vector3 sweepCenter;
 
     public SweptMover(World world, ContactTracker tracker, AsideRoster roster)
     {
         this.world = world;
         this.tracker = tracker;
         this.roster = roster;
-        pre = Candidate;
-        post = Accept;
     }
 
     /// <summary>Starts the swept moves of a step over the world's <paramref name="all"/> colliders.</summary>
@@ -76,7 +76,7 @@ internal sealed class SweptMover
     }
 
     /// <summary>The grid of the tree's colliders on the layers the mover meets, built once per step (for a
-    /// few masks; more take turns).</summary>
+    /// few masks; more take turns). Its colliders keep still through the swept moves, so their bounds hold.</summary>
     private SweepGrid Grid()
     {
         for (int i = 0; i < gridsBuilt; i++)
@@ -102,13 +102,13 @@ internal sealed class SweptMover
         self = body;
         mover = shape;
         moverMeets = Physics.LayersMetBy(shape.Layer);
+        grid = Grid();
         var start = body.Position;
         var p = start;
         bool solid = shape.Live && !shape.Trigger;
         if (solid && !Depenetrate(ref p, ref v)) Escape(ref p, v);
 
         var from = p;
-        var grid = Grid();
         float remaining = dt;
         for (int i = 0; i < MaxImpacts && remaining > 0f && v != Vector3.Zero; i++)
         {
@@ -121,41 +121,16 @@ internal sealed class SweptMover
             origin = p;
             velocity = v;
             crossed.Clear();
-            IDynamicTreeProxy? proxy;
-            float time;
-            bool hit;
-            if (shape.IsSphere)
+            if (!Nearest(p, v, remaining, out var other, out float time))
             {
-                var sphere = SupportPrimitives.CreateSphere(shape.Radius);
-                var center = Center(p);
-                sweepCenter = center;
-                var reach = new JVector(shape.Radius);
-                JVector from3 = center;
-                proxy = null;
-                time = 0f;
-                hit = !grid.Empty(Swept(new JBoundingBox(from3 - reach, from3 + reach), v * remaining)) &&
-                      world.DynamicTree.SweepCastSphere(shape.Radius, center, v, remaining, pre, post, out proxy, out _, out _, out _, out time);
-                SweepRoster(sphere, JQuaternion.Identity, center, v, remaining, ref hit, ref proxy, ref time);
-            }
-            else
-            {
-                shape.Shape.CalculateBoundingBox(body.Rotation, p, out var box);
-                proxy = null;
-                time = 0f;
-                hit = !grid.Empty(Swept(box, v * remaining)) &&
-                      world.DynamicTree.SweepCast(shape.Shape, body.Rotation, p, v, remaining, pre, post, out proxy, out _, out _, out _, out time);
-                SweepRoster(shape.Shape, body.Rotation, p, v, remaining, ref hit, ref proxy, ref time);
-            }
-            ReportCrossed(hit ? time : remaining);
-            if (!hit)
-            {
+                ReportCrossed(remaining);
                 p += v * remaining;
                 remaining = 0f;
                 break;
             }
+            ReportCrossed(time);
             if (time > 0f) p += v * time;
             remaining -= time;
-            var other = ((ColliderShape)proxy!).Entry;
             Separation(other, p, out var normal, out var point);
             var before = v;
             Respond(other, normal, point, ref v);
@@ -175,8 +150,38 @@ internal sealed class SweptMover
         KeepTouches(body.Position);
     }
 
-    private static JBoundingBox Swept(in JBoundingBox start, JVector travel) =>
-        new(JVector.Min(start.Min, start.Min + travel), JVector.Max(start.Max, start.Max + travel));
+    /// <summary>The first solid the mover, moving with <paramref name="v"/> from <paramref name="p"/> for at most
+    /// <paramref name="maxTime"/>, meets while approaching it (ties go to the older collider); trigger volumes
+    /// touched on the way go to <see cref="crossed"/>.</summary>
+    private bool Nearest(Vector3 p, Vector3 v, float maxTime, [NotNullWhen(true)] out ShapeEntry? nearest, out float time)
+    {
+        nearest = null;
+        time = maxTime;
+        mover.Shape.CalculateBoundingBox(self.Rotation, p, out var start);
+        var travel = (JVector)(v * maxTime);
+        var grow = new JVector(SweepReach);
+        var swept = new JBoundingBox(JVector.Min(start.Min, start.Min + travel) - grow, JVector.Max(start.Max, start.Max + travel) + grow);
+        Gather(swept, candidates);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var other = candidates[i];
+            if (!Meets(other) || passed.Contains(other) || !SweepTime(other, p, v, maxTime, out float t) || !Accept(other, t)) continue;
+            if (nearest != null && (t > time || (t == time && other.Id > nearest.Id))) continue;
+            nearest = other;
+            time = t;
+        }
+        return nearest != null;
+    }
+
+    private bool SweepTime(ShapeEntry other, Vector3 p, Vector3 v, float maxTime, out float time)
+    {
+        if (mover.IsSphere) return SphereSweep.Time(other, Center(p), mover.Radius, v, maxTime, out time);
+        var body = other.Body!;
+        if (!NarrowPhase.Sweep(other.Shape, mover.Shape, body.TestRotation, self.Rotation, body.TestPosition, p,
+                JVector.Zero, v, out _, out _, out _, out time))
+            return false;
+        return time >= 0f && time <= maxTime;
+    }
 
     /// <summary>Pushes the body out of solids it starts inside (a box moved onto it), and answers the
     /// touch as a collision. False when it is still inside one: pushed out of each into the other.</summary>
@@ -375,74 +380,15 @@ internal sealed class SweptMover
 
     private bool Meets(ShapeEntry other) => other.Body != null && other.Body != self && CollisionRules.Meet(mover, other);
 
-    // The layer test comes first and is one bit: in a crowd of balls that pass through each other, most
-    // candidates of a sweep are other balls.
-    private bool Candidate(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape shape && LayerMet(shape.Entry.Layer) && Meets(shape.Entry) && !passed.Contains(shape.Entry) &&
-        Reachable(shape.Entry);
-
-    /// <summary>False only when a sphere surely gets no hit from the collider: it is clear of it and does not
-    /// come closer (the distance of a point moving along a line from a convex shape never drops once it
-    /// grows). Balls leaving what they just bounced off, or running along a wall, skip Jitter's sweep,
-    /// the costly part of a step.</summary>
-    private bool Reachable(ShapeEntry other)
+    /// <summary>True for a solid the mover approaches at the time it touches; a trigger volume is noted as crossed.</summary>
+    private bool Accept(ShapeEntry other, float time)
     {
-        if (!mover.IsSphere) return true;
-        float separation = ShapeGeometry.SphereContact(other, sweepCenter, mover.Radius, out var normal, out _);
-        if (separation < 0f || Vector3.Dot(velocity, normal) < 0f) return true;
-        if (separation > SweepSlack) return false;
-        // Within the sweep's tolerance it may still report a hit; one the body leaves is then refused
-        // (see Accept), unless the other moves or the pair only crosses.
-        var body = other.Body!;
-        return mover.Trigger || other.Trigger || body.Simulated || body.Swept;
-    }
-
-    private bool LayerMet(int layer) => layer is < 0 or >= 32 || (moverMeets & (1u << layer)) != 0;
-
-    /// <summary>The same sweep over the swept colliders of the roster on the layers the mover meets: a
-    /// nearer accepted hit replaces the tree's.</summary>
-    private void SweepRoster<T>(in T support, JQuaternion rotation, JVector position, JVector sweep, float maxTime,
-        ref bool hit, ref IDynamicTreeProxy? proxy, ref float time) where T : ISupportMappable
-    {
-        ulong slots = roster.Slotted(moverMeets);
-        if (slots == 0) return;
-        float limit = hit ? time : maxTime;
-        mover.Shape.CalculateBoundingBox(self.Rotation, origin, out var start);
-        var travel = sweep * limit;
-        var swept = new JBoundingBox(JVector.Min(start.Min, start.Min + travel), JVector.Max(start.Max, start.Max + travel));
-        for (; slots != 0; slots &= slots - 1)
-        {
-            var slot = roster.Slot(BitOperations.TrailingZeroCount(slots));
-            for (int i = 0; i < slot.Count; i++)
-            {
-                var other = slot[i];
-                var candidate = other.Shape;
-                if (!Candidate(candidate)) continue;
-                var body = other.Body!;
-                var bounds = AsideRoster.Bounds(other);
-                if (JBoundingBox.Disjoint(swept, bounds)) continue;
-                if (!NarrowPhase.Sweep(candidate, support, body.TestRotation, rotation, body.TestPosition, position,
-                        JVector.Zero, sweep, out _, out _, out _, out float lambda))
-                    continue;
-                if (!(lambda >= 0f) || lambda > limit) continue;
-                var result = new DynamicTree.SweepCastResult { Entity = candidate, Lambda = lambda };
-                if (!Accept(result) || (hit && lambda >= time)) continue;
-                hit = true;
-                proxy = candidate;
-                time = lambda;
-            }
-        }
-    }
-
-    private bool Accept(DynamicTree.SweepCastResult result)
-    {
-        var other = ((ColliderShape)result.Entity!).Entry;
         if (mover.Trigger || other.Trigger)
         {
-            crossed.Add((other, result.Lambda));
+            crossed.Add((other, time));
             return false;
         }
-        Separation(other, origin + velocity * result.Lambda, out var normal, out _);
+        Separation(other, origin + velocity * time, out var normal, out _);
         var body = other.Body!;
         Vector3 otherVelocity = body.Swept ? body.Velocity : body.Simulated ? (Vector3)body.Jitter.Velocity : Vector3.Zero;
         return Vector3.Dot(velocity - otherVelocity, normal) < -MinimumApproach;
@@ -451,22 +397,32 @@ internal sealed class SweptMover
     /// <summary>Colliders whose bounds come within <paramref name="reach"/> of the moving shape placed at <paramref name="p"/>.</summary>
     private void Query(Vector3 p, float reach)
     {
-        found.Clear();
-        var sink = new LayerSink { Found = found, Layers = moverMeets };
         mover.Shape.CalculateBoundingBox(self.Rotation, p, out var box);
         var grow = new JVector(reach + OverlapTolerance);
-        var reached = new JBoundingBox(box.Min - grow, box.Max + grow);
-        world.DynamicTree.Query(ref sink, reached);
+        Gather(new JBoundingBox(box.Min - grow, box.Max + grow), found);
+        found.Sort(byId);
+    }
+
+    /// <summary>Colliders on the layers the mover meets whose bounds meet <paramref name="box"/>: from the grid or
+    /// the tree, and from the roster.</summary>
+    private void Gather(in JBoundingBox box, List<ShapeEntry> into)
+    {
+        into.Clear();
+        if (grid.Usable)
+        {
+            grid.Gather(box, into);
+        }
+        else
+        {
+            var sink = new LayerSink { Found = into, Layers = moverMeets };
+            world.DynamicTree.Query(ref sink, box);
+        }
         for (ulong slots = roster.Slotted(moverMeets); slots != 0; slots &= slots - 1)
         {
             var slot = roster.Slot(BitOperations.TrailingZeroCount(slots));
             for (int i = 0; i < slot.Count; i++)
-            {
-                var bounds = AsideRoster.Bounds(slot[i]);
-                if (!JBoundingBox.Disjoint(reached, bounds)) found.Add(slot[i]);
-            }
+                if (!JBoundingBox.Disjoint(box, AsideRoster.Bounds(slot[i]))) into.Add(slot[i]);
         }
-        found.Sort(byId);
     }
 
     private static long PairKey(ShapeEntry a, ShapeEntry b)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
+using Rowbreaker.Tests.Engine;
 using Rowbreaker.Tests.Support;
 using static Rowbreaker.Tests.EnginePhysics.PhysicsScene;
 
@@ -69,6 +70,50 @@ public class BallBounceTests
         Assert.Equal(impactX, contact.Point.X, 3);
         var p = ball.Transform.Position;
         Assert.Equal(p.X - impactX, MathF.Tan(a) * (5.75f - p.Z), 3);
+    }
+
+    // A box turned 45° about y stands as a diamond; a ball heading +z left of its point meets the face whose
+    // normal is (-√½, 0, -√½) and leaves along -x. As a child, the box is placed and part turned by its parent.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BallBouncesOffATurnedBoxAsAMirrorOfItsFace(bool child)
+    {
+        using var h = new Harness();
+        var center = new Vector3(0, 0, 5);
+        var turn = Mathf.Euler(0, 45, 0);
+        h.Load("Diamond", _ =>
+        {
+            var box = Box("Diamond", center, new Vector3(2, 2, 2), "WallCollider");
+            if (child)
+            {
+                var parent = new GameObject("Holder");
+                parent.Transform.Position = new Vector3(1, 0, 6);
+                parent.Transform.Rotation = Mathf.Euler(0, 30, 0);
+                box.Transform.SetParent(parent.Transform);
+                box.Transform.LocalRotation = Mathf.Euler(0, 15, 0);
+                box.Transform.Position = center;
+            }
+            else
+            {
+                box.Transform.Rotation = turn;
+            }
+            Ball("Ball", new Vector3(-0.5f, 0, 0), new Vector3(0, 0, 15));
+        });
+        var ball = Find("Ball");
+        for (int frame = 0; frame < 40; frame++)
+        {
+            h.Step(1, Step);
+            var local = Vector3.Transform(ball.Transform.Position - center, Quaternion.Conjugate(turn));
+            float gap = (local - Vector3.Clamp(local, new Vector3(-1), new Vector3(1))).Length() - 0.25f;
+            Assert.True(gap > -1e-4f, $"ball {gap} into the box at {ball.Transform.Position}");
+        }
+        var contact = Assert.Single(ball.Log().Contacts);
+        float half = MathF.Sqrt(0.5f);
+        VectorAssert.Near(new Vector3(-half, 0, -half), contact.Normal);
+        // Its centre touches 1.25 out from the box's centre along the normal: at x = -0.5, z = 5.5 - 1.25 √2.
+        VectorAssert.Near(new Vector3(-0.5f + 0.25f * half, 0, 5.5f - 1.25f * MathF.Sqrt(2f) + 0.25f * half), contact.Point, 1e-3f);
+        VectorAssert.Near(new Vector3(-15, 0, 0), ball.GetComponent<Rigidbody>()!.Velocity, 1e-3f);
     }
 
     // Sweeps through open ground skip the tree; one leaving open ground within a step must still hit.
