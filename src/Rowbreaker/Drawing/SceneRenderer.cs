@@ -60,6 +60,11 @@ public sealed class SceneRenderer : IDisposable
         transparentCount = 0;
         DrawShapes(active);
         if (persistent != null) DrawShapes(persistent);
+        // The opaque shapes replace the pixels they cover: without blending, the software renderer need not
+        // read each one first. Particles may be see-through, so they blend.
+        Rlgl.DisableColorBlend();
+        batch.Flush();
+        Rlgl.EnableColorBlend();
         DrawParticles(active);
         if (persistent != null) DrawParticles(persistent);
         batch.Flush();
