@@ -140,7 +140,7 @@ public sealed class SceneRenderer : IDisposable
         // The unit cylinder is 2 high along its y axis.
         bool flat = r.Shape == ShapeKind.Cylinder && perUnit >= 0f
             && 2f * new Vector3(world.M21, world.M22, world.M23).Length() * perUnit < ShapeMeshes.FlatPixels;
-        int plate = r.Shape == ShapeKind.Box ? ShapeMeshes.PlateAxis(world, perUnit) : -1;
+        int plate = r.Shape == ShapeKind.Box && pixels < ShapeMeshes.PlatePixels ? ShapeMeshes.PlateAxis(world, perUnit) : -1;
         var mesh = plate >= 0 ? meshes.Plate(plate) : flat ? meshes.Disk(pixels) : meshes.Get(r.Shape, pixels);
         batch.Add(mesh, Mirror.WorldMatrix(world),
             Rgba.From(ColorOf(material)), material?.Unlit ?? false);
