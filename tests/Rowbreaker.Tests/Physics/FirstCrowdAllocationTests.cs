@@ -12,6 +12,7 @@ public class FirstCrowdAllocationTests
 {
     private const int Balls = 40;
 
+    // Pieces as in PhysicsScene, without its contact log and speed keeper, which allocate on their own.
     private static GameObject Body(string name, Vector3 position, Vector3 velocity, RigidbodyConstraints constraints)
     {
         var go = new GameObject(name) { Tag = "Ball" };
