@@ -40,8 +40,10 @@ internal static class MapBuilder
             fieldFar = z - row + overlap;
         }
         Slab("Field", t, -w, w, near, fieldFar, -0.12f, 0f, season.Floor);
+        // Stripes are flat quads: a box's front face, a hundredth of a unit high, broke up into dark dashes on screen.
         for (float z = FirstStripeFarEdge(row); z > near + row / 2f; z -= 2f * row)
-            Shapes.Box("Stripe", t, new Vector3(0, 0.005f, z - row / 2f), new Vector3(2f * w, 0.01f, row), season.FloorStripe);
+            Shapes.Shape("Stripe", t, ShapeKind.Plane, new Vector3(0, 0.01f, z - row / 2f),
+                new Vector3(2f * w / UnitPlaneSize, 1f, row / UnitPlaneSize), season.FloorStripe);
 
         float wallX = w + GameSettings.WallThickness / 2f;
         float wallLength = length + 2f * GameSettings.WallThickness;
@@ -75,6 +77,9 @@ internal static class MapBuilder
         }
         return map;
     }
+
+    /// <summary>Side of the unit plane.</summary>
+    private const float UnitPlaneSize = 10f;
 
     /// <summary>Every other row of the field is a stripe, the first one ending half a row past the spawn row.</summary>
     private static float FirstStripeFarEdge(float row) => GameSettings.SpawnRowZ + row / 2f;
