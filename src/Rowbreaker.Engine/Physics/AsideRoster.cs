@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.LinearMath;
 
 namespace Rowbreaker.Engine.Physics;
@@ -37,6 +38,17 @@ internal sealed class AsideRoster
     public ulong Slotted(uint layers) => filled & (layers | (1ul << (Slots - 1)));
 
     public List<ShapeEntry> Slot(int slot) => byLayer[slot];
+
+    /// <summary>Adds to <paramref name="into"/> the colliders on the layers of the mask whose bounds meet <paramref name="box"/>.</summary>
+    public void Gather(uint layers, in JBoundingBox box, List<ShapeEntry> into)
+    {
+        for (ulong slots = Slotted(layers); slots != 0; slots &= slots - 1)
+        {
+            var slot = byLayer[BitOperations.TrailingZeroCount(slots)];
+            for (int i = 0; i < slot.Count; i++)
+                if (!JBoundingBox.Disjoint(box, Bounds(slot[i]))) into.Add(slot[i]);
+        }
+    }
 
     /// <summary>World bounds of a collider of the roster, from its body's pose.</summary>
     public static JBoundingBox Bounds(ShapeEntry entry)

@@ -12,7 +12,6 @@ internal struct LayerSink : ISink<IDynamicTreeProxy>
 
     public readonly void Add(in IDynamicTreeProxy item)
     {
-        if (item is ColliderShape shape && (shape.Entry.Layer is < 0 or >= 32 || (Layers & (1u << shape.Entry.Layer)) != 0))
-            Found.Add(shape.Entry);
+        if (item is ColliderShape shape && Physics.OnLayers(shape.Entry.Layer, Layers)) Found.Add(shape.Entry);
     }
 }

@@ -42,15 +42,7 @@ internal sealed class OverlapScanner
             var box = a.Aside ? AsideRoster.Bounds(a) : a.Shape.WorldBoundingBox;
             if (bodyA.Simulated) box = new JBoundingBox(box.Min - new JVector(KeepTolerance), box.Max + new JVector(KeepTolerance));
             world.DynamicTree.Query(ref sink, box);
-            for (ulong slots = roster.Slotted(layers); slots != 0; slots &= slots - 1)
-            {
-                var slot = roster.Slot(BitOperations.TrailingZeroCount(slots));
-                for (int k = 0; k < slot.Count; k++)
-                {
-                    var bounds = AsideRoster.Bounds(slot[k]);
-                    if (!slot[k].Body!.Swept && !JBoundingBox.Disjoint(box, bounds)) found.Add(slot[k]);
-                }
-            }
+            roster.Gather(layers, box, found);
             found.Sort(byId);
             for (int j = 0; j < found.Count; j++)
             {

@@ -36,6 +36,10 @@ public static class Physics
     /// <summary>Bit j set: the layer collides with layer j (a layer outside 0–31 collides with all).</summary>
     internal static uint LayersMetBy(int layer) => IsLayer(layer) ? Settings.LayersMetBy(layer) : uint.MaxValue;
 
+    /// <summary>Whether a collider on <paramref name="layer"/> is on the layers of <paramref name="mask"/> (bit j:
+    /// layer j); a layer outside 0–31 is on every mask.</summary>
+    internal static bool OnLayers(int layer, uint mask) => !IsLayer(layer) || (mask & (1u << layer)) != 0;
+
     private static bool IsLayer(int layer) => layer is >= 0 and < 32;
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)

@@ -114,8 +114,7 @@ internal sealed class SweepGrid
     }
 
     private static bool Counts(ShapeEntry entry, uint layers) =>
-        entry.Body != null && !entry.Aside && entry.Live &&
-        (entry.Layer is < 0 or >= 32 || (layers & (1u << entry.Layer)) != 0);
+        entry.Body != null && !entry.Aside && entry.Live && Physics.OnLayers(entry.Layer, layers);
 
     private void Cover(in JBoundingBox box, out int x0, out int x1, out int z0, out int z1)
     {

@@ -417,12 +417,7 @@ internal sealed class SweptMover
             var sink = new LayerSink { Found = into, Layers = moverMeets };
             world.DynamicTree.Query(ref sink, box);
         }
-        for (ulong slots = roster.Slotted(moverMeets); slots != 0; slots &= slots - 1)
-        {
-            var slot = roster.Slot(BitOperations.TrailingZeroCount(slots));
-            for (int i = 0; i < slot.Count; i++)
-                if (!JBoundingBox.Disjoint(box, AsideRoster.Bounds(slot[i]))) into.Add(slot[i]);
-        }
+        roster.Gather(moverMeets, box, into);
     }
 
     private static long PairKey(ShapeEntry a, ShapeEntry b)
