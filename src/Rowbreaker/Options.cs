@@ -23,6 +23,7 @@ public sealed class Options
           --bench-wave B,E,G with --frames: measure N frames of a steady wave of B balls,
                              E enemies and G gold pieces, frame cap off, and print the figures
           --antialias MODE   auto (multisampling unless the renderer is software), msaa or off
+          --frame-trace FILE write the phases of every frame to FILE (the headless host runs the same)
           --help             show this help
         """;
 
@@ -45,6 +46,9 @@ public sealed class Options
 
     public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     public string? LogPath { get; private set; }
+
+    /// <summary>A file that receives the phases of every frame the window ran (<c>--frame-trace</c>), or null.</summary>
+    public string? FrameTracePath { get; private set; }
 
     /// <summary>The scene the window opens with: the game's loading scene unless asked otherwise.</summary>
     public string StartScene { get; private set; } = "Loading";
@@ -105,13 +109,14 @@ public sealed class Options
                     StartScene = value;
                     break;
                 }
-                case "--data-dir" or "--screenshot" or "--log" or "--check-screenshot":
+                case "--data-dir" or "--screenshot" or "--log" or "--check-screenshot" or "--frame-trace":
                 {
                     if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
                     if (value.Length == 0) return $"{name} needs a non-empty path";
                     if (name == "--data-dir") DataDirectory = value;
                     else if (name == "--screenshot") ScreenshotPath = value;
                     else if (name == "--log") LogPath = value;
+                    else if (name == "--frame-trace") FrameTracePath = value;
                     else CheckScreenshotPath = value;
                     break;
                 }
