@@ -28,6 +28,8 @@ public class SkipWave : Component
     private int amount = 3;
     private int startAmount;
     public int coinPrice;
+    /// <summary>Seconds a volley goes on without a ball coming back before the button shows.</summary>
+    public float showSkipDelay = 1f;
     public Text? skipAmountText;
     public Text? coinPriceText;
     public GameObject? ModalEmpty;
@@ -44,6 +46,8 @@ public class SkipWave : Component
         getAmount = amount;
         if (coinPriceText != null) coinPriceText.Value = coinPrice.ToString("0");
         ShowAmount();
+        // The countdown left by the last scene's volleys is not this scene's delay.
+        timerShowSkip = showSkipDelay;
         startTimerShowSkip = timerShowSkip;
         skipButton?.SetActive(false);
     }
@@ -90,6 +94,8 @@ public class SkipWave : Component
         skipButton?.SetActive(false);
         Player.currentBall = 0;
         Player.ballIn = 0;
+        // Left set, a fire timer due in this frame would start a new volley.
+        Player.canShot = false;
         // The panels hidden during the volley come back as after a volley's last ball.
         Player.activatedPanel = true;
         Player.activatedPanelTimer = Player.startActivatedPanelTimer;

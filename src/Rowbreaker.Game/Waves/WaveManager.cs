@@ -389,7 +389,7 @@ public class WaveManager : Component
         includedItem = 0;
     }
 
-    private void MoveAllObject()
+    internal void MoveAllObject()
     {
         foreach (var o in objects)
         {
