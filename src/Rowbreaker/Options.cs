@@ -201,7 +201,6 @@ public sealed class Options
     public void Publish()
     {
         Rowbreaker.Engine.Core.LaunchOptions.DataDirectory = DataDirectory;
-        Rowbreaker.Engine.Core.LaunchOptions.Seed = Seed;
         Rowbreaker.Engine.Core.LaunchOptions.TestMode = TestMode;
         Rowbreaker.Engine.Core.LaunchOptions.NoAds = NoAds;
         Rowbreaker.Engine.Core.LaunchOptions.Autoplay = Autoplay;
