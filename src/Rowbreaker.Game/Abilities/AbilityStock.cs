@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Services;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Services;
 using Rowbreaker.Game.Waves;
 
@@ -87,7 +88,7 @@ public abstract class AbilityStock : Component
     protected void Use()
     {
         var entry = Entry;
-        if (Player.Player.canShot || InUse || abilityButton == null || abilityButton.isCooldown || !unlocked || entry == null)
+        if (Player.canShot || InUse || abilityButton == null || abilityButton.isCooldown || !unlocked || entry == null)
             return;
         if (amount > 0)
         {

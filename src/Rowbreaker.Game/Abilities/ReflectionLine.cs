@@ -1,4 +1,4 @@
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Abilities;
 

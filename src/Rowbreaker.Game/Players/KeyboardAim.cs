@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>Aims and fires from the keyboard through the joystick itself: the Left and Right arrows hold
 /// the joystick at a deflection that turns the aim, and Enter (Space too, outside test mode, which keeps
