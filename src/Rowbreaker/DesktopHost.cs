@@ -75,8 +75,7 @@ public sealed class DesktopHost : IDisposable
         {
             DisplayProbe.Release();
             ConsoleText.Error(opened.Message ?? "the save data cannot be opened");
-            if (opened.Refused && new RaiseRequest(options.DataDirectory).Ask())
-                ConsoleText.Error("the running copy has been asked to come to the front");
+            if (opened.Refused) ConsoleText.Error(new RaiseRequest(options.DataDirectory).Ask(RaisePatience));
             return 1;
         }
         // The folder is ours now (a refused copy stops above and leaves the running copy's log alone).
@@ -159,6 +158,9 @@ public sealed class DesktopHost : IDisposable
         }
         return exitCode;
     }
+
+    /// <summary>How long a refused copy waits for the running one to take its request (it looks twice a second).</summary>
+    private static readonly TimeSpan RaisePatience = TimeSpan.FromSeconds(2);
 
     private int Loop(Renderer renderer, RaylibAudioDevice? audio, string startScene)
     {
