@@ -39,6 +39,7 @@ public sealed class DesktopHost : IDisposable
     private bool checkStarted;
     private string? displayProblem;
     private Task<string?>? windowCheck;
+    private string? fonts;
 
     /// <summary>Creates the engine context of the process and makes it current, so scenes can be
     /// registered before <see cref="Run"/>.</summary>
@@ -67,7 +68,8 @@ public sealed class DesktopHost : IDisposable
         if (displayProblem != null) return;
         windowCheck = WindowCheck.Start(Multisample);
         GraphicsPreload.Start();
-        Renderer.PrepareFonts();
+        fonts = FontFolder.Find();
+        Renderer.PrepareFonts(fonts);
     }
 
     /// <summary>Runs the game; returns the process exit code.</summary>
@@ -150,7 +152,14 @@ public sealed class DesktopHost : IDisposable
         var audio = audioOpening?.Result;
         if (audio == null) ConsoleText.Error("no audio device, playing silently");
         context.AudioDevice = audio;
-        var renderer = new Renderer();
+        var renderer = new Renderer(fonts);
+        if (fonts != null) context.Log.Write($"fonts from {fonts}");
+        else
+        {
+            const string noFonts = "no fonts found beside the game or on the system: drawing with raylib's built-in font";
+            context.Log.Write(noFonts);
+            ConsoleText.Error(noFonts);
+        }
         try
         {
             if (opened.Notice != null) renderer.ShowNotice(opened.Notice, NoticeSeconds);
@@ -278,6 +287,7 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.SetConfigFlags(WindowCheck.WindowFlags(multisample));
         Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
+        if (Raylib.IsWindowReady()) WindowIcon.Apply();
     }
 
     private void SetScreenSize()

@@ -71,7 +71,8 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         return new FontAtlas(Raylib.GetFontDefault(), false, 0.1f);
     }
 
-    private static int[] Codepoints()
+    /// <summary>The characters baked into the atlas.</summary>
+    internal static int[] Codepoints()
     {
         var codepoints = new int[(127 - 32) + (256 - 160) + ExtraCodepoints.Length];
         int n = 0;
