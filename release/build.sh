@@ -53,6 +53,7 @@ Exec=Rowbreaker
 Icon=rowbreaker
 Terminal=false
 Categories=Game;ArcadeGame;
+StartupWMClass=Rowbreaker
 X-AppImage-Version=$version
 EOF
   cp "$root/rowbreaker.desktop" "$root/usr/share/applications/"
