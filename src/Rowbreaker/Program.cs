@@ -15,6 +15,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is [WindowCheck.Option, ..]) return WindowCheck.Run(args is [_, WindowCheck.MultisampleOption]);
+        WindowsConsole.AttachToParent();
         return Play(args);
     }
 
