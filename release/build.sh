@@ -19,6 +19,8 @@ version="$(dotnet msbuild src/Rowbreaker/Rowbreaker.csproj -getProperty:Version 
 [[ "$version" =~ ^[0-9]+\.[0-9]+\.[0-9]+ ]] || { echo "release: cannot read the version ('$version')" >&2; exit 1; }
 icons=src/Rowbreaker/Icon
 dist=dist
+# One run is one release: nothing of an earlier run is left to be mistaken for part of it.
+rm -rf "$dist"
 mkdir -p "$dist"
 echo "release: Rowbreaker $version for ${rids[*]}"
 
@@ -131,8 +133,7 @@ for rid in "${rids[@]}"; do
   rm -rf "$work/publish"
 done
 
-# The list covers every archive in dist/, those of earlier runs for other platforms included.
-(cd "$dist" && rm -f SHA256SUMS && sha256sum -- rowbreaker-"$version"-* > SHA256SUMS)
+(cd "$dist" && sha256sum -- "${archives[@]}" > SHA256SUMS)
 echo "release: archives in $dist/"
 (cd "$dist" && ls -l -- "${archives[@]}")
 echo "release: $dist/SHA256SUMS"

@@ -67,9 +67,11 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return new FontAtlas(font, true, 0f, baked.RimOffset);
         }
-        // raylib's own font is pixel art 10 high, drawn with a tenth of its size between letters.
-        return new FontAtlas(Raylib.GetFontDefault(), false, 0.1f);
+        return BuiltIn();
     }
+
+    /// <summary>raylib's own font: pixel art 10 high, drawn with a tenth of its size between letters.</summary>
+    public static FontAtlas BuiltIn() => new(Raylib.GetFontDefault(), false, 0.1f);
 
     /// <summary>The characters baked into the atlas.</summary>
     internal static int[] Codepoints()

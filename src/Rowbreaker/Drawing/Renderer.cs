@@ -34,9 +34,8 @@ public sealed class Renderer : IDisposable
     {
         meshes = new ShapeMeshes();
         shader = new VertexColorShader();
-        string folder = fonts ?? "";
-        string boldPath = Path.Combine(folder, FontFolder.BoldFont);
-        var regular = FontAtlas.Load(Path.Combine(folder, FontFolder.RegularFont));
+        var regular = fonts != null ? FontAtlas.Load(Path.Combine(fonts, FontFolder.RegularFont)) : FontAtlas.BuiltIn();
+        string? boldPath = fonts != null ? Path.Combine(fonts, FontFolder.BoldFont) : null;
         var bold = File.Exists(boldPath) ? FontAtlas.Load(boldPath) : regular;
         text = new TextPainter(regular, bold);
         scene = new SceneRenderer(meshes, shader);
