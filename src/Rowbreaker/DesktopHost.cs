@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private bool checkStarted;
     private string? displayProblem;
     private Task<string?>? windowCheck;
+    private string? fonts;
 
     /// <summary>Creates the engine context of the process (the host core's) and makes it current, so
     /// scenes can be registered before <see cref="Run"/>.</summary>
@@ -59,7 +60,8 @@ public sealed class DesktopHost : IDisposable
         if (displayProblem != null) return;
         windowCheck = WindowCheck.Start(Multisample);
         GraphicsPreload.Start();
-        Renderer.PrepareFonts();
+        fonts = FontFolder.Find();
+        Renderer.PrepareFonts(fonts);
     }
 
     /// <summary>Runs the game; returns the process exit code.</summary>
@@ -131,7 +133,14 @@ public sealed class DesktopHost : IDisposable
         var audio = audioOpening?.Result;
         if (audio == null) ConsoleText.Error("no audio device, playing silently");
         Context.AudioDevice = audio;
-        var renderer = new Renderer();
+        var renderer = new Renderer(fonts);
+        if (fonts != null) Context.Log.Write($"fonts from {fonts}");
+        else
+        {
+            const string noFonts = "no fonts found beside the game or on the system: drawing with raylib's built-in font";
+            Context.Log.Write(noFonts);
+            ConsoleText.Error(noFonts);
+        }
         try
         {
             if (opened.Notice != null) renderer.ShowNotice(opened.Notice, NoticeSeconds);
@@ -237,6 +246,7 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.SetConfigFlags(WindowCheck.WindowFlags(multisample));
         Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
+        if (Raylib.IsWindowReady()) WindowIcon.Apply();
     }
 
     private static bool WriteTrace(string path, FrameTrace trace)

@@ -24,6 +24,7 @@ public sealed class Options
                              E enemies and G gold pieces, frame cap off, and print the figures
           --antialias MODE   auto (multisampling unless the renderer is software), msaa or off
           --frame-trace FILE write the phases of every frame to FILE (the headless host runs the same)
+          --version          print the game's version
           --help             show this help
         """;
 
@@ -53,6 +54,7 @@ public sealed class Options
     /// <summary>The scene the window opens with: the game's loading scene unless asked otherwise.</summary>
     public string StartScene { get; private set; } = "Loading";
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
 
     /// <summary>A picture to test for blankness instead of running the game (used by the CI script).</summary>
     public string? CheckScreenshotPath { get; private set; }
@@ -94,6 +96,10 @@ public sealed class Options
                 case "--help" or "-h":
                     if (inline != null) return $"{name} takes no value";
                     ShowHelp = true;
+                    break;
+                case "--version":
+                    if (inline != null) return $"{name} takes no value";
+                    ShowVersion = true;
                     break;
                 case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose":
                     if (inline != null) return $"{name} takes no value";
