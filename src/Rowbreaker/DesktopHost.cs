@@ -16,8 +16,8 @@ namespace Rowbreaker;
 /// frame budget of <c>--frames</c> is spent.</summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const int WindowWidth = 540;
-    public const int WindowHeight = 960;
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 800;
     private const float NoticeSeconds = 8f;
     public const string LogFileName = "rowbreaker.log";
     private const long LogFileMaxBytes = 2 * 1024 * 1024;
@@ -144,7 +144,8 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
-        WindowPlacement.Apply(context.Store, WindowWidth, WindowHeight);
+        if (options.WindowSize is var (askedWidth, askedHeight)) WindowPlacement.Resize(askedWidth, askedHeight);
+        else WindowPlacement.Apply(context.Store, WindowWidth, WindowHeight);
 
         int exitCode;
         var audio = audioOpening?.Result;
@@ -219,7 +220,8 @@ public sealed class DesktopHost : IDisposable
             SetScreenSize();
             if (raise.Asked()) BringForward();
             input.Poll();
-            if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
+            if (input.FullscreenAsked) context.Screen.Fullscreen = !context.Screen.Fullscreen;
+            FollowWindowWishes(audio);
             long logicStart = FrameBench.Now();
             loop.Frame(Raylib.GetFrameTime());
             audio?.Update();
@@ -257,6 +259,30 @@ public sealed class DesktopHost : IDisposable
         if (bench != null && options.BenchWave is var (balls, enemies, gold))
             Console.WriteLine(bench.Report(balls, enemies, gold, renderer.DrawCalls));
         return 0;
+    }
+
+    private bool? vsyncApplied;
+    private bool? mutedApplied;
+
+    /// <summary>The window as the game's settings want it: fullscreen, vertical sync, and silent while another
+    /// window has the focus, which the game is told about.</summary>
+    private void FollowWindowWishes(RaylibAudioDevice? audio)
+    {
+        var screen = context.Screen;
+        screen.Focused = Raylib.IsWindowFocused();
+        if (screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (vsyncApplied != screen.VSync)
+        {
+            vsyncApplied = screen.VSync;
+            if (screen.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        bool muted = screen.MuteUnfocused && !screen.Focused;
+        if (audio != null && mutedApplied != muted)
+        {
+            mutedApplied = muted;
+            Raylib.SetMasterVolume(muted ? 0f : 1f);
+        }
     }
 
     /// <summary>Compacts the managed heap and gives its free regions back at once, then the C heap's free

@@ -23,6 +23,7 @@ public sealed class Options
           --bench-wave B,E,G with --frames: measure N frames of a steady wave of B balls,
                              E enemies and G gold pieces, frame cap off, and print the figures
           --antialias MODE   auto (multisampling unless the renderer is software), msaa or off
+          --window WxH       open the window at this size (a remembered size is not used)
           --help             show this help
         """;
 
@@ -45,6 +46,9 @@ public sealed class Options
 
     public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     public string? LogPath { get; private set; }
+
+    /// <summary>The window's size asked on the command line, in place of the default and the remembered one.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     /// <summary>The scene the window opens with: the game's loading scene unless asked otherwise.</summary>
     public string StartScene { get; private set; } = "Loading";
@@ -154,6 +158,16 @@ public sealed class Options
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         return $"--seed needs a whole number, not '{value}'";
                     Seed = seed;
+                    break;
+                }
+                case "--window":
+                {
+                    if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
+                    var parts = value.Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 100 || h < 100)
+                        return $"--window needs a size such as 1280x800, each side at least 100, not '{value}'";
+                    WindowSize = (w, h);
                     break;
                 }
                 case "--frames":
