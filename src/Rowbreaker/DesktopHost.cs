@@ -16,8 +16,8 @@ namespace Rowbreaker;
 /// frame budget of <c>--frames</c> is spent.</summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const int WindowWidth = 540;
-    public const int WindowHeight = 960;
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 800;
     private const float NoticeSeconds = 8f;
     public const string LogFileName = "rowbreaker.log";
     private const long LogFileMaxBytes = 2 * 1024 * 1024;
@@ -127,7 +127,8 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
-        WindowPlacement.Apply(Context.Store, WindowWidth, WindowHeight);
+        if (options.WindowSize is var (askedWidth, askedHeight)) WindowPlacement.Resize(askedWidth, askedHeight);
+        else WindowPlacement.Apply(Context.Store, WindowWidth, WindowHeight);
 
         int exitCode;
         var audio = audioOpening?.Result;

@@ -25,6 +25,7 @@ public sealed class Options
           --antialias MODE   auto (multisampling unless the renderer is software), msaa or off
           --frame-trace FILE write the phases of every frame to FILE (the headless host runs the same)
           --version          print the game's version
+          --window WxH       open the window at this size (a remembered size is not used)
           --help             show this help
         """;
 
@@ -50,6 +51,8 @@ public sealed class Options
 
     /// <summary>A file that receives the phases of every frame the window ran (<c>--frame-trace</c>), or null.</summary>
     public string? FrameTracePath { get; private set; }
+    /// <summary>The window's size asked on the command line, in place of the default and the remembered one.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     /// <summary>The scene the window opens with: the game's loading scene unless asked otherwise.</summary>
     public string StartScene { get; private set; } = "Loading";
@@ -165,6 +168,16 @@ public sealed class Options
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         return $"--seed needs a whole number, not '{value}'";
                     Seed = seed;
+                    break;
+                }
+                case "--window":
+                {
+                    if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
+                    var parts = value.Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 100 || h < 100)
+                        return $"--window needs a size such as 1280x800, each side at least 100, not '{value}'";
+                    WindowSize = (w, h);
                     break;
                 }
                 case "--frames":
