@@ -16,8 +16,8 @@ namespace Rowbreaker;
 /// frame budget of <c>--frames</c> is spent.</summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const int WindowWidth = 540;
-    public const int WindowHeight = 960;
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 800;
     private const float NoticeSeconds = 8f;
     public const string LogFileName = "rowbreaker.log";
     private const long LogFileMaxBytes = 2 * 1024 * 1024;
@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private bool checkStarted;
     private string? displayProblem;
     private Task<string?>? windowCheck;
+    private string? fonts;
 
     /// <summary>Creates the engine context of the process (the host core's) and makes it current, so
     /// scenes can be registered before <see cref="Run"/>.</summary>
@@ -59,7 +60,8 @@ public sealed class DesktopHost : IDisposable
         if (displayProblem != null) return;
         windowCheck = WindowCheck.Start(Multisample);
         GraphicsPreload.Start();
-        Renderer.PrepareFonts();
+        fonts = FontFolder.Find();
+        Renderer.PrepareFonts(fonts);
     }
 
     /// <summary>Runs the game; returns the process exit code.</summary>
@@ -75,8 +77,7 @@ public sealed class DesktopHost : IDisposable
         {
             DisplayProbe.Release();
             ConsoleText.Error(opened.Message ?? "the save data cannot be opened");
-            if (opened.Refused && new RaiseRequest(options.DataDirectory).Ask())
-                ConsoleText.Error("the running copy has been asked to come to the front");
+            if (opened.Refused) ConsoleText.Error(new RaiseRequest(options.DataDirectory).Ask(RaisePatience));
             return 1;
         }
         // The folder is ours now (a refused copy stops above and leaves the running copy's log alone).
@@ -126,13 +127,21 @@ public sealed class DesktopHost : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
-        WindowPlacement.Apply(Context.Store, WindowWidth, WindowHeight);
+        if (options.WindowSize is var (askedWidth, askedHeight)) WindowPlacement.Resize(askedWidth, askedHeight);
+        else WindowPlacement.Apply(Context.Store, WindowWidth, WindowHeight);
 
         int exitCode;
         var audio = audioOpening?.Result;
         if (audio == null) ConsoleText.Error("no audio device, playing silently");
         Context.AudioDevice = audio;
-        var renderer = new Renderer();
+        var renderer = new Renderer(fonts);
+        if (fonts != null) Context.Log.Write($"fonts from {fonts}");
+        else
+        {
+            const string noFonts = "no fonts found beside the game or on the system: drawing with raylib's built-in font";
+            Context.Log.Write(noFonts);
+            ConsoleText.Error(noFonts);
+        }
         try
         {
             if (opened.Notice != null) renderer.ShowNotice(opened.Notice, NoticeSeconds);
@@ -159,6 +168,9 @@ public sealed class DesktopHost : IDisposable
         }
         return exitCode;
     }
+
+    /// <summary>How long a refused copy waits for the running one to take its request (it looks twice a second).</summary>
+    private static readonly TimeSpan RaisePatience = TimeSpan.FromSeconds(2);
 
     private int Loop(Renderer renderer, RaylibAudioDevice? audio, string startScene)
     {
@@ -235,6 +247,7 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.SetConfigFlags(WindowCheck.WindowFlags(multisample));
         Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
+        if (Raylib.IsWindowReady()) WindowIcon.Apply();
     }
 
     private static bool WriteTrace(string path, FrameTrace trace)

@@ -24,6 +24,8 @@ public sealed class Options
                              E enemies and G gold pieces, frame cap off, and print the figures
           --antialias MODE   auto (multisampling unless the renderer is software), msaa or off
           --frame-trace FILE write the phases of every frame to FILE (the headless host runs the same)
+          --version          print the game's version
+          --window WxH       open the window at this size (a remembered size is not used)
           --help             show this help
         """;
 
@@ -49,10 +51,13 @@ public sealed class Options
 
     /// <summary>A file that receives the phases of every frame the window ran (<c>--frame-trace</c>), or null.</summary>
     public string? FrameTracePath { get; private set; }
+    /// <summary>The window's size asked on the command line, in place of the default and the remembered one.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     /// <summary>The scene the window opens with: the game's loading scene unless asked otherwise.</summary>
     public string StartScene { get; private set; } = "Loading";
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
 
     /// <summary>A picture to test for blankness instead of running the game (used by the CI script).</summary>
     public string? CheckScreenshotPath { get; private set; }
@@ -94,6 +99,10 @@ public sealed class Options
                 case "--help" or "-h":
                     if (inline != null) return $"{name} takes no value";
                     ShowHelp = true;
+                    break;
+                case "--version":
+                    if (inline != null) return $"{name} takes no value";
+                    ShowVersion = true;
                     break;
                 case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose":
                     if (inline != null) return $"{name} takes no value";
@@ -159,6 +168,16 @@ public sealed class Options
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         return $"--seed needs a whole number, not '{value}'";
                     Seed = seed;
+                    break;
+                }
+                case "--window":
+                {
+                    if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
+                    var parts = value.Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 100 || h < 100)
+                        return $"--window needs a size such as 1280x800, each side at least 100, not '{value}'";
+                    WindowSize = (w, h);
                     break;
                 }
                 case "--frames":

@@ -43,7 +43,8 @@ internal sealed class WindowPlatform : IHostPlatform
         SetScreenSize(context);
         if (raise.Asked()) BringForward();
         input.Poll();
-        if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
+        if (input.FullscreenAsked) context.Screen.Fullscreen = !context.Screen.Fullscreen;
+        FollowWindowWishes(context);
         LogicStart = FrameBench.Now();
     }
 
@@ -66,6 +67,30 @@ internal sealed class WindowPlatform : IHostPlatform
     {
         context.Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
         context.Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
+    }
+
+    private bool? vsyncApplied;
+    private bool? mutedApplied;
+
+    /// <summary>The window as the game's settings want it: fullscreen, vertical sync, and silent while another
+    /// window has the focus, which the game is told about.</summary>
+    private void FollowWindowWishes(EngineContext context)
+    {
+        var screen = context.Screen;
+        screen.Focused = Raylib.IsWindowFocused();
+        if (screen.Fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (vsyncApplied != screen.VSync)
+        {
+            vsyncApplied = screen.VSync;
+            if (screen.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        bool muted = screen.MuteUnfocused && !screen.Focused;
+        if (audio != null && mutedApplied != muted)
+        {
+            mutedApplied = muted;
+            Raylib.SetMasterVolume(muted ? 0f : 1f);
+        }
     }
 
     private static void BringForward()
