@@ -4,7 +4,6 @@ using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Players;
-using Rowbreaker.Game.Services;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Abilities;
@@ -23,7 +22,7 @@ public abstract class AbilityStock : Component
     public bool unlocked;
     public GameObject? addIcon;
     public GameObject? amountPanel;
-    public AdsManager? adsManager;
+    public IAbilityAds? adsManager;
 
     private Action onAds = null!;
     private Action onBuy = null!;

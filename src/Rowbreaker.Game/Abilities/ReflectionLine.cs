@@ -1,3 +1,4 @@
+using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Abilities;
