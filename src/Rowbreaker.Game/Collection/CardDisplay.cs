@@ -19,4 +19,8 @@ public class CardDisplay : Component
     public GameObject? panelPrice;
     public GameObject? panelSelected;
     public GameObject? panelLocked;
+
+    /// <summary>The progress of the milestone that gives a locked item for free.</summary>
+    public GameObject? milestonePanel;
+    public Text? milestoneText;
 }

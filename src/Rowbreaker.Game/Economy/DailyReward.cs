@@ -33,6 +33,7 @@ public class DailyReward : Component
     public Prefab? collectVFXPrefab;
     public bool coinOnly;
     public bool gemOnly;
+    public Achievements.AchievementTracker? achievements;
 
     // The reward on offer is credited once, by a collect or by a doubling, whichever comes first.
     private bool rewardOnOffer;
@@ -142,6 +143,7 @@ public class DailyReward : Component
 
     public void SaveRewards()
     {
+        achievements?.DailyRewardCollected();
         if (coinOnly) ResourcesManager.SaveCoin(coinsRewards);
         if (gemOnly) ResourcesManager.SaveGem(gemsRewards);
     }
@@ -166,6 +168,7 @@ public class DailyReward : Component
 
     public void SaveDoubleRewards()
     {
+        achievements?.DailyRewardCollected();
         if (coinOnly)
         {
             coinsRewards *= 2;
