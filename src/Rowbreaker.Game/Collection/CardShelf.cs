@@ -130,6 +130,8 @@ public abstract class CardShelf : Component
                 card.unlocked = true;
                 card.panelLocked?.SetActive(false);
                 panelLocked?.SetActive(false);
+                // An item a milestone gave since its price was offered is not offered for sale again.
+                card.panelPrice?.SetActive(false);
             }
             else
             {

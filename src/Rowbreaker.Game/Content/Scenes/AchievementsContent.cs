@@ -14,7 +14,7 @@ public static class AchievementsContent
     /// <summary>Screens the toast never covers, by name: modals, the revive page, the run's end.</summary>
     private static readonly string[] ToastBlockers =
     {
-        "ModalBuyEquipment", "DailyRewardModal", "SettingsScreen", "ModalBonus", "AbilityCardModal",
+        "ModalBuyEquipment", "DailyRewardModal", "SettingsScreen",
     };
 
     public static AchievementTracker Build(PlayerPlace place)
