@@ -85,7 +85,7 @@ internal static class SaveSchema
         return (hasKeys ? Table(command, "kv", Keys) : null)
             ?? (hasEvents ? Table(command, "analytics_events", Events) : null)
             ?? (hasTimers ? Table(command, "reward_timers", Timers) ?? TimerValues(command) : null)
-            ?? (hasRuns ? Table(command, "run_history", Runs) : null)
+            ?? (hasRuns ? Table(command, "run_history", Runs) ?? RunValues(command) : null)
             ?? (hasCounters ? Table(command, "progress_counters", Counters) ?? NumberValues(command, "progress_counters", "name", "value") : null)
             ?? (hasEarned ? Table(command, "achievements", Earned) ?? NumberValues(command, "achievements", "id", "earned_at") : null);
     }
@@ -102,6 +102,24 @@ internal static class SaveSchema
         command.CommandText = $"SELECT {key}, typeof({column}) FROM {table} WHERE typeof({column}) <> 'integer' OR typeof({key}) <> 'text' LIMIT 1";
         using var rows = command.ExecuteReader();
         return rows.Read() ? $"the {table} row {rows.GetValue(0)} holds {rows.GetString(1)} where a number belongs" : null;
+    }
+
+    private static string? RunValues(SqliteCommand command)
+    {
+        command.CommandText = "SELECT id FROM run_history WHERE typeof(ended_at) <> 'integer' OR ended_at < $earliest OR ended_at > $latest " +
+            "OR typeof(score) NOT IN ('integer', 'null') OR typeof(wave) NOT IN ('integer', 'null') " +
+            "OR typeof(season) NOT IN ('integer', 'null') OR typeof(coins) NOT IN ('integer', 'null') LIMIT 1";
+        command.Parameters.AddWithValue("$earliest", SaveDatabase.EarliestTime);
+        command.Parameters.AddWithValue("$latest", SaveDatabase.LatestTime);
+        try
+        {
+            using var rows = command.ExecuteReader();
+            return rows.Read() ? $"the finished run {rows.GetValue(0)} holds a figure that is not a number or a date" : null;
+        }
+        finally
+        {
+            command.Parameters.Clear();
+        }
     }
 
     private static string? Table(SqliteCommand command, string table, Column[] expected)
