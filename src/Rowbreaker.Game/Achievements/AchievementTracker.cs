@@ -30,9 +30,6 @@ public class AchievementTracker : Component
     /// <summary>The fewest enemies of one row a volley must break, the last of the row among them, to clear it.</summary>
     public int rowClearMinimum = 2;
 
-    /// <summary>How far apart, along the field, two enemies may stand and still be of one row.</summary>
-    public float rowTolerance = 0.5f;
-
     /// <summary>Earned achievements whose toast has not been shown, oldest first.</summary>
     public readonly List<Achievement> pendingToasts = new();
 
@@ -50,7 +47,7 @@ public class AchievementTracker : Component
     private bool inVolley;
     private int volleyBalls;
     private float unsavedSeconds;
-    private readonly List<float> volleyRows = new();
+    private readonly List<int> volleyRows = new();
     private readonly List<int> volleyRowKills = new();
 
     public bool Counting => source == PlaySource.Live;
@@ -186,14 +183,13 @@ public class AchievementTracker : Component
         }
         Count(ProgressCounters.EnemiesBroken, 1);
         if (!byBall || !inVolley) return;
-        float z = enemy.Transform.Position.Z;
-        for (int i = 0; i < volleyRows.Count; i++)
+        int index = volleyRows.IndexOf(enemy.row);
+        if (index >= 0)
         {
-            if (MathF.Abs(volleyRows[i] - z) > rowTolerance) continue;
-            volleyRowKills[i] += 1;
+            volleyRowKills[index] += 1;
             return;
         }
-        volleyRows.Add(z);
+        volleyRows.Add(enemy.row);
         volleyRowKills.Add(1);
     }
 
@@ -224,8 +220,8 @@ public class AchievementTracker : Component
         Best(ProgressCounters.BestRowsInVolley, cleared);
     }
 
-    /// <summary>Whether a living enemy still stands in the row at <paramref name="z"/>.</summary>
-    private bool RowStands(float z)
+    /// <summary>Whether a living enemy of the row still stands.</summary>
+    private bool RowStands(int row)
     {
         if (waveManager == null) return false;
         var objects = waveManager.objects;
@@ -233,9 +229,9 @@ public class AchievementTracker : Component
         {
             var o = objects[i];
             if (o.IsDestroyed || !o.ActiveSelf || o.Tag != "Enemy") continue;
-            if (MathF.Abs(o.Transform.Position.Z - z) > rowTolerance) continue;
-            var health = o.GetComponent<HealthBar>();
-            if (health == null || health.health > 0f) return true;
+            var enemy = o.GetComponent<Enemy>();
+            if (enemy == null || enemy.row != row) continue;
+            if (enemy.healthBar == null || enemy.healthBar.health > 0f) return true;
         }
         return false;
     }

@@ -28,6 +28,9 @@ public abstract class RowEnemy : Component
 
     /// <summary>Told once of this one's death; set by the wave manager when it spawns it.</summary>
     public AchievementTracker? achievements;
+
+    /// <summary>The wave whose row this one was summoned in: the enemies of one row share it.</summary>
+    public int row;
     private bool broken;
 
     /// <summary>The steps every hit starts with; true when it left no health. Without a health bar nothing is

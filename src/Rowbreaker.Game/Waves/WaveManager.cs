@@ -347,7 +347,11 @@ public class WaveManager : Component
         }
 
         var enemy = enemyObject.GetComponent<Enemy>();
-        if (enemy != null) enemy.achievements = achievements;
+        if (enemy != null)
+        {
+            enemy.achievements = achievements;
+            enemy.row = currentWave;
+        }
         var health = enemyObject.GetComponent<HealthBar>();
         int characters = enemy?.characters.Count ?? 0;
         if (currentBigWave < bigWaveEvery)

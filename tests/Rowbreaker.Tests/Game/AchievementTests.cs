@@ -134,6 +134,31 @@ public sealed class AchievementTests
         Assert.Equal(0, s.Counter(Runs));
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void AVolleyClearsARowWhenItBreaksItsLastStandingEnemies(int left, int rows)
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilFirstRow();
+        run.WaitForAim();
+        var row = run.Enemies();
+        Assert.InRange(row.Count, 2, 3);
+        int broken = row.Count - left;
+        // What is left stands through the volley, whatever the ball meets.
+        foreach (var standing in row.Skip(broken)) standing.GetComponent<HealthBar>()!.health = 1000f;
+        Assert.All(row, e => Assert.Equal(row[0].GetComponent<Enemy>()!.row, e.GetComponent<Enemy>()!.row));
+        run.Aim(new Vector2(0.9f, 0.3f));
+        run.Until("the volley's first ball", () => Rowbreaker.Game.Player.Player.ballIn > 0, 5f);
+        foreach (var enemy in row.Take(broken).Select(e => e.GetComponent<Enemy>()!))
+            while (enemy.healthBar!.health > 0f) enemy.Hit();
+        run.WaitForVolleyEnd();
+        run.Frames(2);
+        Assert.Equal(rows, GameServices.Achievements.Counter(BestRowsInVolley));
+        Assert.Equal(rows >= 1, Earned("RowSweep"));
+        Assert.Equal(broken, GameServices.Achievements.Counter(EnemiesBroken));
+    }
+
     [Fact]
     public void ADeadBossKilledAgainByTheClearingCountsOnce()
     {
