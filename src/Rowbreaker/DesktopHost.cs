@@ -128,11 +128,17 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         OpenWindow(Multisample);
-        if (options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady() && !GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
+        bool smoothEdges = options.AntiAliasing == AntiAliasing.Smooth;
+        if (options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady())
         {
-            // Multisampling is chosen before the window opens: a graphics card gets a second window with it.
-            Raylib.CloseWindow();
-            OpenWindow(true);
+            // Multisampling is chosen before the window opens: a graphics card gets a second window with it,
+            // a software renderer smooths the edges of one plain window.
+            smoothEdges = GraphicsProbe.IsSoftware(GraphicsProbe.Renderer());
+            if (!smoothEdges)
+            {
+                Raylib.CloseWindow();
+                OpenWindow(true);
+            }
         }
         if (!Raylib.IsWindowReady())
         {
@@ -150,7 +156,7 @@ public sealed class DesktopHost : IDisposable
         var audio = audioOpening?.Result;
         if (audio == null) ConsoleText.Error("no audio device, playing silently");
         context.AudioDevice = audio;
-        var renderer = new Renderer();
+        var renderer = new Renderer(smoothEdges);
         try
         {
             if (opened.Notice != null) renderer.ShowNotice(opened.Notice, NoticeSeconds);

@@ -22,7 +22,8 @@ public sealed class Options
           --scene NAME       open another scene first ("Sample": the engine's sample)
           --bench-wave B,E,G with --frames: measure N frames of a steady wave of B balls,
                              E enemies and G gold pieces, frame cap off, and print the figures
-          --antialias MODE   auto (multisampling unless the renderer is software), msaa or off
+          --antialias MODE   auto (multisampling on a graphics card, the smoothing pass on a
+                             software renderer), msaa, smooth or off
           --help             show this help
         """;
 
@@ -134,8 +135,9 @@ public sealed class Options
                     {
                         case "auto": AntiAliasing = AntiAliasing.Auto; break;
                         case "msaa": AntiAliasing = AntiAliasing.Msaa; break;
+                        case "smooth": AntiAliasing = AntiAliasing.Smooth; break;
                         case "off": AntiAliasing = AntiAliasing.Off; break;
-                        default: return $"--antialias needs auto, msaa or off, not '{value}'";
+                        default: return $"--antialias needs auto, msaa, smooth or off, not '{value}'";
                     }
                     break;
                 }

@@ -21,6 +21,7 @@ public sealed class Renderer : IDisposable
     private readonly WorldLabelRenderer labels;
     private readonly UiRenderer ui;
     private readonly NoticeOverlay notice;
+    private readonly EdgeSmoothing? smoothing;
 
     /// <summary>Starts rasterizing the fonts on worker threads, before the window is open.</summary>
     public static void PrepareFonts()
@@ -29,8 +30,11 @@ public sealed class Renderer : IDisposable
         FontAtlas.Prepare(FontFolder + BoldFont);
     }
 
-    public Renderer()
+    /// <param name="smoothEdges">Whether the 3D view goes through <see cref="EdgeSmoothing"/> (a window
+    /// without multisampling).</param>
+    public Renderer(bool smoothEdges)
     {
+        if (smoothEdges) smoothing = new EdgeSmoothing();
         meshes = new ShapeMeshes();
         shader = new VertexColorShader();
         var regular = FontAtlas.Load(FontFolder + RegularFont);
@@ -59,8 +63,11 @@ public sealed class Renderer : IDisposable
         var active = SceneManager.Active;
         var persistent = SceneManager.PersistentIfAny;
         long start = Stopwatch.GetTimestamp();
+        bool smooth = smoothing != null && camera != null && active != null;
+        if (smooth) smoothing!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ClearBackground(camera != null ? Rgba.From(camera.BackgroundColor) : NoCameraBackground);
         if (camera != null && active != null) scene.Draw(camera, active, persistent);
+        if (smooth) smoothing!.End();
 
         // 2D from here: polygons come in either winding.
         Rlgl.DrawRenderBatchActive();
@@ -83,6 +90,7 @@ public sealed class Renderer : IDisposable
     {
         text.Dispose();
         scene.Dispose();
+        smoothing?.Dispose();
         shader.Dispose();
     }
 }

@@ -68,7 +68,7 @@ public class OptionsTests
     [InlineData("--bench-wave needs --frames N", "--bench-wave", "20,30,10")]
     [InlineData("--bench-wave needs BALLS,ENEMIES,GOLD, not '20,30'", "--bench-wave", "20,30", "--frames", "9")]
     [InlineData("--bench-wave needs BALLS,ENEMIES,GOLD, not '20,-3,1'", "--bench-wave=20,-3,1", "--frames", "9")]
-    [InlineData("--antialias needs auto, msaa or off, not 'fxaa'", "--antialias", "fxaa")]
+    [InlineData("--antialias needs auto, msaa, smooth or off, not 'fxaa'", "--antialias", "fxaa")]
     public void ABadCommandLineIsDescribed(string error, params string[] args) => Assert.Equal(error, Options.Parse(args).Error);
 
     [Fact]
@@ -78,6 +78,7 @@ public class OptionsTests
         Assert.Null(o.Error);
         Assert.Equal((300, 60, 100), o.BenchWave);
         Assert.Equal(AntiAliasing.Off, o.AntiAliasing);
+        Assert.Equal(AntiAliasing.Smooth, Options.Parse(new[] { "--antialias", "smooth" }).AntiAliasing);
         Assert.Equal(AntiAliasing.Auto, Options.Parse(Array.Empty<string>()).AntiAliasing);
         Assert.Null(Options.Parse(Array.Empty<string>()).BenchWave);
     }
