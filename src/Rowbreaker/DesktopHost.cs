@@ -6,6 +6,9 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Controls;
 using Rowbreaker.Game.Bench;
+using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Player;
 
 namespace Rowbreaker;
 
@@ -25,6 +28,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Fixed steps per window frame at most: below 20 frames a second the game slows down rather
     /// than spending each frame on catching up.</summary>
     private const int MaximumFixedSteps = 3;
+
+    /// <summary>Frames of the bot's run left unmeasured by <c>--bench-play</c>: the first rows coming in.</summary>
+    private const int PlayWarmUpFrames = 120;
 
     /// <summary>Memory freed goes back this many frames after a scene comes in (once its first frames have
     /// compiled what they draw) and then every two minutes.</summary>
@@ -151,6 +157,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
         WindowPlacement.Apply(context.Store, WindowWidth, WindowHeight);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         int exitCode;
         var audio = audioOpening?.Result;
@@ -197,7 +204,8 @@ public sealed class DesktopHost : IDisposable
             ConsoleText.Error($"there is no scene named '{startScene}'");
             return 1;
         }
-        var bench = options.BenchWave != null && options.Frames is int measured ? new FrameBench(measured) : null;
+        var bench = (options.BenchWave != null || options.BenchPlay) && options.Frames is int measured ? new FrameBench(measured) : null;
+        int playFrames = 0;
         BenchWave? wave = null;
         Span<long> phases = stackalloc long[FrameBench.PhaseNames.Length];
         Scene? trimmedFor = null;
@@ -247,8 +255,17 @@ public sealed class DesktopHost : IDisposable
             if (last) break;
             if (bench == null) continue;
 
-            wave ??= context.Scenes.Active?.Find("BenchWave")?.GetComponent<BenchWave>();
-            if (wave is not { Ready: true } || !bench.Measuring()) continue;
+            if (options.BenchPlay)
+            {
+                // The run's own frames, once its first rows stand: not the home page nor the screens after it.
+                if (!GameManager.isGamePlay || GameManager.isGameOver || ++playFrames <= PlayWarmUpFrames) continue;
+                bench.Count(Math.Max(0, Player.ballIn), NumberedObjects(), Math.Max(0, ScoreManager.addingGold));
+            }
+            else
+            {
+                wave ??= context.Scenes.Active?.Find("BenchWave")?.GetComponent<BenchWave>();
+                if (wave is not { Ready: true } || !bench.Measuring()) continue;
+            }
             var profile = loop.Profile;
             phases[0] = logicStart - start;
             phases[1] = drawStart - logicStart - profile.PhysicsTicks - profile.AfterFrameTicks;
@@ -262,6 +279,8 @@ public sealed class DesktopHost : IDisposable
         }
         if (bench != null && options.BenchWave is var (balls, enemies, gold))
             Console.WriteLine(bench.Report(balls, enemies, gold, renderer.DrawCalls));
+        else if (bench != null && options.BenchPlay && bench.MeanCounts is var (meanBalls, meanEnemies, meanGold))
+            Console.WriteLine(bench.Report(meanBalls, meanEnemies, meanGold, renderer.DrawCalls));
         return 0;
     }
 
@@ -278,6 +297,17 @@ public sealed class DesktopHost : IDisposable
     {
         if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
         Raylib.SetWindowFocused();
+    }
+
+    /// <summary>Enemies and bosses on the field: each shows its health as a world label.</summary>
+    private static int NumberedObjects()
+    {
+        var labels = SceneManager.Active?.Registered<Engine.Rendering.WorldLabel>();
+        if (labels == null) return 0;
+        int n = 0;
+        for (int i = 0; i < labels.Count; i++)
+            if (labels[i].IsActiveAndEnabled) n++;
+        return n;
     }
 
     private static void OpenWindow(bool multisample)

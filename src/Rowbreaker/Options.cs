@@ -22,6 +22,9 @@ public sealed class Options
           --scene NAME       open another scene first ("Sample": the engine's sample)
           --bench-wave B,E,G with --frames: measure N frames of a steady wave of B balls,
                              E enemies and G gold pieces, frame cap off, and print the figures
+          --bench-play       with --frames: measure N frames of the autoplay bot's run, frame cap
+                             off, and print the figures with the run's mean counts
+          --fullscreen       open fullscreen (F11 or Alt+Enter goes back to a window)
           --antialias MODE   auto (multisampling on a graphics card, the smoothing pass on a
                              software renderer), msaa, smooth or off
           --help             show this help
@@ -43,6 +46,11 @@ public sealed class Options
 
     /// <summary>Balls, enemies and gold pieces of the measured wave of <c>--bench-wave</c>, or null.</summary>
     public (int Balls, int Enemies, int Gold)? BenchWave { get; private set; }
+
+    /// <summary>Whether <c>--bench-play</c> measures the bot's real run (it turns <see cref="Autoplay"/> on).</summary>
+    public bool BenchPlay { get; private set; }
+
+    public bool Fullscreen { get; private set; }
 
     public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     public string? LogPath { get; private set; }
@@ -92,9 +100,11 @@ public sealed class Options
                     if (inline != null) return $"{name} takes no value";
                     ShowHelp = true;
                     break;
-                case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose":
+                case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose" or "--bench-play" or "--fullscreen":
                     if (inline != null) return $"{name} takes no value";
                     if (name == "--test-mode") TestMode = true;
+                    else if (name == "--bench-play") BenchPlay = Autoplay = true;
+                    else if (name == "--fullscreen") Fullscreen = true;
                     else if (name == "--no-ads") NoAds = true;
                     else if (name == "--verbose") Verbose = true;
                     else Autoplay = true;
@@ -172,6 +182,8 @@ public sealed class Options
         }
         if (ScreenshotPath != null && Frames == null) return "--screenshot needs --frames N";
         if (BenchWave != null && Frames == null) return "--bench-wave needs --frames N";
+        if (BenchPlay && Frames == null) return "--bench-play needs --frames N";
+        if (BenchPlay && BenchWave != null) return "--bench-play and --bench-wave measure different runs: give one";
         return null;
     }
 
