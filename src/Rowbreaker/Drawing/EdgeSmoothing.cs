@@ -5,7 +5,8 @@ namespace Rowbreaker.Drawing;
 
 /// <summary>Smooths the stair-steps of the 3D view where multisampling costs too much (a software renderer):
 /// the view is drawn into a texture, then copied to the screen through a pass that finds each pixel's
-/// edge direction from its neighbours' brightness and blends along it. Flat areas leave after five reads.</summary>
+/// edge direction from its four neighbours' brightness and blends along it. Flat areas leave after five
+/// whole-texel reads.</summary>
 public sealed class EdgeSmoothing : IDisposable
 {
     private const string FragmentSource = """
@@ -15,22 +16,28 @@ public sealed class EdgeSmoothing : IDisposable
         uniform vec2 texel;
         out vec4 finalColor;
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+        float luma(ivec2 p) { return dot(texelFetch(texture0, p, 0).rgb, toLuma); }
         void main()
         {
-            vec3 m = texture(texture0, fragTexCoord).rgb;
+            // Whole-texel reads first: they cost the software renderer far less than filtered ones, and most
+            // pixels (flat faces) need nothing more.
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec3 m = texelFetch(texture0, p, 0).rgb;
             float lm = dot(m, toLuma);
-            float nw = dot(texture(texture0, fragTexCoord + vec2(-0.5, -0.5) * texel).rgb, toLuma);
-            float ne = dot(texture(texture0, fragTexCoord + vec2(0.5, -0.5) * texel).rgb, toLuma);
-            float sw = dot(texture(texture0, fragTexCoord + vec2(-0.5, 0.5) * texel).rgb, toLuma);
-            float se = dot(texture(texture0, fragTexCoord + vec2(0.5, 0.5) * texel).rgb, toLuma);
-            float lo = min(lm, min(min(nw, ne), min(sw, se)));
-            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            float n = luma(min(p + ivec2(0, 1), last));
+            float s = luma(max(p - ivec2(0, 1), ivec2(0)));
+            float e = luma(min(p + ivec2(1, 0), last));
+            float w = luma(max(p - ivec2(1, 0), ivec2(0)));
+            float lo = min(lm, min(min(n, s), min(e, w)));
+            float hi = max(lm, max(max(n, s), max(e, w)));
             if (hi - lo < max(0.04, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
-            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            vec2 dir = vec2(-(n - s), e - w);
+            float reduce = max((n + s + e + w) * 0.03125, 1.0 / 128.0);
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * texel;
-            vec3 a = 0.5 * (texture(texture0, fragTexCoord - dir / 6.0).rgb + texture(texture0, fragTexCoord + dir / 6.0).rgb);
-            vec3 b = 0.5 * a + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb + texture(texture0, fragTexCoord + dir * 0.5).rgb);
+            vec2 uv = (vec2(p) + 0.5) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
+            vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
             float lb = dot(b, toLuma);
             finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
         }
