@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Frame time of the game beside the bare raylib floor, same load, in turn, under Xvfb.
 # Usage: bench/run-frame.sh [LOAD[@WIDTHxHEIGHT]...]   LOAD is typical, heavy, play or BALLS,ENEMIES,GOLD
-# (default: typical, heavy, play, and typical at 1080x1920 and 1920x1080). With a size, the screen has
-# that size, the game opens fullscreen on it and the floor's window is as large. play is the autoplay
+# (default: typical, heavy, play, and typical at 1080x1920 and 1920x1080). The screen has the size
+# (default 540x960), and the game's window and the floor's fill it, as F11 would. play is the autoplay
 # bot's real run (--bench-play, seed SEED), and the floor draws that run's mean counts.
 # Environment: FRAMES (measured frames, default 600; a play run measures PLAY_FRAMES, default 3000),
 # ROUNDS (alternating runs of each, default 3), SEED (the bot's seed, default 1), FLOOR (the floor
@@ -29,11 +29,8 @@ median() { sort -g | awk '{ v[NR] = $1 } END { print (NR ? v[int((NR + 1) / 2)] 
 
 for spec in "${loads[@]}"; do
   load=${spec%@*}
-  size=540x960 sized=()
-  if [[ "$spec" == *@* ]]; then
-    size=${spec#*@}
-    sized=(--fullscreen)
-  fi
+  size=540x960
+  [[ "$spec" == *@* ]] && size=${spec#*@}
   width=${size%x*} height=${size#*x}
   case "$load" in
     typical) counts=20,30,10 ;;
@@ -48,7 +45,7 @@ for spec in "${loads[@]}"; do
     else
       run=(--bench-wave "$counts" --frames "$frames")
     fi
-    out=$(xvfb-run -a -s "-screen 0 ${width}x${height}x24" dotnet "$game_dll" --data-dir "$data" "${run[@]}" "${sized[@]}" "${game_args[@]}" 2>/dev/null)
+    out=$(xvfb-run -a -s "-screen 0 ${width}x${height}x24" dotnet "$game_dll" --data-dir "$data" "${run[@]}" --window "$size" "${game_args[@]}" 2>/dev/null)
     echo "$out" >&2
     game_times+=("$(sed -n 's/^rowbreaker median frame \([0-9.]*\) ms.*/\1/p' <<<"$out")")
     # A real run's counts are its means; the floor draws those.

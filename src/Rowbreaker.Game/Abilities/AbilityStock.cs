@@ -96,7 +96,7 @@ public abstract class AbilityStock : Component
             amount -= 1;
             ShowAmount();
             ShowStockIcons();
-            GameServices.Analytics?.CustomEvent(UseEvent);
+            GameServices.Analytics.CustomEvent(UseEvent);
             return;
         }
         GameManager.isModalReady = true;
@@ -106,6 +106,9 @@ public abstract class AbilityStock : Component
         if (modal.thumbnail != null) modal.thumbnail.Sprite = entry.thumbnail;
         if (modal.amount != null) modal.amount.Value = "+" + ModalAmount(entry).ToString("0") + " " + entry.abilityName;
         if (modal.priceCoin != null) modal.priceCoin.Value = entry.price.ToString("0");
+        // The line above names one of the two refills; each button says what it gives itself.
+        if (modal.amountCoin != null) modal.amountCoin.Value = "+" + entry.amountByCoins.ToString("0");
+        if (modal.amountAds != null) modal.amountAds.Value = "+" + entry.amountByAds.ToString("0");
         modal.buttonAds?.OnClick.AddListener(onAds);
         modal.buttonBuyWithCoin?.OnClick.AddListener(onBuy);
         listening = true;
@@ -129,7 +132,7 @@ public abstract class AbilityStock : Component
         amountPanel?.SetActive(true);
         addIcon?.SetActive(false);
         ClearListenerButton();
-        GameServices.Analytics?.CustomEvent(BuyEvent);
+        GameServices.Analytics.CustomEvent(BuyEvent);
         ModalSuccess?.SetActive(true);
         CallLater(DeactiveModalSuccess, 1f);
     }
@@ -157,7 +160,7 @@ public abstract class AbilityStock : Component
     {
         var entry = Entry;
         if (entry == null) return;
-        GameServices.Analytics?.CustomEvent(AdsEvent);
+        GameServices.Analytics.CustomEvent(AdsEvent);
         emptyModal?.SetActive(false);
         RefillTo(entry.amountByAds);
         ClearListenerButton();

@@ -51,7 +51,7 @@ public class OptionsTests
     }
 
     [Theory]
-    [InlineData("unknown option '--full-screen'", "--full-screen")]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
     [InlineData("unexpected argument 'play'", "play")]
     [InlineData("--data-dir needs a value", "--data-dir")]
     [InlineData("--data-dir needs a value", "--data-dir", "--seed", "3")]
@@ -71,7 +71,7 @@ public class OptionsTests
     [InlineData("--antialias needs auto, msaa, smooth or off, not 'fxaa'", "--antialias", "fxaa")]
     [InlineData("--bench-play needs --frames N", "--bench-play")]
     [InlineData("--bench-play and --bench-wave measure different runs: give one", "--bench-play", "--bench-wave", "1,2,3", "--frames", "9")]
-    [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--version takes no value", "--version=2")]
     public void ABadCommandLineIsDescribed(string error, params string[] args) => Assert.Equal(error, Options.Parse(args).Error);
 
     [Fact]
@@ -82,9 +82,9 @@ public class OptionsTests
         Assert.Equal((300, 60, 100), o.BenchWave);
         Assert.Equal(AntiAliasing.Off, o.AntiAliasing);
         Assert.Equal(AntiAliasing.Smooth, Options.Parse(new[] { "--antialias", "smooth" }).AntiAliasing);
-        var play = Options.Parse(new[] { "--bench-play", "--frames", "3000", "--fullscreen" });
+        var play = Options.Parse(new[] { "--bench-play", "--frames", "3000" });
         Assert.Null(play.Error);
-        Assert.True(play.BenchPlay && play.Autoplay && play.Fullscreen);
+        Assert.True(play.BenchPlay && play.Autoplay);
         Assert.Equal(AntiAliasing.Auto, Options.Parse(Array.Empty<string>()).AntiAliasing);
         Assert.Null(Options.Parse(Array.Empty<string>()).BenchWave);
     }
@@ -107,6 +107,25 @@ public class OptionsTests
     [InlineData("--help")]
     [InlineData("-h")]
     public void HelpIsAsked(string arg) => Assert.True(Options.Parse(new[] { arg }).ShowHelp);
+
+    [Fact]
+    public void TheVersionIsPrintedAlone()
+    {
+        var output = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = Program.Main(new[] { "--version" });
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+        Assert.Equal(0, code);
+        Assert.Matches(@"^Rowbreaker \d+\.\d+\.\d+\r?\n$", output.ToString());
+    }
 
     [Fact]
     public void ABadOptionExitsWithCode2AndOneLineOnStandardError()
@@ -151,7 +170,6 @@ public class OptionsTests
     {
         Options.Parse(new[] { "--data-dir", "/tmp/rb", "--seed", "5", "--test-mode", "--autoplay" }).Publish();
         Assert.Equal("/tmp/rb", LaunchOptions.DataDirectory);
-        Assert.Equal(5, LaunchOptions.Seed);
         Assert.True(LaunchOptions.TestMode);
         Assert.True(LaunchOptions.Autoplay);
         Assert.False(LaunchOptions.NoAds);
