@@ -1,4 +1,5 @@
 using System.Numerics;
+using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Engine.Input;
 
@@ -29,6 +30,8 @@ public sealed class InputState
 
     private bool Down(Key key, bool inFixedStep) => inFixedStep ? pressedForFixedStep[(int)key] : pressed[(int)key];
 
+    internal bool KeysHeld => keyHolder != null;
+
     /// <summary>Keys reach only the holder until it lets them go (a page in front of every screen).</summary>
     public void HoldKeys(object holder) => keyHolder = holder;
 
@@ -42,6 +45,42 @@ public sealed class InputState
         Array.Clear(released);
         Array.Clear(pressedForFixedStep);
     }
+
+    /// <summary>The focus move of this frame's keys, whoever holds them: the focus is the engine's own and
+    /// only reaches the top-most screen.</summary>
+    internal FocusMove ReadFocusMove()
+    {
+        if (pressed[(int)Key.Escape]) return FocusMove.Back;
+        if (pressed[(int)Key.Up]) return FocusMove.Up;
+        if (pressed[(int)Key.Down]) return FocusMove.Down;
+        if (pressed[(int)Key.Left]) return FocusMove.Left;
+        if (pressed[(int)Key.Right]) return FocusMove.Right;
+        if (pressed[(int)Key.Tab])
+            return held[(int)Key.LeftShift] || held[(int)Key.RightShift] ? FocusMove.Previous : FocusMove.Next;
+        bool alt = held[(int)Key.LeftAlt] || held[(int)Key.RightAlt];
+        if ((pressed[(int)Key.Enter] && !alt) || pressed[(int)Key.Space]) return FocusMove.Submit;
+        return FocusMove.None;
+    }
+
+    /// <summary>Uses up the presses behind a focus move, so that nothing else acts on them.</summary>
+    internal void UseFocusMove(FocusMove move)
+    {
+        switch (move)
+        {
+            case FocusMove.Up: Use(Key.Up); break;
+            case FocusMove.Down: Use(Key.Down); break;
+            case FocusMove.Left: Use(Key.Left); break;
+            case FocusMove.Right: Use(Key.Right); break;
+            case FocusMove.Next or FocusMove.Previous: Use(Key.Tab); break;
+            case FocusMove.Submit:
+                Use(Key.Enter);
+                Use(Key.Space);
+                break;
+            case FocusMove.Back: Use(Key.Escape); break;
+        }
+    }
+
+    private void Use(Key key) => pressed[(int)key] = pressedForFixedStep[(int)key] = false;
 
     internal void FixedStepDone() => Array.Clear(pressedForFixedStep);
 

@@ -23,6 +23,8 @@ public static class ComfortsContent
         var keys = UiLook.WorldText("KeyList", homeScreen, UiLook.Top, ComfortSettings.KeyListPosition,
             ComfortSettings.KeyListSize, KeyList, ComfortSettings.KeyListFontSize);
 
+        // The run's screens keep the keys for aiming, firing and the abilities until a modal covers them.
+        runScreen.GameObject.AddComponent<PlayArea>();
         var fast = UiBuilder.Button("FastForwardButton", runScreen, UiLook.TopRight, ComfortSettings.FastForwardPosition,
             ComfortSettings.FastForwardSize, "▶▶ 2×", UiLook.Orange, Color.White, 48f);
         var speed = new GameObject("FastForward").AddComponent<FastForward>();
@@ -91,11 +93,21 @@ public static class ComfortsContent
         return options;
     }
 
-    /// <summary>Enter for the buttons that start and end a run and move on to the next season.</summary>
+    /// <summary>Marks the pause keys' buttons as their screens' back buttons, so that Esc and the pad's B
+    /// press them through the focus, the top-most first.</summary>
+    public static void MarkBackButtons(PauseKeys keys)
+    {
+        foreach (var button in keys.closeButtons.Append(keys.resumeButton))
+            if (button != null && button.GetComponent<BackButton>() == null) button.GameObject.AddComponent<BackButton>();
+    }
+
+    /// <summary>Enter for the buttons that start and end a run and move on to the next season; each is the
+    /// focus of its screen when it comes up.</summary>
     public static ConfirmKey Confirm(params Button[] buttons)
     {
         var confirm = new GameObject("ConfirmKey").AddComponent<ConfirmKey>();
         confirm.buttons.AddRange(buttons);
+        foreach (var button in buttons) button.GameObject.AddComponent<FocusDefault>();
         return confirm;
     }
 
@@ -120,6 +132,7 @@ public static class ComfortsContent
         foreach (var name in TutorialButtons)
             if (scene.FindIncludingInactive(name)?.GetComponent<Button>() is { } button) confirm?.buttons.Add(button);
 
+        place.JoystickScreen.AddComponent<PlayArea>();
         var aim = rig.TouchArea.GameObject.AddComponent<KeyboardAim>();
         aim.joystick = rig.Joystick;
         aim.customJoystick = rig.CustomJoystick;

@@ -49,6 +49,7 @@ public static class GameScene
         ComfortsContent.Attach(place, rig);
         ShelvesContent.Build(place, rig);
         CameraContent.FollowShelves(place);
+        ComfortsContent.MarkBackButtons(place.PauseKeys);
         // The hero waits on the home page where a new scene puts it.
         place.HomeButton.OnClick.AddListener(() =>
         {
@@ -219,6 +220,7 @@ public static class GameScene
         ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!);
         CameraContent.Build(place);
         EconomyContent.Build(place, home, modalCanvas);
+        ComfortsContent.MarkBackButtons(place.PauseKeys);
         return place;
     }
 
