@@ -10,7 +10,7 @@ namespace Rowbreaker.Engine.Core;
 /// <summary>
 /// Everything the engine keeps for the whole run: time, input, pointer routing, scenes, physics
 /// settings, mixer, audio output, debug log, screen, random source, launch options, services and
-/// save store. A host (the desktop window, a test) creates one and makes it current; the static
+/// save store, and the game's run state. A host (the desktop window, a test) creates one and makes it current; the static
 /// facades (<see cref="GameTime"/>, <see cref="SceneManager"/>, <see cref="SaveStore"/>, ...) read
 /// the current one, so a fresh context is a fresh engine.
 /// </summary>
@@ -33,6 +33,10 @@ public sealed class EngineContext : IDisposable
     public LaunchState Launch { get; internal set; } = new();
     public ServiceState Services { get; } = new();
     public SaveStoreState Store { get; } = new();
+
+    /// <summary>The game's own shared run state. The engine only keeps it, so that a fresh context
+    /// starts the game fresh as well.</summary>
+    public object? Run { get; set; }
 
     /// <summary>Creates a context and makes it current.</summary>
     public static EngineContext Begin()

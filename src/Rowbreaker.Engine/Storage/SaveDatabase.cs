@@ -35,6 +35,10 @@ internal sealed class SaveDatabase : IDisposable
         "CREATE TABLE IF NOT EXISTS run_history(id INTEGER PRIMARY KEY, ended_at INTEGER NOT NULL, score INTEGER, " +
         "wave INTEGER, season INTEGER, coins INTEGER)";
 
+    // The Unix milliseconds a date can hold.
+    internal static readonly long EarliestTime = DateTimeOffset.MinValue.ToUnixTimeMilliseconds();
+    internal static readonly long LatestTime = DateTimeOffset.MaxValue.ToUnixTimeMilliseconds();
+
     const long KindInt = 0L;
     const long KindFloat = 1L;
     const int SqliteDone = 101;
@@ -142,6 +146,8 @@ internal sealed class SaveDatabase : IDisposable
         }
         bool journalTried = false;
         bool fresh = false;
+        SaveSalvage? salvage = null;
+        string? movedTo = null;
         while (true)
         {
             var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -156,6 +162,7 @@ internal sealed class SaveDatabase : IDisposable
             {
                 connection.Open();
                 problem = PrepareAndLoad(connection, into);
+                if (problem != null && !fresh && salvage == null && Readable(connection)) salvage = SaveSalvage.Read(connection);
             }
             catch (SqliteException e) when (IsUnreadable(e))
             {
@@ -171,6 +178,7 @@ internal sealed class SaveDatabase : IDisposable
 
             if (problem == null)
             {
+                if (fresh && salvage is { Any: true }) WriteSalvage(connection, salvage, into, ref notice, movedTo!);
                 database = new SaveDatabase(connection, lockFile);
                 return new SaveStoreOpenResult { Opened = true, Notice = notice };
             }
@@ -179,6 +187,7 @@ internal sealed class SaveDatabase : IDisposable
             into.Clear();
             if (!journalTried && sidecarsFound[WalIndex] && SoundWithoutJournal(path))
             {
+                salvage = null;
                 // The save is sound and its journal spoils it: the journal is not this save's.
                 journalTried = true;
                 if (!SetJournalAside(path, sidecarsFound, problem, ref notice, out string? journalFailure))
@@ -202,8 +211,41 @@ internal sealed class SaveDatabase : IDisposable
             }
             Array.Clear(sidecarsFound);
             fresh = true;
+            movedTo = moved;
             notice = $"Your saved progress could not be read. The damaged file was kept as {moved} and a new save was started.";
         }
+    }
+
+    /// <summary>Whether the file passes SQLite's own check, so that the rows it gives are the ones written.</summary>
+    static bool Readable(SqliteConnection connection)
+    {
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA quick_check";
+            return command.ExecuteScalar() as string == "ok";
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Copies the salvaged rows into the fresh save and says what was left behind; when the copy
+    /// fails the fresh save starts empty, as for a file that could not be read at all.</summary>
+    static void WriteSalvage(SqliteConnection connection, SaveSalvage salvage, Dictionary<string, SaveEntry> into, ref string? notice, string moved)
+    {
+        try
+        {
+            salvage.WriteInto(connection, into);
+        }
+        catch (SqliteException)
+        {
+            into.Clear();
+            return;
+        }
+        notice = $"Part of your saved progress could not be read and was left out: {salvage.Dropped}. " +
+            $"Everything else was kept in a new save; the original file was kept as {moved}.";
     }
 
     /// <summary>Moves the journal (and its index) aside on its own, keeping the save file.</summary>
@@ -423,7 +465,9 @@ internal sealed class SaveDatabase : IDisposable
         while (rows.Read())
         {
             if (rows.IsDBNull(0)) continue;
-            var ended = DateTimeOffset.FromUnixTimeMilliseconds(rows.GetInt64(0)).UtcDateTime;
+            long at = rows.GetInt64(0);
+            if (at < EarliestTime || at > LatestTime) continue;
+            var ended = DateTimeOffset.FromUnixTimeMilliseconds(at).UtcDateTime;
             into.Add(new RunRecord(ended, Int(rows, 1), Int(rows, 2), Int(rows, 3), Int(rows, 4)));
         }
     }

@@ -71,7 +71,7 @@ internal static class SaveSchema
         return (hasKeys ? Table(command, "kv", Keys) : null)
             ?? (hasEvents ? Table(command, "analytics_events", Events) : null)
             ?? (hasTimers ? Table(command, "reward_timers", Timers) ?? TimerValues(command) : null)
-            ?? (hasRuns ? Table(command, "run_history", Runs) : null);
+            ?? (hasRuns ? Table(command, "run_history", Runs) ?? RunValues(command) : null);
     }
 
     private static string? TimerValues(SqliteCommand command)
@@ -79,6 +79,24 @@ internal static class SaveSchema
         command.CommandText = "SELECT button_id, typeof(started_at) FROM reward_timers WHERE typeof(started_at) <> 'integer' LIMIT 1";
         using var rows = command.ExecuteReader();
         return rows.Read() ? $"the reward timer {rows.GetValue(0)} holds {rows.GetString(1)} where a time belongs" : null;
+    }
+
+    private static string? RunValues(SqliteCommand command)
+    {
+        command.CommandText = "SELECT id FROM run_history WHERE typeof(ended_at) <> 'integer' OR ended_at < $earliest OR ended_at > $latest " +
+            "OR typeof(score) NOT IN ('integer', 'null') OR typeof(wave) NOT IN ('integer', 'null') " +
+            "OR typeof(season) NOT IN ('integer', 'null') OR typeof(coins) NOT IN ('integer', 'null') LIMIT 1";
+        command.Parameters.AddWithValue("$earliest", SaveDatabase.EarliestTime);
+        command.Parameters.AddWithValue("$latest", SaveDatabase.LatestTime);
+        try
+        {
+            using var rows = command.ExecuteReader();
+            return rows.Read() ? $"the finished run {rows.GetValue(0)} holds a figure that is not a number or a date" : null;
+        }
+        finally
+        {
+            command.Parameters.Clear();
+        }
     }
 
     private static string? Table(SqliteCommand command, string table, Column[] expected)

@@ -106,6 +106,9 @@ public abstract class AbilityStock : Component
         if (modal.thumbnail != null) modal.thumbnail.Sprite = entry.thumbnail;
         if (modal.amount != null) modal.amount.Value = "+" + ModalAmount(entry).ToString("0") + " " + entry.abilityName;
         if (modal.priceCoin != null) modal.priceCoin.Value = entry.price.ToString("0");
+        // The line above names one of the two refills; each button says what it gives itself.
+        if (modal.amountCoin != null) modal.amountCoin.Value = "+" + entry.amountByCoins.ToString("0");
+        if (modal.amountAds != null) modal.amountAds.Value = "+" + entry.amountByAds.ToString("0");
         modal.buttonAds?.OnClick.AddListener(onAds);
         modal.buttonBuyWithCoin?.OnClick.AddListener(onBuy);
         listening = true;

@@ -19,4 +19,6 @@ public class CardDisplay : Component
     public GameObject? panelPrice;
     public GameObject? panelSelected;
     public GameObject? panelLocked;
+    /// <summary>Shown in place of the price once the item is owned.</summary>
+    public GameObject? ownedMark;
 }

@@ -124,6 +124,7 @@ public abstract class CardShelf : Component
                 card.unlocked = true;
                 card.panelLocked?.SetActive(false);
                 panelLocked?.SetActive(false);
+                ShowOwned(card);
             }
             else
             {
@@ -135,6 +136,8 @@ public abstract class CardShelf : Component
 
     public void ClickSingleCard(int idcard)
     {
+        // The order changes below are for drawing only: a layout still arranging would move the cards by them.
+        InactiveLayoutGroup();
         for (int p = 0; p < GetCards.Count; p++)
         {
             var card = GetCards[p];
@@ -158,6 +161,8 @@ public abstract class CardShelf : Component
         if (entry == null) return;
         if (coinsTextDisplay != null) coinsTextDisplay.Value = entry.coinPrice.ToString("0");
         if (gemTextDisplay != null) gemTextDisplay.Value = entry.gemPrice.ToString("0");
+        coinsTextDisplay?.GameObject.SetActive(Sells(entry.coinPrice, entry.gemPrice));
+        gemTextDisplay?.GameObject.SetActive(Sells(entry.gemPrice, entry.coinPrice));
     }
 
     public void ClickSelected(int idcard)
@@ -185,8 +190,9 @@ public abstract class CardShelf : Component
         if (modalBuy.amount != null) modalBuy.amount.Value = entry.name;
         if (modalBuy.priceCoin != null) modalBuy.priceCoin.Value = entry.coinPrice.ToString("0");
         if (modalBuy.priceGem != null) modalBuy.priceGem.Value = entry.gemPrice.ToString("0");
-        if (modalBuy.buttonBuyWithCoin != null) modalBuy.buttonBuyWithCoin.Interactable = Sells(entry.coinPrice, entry.gemPrice);
-        if (modalBuy.buttonBuyWithGem != null) modalBuy.buttonBuyWithGem.Interactable = Sells(entry.gemPrice, entry.coinPrice);
+        // Only the currencies the item is sold for are offered.
+        modalBuy.buttonBuyWithCoin?.GameObject.SetActive(Sells(entry.coinPrice, entry.gemPrice));
+        modalBuy.buttonBuyWithGem?.GameObject.SetActive(Sells(entry.gemPrice, entry.coinPrice));
         modalBuy.buttonBuyWithCoin?.OnClick.AddListener(() => BuyWithCoin(getId));
         modalBuy.buttonBuyWithGem?.OnClick.AddListener(() => BuyWithGem(getId));
     }
@@ -223,6 +229,7 @@ public abstract class CardShelf : Component
             card.unlocked = true;
             card.panelLocked?.SetActive(false);
             card.panelPrice?.SetActive(false);
+            ShowOwned(card);
         }
         ClickSelected(getId);
         ModalSuccess?.SetActive(false);
@@ -246,6 +253,16 @@ public abstract class CardShelf : Component
         debit(-price);
         ModalSuccess?.SetActive(true);
         CallLater(DeactiveModalSuccess, 1f);
+    }
+
+    /// <summary>An owned card says so where its price was.</summary>
+    private static void ShowOwned(CardDisplay card)
+    {
+        if (card.ownedMark == null) return;
+        card.ownedMark.SetActive(true);
+        card.priceText?.GameObject.SetActive(false);
+        card.coinPanel?.SetActive(false);
+        card.gemPanel?.SetActive(false);
     }
 
     private bool IsOwned(int id) => SaveStore.ReadInt(OwnershipKey + id) == 1;

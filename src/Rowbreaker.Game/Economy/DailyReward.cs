@@ -13,8 +13,10 @@ public class DailyReward : Component
     public const int ShopReward1 = 1;
     public const int ShopReward2 = 2;
 
+    private static DailyRewardState State => RunState.Current.DailyReward;
+
     /// <summary>Kind of the reward last opened: 0 coins, 1 gems.</summary>
-    public static int randomReward;
+    public static int randomReward { get => State.randomReward; set => State.randomReward = value; }
 
     public GameObject? rewardModal;
     private int coinsRewards;

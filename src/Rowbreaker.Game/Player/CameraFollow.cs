@@ -10,7 +10,9 @@ namespace Rowbreaker.Game.Player;
 /// the run starts or resumes, and can shake it.</summary>
 public class CameraFollow : Component
 {
-    public static bool isCameraActive;
+    private static CameraFollowState State => RunState.Current.CameraFollow;
+
+    public static bool isCameraActive { get => State.isCameraActive; set => State.isCameraActive = value; }
 
     public GameObject? target;
     public GameObject? lookAt;

@@ -29,17 +29,19 @@ public class WaveManager : Component
         moveAllObjectCall = MoveAllObject;
     }
 
-    public static int currentWave;
-    public static int nextWave;
-    public static int includedItem;
-    public static bool isSummoningEnemy;
-    public static bool isBossGetAction;
-    public static bool isBossJoinAttack;
-    public static bool endSeasons;
-    public static bool isBossSpawn;
-    public static bool destroyAllEnemies;
-    public static bool destroyAllEnemiesOnStage;
-    public static bool checkController;
+    private static WaveManagerState State => RunState.Current.WaveManager;
+
+    public static int currentWave { get => State.currentWave; set => State.currentWave = value; }
+    public static int nextWave { get => State.nextWave; set => State.nextWave = value; }
+    public static int includedItem { get => State.includedItem; set => State.includedItem = value; }
+    public static bool isSummoningEnemy { get => State.isSummoningEnemy; set => State.isSummoningEnemy = value; }
+    public static bool isBossGetAction { get => State.isBossGetAction; set => State.isBossGetAction = value; }
+    public static bool isBossJoinAttack { get => State.isBossJoinAttack; set => State.isBossJoinAttack = value; }
+    public static bool endSeasons { get => State.endSeasons; set => State.endSeasons = value; }
+    public static bool isBossSpawn { get => State.isBossSpawn; set => State.isBossSpawn = value; }
+    public static bool destroyAllEnemies { get => State.destroyAllEnemies; set => State.destroyAllEnemies = value; }
+    public static bool destroyAllEnemiesOnStage { get => State.destroyAllEnemiesOnStage; set => State.destroyAllEnemiesOnStage = value; }
+    public static bool checkController { get => State.checkController; set => State.checkController = value; }
 
     public AbilitiesWaveManager? abilitiesWaveManager;
     public PlayerHealthBar? playerHealthBar;
@@ -128,12 +130,12 @@ public class WaveManager : Component
         isBossJoinAttack = false;
     }
 
-    /// <summary>Ends a run on the field so that <see cref="SetWave"/> can start the next one in this scene:
-    /// every enemy, boss, item, ball, gold piece and ability pickup goes (hidden at once, so none still hits,
-    /// scores or ends a volley in this frame), the pending row steps, boss bonus and damage are dropped, the
-    /// values <see cref="SetWave"/> keeps or copies go back to the scene's, and the first boss of the list is
-    /// due again.</summary>
-    public void ClearRun()
+    /// <summary>Clears the field of a run left for the home page, so that <see cref="SetWave"/> can start the
+    /// next one in this scene: every enemy, boss, item, ball, gold piece and ability pickup goes (hidden at
+    /// once, so none still hits, scores or ends a volley in this frame), the pending row steps are dropped,
+    /// the values <see cref="SetWave"/> keeps or copies go back to the scene's, and the first boss of the
+    /// list is due again.</summary>
+    public void ClearField()
     {
         CancelAllCalls();
         leftovers.Clear();
@@ -162,43 +164,6 @@ public class WaveManager : Component
         waveItemEvery = firstWaveItemEvery;
         timerShowController = startTimerShowController;
         bossGetActionTimer = startBossGetActionTimer;
-        destroyAllEnemies = false;
-        destroyAllEnemiesOnStage = false;
-        checkController = false;
-
-        Player.ballIn = 0;
-        Player.currentBall = 0;
-        Player.maxBall = 1;
-        Player.ballStats = Player.maxBall;
-        Player.bonusBall = 0;
-        Player.canShot = false;
-        Player.lastBallPosX = 0f;
-        Player.activatedPanel = true;
-        PierceFO.pierceFO = false;
-        TwinFO.cannonActive = false;
-        ShootTarget.reflectionLine = false;
-        // An ability armed for the abandoned volley loses its look; a picked one no longer waits for its pickup.
-        abilitiesWaveManager?.pierceFO?.Inactive(false);
-        abilitiesWaveManager?.twinFO?.Inactive();
-        AbilitiesWaveManager.readyToActivate = false;
-        SkipWave.canSkipWave = false;
-        SkipWave.inactiveSkipWaveButton = true;
-        SkipWave.skipped = false;
-        ScoreManager.addingGold = 0;
-        ScoreManager.addedGold = 0;
-        var bonus = Scene.FindComponent<ModalBonus>();
-        if (bonus != null)
-        {
-            bonus.activeModal = false;
-            if (bonus.Transform.ChildCount > 0) bonus.Transform.GetChild(0).GameObject.SetActive(false);
-        }
-        if (playerHealthBar == null) return;
-        // Damage still on its way from the old run's enemies goes with them.
-        playerHealthBar.CancelAllCalls();
-        playerHealthBar.totalDamage = 0f;
-        playerHealthBar.queue = 0;
-        if (playerHealthBar.hitSFX != null) playerHealthBar.hitSFX.Enabled = false;
-        playerHealthBar.OnRevive();
     }
 
     protected override void OnFixedStep()
@@ -424,7 +389,7 @@ public class WaveManager : Component
         includedItem = 0;
     }
 
-    private void MoveAllObject()
+    internal void MoveAllObject()
     {
         foreach (var o in objects)
         {

@@ -5,8 +5,8 @@ using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Tests.Support;
 
-/// <summary>A headless run of the engine: the game's statics at their launch values, a fresh engine
-/// context made current, a loop stepped with a fixed frame time, and pointer and key input sent the
+/// <summary>A headless run of the engine: a fresh engine context made current (and with it a fresh
+/// run state of the game), a loop stepped with a fixed frame time, and pointer and key input sent the
 /// way the window would send it.</summary>
 public sealed class Harness : IDisposable
 {
@@ -14,7 +14,6 @@ public sealed class Harness : IDisposable
 
     public Harness(int seed = 1234)
     {
-        StaticState.Restore();
         Context = EngineContext.Begin();
         Context.Log.ToStandardError = false;
         Context.Log.Listener = Log.Add;

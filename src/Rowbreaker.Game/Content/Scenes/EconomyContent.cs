@@ -130,6 +130,7 @@ internal static class EconomyContent
         var skipScreen = SkipWaveScreen.Build(place.GamePlayScreen.Transform, modalCanvas);
         var skip = new GameObject("SkipWave").AddComponent<SkipWave>();
         skip.coinPrice = EconomySettings.SkipCoinPrice;
+        skip.showSkipDelay = EconomySettings.SkipShowDelay;
         skip.skipAmountText = skipScreen.SkipAmount;
         skip.coinPriceText = skipScreen.CoinPrice;
         skip.ModalEmpty = skipScreen.ModalEmpty;

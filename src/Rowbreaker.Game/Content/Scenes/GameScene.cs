@@ -95,7 +95,7 @@ public static class GameScene
 
         // ---- the field ----
         var world = new GameObject("GameplayWorld");
-        Field(world.Transform);
+        var edge = Field(world.Transform);
         var spawners = SpawnPoints(world.Transform, "SpawnerEnemyChild", GameSettings.SpawnRowZ);
         var bossSpawners = SpawnPoints(world.Transform, "SpawnerBoss", GameSettings.BossRowZ);
         var player = Shapes.Empty("Player", null, GameSettings.HeroPosition);
@@ -146,6 +146,11 @@ public static class GameScene
 
         health.healthText = run.HealthText;
         health.panelHealthBar = run.HealthPanel;
+        var forecast = managers.AddComponent<DangerForecast>();
+        forecast.waveManager = waveManager;
+        forecast.destroyer = edge;
+        forecast.damageText = run.DangerText;
+        forecast.markPrefab = EffectTemplates.DangerMark(common);
         scoreManager.scoreText = run.ScoreText;
         scoreManager.goldText = run.GoldText;
 
@@ -238,7 +243,7 @@ public static class GameScene
     }
 
     /// <summary>The walls the balls bounce off and the near edge where enemies hurt the hero.</summary>
-    private static void Field(Transform world)
+    private static BoxCollider Field(Transform world)
     {
         const float w = GameSettings.FieldHalfWidth;
         const float t = GameSettings.WallThickness;
@@ -256,6 +261,7 @@ public static class GameScene
         var edge = destroyer.AddComponent<BoxCollider>();
         edge.Size = new Vector3(2f * w, h, 1f);
         edge.Friction = 0f;
+        return edge;
     }
 
     private static void Wall(string name, Transform parent, Vector3 position, Vector3 size)

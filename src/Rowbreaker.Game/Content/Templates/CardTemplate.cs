@@ -36,6 +36,8 @@ internal static class CardTemplate
         card.coinPanel.SetActive(false);
         card.gemPanel.SetActive(false);
         card.priceText = Label("Price", t, UiLook.Bottom, new Vector2(25, 44), new Vector2(150, 60), "FREE", 44f, UiLook.Ink);
+        card.ownedMark = Label("Owned", t, UiLook.Bottom, new Vector2(0, 44), new Vector2(260, 60), "OWNED", 40f, UiLook.Green).GameObject;
+        card.ownedMark.SetActive(false);
 
         var locked = UiBuilder.Rect("PanelLocked", t, UiLook.Top, new Vector2(0, -120), new Vector2(200, 200)).GameObject;
         var shade = UiBuilder.Panel("Shade", locked.Transform, UiLook.Centre, Vector2.Zero, new Vector2(200, 200),
