@@ -222,6 +222,7 @@ public sealed class DesktopHost : IDisposable
             if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
             long logicStart = FrameBench.Now();
             loop.Frame(Raylib.GetFrameTime());
+            input.Rumble();
             audio?.Update();
             // Kept up for as long as saving fails, then it fades.
             if (context.Store.Problem is string saving) renderer.ShowNotice(saving, 2f);

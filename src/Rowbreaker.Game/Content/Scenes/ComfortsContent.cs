@@ -34,6 +34,7 @@ public static class ComfortsContent
         fast.GameObject.SetActive(false);
 
         var pauseKeys = new GameObject("PauseKeys").AddComponent<PauseKeys>();
+        pauseKeys.GameObject.AddComponent<ControlBindings>().actions = ControlSettings.Actions;
         pauseKeys.pauseButton = pauseButton;
         pauseKeys.resumeButton = resumeButton;
         History(homeScreen, runScreen, tally, waveManager, pauseKeys);
@@ -141,6 +142,10 @@ public static class ComfortsContent
         aim.confirmKey = confirm;
         aim.turnSpeed = ComfortSettings.KeyTurnDegreesPerSecond;
         aim.maxAngle = ComfortSettings.KeyMaxAngle;
+        aim.fineShare = ControlSettings.FineAimShare;
+        place.HealthBar.hitRumble = ControlSettings.HitRumble;
+        place.HealthBar.hitRumbleSeconds = ControlSettings.HitRumbleSeconds;
+        aim.stickDeadZone = ControlSettings.StickDeadZone;
         return aim;
     }
 }
