@@ -8,6 +8,9 @@ public sealed class InputBindings
     private readonly Dictionary<string, List<Binding>> bindings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Binding[]> defaults = new(StringComparer.Ordinal);
 
+    /// <summary>Goes up with every change, so that what shows the bindings knows when to look again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The actions in the order they were defined.</summary>
     public IReadOnlyList<string> Actions => actions;
 
@@ -17,6 +20,7 @@ public sealed class InputBindings
         if (!defaults.ContainsKey(action)) actions.Add(action);
         defaults[action] = defaultBindings;
         bindings[action] = new List<Binding>(defaultBindings);
+        Version++;
     }
 
     public bool IsDefined(string action) => defaults.ContainsKey(action);
@@ -33,6 +37,7 @@ public sealed class InputBindings
         if (!bindings.TryGetValue(action, out var list) || binding.IsEmpty) return;
         list.RemoveAll(b => b.IsPad == binding.IsPad);
         list.Add(binding);
+        Version++;
     }
 
     /// <summary>Replaces every binding of an action.</summary>
@@ -42,12 +47,13 @@ public sealed class InputBindings
         current.Clear();
         foreach (var b in list)
             if (!b.IsEmpty && !current.Contains(b)) current.Add(b);
+        Version++;
     }
 
     /// <summary>Takes a binding away from an action (when another action takes it over).</summary>
     public void Remove(string action, Binding binding)
     {
-        if (bindings.TryGetValue(action, out var list)) list.Remove(binding);
+        if (bindings.TryGetValue(action, out var list) && list.Remove(binding)) Version++;
     }
 
     /// <summary>The other action that a binding already works, or null.</summary>
@@ -61,6 +67,15 @@ public sealed class InputBindings
     public void ResetToDefaults()
     {
         foreach (var action in actions) bindings[action] = new List<Binding>(defaults[action]);
+        Version++;
+    }
+
+    /// <summary>The name of an action's first key (or pad button), or "—" when it has none.</summary>
+    public string FirstName(string action, bool pad)
+    {
+        foreach (var b in Get(action))
+            if (b.IsPad == pad) return BindingNames.Name(b);
+        return "—";
     }
 
     /// <summary>Whether an action has the same bindings as its defaults.</summary>

@@ -3,6 +3,7 @@ namespace Rowbreaker.Engine.Input;
 /// <summary>What the player last pressed with, for the prompts.</summary>
 public enum InputDevice
 {
+    Pointer,
     Keyboard,
     Pad,
 }

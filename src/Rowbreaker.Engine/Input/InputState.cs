@@ -42,7 +42,7 @@ public sealed class InputState
     /// <summary>A pad was connected or removed this frame.</summary>
     public bool PadChanged { get; private set; }
 
-    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
     /// <summary>Whether rumble may be asked of the pad (a player's setting).</summary>
     public bool VibrationEnabled { get; set; } = true;
@@ -256,6 +256,7 @@ public sealed class InputState
         foreach (var e in framePointer)
         {
             PointerPosition = e.Position;
+            if (e.Action == PointerAction.Down) LastDevice = InputDevice.Pointer;
             if (e.Action == PointerAction.Down) PointerHeld = true;
             else if (e.Action == PointerAction.Up) PointerHeld = false;
         }

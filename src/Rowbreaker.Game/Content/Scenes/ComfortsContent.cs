@@ -22,6 +22,9 @@ public static class ComfortsContent
     {
         var keys = UiLook.WorldText("KeyList", homeScreen, UiLook.Top, ComfortSettings.KeyListPosition,
             ComfortSettings.KeyListSize, KeyList, ComfortSettings.KeyListFontSize);
+        Prompt(keys, "", ControlSettings.KeyListKeys, ControlSettings.KeyListPad);
+        if (homeScreen.Find("Hint")?.GameObject.GetComponent<Text>() is { } hint)
+            Prompt(hint, ControlSettings.AimHintPointer, ControlSettings.AimHintKeys, ControlSettings.AimHintPad);
 
         // The run's screens keep the keys for aiming, firing and the abilities until a modal covers them.
         runScreen.GameObject.AddComponent<PlayArea>();
@@ -94,6 +97,16 @@ public static class ComfortsContent
         return options;
     }
 
+    /// <summary>Makes a label follow the device in use.</summary>
+    private static void Prompt(Text label, string pointer, string keys, string pad)
+    {
+        var prompt = label.GameObject.AddComponent<DevicePrompt>();
+        prompt.label = label;
+        prompt.pointerText = pointer;
+        prompt.keysText = keys;
+        prompt.padText = pad;
+    }
+
     /// <summary>Marks the pause keys' buttons as their screens' back buttons, so that Esc and the pad's B
     /// press them through the focus, the top-most first.</summary>
     public static void MarkBackButtons(PauseKeys keys)
@@ -134,6 +147,8 @@ public static class ComfortsContent
             if (scene.FindIncludingInactive(name)?.GetComponent<Button>() is { } button) confirm?.buttons.Add(button);
 
         place.JoystickScreen.AddComponent<PlayArea>();
+        if (scene.FindIncludingInactive("JoystickHintText")?.GetComponent<Text>() is { } aimHint)
+            Prompt(aimHint, ControlSettings.AimHintPointer, ControlSettings.AimHintKeys, ControlSettings.AimHintPad);
         var aim = rig.TouchArea.GameObject.AddComponent<KeyboardAim>();
         aim.joystick = rig.Joystick;
         aim.customJoystick = rig.CustomJoystick;

@@ -33,4 +33,17 @@ public static class ControlSettings
 
     /// <summary>The save key of the rumble setting (1 on, 0 off; on when absent).</summary>
     public const string VibrationKey = "Vibration";
+
+    /// <summary>The home page's list of keys, and of pad buttons once the pad is in use.</summary>
+    public const string KeyListKeys =
+        "{Fire} play / fire   {Aim left} {Aim right} aim   {Ability 1} {Ability 2} {Ability 3} abilities\n" +
+        "{Pause} pause   {Fast forward} speed   F11 fullscreen";
+    public const string KeyListPad =
+        "{Fire} play / fire   stick aim, {Fine aim} fine   {Ability 1} {Ability 2} {Ability 3} abilities\n" +
+        "{Pause} pause   {Fast forward} speed   B back";
+
+    /// <summary>The aiming hint (home page and the run's first aim) for the mouse, the keys and the pad.</summary>
+    public const string AimHintPointer = "Drag to aim, release to fire";
+    public const string AimHintKeys = "{Aim left} {Aim right} to aim, {Fire} to fire";
+    public const string AimHintPad = "Stick to aim, {Fire} to fire";
 }
