@@ -38,23 +38,34 @@ public class KeyboardAim : Component
     /// <summary>The aim's angle from straight ahead, in degrees, positive to the right.</summary>
     public float angle;
 
+    /// <summary>Aim by steps: each press of an arrow turns the aim by <see cref="stepDegrees"/>, nothing is held.</summary>
+    public bool stepped;
+    public float stepDegrees = 5f;
+
+    /// <summary>Shows the aim's angle while stepping (hidden otherwise).</summary>
+    public Text? angleText;
+    private float shownAngle = float.NaN;
+
     private bool engaged;
     private bool firePending;
     private int framesSinceTurn;
 
     protected override void OnLateFrame()
     {
-        if (!GameManager.isGamePlay || touchArea == null || !touchArea.ActiveInHierarchy)
+        bool offered = GameManager.isGamePlay && touchArea != null && touchArea.ActiveInHierarchy;
+        ShowAngle(offered && stepped);
+        if (!offered)
         {
             engaged = firePending = false;
             return;
         }
-        float turn = Turn();
+        float turn = Turn(stepped);
         bool fire = FireDown() && confirmKey is not { UsedThisFrame: true };
         if (turn != 0f || (fire && !engaged))
         {
             float speed = Input.GetAction(GameActions.FineAim) ? turnSpeed * fineShare : turnSpeed;
-            angle = Math.Clamp(angle + turn * speed * GameTime.UnscaledDeltaTime, -maxAngle, maxAngle);
+            float by = stepped ? turn * stepDegrees : turn * speed * GameTime.UnscaledDeltaTime;
+            angle = Math.Clamp(angle + by, -maxAngle, maxAngle);
             Engage();
         }
         else framesSinceTurn++;
@@ -62,10 +73,21 @@ public class KeyboardAim : Component
         if (firePending && framesSinceTurn >= settleFrames) Fire();
     }
 
-    /// <summary>The turn asked for, -1 to 1: the aim actions at full, the pad's left stick by how far it
-    /// leans past its dead zone.</summary>
-    private float Turn()
+    private void ShowAngle(bool show)
     {
+        if (angleText == null) return;
+        if (angleText.GameObject.ActiveSelf != show) angleText.GameObject.SetActive(show);
+        if (!show || angle == shownAngle) return;
+        shownAngle = angle;
+        angleText.Value = "AIM " + MathF.Round(angle).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "°";
+    }
+
+    /// <summary>The turn asked for, -1 to 1: the aim actions at full, the pad's left stick by how far it
+    /// leans past its dead zone. Stepped, one step a press of an aim action (the stick is not read).</summary>
+    private float Turn(bool stepped)
+    {
+        if (stepped)
+            return (Input.GetActionDown(GameActions.AimRight) ? 1f : 0f) - (Input.GetActionDown(GameActions.AimLeft) ? 1f : 0f);
         float turn = (Input.GetAction(GameActions.AimRight) ? 1f : 0f) - (Input.GetAction(GameActions.AimLeft) ? 1f : 0f);
         float stick = Input.GetPadAxis(PadAxis.LeftX);
         if (MathF.Abs(stick) > stickDeadZone)

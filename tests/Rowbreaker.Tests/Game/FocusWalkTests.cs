@@ -27,7 +27,7 @@ public sealed class FocusWalkTests
 
     private sealed class Services
     {
-        public readonly LocalStore Store = new();
+        public readonly LocalStore Store = new(TimeProvider.System);
         public readonly LocalRatingPrompt Rating = new();
         public readonly ScriptedAdvertising Ads = new();
         public readonly ManualClock Clock = new(new DateTimeOffset(2026, 12, 24, 7, 0, 0, TimeSpan.Zero));
