@@ -53,6 +53,7 @@ public class TwinFO : AbilityStock
             created += 1;
         }
         Player.ballIn += created;
+        achievements?.BallsFired(created);
         if (Player.ballStats > 0) Player.ballStats -= 1;
         VFX?.SetActive(false);
     }
