@@ -73,10 +73,10 @@ public static class FuzzProbe
             }
             if (frames % 50 == 0) Check(broken, frames);
         }
+        if (gameOvers == 0 || scenes < 2) broken.Add("the fuzz never reached a game over and the scene reload after it");
         string figures = $"{sent} events ({odd} at odd coordinates) over {frames} frames ({playing} in play, {volleys} volleys, {cardModals} card modals)" +
             $", {gameOvers} game overs and {scenes} game scenes, " +
             $"{exceptions} exceptions, {broken.Count} broken invariants{(broken.Count > 0 ? ": " + string.Join("; ", broken.Take(5)) : "")}";
-        if (gameOvers == 0 || scenes < 2) broken.Add("the fuzz never reached a game over and the scene reload after it");
         return exceptions == 0 && broken.Count == 0 ? Probe.Pass(figures) : Probe.Fail(figures);
     }
 
