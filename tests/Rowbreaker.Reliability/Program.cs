@@ -22,6 +22,7 @@ public static class Program
             ("saves", BadSaveProbe.Run),
             ("kills", KillProbe.Run),
             ("services", ServiceProbe.Run),
+            ("window-kills", WindowKillProbe.Run),
         };
         bool failed = false;
         foreach (var (probeName, run) in probes)
