@@ -63,6 +63,14 @@ public static class WindowPlacement
         AwaitSize(fw, fh);
     }
 
+    /// <summary>The size asked on the command line, at the top left of the screen.</summary>
+    public static void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(0, 0);
+        AwaitSize(width, height);
+    }
+
     /// <summary>The drawing size follows a resize only once the window system answers; a window manager may
     /// also refuse it, hence the bound.</summary>
     private static void AwaitSize(int width, int height)

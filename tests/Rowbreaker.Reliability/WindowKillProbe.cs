@@ -118,6 +118,9 @@ public static class WindowKillProbe
         if (!store.Open(dir).Opened) throw new InvalidOperationException("the seeded save cannot be made");
         foreach (var (key, value) in new[] { ("Loged", 1), ("Coin", 500), ("Gem", 20), ("Character0", 1), ("FlyingObject0", 1), ("TutorialSteps", 6) })
             store.WriteInt(key, value);
+        // A portrait window of the size the taps are laid out for.
+        foreach (var (key, value) in new[] { ("DesktopWindowWidth", Width), ("DesktopWindowHeight", Height), ("DesktopWindowX", 0), ("DesktopWindowY", 0) })
+            store.WriteInt(key, value);
         store.WriteFloat("musicVolume", 0.5f);
         store.WriteFloat("sfxVolume", 0.5f);
         store.Close();
@@ -140,7 +143,7 @@ public static class WindowKillProbe
         using var h = new Harness(3);
         Screen.Width = Width;
         Screen.Height = Height;
-        var store = new LocalStore();
+        var store = new LocalStore(TimeProvider.System);
         GameServices.Store = store;
         GameServices.TimedRewardButtons = new TimedRewardButtons(TimeProvider.System);
         LaunchOptions.TestMode = false;

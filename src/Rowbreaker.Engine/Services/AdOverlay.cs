@@ -53,7 +53,10 @@ public sealed class AdOverlay : Component
 
     protected internal override void OnCreated() => CloseButton.OnClick.AddListener(Close);
 
-    public void Show(AdKind kind, float duration, Action<bool>? onCompleted)
+    /// <summary>The page promises a reward: a rewarded kind shown where watching grants one.</summary>
+    public bool Rewarding { get; private set; }
+
+    public void Show(AdKind kind, float duration, Action<bool>? onCompleted, bool grantsReward = true)
     {
         if (IsShowing)
         {
@@ -61,6 +64,7 @@ public sealed class AdOverlay : Component
             return;
         }
         Kind = kind;
+        Rewarding = kind != AdKind.Interstitial && grantsReward;
         Duration = duration;
         completed = onCompleted;
         elapsed = 0f;
@@ -104,13 +108,13 @@ public sealed class AdOverlay : Component
     private void Refresh()
     {
         float left = MathF.Max(0f, Duration - elapsed);
-        bool rewarded = Kind != AdKind.Interstitial;
+        bool rewarded = Rewarding;
         Progress.FillAmount = Duration > 0f ? Math.Clamp(elapsed / Duration, 0f, 1f) : 1f;
         if (left > 0f)
             Countdown.Value = rewarded ? $"Reward in {MathF.Ceiling(left):0}" : $"Ad ends in {MathF.Ceiling(left):0}";
         else
             Countdown.Value = rewarded ? "Reward earned!" : "Thanks for watching";
-        bool canClose = rewarded || elapsed >= MathF.Min(SkipAfter, Duration);
+        bool canClose = Kind != AdKind.Interstitial || elapsed >= MathF.Min(SkipAfter, Duration);
         CloseButton.Interactable = canClose;
         CloseCaption.Value = left > 0f && rewarded ? "Close (no reward)" : "Close";
     }
@@ -124,7 +128,7 @@ public sealed class AdOverlay : Component
         Page.SetActive(false);
         GameTime.TimeScale = previousTimeScale;
         Input.Input.ReleaseKeys(this);
-        if (Kind != AdKind.Interstitial) ShowResult(watched);
+        if (Rewarding) ShowResult(watched);
         Answer(watched);
     }
 

@@ -58,6 +58,9 @@ public sealed class GuardedAdvertising : IAdvertising
 
     public void ShowRewardedInterstitial(Action<bool> completed) => Show(inner.ShowRewardedInterstitial, completed);
 
+    public void ShowRewardedInterstitial(Action<bool> completed, bool grantsReward) =>
+        Show(callback => inner.ShowRewardedInterstitial(callback, grantsReward), completed);
+
     private void Call(Action call)
     {
         Expire();

@@ -22,4 +22,8 @@ public interface IAdvertising
     void ShowRewardedVideo(Action<bool> completed);
 
     void ShowRewardedInterstitial(Action<bool> completed);
+
+    /// <summary>A rewarded interstitial where watching it to the end grants nothing: a package that can
+    /// word its page says no reward, the others show their usual one.</summary>
+    void ShowRewardedInterstitial(Action<bool> completed, bool grantsReward) => ShowRewardedInterstitial(completed);
 }

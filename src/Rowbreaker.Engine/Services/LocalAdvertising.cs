@@ -50,14 +50,17 @@ public sealed class LocalAdvertising : IAdvertising
     public void ShowRewardedInterstitial(Action<bool> completed) =>
         ShowRewarded(AdKind.RewardedInterstitial, IsRewardedInterstitialAvailable(), completed);
 
-    private void ShowRewarded(AdKind kind, bool available, Action<bool> completed)
+    public void ShowRewardedInterstitial(Action<bool> completed, bool grantsReward) =>
+        ShowRewarded(AdKind.RewardedInterstitial, IsRewardedInterstitialAvailable(), completed, grantsReward);
+
+    private void ShowRewarded(AdKind kind, bool available, Action<bool> completed, bool grantsReward = true)
     {
         if (!available)
         {
             completed(false);
             return;
         }
-        Overlay.Show(kind, RewardedSeconds, completed);
+        Overlay.Show(kind, RewardedSeconds, completed, grantsReward);
     }
 
     private static AdOverlay BuildOverlay()

@@ -23,7 +23,7 @@ public class AbilityKeys : Component
                 if (manager != null && i < manager.cardDisplays.Count && manager.cardDisplays[i].GameObject.ActiveInHierarchy)
                     manager.cardDisplays[i].button?.OnClick.Invoke();
             }
-            else if (i < faces.Length && faces[i] != null && faces[i].IsActiveAndEnabled && faces[i].Interactable)
+            else if (i < faces.Length && faces[i] != null && faces[i].Interactable && Focus.IsOnTop(faces[i]))
                 faces[i].OnClick.Invoke();
             return;
         }

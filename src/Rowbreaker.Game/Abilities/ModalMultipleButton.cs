@@ -15,4 +15,8 @@ public class ModalMultipleButton : Component
     public Button? buttonBuyWithGem;
     public Button? buttonAds;
     public Button? close;
+    /// <summary>What the coin button gives ("+N"), shown on that button.</summary>
+    public Text? amountCoin;
+    /// <summary>What the advertisement button gives ("+N"), shown on that button.</summary>
+    public Text? amountAds;
 }

@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Economy;
 
 namespace Rowbreaker.Game.Collection;
@@ -29,6 +30,11 @@ public abstract class CardShelf : Component
     public List<CardDisplay> GetCards = new();
     public int getId;
     public ModalMultipleButton? modalBuy;
+
+    /// <summary>Reads the milestones' progress; the shelf's milestone line shows it beside the price.</summary>
+    public AchievementTracker? achievements;
+    public GameObject? milestonePanel;
+    public Text? milestoneText;
 
     protected abstract CreateCardDisplay[]? Catalog { get; }
 
@@ -124,17 +130,39 @@ public abstract class CardShelf : Component
                 card.unlocked = true;
                 card.panelLocked?.SetActive(false);
                 panelLocked?.SetActive(false);
+                ShowOwned(card);
+                // An item a milestone gave since its price was offered is not offered for sale again.
+                card.panelPrice?.SetActive(false);
             }
             else
             {
                 card.unlocked = false;
                 card.panelLocked?.SetActive(true);
             }
+            ShowMilestone(card);
         }
+        ShowMilestone(Card(getId));
+    }
+
+    /// <summary>A locked item with a milestone shows the milestone's progress on its card and, once clicked,
+    /// on the shelf's line beside the price; an owned one shows neither.</summary>
+    private void ShowMilestone(CardDisplay? card)
+    {
+        if (card == null) return;
+        var milestone = achievements?.Find(Entry(card.idCard)?.milestone);
+        bool shown = milestone != null && !IsOwned(card.idCard);
+        card.milestonePanel?.SetActive(shown);
+        if (shown && card.milestoneText != null) card.milestoneText.Value = "★ " + achievements!.ProgressText(milestone!);
+        if (card.idCard != getId) return;
+        milestonePanel?.SetActive(shown);
+        if (shown && milestoneText != null)
+            milestoneText.Value = "or free: " + milestone!.name + " · " + milestone.description.ToLowerInvariant();
     }
 
     public void ClickSingleCard(int idcard)
     {
+        // The order changes below are for drawing only: a layout still arranging would move the cards by them.
+        InactiveLayoutGroup();
         for (int p = 0; p < GetCards.Count; p++)
         {
             var card = GetCards[p];
@@ -154,10 +182,13 @@ public abstract class CardShelf : Component
             }
         }
         getId = idcard;
+        ShowMilestone(Card(idcard));
         var entry = Entry(idcard);
         if (entry == null) return;
         if (coinsTextDisplay != null) coinsTextDisplay.Value = entry.coinPrice.ToString("0");
         if (gemTextDisplay != null) gemTextDisplay.Value = entry.gemPrice.ToString("0");
+        coinsTextDisplay?.GameObject.SetActive(Sells(entry.coinPrice, entry.gemPrice));
+        gemTextDisplay?.GameObject.SetActive(Sells(entry.gemPrice, entry.coinPrice));
     }
 
     public void ClickSelected(int idcard)
@@ -185,8 +216,9 @@ public abstract class CardShelf : Component
         if (modalBuy.amount != null) modalBuy.amount.Value = entry.name;
         if (modalBuy.priceCoin != null) modalBuy.priceCoin.Value = entry.coinPrice.ToString("0");
         if (modalBuy.priceGem != null) modalBuy.priceGem.Value = entry.gemPrice.ToString("0");
-        if (modalBuy.buttonBuyWithCoin != null) modalBuy.buttonBuyWithCoin.Interactable = Sells(entry.coinPrice, entry.gemPrice);
-        if (modalBuy.buttonBuyWithGem != null) modalBuy.buttonBuyWithGem.Interactable = Sells(entry.gemPrice, entry.coinPrice);
+        // Only the currencies the item is sold for are offered.
+        modalBuy.buttonBuyWithCoin?.GameObject.SetActive(Sells(entry.coinPrice, entry.gemPrice));
+        modalBuy.buttonBuyWithGem?.GameObject.SetActive(Sells(entry.gemPrice, entry.coinPrice));
         modalBuy.buttonBuyWithCoin?.OnClick.AddListener(() => BuyWithCoin(getId));
         modalBuy.buttonBuyWithGem?.OnClick.AddListener(() => BuyWithGem(getId));
     }
@@ -223,6 +255,7 @@ public abstract class CardShelf : Component
             card.unlocked = true;
             card.panelLocked?.SetActive(false);
             card.panelPrice?.SetActive(false);
+            ShowOwned(card);
         }
         ClickSelected(getId);
         ModalSuccess?.SetActive(false);
@@ -246,6 +279,16 @@ public abstract class CardShelf : Component
         debit(-price);
         ModalSuccess?.SetActive(true);
         CallLater(DeactiveModalSuccess, 1f);
+    }
+
+    /// <summary>An owned card says so where its price was.</summary>
+    private static void ShowOwned(CardDisplay card)
+    {
+        if (card.ownedMark == null) return;
+        card.ownedMark.SetActive(true);
+        card.priceText?.GameObject.SetActive(false);
+        card.coinPanel?.SetActive(false);
+        card.gemPanel?.SetActive(false);
     }
 
     private bool IsOwned(int id) => SaveStore.ReadInt(OwnershipKey + id) == 1;

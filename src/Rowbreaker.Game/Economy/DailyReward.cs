@@ -14,6 +14,8 @@ public class DailyReward : Component
     public const int ShopReward1 = 1;
     public const int ShopReward2 = 2;
 
+    private static DailyRewardState State => RunState.Current.DailyReward;
+
     // A collected reward waiting for its delayed credit: saved in the frame of the collect together with
     // the button's new timer, credited (and cleared) in one frame, and credited at the next start when
     // the game stopped in between.
@@ -21,7 +23,7 @@ public class DailyReward : Component
     public const string PendingGemKey = "DailyRewardPendingGem";
 
     /// <summary>Kind of the reward last opened: 0 coins, 1 gems.</summary>
-    public static int randomReward;
+    public static int randomReward { get => State.randomReward; set => State.randomReward = value; }
 
     public GameObject? rewardModal;
     private int coinsRewards;
@@ -40,6 +42,7 @@ public class DailyReward : Component
     public Prefab? collectVFXPrefab;
     public bool coinOnly;
     public bool gemOnly;
+    public Achievements.AchievementTracker? achievements;
 
     // The reward on offer is credited once, by a collect or by a doubling, whichever comes first.
     private bool rewardOnOffer;
@@ -155,7 +158,11 @@ public class DailyReward : Component
         }
     }
 
-    public void SaveRewards() => CreditPending();
+    public void SaveRewards()
+    {
+        achievements?.DailyRewardCollected();
+        CreditPending();
+    }
 
     public void ClickAdsButton()
     {
@@ -178,6 +185,7 @@ public class DailyReward : Component
 
     public void SaveDoubleRewards()
     {
+        achievements?.DailyRewardCollected();
         if (coinOnly) coinsRewards *= 2;
         if (gemOnly) gemsRewards *= 2;
         CreditPending();

@@ -14,18 +14,22 @@ using Player = Rowbreaker.Game.Player.Player;
 /// without a ball coming back. A small stock of skips is refilled for coins or by an advertisement.</summary>
 public class SkipWave : Component
 {
-    public static bool canSkipWave;
-    public static bool inactiveSkipWaveButton;
-    public static float timerShowSkip = 1f;
-    public static float startTimerShowSkip = 1f;
-    public static bool skipped;
-    public static int getAmount = 3;
+    private static SkipWaveState State => RunState.Current.SkipWave;
+
+    public static bool canSkipWave { get => State.canSkipWave; set => State.canSkipWave = value; }
+    public static bool inactiveSkipWaveButton { get => State.inactiveSkipWaveButton; set => State.inactiveSkipWaveButton = value; }
+    public static float timerShowSkip { get => State.timerShowSkip; set => State.timerShowSkip = value; }
+    public static float startTimerShowSkip { get => State.startTimerShowSkip; set => State.startTimerShowSkip = value; }
+    public static bool skipped { get => State.skipped; set => State.skipped = value; }
+    public static int getAmount { get => State.getAmount; set => State.getAmount = value; }
 
     private static readonly List<GameObject> found = new();
 
     private int amount = 3;
     private int startAmount;
     public int coinPrice;
+    /// <summary>Seconds a volley goes on without a ball coming back before the button shows.</summary>
+    public float showSkipDelay = 1f;
     public Text? skipAmountText;
     public Text? coinPriceText;
     public GameObject? ModalEmpty;
@@ -42,6 +46,8 @@ public class SkipWave : Component
         getAmount = amount;
         if (coinPriceText != null) coinPriceText.Value = coinPrice.ToString("0");
         ShowAmount();
+        // The countdown left by the last scene's volleys is not this scene's delay.
+        timerShowSkip = showSkipDelay;
         startTimerShowSkip = timerShowSkip;
         skipButton?.SetActive(false);
     }
@@ -88,6 +94,8 @@ public class SkipWave : Component
         skipButton?.SetActive(false);
         Player.currentBall = 0;
         Player.ballIn = 0;
+        // Left set, a fire timer due in this frame would start a new volley.
+        Player.canShot = false;
         // The panels hidden during the volley come back as after a volley's last ball.
         Player.activatedPanel = true;
         Player.activatedPanelTimer = Player.startActivatedPanelTimer;

@@ -21,7 +21,7 @@ public class ConfirmKey : Component
         if (!Input.GetKeyDown(Key.Enter) || Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt)) return;
         foreach (var button in buttons)
         {
-            if (button.IsDestroyed || !button.Interactable || !button.IsActiveAndEnabled) continue;
+            if (button.IsDestroyed || !button.Interactable || !Focus.IsOnTop(button)) continue;
             pressedFrame = GameTime.FrameCount;
             button.OnClick.Invoke();
             return;

@@ -6,7 +6,7 @@ namespace Rowbreaker.Game.Flow;
 
 /// <summary>Esc and P press, for the player, the button that is on offer: the close button of an open
 /// modal first, then resume on the pause screen, then the run's pause button. The buttons do what
-/// they do when clicked. The pause button itself shows only from a later wave on, but the key pauses
+/// they do when clicked, and only when nothing covers them. The pause button itself shows only from a later wave on, but the key pauses
 /// any run in play whose time is running, as desktop players expect.</summary>
 public class PauseKeys : Component
 {
@@ -27,7 +27,7 @@ public class PauseKeys : Component
 
     private static bool Press(Button? button)
     {
-        if (button == null || button.IsDestroyed || !button.Interactable || !button.IsActiveAndEnabled) return false;
+        if (button == null || button.IsDestroyed || !button.Interactable || !Focus.IsOnTop(button)) return false;
         button.OnClick.Invoke();
         return true;
     }

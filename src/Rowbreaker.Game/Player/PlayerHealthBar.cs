@@ -54,6 +54,16 @@ public class PlayerHealthBar : Component
         ShowHealth();
     }
 
+    /// <summary>Damage still on its way from a left run's enemies goes with them.</summary>
+    public void DropPendingDamage()
+    {
+        CancelAllCalls();
+        totalDamage = 0f;
+        queue = 0;
+        if (hitSFX != null) hitSFX.Enabled = false;
+        OnRevive();
+    }
+
     public void Heal(float healValue)
     {
         if (health < maxHealth) health += healValue;

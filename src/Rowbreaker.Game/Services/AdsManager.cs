@@ -88,12 +88,12 @@ public class AdsManager : Component
             chinematicSeason?.ClickChangeSeasonChinematic();
             return;
         }
-        Ads.ShowRewardedInterstitial(Once(NextSeasonComplete));
+        Ads.ShowRewardedInterstitial(Once(NextSeasonComplete), grantsReward: false);
     }
 
     public void ClickOnGameoverAds()
     {
-        if (Ads.IsRewardedInterstitialAvailable()) Ads.ShowRewardedInterstitial(Once(GameoverComplete));
+        if (Ads.IsRewardedInterstitialAvailable()) Ads.ShowRewardedInterstitial(Once(GameoverComplete), grantsReward: false);
         else ChangeScene();
         int season = waveManager?.mapSeason ?? 0;
         int boss = waveManager?.currentWaveBoss ?? 0;

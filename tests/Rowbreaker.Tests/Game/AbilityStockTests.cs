@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.Storage;
+using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
@@ -187,6 +188,37 @@ public sealed class AbilityStockTests
         Assert.False(ability.ModalSuccess.ActiveSelf);
         Assert.False(ability.emptyModal!.ActiveSelf);
         Assert.Contains("Success bought! " + Entry(id).abilityName, run.H.Log);
+    }
+
+    public enum Refill { Coins, Advertisement }
+
+    [Theory]
+    [InlineData(0, Refill.Coins)]
+    [InlineData(0, Refill.Advertisement)]
+    [InlineData(1, Refill.Coins)]
+    [InlineData(1, Refill.Advertisement)]
+    [InlineData(2, Refill.Coins)]
+    [InlineData(2, Refill.Advertisement)]
+    public void EachBuyButtonShowsTheStockItGives(int id, Refill refill)
+    {
+        using var run = SceneRun.WithHero();
+        var ads = new ScriptedAdvertising { Interstitial = true };
+        GameServices.Advertising = ads;
+        run.PlayUntilAim();
+        var ability = Unlocked(run, id);
+        ability.amount = 0;
+        Tap(run, ability);
+        run.Frames();
+        var button = refill == Refill.Coins ? Modal(ability).buttonBuyWithCoin! : Modal(ability).buttonAds!;
+        var labels = new List<Text>();
+        button.GameObject.GetComponentsInChildren(labels);
+        string shown = string.Join(" ", labels.Select(t => t.Value).Where(v => v.StartsWith('+')));
+
+        SaveStore.WriteInt("Coin", Entry(id).price);
+        run.H.Click(button.GameObject);
+        if (refill == Refill.Advertisement) ads.Report(true);
+
+        Assert.Equal("+" + ability.amount, shown);
     }
 
     [Fact]

@@ -119,9 +119,10 @@ public sealed class CardShelfTests
         SaveStore.WriteInt("Gem", 5000);
         var shelf = Open(run, heroes: true);
 
-        Buy(run, shelf, 1, withCoin: false);
-        Assert.False(shelf.modalBuy!.buttonBuyWithGem!.Interactable);
-        Assert.True(shelf.modalBuy.buttonBuyWithCoin!.Interactable);
+        Click(run, shelf.GetCards[1].GameObject);
+        Click(run, shelf.GetCards[1].buyButton!);
+        Assert.False(shelf.modalBuy!.buttonBuyWithGem!.GameObject.ActiveInHierarchy);
+        Assert.True(shelf.modalBuy.buttonBuyWithCoin!.GameObject.ActiveInHierarchy);
         shelf.BuyWithGem(1);
         Assert.Equal(0, SaveStore.ReadInt("Character1"));
         Assert.Equal(5000, ResourcesManager.GetGem());
@@ -174,9 +175,83 @@ public sealed class CardShelfTests
             shelf.ClickUnlock();
             Assert.Equal(PoolObject.heroes[i].coinPrice.ToString(), modal.priceCoin.Value);
             Assert.Equal(PoolObject.heroes[i].gemPrice.ToString(), modal.priceGem.Value);
-            Assert.True(modal.buttonBuyWithCoin.GameObject.ActiveInHierarchy);
-            Assert.True(modal.buttonBuyWithGem.GameObject.ActiveInHierarchy);
+            // Only the currencies the item is sold for are offered.
+            var entry = PoolObject.heroes[i];
+            Assert.Equal(entry.coinPrice >= 1 || entry.gemPrice < 1, modal.buttonBuyWithCoin.GameObject.ActiveInHierarchy);
+            Assert.Equal(entry.gemPrice >= 1 || entry.coinPrice < 1, modal.buttonBuyWithGem.GameObject.ActiveInHierarchy);
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnItemSoldForOneCurrencyOffersOnlyThatButtonInTheMiddle(bool coinsOnly)
+    {
+        using var run = Start();
+        var entry = Catalog(heroes: true)[3];
+        entry.coinPrice = coinsOnly ? 600 : 0;
+        entry.gemPrice = coinsOnly ? 0 : 60;
+        var shelf = Open(run, heroes: true);
+
+        Click(run, shelf.GetCards[3].GameObject);
+        Click(run, shelf.GetCards[3].buyButton!);
+        run.Frames();
+
+        var offered = coinsOnly ? shelf.modalBuy!.buttonBuyWithCoin! : shelf.modalBuy!.buttonBuyWithGem!;
+        var other = coinsOnly ? shelf.modalBuy.buttonBuyWithGem! : shelf.modalBuy.buttonBuyWithCoin!;
+        Assert.True(offered.GameObject.ActiveInHierarchy);
+        Assert.False(other.GameObject.ActiveInHierarchy);
+        var card = shelf.ModalBuyEquipment!.Transform.GetChild(1).GameObject.GetComponent<RectTransform>()!;
+        Assert.Equal(card.CanvasCenter.X, offered.GetComponent<RectTransform>()!.CanvasCenter.X, 1f);
+        Assert.Equal(coinsOnly, shelf.coinsTextDisplay!.GameObject.ActiveInHierarchy);
+        Assert.Equal(!coinsOnly, shelf.gemTextDisplay!.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    [InlineData(false, 2)]
+    public void AQuickTapAfterTheShelfOpensLeavesTheCardsInCatalogOrder(bool heroes, int framesBeforeTap)
+    {
+        using var run = Start();
+        Click(run, run.Scene.Find(heroes ? "HeroesButton" : "BallsButton")!);
+        var shelf = Shelf(run, heroes);
+        run.Frames(framesBeforeTap);
+
+        Click(run, shelf.GetCards[2].GameObject);
+        Click(run, shelf.GetCards[3].GameObject);
+        run.Seconds(1f);
+
+        // Read top row first, left to right.
+        var order = shelf.GetCards
+            .OrderBy(c => -MathF.Round(c.GetComponent<RectTransform>()!.CanvasCenter.Y))
+            .ThenBy(c => c.GetComponent<RectTransform>()!.CanvasCenter.X)
+            .Select(c => c.idCard);
+        Assert.Equal(Enumerable.Range(0, shelf.GetCards.Count), order);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABoughtCardShowsItIsOwnedInPlaceOfItsPrice(bool heroes)
+    {
+        using var run = Start();
+        SaveStore.WriteInt("Coin", 5000);
+        SaveStore.WriteInt("Gem", 5000);
+        var shelf = Open(run, heroes);
+        var card = shelf.GetCards[1];
+        Assert.False(card.ownedMark!.ActiveInHierarchy);
+        Assert.True(card.priceText!.GameObject.ActiveInHierarchy);
+        Assert.True(shelf.GetCards[0].ownedMark!.ActiveInHierarchy);
+
+        Buy(run, shelf, 1, withCoin: Catalog(heroes)[1].coinPrice >= 1);
+        run.Seconds(1.2f);
+
+        Assert.True(card.ownedMark.ActiveInHierarchy);
+        Assert.False(card.priceText.GameObject.ActiveInHierarchy);
+        Assert.False(card.coinPanel!.ActiveInHierarchy);
+        Assert.False(card.gemPanel!.ActiveInHierarchy);
     }
 
     [Fact]

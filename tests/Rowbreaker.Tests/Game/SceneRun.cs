@@ -63,6 +63,9 @@ internal sealed class SceneRun : IDisposable
         return run;
     }
 
+    /// <summary>Builds a fresh game scene with the hero, as a game over's reload does.</summary>
+    public void Reload() => LoadWithHero();
+
     private void LoadWithHero()
     {
         H.Load(GameSettings.GameSceneName, s =>

@@ -85,6 +85,53 @@ public sealed class SkipWaveTests
         Assert.True(shown < 0.8f, $"the next volley waited {shown:0.00} s: the countdown started over");
     }
 
+    public static TheoryData<int> TapFrames()
+    {
+        // Two whole gaps between balls, so the tap meets the fire timer at every point of its round.
+        var frames = new TheoryData<int>();
+        for (int i = 0; i < 2 * (int)MathF.Ceiling(HeroSettings.FireRate / SceneRun.Step + 1); i++) frames.Add(i);
+        return frames;
+    }
+
+    [Theory]
+    [MemberData(nameof(TapFrames))]
+    public void ASkipWhileTheHeroStillFiresEndsTheVolleyForGood(int tapFrame)
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        Player.maxBall = 40;
+        VolleyUntilSkipShows(run);
+        run.Frames(tapFrame);
+        Assert.True(Player.currentBall < Player.maxBall, "the volley was fired in full before the tap");
+        int wave = WaveManager.currentWave;
+
+        run.H.Click(Button(run));
+        for (int i = 0; i < 3f / SceneRun.Step; i++)
+        {
+            run.Frames();
+            Assert.Empty(run.Balls());
+            Assert.Equal(0, Player.ballIn);
+        }
+
+        Assert.Equal(wave + 1, WaveManager.currentWave);
+        Assert.True(run.CanAim);
+    }
+
+    [Fact]
+    public void EveryGameSceneWaitsTheFullDelayBeforeItsFirstSkipButton()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        VolleyUntilSkipShows(run);
+        // The skip comes with 0.4 s of the countdown left, as a long volley before a game over leaves it.
+        run.Seconds(0.6f);
+        run.H.Click(Button(run));
+
+        run.Reload();
+        run.PlayUntilAim();
+        VolleyUntilSkipShows(run, atLeast: EconomySettings.SkipShowDelay);
+    }
+
     [Fact]
     public void ThreeSkipsEmptyTheStockAndTheNextTapPausesOnTheRefillModal()
     {

@@ -90,6 +90,7 @@ internal static class EconomyContent
         dailyReward.coinsMoveTarget = coinTarget;
         dailyReward.gemMoveTarget = gemTarget;
         dailyReward.collectVFXPrefab = icon;
+        dailyReward.achievements = place.Achievements;
         modals.CollectButton.OnClick.AddListener(() =>
         {
             dailyReward.ClickCollectButton();
@@ -130,6 +131,7 @@ internal static class EconomyContent
         var skipScreen = SkipWaveScreen.Build(place.GamePlayScreen.Transform, modalCanvas);
         var skip = new GameObject("SkipWave").AddComponent<SkipWave>();
         skip.coinPrice = EconomySettings.SkipCoinPrice;
+        skip.showSkipDelay = EconomySettings.SkipShowDelay;
         skip.skipAmountText = skipScreen.SkipAmount;
         skip.coinPriceText = skipScreen.CoinPrice;
         skip.ModalEmpty = skipScreen.ModalEmpty;

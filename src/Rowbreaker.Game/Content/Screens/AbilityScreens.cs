@@ -134,12 +134,20 @@ internal static class AbilityScreens
 
         var buy = UiBuilder.Button("AbilityBuyWithCoinButton", c, UiLook.Bottom, new Vector2(0, 290), new Vector2(540, 160), "",
             UiLook.Green, Color.White);
-        UiBuilder.Icon("Coin", buy.Transform, new Vector2(0.5f), new Vector2(-90, 0), new Vector2(90, 90), Icons.Coin());
-        var price = UiBuilder.Label("Price", buy.Transform, new Vector2(0.5f), new Vector2(50, 0), new Vector2(220, 110), "0", 72f,
+        var coinAmount = UiBuilder.Label("CoinAmount", buy.Transform, new Vector2(0.5f), new Vector2(-165, 0), new Vector2(170, 110), "",
+            72f, UiLook.Yellow, bold: true);
+        coinAmount.Outline = true;
+        UiBuilder.Icon("Coin", buy.Transform, new Vector2(0.5f), new Vector2(0, 0), new Vector2(90, 90), Icons.Coin());
+        var price = UiBuilder.Label("Price", buy.Transform, new Vector2(0.5f), new Vector2(160, 0), new Vector2(200, 110), "0", 72f,
             Color.White, TextAnchor.MiddleLeft, bold: true);
         // Offered by the advertisement broker only while a rewarded advertisement is available.
-        var ads = UiBuilder.Button("AbilityAdsButton", c, UiLook.Bottom, new Vector2(0, 115), new Vector2(540, 130), "WATCH AD",
+        var ads = UiBuilder.Button("AbilityAdsButton", c, UiLook.Bottom, new Vector2(0, 115), new Vector2(540, 130), "",
             UiLook.Orange, Color.White, 60f);
+        UiBuilder.Label("Watch", ads.Transform, new Vector2(0.5f), new Vector2(-60, 0), new Vector2(340, 110), "WATCH AD", 60f,
+            Color.White, bold: true);
+        var adsAmount = UiBuilder.Label("AdsAmount", ads.Transform, new Vector2(0.5f), new Vector2(180, 0), new Vector2(140, 110), "",
+            64f, UiLook.Yellow, bold: true);
+        adsAmount.Outline = true;
         ads.GameObject.SetActive(false);
         var close = UiBuilder.Button("CloseEmptyAbility", c, UiLook.TopRight, new Vector2(-20, -20), new Vector2(110, 110), "",
             UiLook.Red, Color.White);
@@ -153,6 +161,8 @@ internal static class AbilityScreens
         modal.buttonBuyWithCoin = buy;
         modal.buttonAds = ads;
         modal.close = close;
+        modal.amountCoin = coinAmount;
+        modal.amountAds = adsAmount;
         close.OnClick.AddListener(() => screen.SetActive(false));
         return modal;
     }

@@ -77,13 +77,22 @@ internal sealed class CollectionScreen
         UiBuilder.Icon("Lock", n, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(80, 80), CardTemplate.LockIcon());
         UiBuilder.Label("LockedText", n, new Vector2(0f, 0.5f), new Vector2(210, 0), new Vector2(200, 80), "LOCKED", 48f,
             UiLook.Yellow, bold: true);
-        UiBuilder.Icon("CoinIcon", n, new Vector2(0f, 0.5f), new Vector2(370, 0), new Vector2(64, 64), Icons.Coin());
+        // Each price carries its icon, so a currency the item is not sold for goes with its mark.
         p.CoinPrice = UiBuilder.Label("CoinPrice", n, new Vector2(0f, 0.5f), new Vector2(470, 0), new Vector2(130, 80), "0", 48f,
             Color.White, TextAnchor.MiddleLeft, bold: true);
-        UiBuilder.Icon("GemIcon", n, new Vector2(0f, 0.5f), new Vector2(590, 0), new Vector2(64, 64), Icons.Gem());
+        UiBuilder.Icon("CoinIcon", p.CoinPrice.Transform, new Vector2(0f, 0.5f), new Vector2(-35, 0), new Vector2(64, 64), Icons.Coin());
         p.GemPrice = UiBuilder.Label("GemPrice", n, new Vector2(0f, 0.5f), new Vector2(690, 0), new Vector2(130, 80), "0", 48f,
             Color.White, TextAnchor.MiddleLeft, bold: true);
+        UiBuilder.Icon("GemIcon", p.GemPrice.Transform, new Vector2(0f, 0.5f), new Vector2(-35, 0), new Vector2(64, 64), Icons.Gem());
         p.LockedNotice = notice.GameObject;
+
+        var milestone = UiBuilder.Panel("Milestone", t, UiLook.Bottom, new Vector2(0, ShelfSettings.MilestoneY), new Vector2(900, 70),
+            new Color(0.1f, 0.1f, 0.16f, 0.85f), 35f);
+        milestone.RaycastTarget = false;
+        p.MilestoneText = UiBuilder.Label("MilestoneText", milestone.Transform, UiLook.Centre, Vector2.Zero, new Vector2(880, 60), "",
+            34f, UiLook.Yellow, bold: true);
+        p.Milestone = milestone.GameObject;
+        p.Milestone.SetActive(false);
         return p;
     }
 
@@ -98,8 +107,11 @@ internal sealed class CollectionScreen
         parts.thumbnail = UiBuilder.Panel("Thumbnail", card, UiLook.Top, new Vector2(0, -340), new Vector2(280, 280), Color.White, 32f);
         parts.amount = UiBuilder.Label("Amount", card, UiLook.Top, new Vector2(0, -530), new Vector2(760, 90), "", 64f, UiLook.Ink,
             bold: true);
-        parts.buttonBuyWithCoin = PriceButton(card, "BuyWithCoin", -200, Icons.Coin(), UiLook.Green, out parts.priceCoin);
-        parts.buttonBuyWithGem = PriceButton(card, "BuyWithGem", 200, Icons.Gem(), UiLook.Blue, out parts.priceGem);
+        // A row, so that an item sold for one currency only shows its one button in the middle.
+        var prices = UiBuilder.Rect("Prices", card, UiLook.Bottom, new Vector2(0, 140), new Vector2(760, 150));
+        prices.GameObject.AddComponent<LayoutGroup>().Spacing = 60f;
+        parts.buttonBuyWithCoin = PriceButton(prices.Transform, "BuyWithCoin", Icons.Coin(), UiLook.Green, out parts.priceCoin);
+        parts.buttonBuyWithGem = PriceButton(prices.Transform, "BuyWithGem", Icons.Gem(), UiLook.Blue, out parts.priceGem);
         parts.close = UiBuilder.Button("Close", card, UiLook.TopRight, new Vector2(-70, -70), new Vector2(100, 100), "X",
             UiLook.Grey, Color.White, 54f);
         BuyParts = parts;
@@ -127,9 +139,9 @@ internal sealed class CollectionScreen
         Fail.SetActive(false);
     }
 
-    private static Button PriceButton(Transform card, string name, float x, Sprite icon, Color color, out Text? price)
+    private static Button PriceButton(Transform row, string name, Sprite icon, Color color, out Text? price)
     {
-        var button = UiBuilder.Button(name, card, UiLook.Bottom, new Vector2(x, 140), new Vector2(340, 150), "", color, Color.White);
+        var button = UiBuilder.Button(name, row, UiLook.Centre, Vector2.Zero, new Vector2(340, 150), "", color, Color.White);
         UiBuilder.Icon("Icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(90, 90), icon);
         price = UiBuilder.Label("Price", button.Transform, new Vector2(0f, 0.5f), new Vector2(215, 0), new Vector2(180, 100), "0",
             68f, Color.White, TextAnchor.MiddleCenter, bold: true);

@@ -26,6 +26,7 @@ public static class EconomySettings
     // ---- skip wave ----
 
     public const int SkipCoinPrice = 30;
+    public const float SkipShowDelay = 1f;
 
     // ---- store identifiers of the packs ----
 

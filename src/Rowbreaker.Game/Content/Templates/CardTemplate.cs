@@ -36,6 +36,8 @@ internal static class CardTemplate
         card.coinPanel.SetActive(false);
         card.gemPanel.SetActive(false);
         card.priceText = Label("Price", t, UiLook.Bottom, new Vector2(25, 44), new Vector2(150, 60), "FREE", 44f, UiLook.Ink);
+        card.ownedMark = Label("Owned", t, UiLook.Bottom, new Vector2(0, 44), new Vector2(260, 60), "OWNED", 40f, UiLook.Green).GameObject;
+        card.ownedMark.SetActive(false);
 
         var locked = UiBuilder.Rect("PanelLocked", t, UiLook.Top, new Vector2(0, -120), new Vector2(200, 200)).GameObject;
         var shade = UiBuilder.Panel("Shade", locked.Transform, UiLook.Centre, Vector2.Zero, new Vector2(200, 200),
@@ -43,6 +45,14 @@ internal static class CardTemplate
         shade.RaycastTarget = false;
         UiBuilder.Icon("Lock", locked.Transform, UiLook.Centre, Vector2.Zero, new Vector2(110, 110), LockIcon());
         card.panelLocked = locked;
+
+        var milestone = UiBuilder.Panel("Milestone", t, UiLook.Top, new Vector2(0, -196), new Vector2(290, 48),
+            new Color(0.1f, 0.1f, 0.16f, 0.8f), 24f);
+        milestone.RaycastTarget = false;
+        card.milestoneText = Label("MilestoneText", milestone.Transform, UiLook.Centre, Vector2.Zero, new Vector2(286, 44), "", 26f,
+            UiLook.Yellow);
+        card.milestonePanel = milestone.GameObject;
+        milestone.GameObject.SetActive(false);
 
         var selected = UiBuilder.Panel("PanelSelected", t, UiLook.Top, new Vector2(0, -6), new Vector2(230, 52), UiLook.Green, 26f);
         selected.RaycastTarget = false;
