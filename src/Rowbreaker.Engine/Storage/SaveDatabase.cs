@@ -128,7 +128,7 @@ internal sealed class SaveDatabase : IDisposable
             return new SaveStoreOpenResult
             {
                 Refused = true,
-                Message = $"Another Rowbreaker is already running with the data directory {directory}.",
+                Message = $"The data directory {directory} is in use: its lock is held by another process, most likely another Rowbreaker.",
             };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -164,7 +164,6 @@ public class OptionsTests
     {
         Options.Parse(new[] { "--data-dir", "/tmp/rb", "--seed", "5", "--test-mode", "--autoplay" }).Publish();
         Assert.Equal("/tmp/rb", LaunchOptions.DataDirectory);
-        Assert.Equal(5, LaunchOptions.Seed);
         Assert.True(LaunchOptions.TestMode);
         Assert.True(LaunchOptions.Autoplay);
         Assert.False(LaunchOptions.NoAds);

@@ -49,6 +49,8 @@ public static class GameScene
         ComfortsContent.Attach(place, rig);
         ShelvesContent.Build(place, rig);
         CameraContent.FollowShelves(place);
+        OptionsContent.Build(place, rig);
+        WideContent.Build(place);
         // The hero waits on the home page where a new scene puts it.
         place.HomeButton.OnClick.AddListener(() =>
         {
