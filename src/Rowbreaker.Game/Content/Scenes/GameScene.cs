@@ -48,6 +48,7 @@ public static class GameScene
         AbilityContent.Build(place, rig);
         ComfortsContent.Attach(place, rig);
         ShelvesContent.Build(place, rig);
+        AchievementsContent.Attach(place, rig);
         CameraContent.FollowShelves(place);
         OptionsContent.Build(place, rig);
         WideContent.Build(place);
@@ -225,6 +226,7 @@ public static class GameScene
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
         ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!);
         CameraContent.Build(place);
+        AchievementsContent.Build(place);
         EconomyContent.Build(place, home, modalCanvas);
         return place;
     }
