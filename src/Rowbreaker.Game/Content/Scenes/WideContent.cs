@@ -46,6 +46,7 @@ public static class WideContent
         Inside("GoldCounter", UiLook.Top, new Vector2(-90, -470));
         Inside("Gold", UiLook.Top, new Vector2(70, -470));
         Side("HealthPanel", WideSide.Left, 1f, new Vector2(-70f, top - WideSettings.FiguresSize.Y / 2f - 110f));
+        Side("FPSLabel", WideSide.Left, 0f, new Vector2(0f, 70f));
 
         // Right: the buttons of a run, top to bottom, and the ball count and abilities at the bottom.
         Side("PauseButton", WideSide.Right, 1f, new Vector2(0f, -130f));

@@ -117,13 +117,14 @@ internal sealed class ShopScreen
             var c = card.Transform;
             var display = card.GameObject.AddComponent<ProductDisplay>();
             display.background = card;
-            display.thumbnail = UiBuilder.Icon("Thumbnail", c, UiLook.Top, new Vector2(0, -82), new Vector2(130, 130), Icons.Coin());
-            display.productName = UiBuilder.Label("ProductName", c, UiLook.Top, new Vector2(0, -180), new Vector2(460, 64), "", 52f,
+            // The picture beside the name, so the bonus line below has room for two lines of large text.
+            display.thumbnail = UiBuilder.Icon("Thumbnail", c, UiLook.Top, new Vector2(-180, -62), new Vector2(90, 90), Icons.Coin());
+            display.productName = UiBuilder.Label("ProductName", c, UiLook.Top, new Vector2(45, -62), new Vector2(370, 80), "", 52f,
                 UiLook.Ink, bold: true);
             // The bonus line's highlight is yellow, so it sits on a dark strip.
-            var strip = UiBuilder.Panel("BonusStrip", c, UiLook.Top, new Vector2(0, -236), new Vector2(440, 50), UiLook.Ink, 25f);
+            var strip = UiBuilder.Panel("BonusStrip", c, UiLook.Top, new Vector2(0, -168), new Vector2(470, 116), UiLook.Ink, 30f);
             strip.RaycastTarget = false;
-            display.productDesc = UiBuilder.Label("ProductDesc", strip.Transform, UiLook.Centre, Vector2.Zero, new Vector2(420, 44), "",
+            display.productDesc = UiBuilder.Label("ProductDesc", strip.Transform, UiLook.Centre, Vector2.Zero, new Vector2(456, 108), "",
                 34f, Color.White, bold: true);
             var price = UiBuilder.Button("PriceButton", c, UiLook.Bottom, new Vector2(0, 48), new Vector2(330, 74), "", UiLook.Green,
                 Color.White, 50f);

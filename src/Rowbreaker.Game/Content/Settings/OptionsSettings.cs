@@ -33,7 +33,7 @@ public static class OptionsSettings
     public static readonly Vector2 OptionsCardSize = new(980f, 1800f);
 
     /// <summary>The wide page: two columns of sections side by side.</summary>
-    public static readonly Vector2 OptionsWideCardSize = new(1900f, 1300f);
+    public static readonly Vector2 OptionsWideCardSize = new(1900f, 1200f);
     public const float OptionsColumnOffset = 470f;
     public const float OptionsFirstRow = -210f;
     public static readonly Vector2 OptionsHeadingSize = new(860f, 70f);
