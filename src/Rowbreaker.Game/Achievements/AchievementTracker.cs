@@ -6,6 +6,7 @@ using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Achievements;
 
@@ -292,7 +293,7 @@ public class AchievementTracker : Component
     {
         long per = Math.Max(1L, achievement.perUnit);
         long done = Math.Min(Progress(achievement), achievement.threshold) / per;
-        return FormattableString.Invariant($"{done} / {achievement.threshold / per} {achievement.unit}");
+        return Texts.Format("progress_of", done, achievement.threshold / per, achievement.unit);
     }
 
     /// <summary>The toast of an achievement has been shown; it is not shown again after a restart.</summary>

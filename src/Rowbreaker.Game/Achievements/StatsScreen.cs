@@ -7,6 +7,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Waves;
 using static Rowbreaker.Game.Achievements.ProgressCounters;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Achievements;
 
@@ -35,27 +36,25 @@ public class StatsScreen : Component
         var s = GameServices.Achievements;
         return new List<string>
         {
-            Line("Runs", s.Counter(Runs)),
-            Line("Waves", s.Counter(ProgressCounters.Waves)),
-            Line("Bosses beaten", s.Counter(BossesBeaten)),
-            Line("Balls fired", s.Counter(BallsFired)),
-            Line("Enemies broken", s.Counter(EnemiesBroken)),
-            FormattableString.Invariant($"Coins earned {s.Counter(CoinsEarned)}   spent {s.Counter(CoinsSpent)}"),
-            FormattableString.Invariant($"Gems earned {s.Counter(GemsEarned)}   spent {s.Counter(GemsSpent)}"),
-            "Time played " + Duration(s.Counter(SecondsPlayed)),
-            "Best wave " + BestWaves(s),
-            "Favourite hero " + FavouriteHero(s),
+            Texts.Format("stats_runs", s.Counter(Runs)),
+            Texts.Format("stats_waves", s.Counter(ProgressCounters.Waves)),
+            Texts.Format("stats_bosses", s.Counter(BossesBeaten)),
+            Texts.Format("stats_balls", s.Counter(BallsFired)),
+            Texts.Format("stats_enemies", s.Counter(EnemiesBroken)),
+            Texts.Format("stats_coins", s.Counter(CoinsEarned), s.Counter(CoinsSpent)),
+            Texts.Format("stats_gems", s.Counter(GemsEarned), s.Counter(GemsSpent)),
+            Texts.Format("stats_time", Duration(s.Counter(SecondsPlayed))),
+            Texts.Format("stats_best_wave", BestWaves(s)),
+            Texts.Format("stats_favourite_hero", FavouriteHero(s)),
         };
     }
-
-    private static string Line(string name, long value) => name + " " + value.ToString(CultureInfo.InvariantCulture);
 
     public static string Duration(long seconds)
     {
         long minutes = seconds / 60;
         return minutes < 60
-            ? FormattableString.Invariant($"{minutes} min")
-            : FormattableString.Invariant($"{minutes / 60} h {minutes % 60:00} min");
+            ? Texts.Format("minutes", minutes)
+            : Texts.Format("hours_minutes", minutes / 60, (minutes % 60).ToString("00", CultureInfo.InvariantCulture));
     }
 
     private string BestWaves(IAchievements s)
@@ -102,7 +101,7 @@ public class StatsScreen : Component
             bars[i].SizeDelta = bars[i].SizeDelta with { Y = MathF.Max(6f, barMaxHeight * run.Wave / tallest) };
         }
         if (plotCaption != null)
-            plotCaption.Value = plotted == 0 ? "No runs yet: play one!"
-                : FormattableString.Invariant($"Wave reached in the last {plotted} runs (best {tallest})");
+            plotCaption.Value = plotted == 0 ? Texts.Get("no_runs_yet_play_one")
+                : Texts.Format("stats_plot", plotted, tallest);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Economy;
 
@@ -35,7 +36,7 @@ public class RunHistoryScreen : Component
         }
         // The history holds only the runs since it was added: the best is the one the game keeps.
         if (plotCaption != null)
-            plotCaption.Value = plotted == 0 ? "" : $"Score of the last {plotted} runs (best {ScoreManager.GetBestScore():0})";
+            plotCaption.Value = plotted == 0 ? "" : Texts.Format("runs_plot", plotted, ScoreManager.GetBestScore());
         for (int i = 0; i < rows.Count; i++)
         {
             int index = runs.Count - 1 - i;
@@ -45,6 +46,6 @@ public class RunHistoryScreen : Component
     }
 
     public static string Row(in RunRecord run) =>
-        run.EndedAtUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)
-        + $"    score {run.Score}    wave {run.Wave}    season {run.Season}    +{run.Coins} coins";
+        Texts.Format("run_row", run.EndedAtUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), run.Score, run.Wave,
+            run.Season, run.Coins);
 }

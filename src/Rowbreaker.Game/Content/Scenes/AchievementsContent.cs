@@ -4,6 +4,7 @@ using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Content.Catalogs;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -41,9 +42,9 @@ public static class AchievementsContent
         stats.Stats.waveManager = place.WaveManager;
 
         var home = place.HomePage.Transform;
-        var open = HomeButton(home, "AchievementsButton", AchievementSettings.AchievementsButtonPosition, "ACHIEVEMENTS",
+        var open = HomeButton(home, "AchievementsButton", AchievementSettings.AchievementsButtonPosition, Texts.Get("achievements"),
             Icons.Trophy(), UiLook.Orange);
-        var openStats = HomeButton(home, "StatsButton", AchievementSettings.StatsButtonPosition, "STATS", StatsIcon(), UiLook.Blue);
+        var openStats = HomeButton(home, "StatsButton", AchievementSettings.StatsButtonPosition, Texts.Get("stats"), StatsIcon(), UiLook.Blue);
         Switch(open, home.GameObject, list.Screen);
         Switch(list.Back, list.Screen, home.GameObject);
         Switch(openStats, home.GameObject, stats.Screen);

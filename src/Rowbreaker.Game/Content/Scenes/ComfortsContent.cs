@@ -7,6 +7,7 @@ using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Waves;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -14,7 +15,7 @@ namespace Rowbreaker.Game.Content.Scenes;
 /// aiming and the list of keys on the home page.</summary>
 public static class ComfortsContent
 {
-    public const string KeyList = "Enter play / fire   ← → aim   1 2 3 abilities\nEsc pause   F speed   F11 fullscreen";
+    public static string KeyList => Texts.Get("key_list");
 
     /// <summary>Wires what needs only the scene's screens.</summary>
     public static PauseKeys Build(Transform homeScreen, Transform runScreen, Button pauseButton, Button resumeButton,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -13,11 +14,11 @@ internal static class PauseScreen
         UiBuilder.Cover("Dim", screen.Transform, UiLook.Dim);
         // Tall enough to hold the settings button the settings screen adds at (0, -400).
         var card = UiLook.Card("Card", screen.Transform, new Vector2(0, -70), new Vector2(760, 940));
-        UiLook.Title(card.Transform, new Vector2(0, -110), "PAUSED");
+        UiLook.Title(card.Transform, new Vector2(0, -110), Texts.Get("paused"));
         resume = UiBuilder.Button("ResumeButton", card.Transform, UiLook.Bottom, new Vector2(0, 530), new Vector2(500, 170),
-            "RESUME", UiLook.Green, Color.White, 80f);
+            Texts.Get("resume"), UiLook.Green, Color.White, 80f);
         home = UiBuilder.Button("HomeButton", card.Transform, UiLook.Bottom, new Vector2(0, 330), new Vector2(500, 150),
-            "HOME", UiLook.Blue, Color.White, 72f);
+            Texts.Get("home"), UiLook.Blue, Color.White, 72f);
         screen.SetActive(false);
         return screen;
     }

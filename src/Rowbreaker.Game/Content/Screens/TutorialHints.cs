@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -24,14 +25,14 @@ internal sealed class TutorialHints
 
         var play = Card("PlayHint", root.Transform, new Vector2(0, -470), new Vector2(1000, 420));
         var p = play.Transform;
-        UiBuilder.Label("PlayHintTitle", p, UiLook.Top, new Vector2(0, -55), new Vector2(880, 70), "HOW TO PLAY", 50f, UiLook.Yellow,
+        UiBuilder.Label("PlayHintTitle", p, UiLook.Top, new Vector2(0, -55), new Vector2(880, 70), Texts.Get("how_to_play"), 50f, UiLook.Yellow,
             bold: true);
         // Each line has room to wrap once at the smallest text size.
         UiBuilder.Label("PlayHintLine1", p, UiLook.Top, new Vector2(0, -150), new Vector2(940, 108),
-            "Every ball that hits a block takes 1 off its number", 38f, Color.White);
+            Texts.Get("every_ball_that_hits_a"), 38f, Color.White);
         UiBuilder.Label("PlayHintLine2", p, UiLook.Top, new Vector2(0, -260), new Vector2(940, 108),
-            "Break the rows before they reach your hero", 38f, Color.White);
-        h.GotItButton = UiBuilder.Button("TutorialGotItButton", p, UiLook.Bottom, new Vector2(0, 62), new Vector2(300, 90), "GOT IT",
+            Texts.Get("break_the_rows_before_they"), 38f, Color.White);
+        h.GotItButton = UiBuilder.Button("TutorialGotItButton", p, UiLook.Bottom, new Vector2(0, 62), new Vector2(300, 90), Texts.Get("got_it"),
             UiLook.Green, Color.White, 46f);
         h.PlayHint = play;
 
@@ -39,18 +40,18 @@ internal sealed class TutorialHints
         var hand = UiBuilder.Icon("Hand", stick.Transform, UiLook.Bottom, new Vector2(150, 40), new Vector2(110, 110), ShopIcons.Hand());
         hand.Color = new Color(1f, 1f, 1f, 0.95f);
         var caption = UiLook.WorldText("JoystickHintText", stick.Transform, UiLook.Top, new Vector2(0, -50), new Vector2(900, 80),
-            "Drag to aim, release to fire", 56f);
+            Texts.Get("drag_to_aim_release_to"), 56f);
         caption.Color = UiLook.Yellow;
         h.JoystickHint = stick.GameObject;
 
         var ability = Card("AbilityHint", root.Transform, new Vector2(0, -760), new Vector2(1000, 330));
         var a = ability.Transform;
-        UiBuilder.Label("AbilityHintTitle", a, UiLook.Top, new Vector2(0, -55), new Vector2(840, 70), "NEW ABILITY!", 50f,
+        UiBuilder.Label("AbilityHintTitle", a, UiLook.Top, new Vector2(0, -55), new Vector2(840, 70), Texts.Get("new_ability"), 50f,
             UiLook.Yellow, bold: true);
         UiBuilder.Label("AbilityHintLine", a, UiLook.Top, new Vector2(0, -145), new Vector2(940, 108),
-            "Tap its button before a volley to power it up", 38f, Color.White);
+            Texts.Get("tap_its_button_before_a"), 38f, Color.White);
         h.AbilityOkButton = UiBuilder.Button("TutorialAbilityOkButton", a, UiLook.Bottom, new Vector2(0, 60), new Vector2(260, 86),
-            "OK", UiLook.Green, Color.White, 46f);
+            Texts.Get("ok"), UiLook.Green, Color.White, 46f);
         h.AbilityHint = ability;
 
         play.SetActive(false);

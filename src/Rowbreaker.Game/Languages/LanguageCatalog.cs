@@ -1,0 +1,46 @@
+namespace Rowbreaker.Game.Languages;
+
+/// <summary>The languages the game speaks. Their order is kept in the save data (the chosen one is stored as
+/// its place): add new ones at the end.</summary>
+public static class LanguageCatalog
+{
+    public const string English = "en";
+
+    public static readonly GameLanguage[] All =
+    {
+        new() { Code = English },
+    };
+
+    private static readonly object gate = new();
+
+    public static GameLanguage Find(string code)
+    {
+        foreach (var language in All)
+            if (string.Equals(language.Code, code, StringComparison.OrdinalIgnoreCase)) return Loaded(language);
+        return Loaded(All[0]);
+    }
+
+    public static GameLanguage At(int index) => Loaded(All[index >= 0 && index < All.Length ? index : 0]);
+
+    public static int IndexOf(GameLanguage language) => Array.IndexOf(All, language);
+
+    /// <summary>The language's table, read from the game's resources the first time it is asked for.</summary>
+    public static GameLanguage Loaded(GameLanguage language)
+    {
+        lock (gate)
+        {
+            if (language.Table.Texts.Count == 0) language.Table = StringTable.Parse(Source(language.Code), language.Code + ".txt");
+        }
+        return language;
+    }
+
+    /// <summary>The text of a table as shipped in the game's resources.</summary>
+    public static string Source(string code)
+    {
+        var name = $"Rowbreaker.Game.Content.Languages.{code}.txt";
+        using var stream = typeof(LanguageCatalog).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"the game has no table {name}");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}
