@@ -9,6 +9,11 @@ public static class LanguageCatalog
     public static readonly GameLanguage[] All =
     {
         new() { Code = English },
+        new() { Code = "es", GroupSeparator = ".", GroupFrom = 10_000, DecimalSeparator = ",", PricePattern = "{0} US$" },
+        new() { Code = "pt-BR", GroupSeparator = ".", DecimalSeparator = ",", PricePattern = "US$ {0}" },
+        new() { Code = "fr", GroupSeparator = "\u00A0", DecimalSeparator = ",", PricePattern = "{0}\u00A0$US" },
+        new() { Code = "de", GroupSeparator = ".", DecimalSeparator = ",", PricePattern = "{0}\u00A0$" },
+        new() { Code = "ru", GroupSeparator = "\u00A0", DecimalSeparator = ",", PricePattern = "{0}\u00A0$" },
     };
 
     private static readonly object gate = new();

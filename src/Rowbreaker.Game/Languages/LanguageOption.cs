@@ -17,7 +17,8 @@ public class LanguageOption : Component
     /// <summary>The scene a pick reloads.</summary>
     public string sceneName = "";
 
-    protected override void OnStart()
+    /// <summary>Writes the current language on the button (its scene builds it with the language on).</summary>
+    public void Show()
     {
         if (label != null) label.Value = Texts.Format("language_setting", Texts.Get("language_name"));
     }

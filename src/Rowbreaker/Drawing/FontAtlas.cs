@@ -17,6 +17,9 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     private const int GlyphPadding = 4;
 
     /// <summary>Latin-1 plus the symbols the game's texts use.</summary>
+    /// <summary>The Russian alphabet and its neighbours (Ѐ to џ).</summary>
+    private const int CyrillicStart = 0x0400, CyrillicEnd = 0x0460;
+
     private static readonly int[] ExtraCodepoints =
     {
         0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
@@ -76,10 +79,11 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     /// <summary>The characters baked into the atlas.</summary>
     internal static int[] Codepoints()
     {
-        var codepoints = new int[(127 - 32) + (256 - 160) + ExtraCodepoints.Length];
+        var codepoints = new int[(127 - 32) + (256 - 160) + (CyrillicEnd - CyrillicStart) + ExtraCodepoints.Length];
         int n = 0;
         for (int c = 32; c < 127; c++) codepoints[n++] = c;
         for (int c = 160; c < 256; c++) codepoints[n++] = c;
+        for (int c = CyrillicStart; c < CyrillicEnd; c++) codepoints[n++] = c;
         foreach (int c in ExtraCodepoints) codepoints[n++] = c;
         return codepoints;
     }

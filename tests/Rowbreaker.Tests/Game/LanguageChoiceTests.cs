@@ -61,4 +61,41 @@ public sealed class LanguageChoiceTests
             Assert.Equal(LanguageCatalog.English, LanguageOption.Chosen().Code);
         }
     }
+
+    [Theory]
+    [InlineData("en", 1234567, "1234567", 19.99f, "$19.99")]
+    [InlineData("es", 1234, "1234", 0.99f, "0,99 US$")]
+    [InlineData("es", 30000, "30.000", 49.99f, "49,99 US$")]
+    [InlineData("pt-BR", 1000, "1.000", 4.99f, "US$ 4,99")]
+    [InlineData("fr", -12500, "-12\u00A0500", 9.99f, "9,99\u00A0$US")]
+    [InlineData("de", 999, "999", 14.99f, "14,99\u00A0$")]
+    [InlineData("ru", 10000, "10\u00A0000", 1.99f, "1,99\u00A0$")]
+    public void Numbers_and_prices_are_written_the_languages_way(string code, long number, string written, float dollars, string price)
+    {
+        var language = LanguageCatalog.Find(code);
+        Assert.Equal(code, language.Code);
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(written), language.Number(number));
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(price), language.Price(dollars));
+    }
+
+    [Fact]
+    public void The_language_button_steps_to_the_next_language_keeps_it_and_rebuilds_the_screens()
+    {
+        using var run = SceneRun.WithHero();
+        LanguageOption Option() => run.Find("LanguageButton").GetComponent<LanguageOption>()!;
+        Assert.Equal("LANGUAGE: English", Option().label!.Value);
+        Assert.Equal("PLAY", run.Find("PlayButtonText").GetComponent<Rowbreaker.Engine.UI.Text>()!.Value);
+
+        Option().Click();
+        run.Frames(2);
+        Assert.Equal(1, SaveStore.ReadInt(LanguageOption.LanguageKey));
+        Assert.Equal("es", Texts.Language.Code);
+        Assert.Equal("IDIOMA: Español", Option().label!.Value);
+        Assert.Equal("JUGAR", run.Find("PlayButtonText").GetComponent<Rowbreaker.Engine.UI.Text>()!.Value);
+        Assert.Contains("Language: es", run.H.Log);
+
+        // The stored pick comes back in a new engine, whatever the system says.
+        LaunchOptions.SystemLocale = "de_DE.UTF-8";
+        Assert.Equal("es", LanguageOption.Chosen().Code);
+    }
 }

@@ -62,6 +62,7 @@ public static class OptionsContent
         var option = button.GameObject.AddComponent<LanguageOption>();
         option.label = button.GetComponentInChildren<Text>(true);
         option.sceneName = sceneName;
+        option.Show();
         button.OnClick.AddListener(option.Click);
     }
 
