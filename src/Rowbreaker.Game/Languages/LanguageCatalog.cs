@@ -14,6 +14,8 @@ public static class LanguageCatalog
         new() { Code = "fr", GroupSeparator = "\u00A0", DecimalSeparator = ",", PricePattern = "{0}\u00A0$US" },
         new() { Code = "de", GroupSeparator = ".", DecimalSeparator = ",", PricePattern = "{0}\u00A0$" },
         new() { Code = "ru", GroupSeparator = "\u00A0", DecimalSeparator = ",", PricePattern = "{0}\u00A0$" },
+        new() { Code = "zh-Hans", GroupSeparator = ",", PricePattern = "US${0}", UsesCjkFont = true },
+        new() { Code = "ja", GroupSeparator = ",", UsesCjkFont = true },
     };
 
     private static readonly object gate = new();
@@ -38,6 +40,20 @@ public static class LanguageCatalog
         }
         return language;
     }
+
+    /// <summary>The characters of the Chinese and Japanese tables the shipped Latin font lacks, in order.</summary>
+    public static int[] CjkCodepoints()
+    {
+        var found = new SortedSet<int>();
+        foreach (var language in All)
+            if (language.UsesCjkFont)
+                foreach (var rune in Source(language.Code).EnumerateRunes())
+                    if (rune.Value >= FirstCjk) found.Add(rune.Value);
+        return found.ToArray();
+    }
+
+    /// <summary>Where the CJK radicals start; everything the tables use from here on comes from the CJK font.</summary>
+    public const int FirstCjk = 0x2E80;
 
     /// <summary>The text of a table as shipped in the game's resources.</summary>
     public static string Source(string code)
