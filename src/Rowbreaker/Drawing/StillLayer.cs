@@ -27,13 +27,27 @@ public sealed class StillLayer : IDisposable
     public readonly record struct View(Vector3 Eye, Vector3 Target, Vector3 Up, float Angle, bool Orthographic,
         int Width, int Height, double Scenery);
 
+    /// <summary>How far, in world units, the eye may have moved from the buffer's view, and its aim and up
+    /// (unit directions) turned, for the buffer to serve: under a fiftieth of a pixel on screen at the game's
+    /// distances, as a trailing camera's last creeping steps are.</summary>
+    public const float Drift = 1e-4f, Turn = 2e-5f;
+
     /// <summary>Notes this frame's view; true when the buffer holds it and may be copied.</summary>
     public bool Holds(in View now)
     {
-        steady = now == lastView ? steady + 1 : 0;
+        steady = Near(now, lastView) ? steady + 1 : 0;
         lastView = now;
-        return filled && now == view;
+        return filled && Near(now, view);
     }
+
+    /// <summary>The same screen, projection and scenery, the eyes no further apart than <see cref="Drift"/>,
+    /// aim and up no more than <see cref="Turn"/>.</summary>
+    public static bool Near(in View a, in View b) =>
+        a.Width == b.Width && a.Height == b.Height && a.Orthographic == b.Orthographic && a.Angle == b.Angle
+        && a.Scenery == b.Scenery
+        && Vector3.DistanceSquared(a.Eye, b.Eye) <= Drift * Drift
+        && Vector3.DistanceSquared(a.Target - a.Eye, b.Target - b.Eye) <= Turn * Turn
+        && Vector3.DistanceSquared(a.Up, b.Up) <= Turn * Turn;
 
     /// <summary>Whether the view has stood long enough to be drawn into the buffer.</summary>
     public bool Steady => steady >= SteadyFrames;
