@@ -22,6 +22,7 @@ public sealed class EngineContext : IDisposable
     public TimeState Time { get; } = new();
     public InputState Input { get; } = new();
     internal PointerState Pointer { get; } = new();
+    public FocusState Focus { get; } = new();
     public SceneState Scenes { get; } = new();
     public PhysicsState Physics { get; } = new();
     public MixerState Mixer { get; } = new();

@@ -6,8 +6,9 @@ using Rowbreaker.Game.Flow;
 
 namespace Rowbreaker.Game.Player;
 
-/// <summary>Aims and fires from the keyboard through the joystick itself: the Left and Right arrows hold
-/// the joystick at a deflection that turns the aim, and Enter (Space too, outside test mode, which keeps
+/// <summary>Aims and fires from the keyboard or a pad through the joystick itself: the aim actions (the
+/// arrows, the d-pad) and the pad's left stick hold the joystick at a deflection that turns the aim, finer
+/// while the fine aim is held, and the fire action (Enter, A; Space too, outside test mode, which keeps
 /// Space for itself) releases it, so the shot is the one a drag to the same deflection would give.
 /// Keys act only while the joystick's touch area is offered.</summary>
 public class KeyboardAim : Component
@@ -23,6 +24,12 @@ public class KeyboardAim : Component
     /// <summary>Degrees per second that a held arrow turns the aim.</summary>
     public float turnSpeed = 70f;
     public float maxAngle = 80f;
+
+    /// <summary>The share of <see cref="turnSpeed"/> while the fine aim is held.</summary>
+    public float fineShare = 0.3f;
+
+    /// <summary>Lean of the pad's stick read as centred.</summary>
+    public float stickDeadZone = 0.2f;
 
     /// <summary>Frames between the last turn and the release: the aim target and then the hero's
     /// direction each follow the joystick one frame later.</summary>
@@ -52,15 +59,12 @@ public class KeyboardAim : Component
             engaged = firePending = false;
             return;
         }
-        float turn = stepped
-            ? (Input.GetKeyDown(Key.Right) ? 1f : 0f) - (Input.GetKeyDown(Key.Left) ? 1f : 0f)
-            : (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
-        bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
-        bool enter = Input.GetKeyDown(Key.Enter) && !alt && confirmKey is not { UsedThisFrame: true };
-        bool fire = enter || (Input.GetKeyDown(Key.Space) && !GameManager.TestMode);
+        float turn = Turn(stepped);
+        bool fire = FireDown() && confirmKey is not { UsedThisFrame: true };
         if (turn != 0f || (fire && !engaged))
         {
-            float by = stepped ? turn * stepDegrees : turn * turnSpeed * GameTime.UnscaledDeltaTime;
+            float speed = Input.GetAction(GameActions.FineAim) ? turnSpeed * fineShare : turnSpeed;
+            float by = stepped ? turn * stepDegrees : turn * speed * GameTime.UnscaledDeltaTime;
             angle = Math.Clamp(angle + by, -maxAngle, maxAngle);
             Engage();
         }
@@ -76,6 +80,35 @@ public class KeyboardAim : Component
         if (!show || angle == shownAngle) return;
         shownAngle = angle;
         angleText.Value = "AIM " + MathF.Round(angle).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "°";
+    }
+
+    /// <summary>The turn asked for, -1 to 1: the aim actions at full, the pad's left stick by how far it
+    /// leans past its dead zone. Stepped, one step a press of an aim action (the stick is not read).</summary>
+    private float Turn(bool stepped)
+    {
+        if (stepped)
+            return (Input.GetActionDown(GameActions.AimRight) ? 1f : 0f) - (Input.GetActionDown(GameActions.AimLeft) ? 1f : 0f);
+        float turn = (Input.GetAction(GameActions.AimRight) ? 1f : 0f) - (Input.GetAction(GameActions.AimLeft) ? 1f : 0f);
+        float stick = Input.GetPadAxis(PadAxis.LeftX);
+        if (MathF.Abs(stick) > stickDeadZone)
+            turn += MathF.Sign(stick) * (MathF.Abs(stick) - stickDeadZone) / (1f - stickDeadZone);
+        return Math.Clamp(turn, -1f, 1f);
+    }
+
+    /// <summary>A fire binding went down: Alt+Enter is the window's, and Space belongs to test mode there.</summary>
+    private static bool FireDown()
+    {
+        bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
+        var list = Input.Bindings.Get(GameActions.Fire);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            bool down = b.IsPad
+                ? Input.GetPadDown(b.Pad)
+                : Input.GetKeyDown(b.Key) && !(alt && b.Key == Key.Enter) && !(GameManager.TestMode && b.Key == Key.Space);
+            if (down) return true;
+        }
+        return false;
     }
 
     /// <summary>The joystick deflection for <see cref="angle"/>: full length, shortened where the aim

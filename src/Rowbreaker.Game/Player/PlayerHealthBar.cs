@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
 
@@ -29,6 +30,10 @@ public class PlayerHealthBar : Component
     internal float totalDamage;
     public SoundSource? hitSFX;
     internal int queue;
+
+    /// <summary>The pad's rumble when a blow lands: strength (0 to 1) and seconds.</summary>
+    public float hitRumble;
+    public float hitRumbleSeconds;
 
     // Damage taken by the current decrease; what arrives after it is kept for the next one.
     private float takenDamage;
@@ -93,6 +98,7 @@ public class PlayerHealthBar : Component
         }
         health -= totalDamage;
         if (hitSFX != null) hitSFX.Enabled = true;
+        Input.Vibrate(hitRumble, hitRumbleSeconds);
         if (health <= 0f)
         {
             health = 0f;

@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Game.Flow;
 
@@ -32,6 +33,10 @@ public class EnemyBoss : RowEnemy
     public SoundSource? SFXFalling;
     public int bonusGoldAmount;
     public GameObject? bonusModal;
+
+    /// <summary>The pad's rumble at this boss's death: strength (0 to 1) and seconds.</summary>
+    public float deathRumble;
+    public float deathRumbleSeconds;
     private bool hittable;
     // How near the near edge (the "Destroyer") a boss must be hittable: a little more than a row.
     private const float NearEdgeReach = 3f;
@@ -114,6 +119,8 @@ public class EnemyBoss : RowEnemy
         if (!TakeHit(1f, "hit")) return;
         if (objectMoving != null) objectMoving.Enabled = false;
         isDead = true;
+        Broken(byBall: true);
+        Input.Vibrate(deathRumble, deathRumbleSeconds);
         OfferBonus();
         // The season's last boss schedules the bonus once more; the second run sets the same values.
         if (amLastBoss) EndSeason(clearField: true);
@@ -121,13 +128,17 @@ public class EnemyBoss : RowEnemy
 
     public void DirectDestroy()
     {
-        if (TakeHit(MaxHealth) && amLastBoss) EndSeason(clearField: true);
+        if (!TakeHit(MaxHealth)) return;
+        Broken(byBall: false);
+        if (amLastBoss) EndSeason(clearField: true);
     }
 
     /// <summary>The revive's clearing costs a boss half of its full health.</summary>
     public void ReviveDestroy()
     {
-        if (TakeHit(MaxHealth * 0.5f) && amLastBoss) EndSeason(clearField: false);
+        if (!TakeHit(MaxHealth * 0.5f)) return;
+        Broken(byBall: false);
+        if (amLastBoss) EndSeason(clearField: false);
     }
 
     private void EndSeason(bool clearField)

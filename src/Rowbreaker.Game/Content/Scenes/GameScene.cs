@@ -48,9 +48,11 @@ public static class GameScene
         AbilityContent.Build(place, rig);
         ComfortsContent.Attach(place, rig);
         ShelvesContent.Build(place, rig);
+        AchievementsContent.Attach(place, rig);
         CameraContent.FollowShelves(place);
         OptionsContent.Build(place, rig);
         WideContent.Build(place);
+        ComfortsContent.MarkBackButtons(place.PauseKeys);
         // The hero waits on the home page where a new scene puts it.
         place.HomeButton.OnClick.AddListener(() =>
         {
@@ -225,7 +227,9 @@ public static class GameScene
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
         ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!);
         CameraContent.Build(place);
+        AchievementsContent.Build(place);
         EconomyContent.Build(place, home, modalCanvas);
+        ComfortsContent.MarkBackButtons(place.PauseKeys);
         return place;
     }
 

@@ -101,7 +101,7 @@ public static class SettingsScreen
     private static void FrameRateLabel()
     {
         var canvas = UiBuilder.Canvas("FpsCanvas", OptionsSettings.FpsCanvasOrder).Transform;
-        var label = UiLook.WorldText("FPSLabel", canvas, UiLook.TopLeft, OptionsSettings.FpsLabelPosition, new Vector2(260, 50),
+        var label = UiLook.WorldText("FPSLabel", canvas, UiLook.TopLeft, OptionsSettings.FpsLabelPosition, new Vector2(380, 70),
             "", 32f, TextAnchor.MiddleLeft);
         label.GameObject.AddComponent<FPSDisplay>().fpsDisplay = new[] { label };
     }
