@@ -156,7 +156,7 @@ public abstract class CardShelf : Component
         if (card.idCard != getId) return;
         milestonePanel?.SetActive(shown);
         if (shown && milestoneText != null)
-            milestoneText.Value = "or free: " + milestone!.name + " · " + milestone.description.ToLowerInvariant();
+            milestoneText.Value = "or free: " + milestone!.name + " · " + achievements!.ProgressText(milestone) + "\n" + milestone.description;
     }
 
     public void ClickSingleCard(int idcard)

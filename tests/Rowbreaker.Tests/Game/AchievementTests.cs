@@ -282,7 +282,7 @@ public sealed class AchievementTests
         Assert.False(shelf.GetCards[2].milestonePanel!.ActiveSelf);
         run.H.Click(ninja.GameObject);
         Assert.True(shelf.milestonePanel!.ActiveInHierarchy);
-        Assert.Equal("or free: WAVE 25 · reach wave 25 in one run", shelf.milestoneText!.Value);
+        Assert.Equal("or free: WAVE 25 · 24 / 25 waves\nReach wave 25 in one run", shelf.milestoneText!.Value);
         Assert.Equal("600", shelf.coinsTextDisplay!.Value);
         run.H.Click(run.Find("BackButton"));
 
