@@ -16,7 +16,8 @@ public class StatsScreen : Component
 {
     public WaveManager? waveManager;
 
-    /// <summary>One label per statistic, in the order of <see cref="Lines"/>.</summary>
+    /// <summary>The name and the figure of each statistic, in the order of <see cref="Lines"/>.</summary>
+    public List<Text> names = new();
     public List<Text> lines = new();
     public List<RectTransform> bars = new();
     public float barMaxHeight = 300f;
@@ -25,30 +26,34 @@ public class StatsScreen : Component
     protected override void OnEnabled()
     {
         var shown = Lines();
-        for (int i = 0; i < lines.Count; i++) lines[i].Value = i < shown.Count ? shown[i] : "";
+        for (int i = 0; i < lines.Count; i++)
+        {
+            lines[i].Value = i < shown.Count ? shown[i].Figure : "";
+            if (i < names.Count) names[i].Value = i < shown.Count ? shown[i].Name : "";
+        }
         Plot();
     }
 
-    /// <summary>The statistics as the screen shows them.</summary>
-    public List<string> Lines()
+    /// <summary>The statistics as the screen shows them: a name and its figure.</summary>
+    public List<(string Name, string Figure)> Lines()
     {
         var s = GameServices.Achievements;
-        return new List<string>
+        return new List<(string, string)>
         {
-            Line("Runs", s.Counter(Runs)),
-            Line("Waves", s.Counter(ProgressCounters.Waves)),
-            Line("Bosses beaten", s.Counter(BossesBeaten)),
-            Line("Balls fired", s.Counter(BallsFired)),
-            Line("Enemies broken", s.Counter(EnemiesBroken)),
-            FormattableString.Invariant($"Coins earned {s.Counter(CoinsEarned)}   spent {s.Counter(CoinsSpent)}"),
-            FormattableString.Invariant($"Gems earned {s.Counter(GemsEarned)}   spent {s.Counter(GemsSpent)}"),
-            "Time played " + Duration(s.Counter(SecondsPlayed)),
-            "Best wave " + BestWaves(s),
-            "Favourite hero " + FavouriteHero(s),
+            ("Runs", Number(s.Counter(Runs))),
+            ("Waves", Number(s.Counter(ProgressCounters.Waves))),
+            ("Bosses beaten", Number(s.Counter(BossesBeaten))),
+            ("Balls fired", Number(s.Counter(BallsFired))),
+            ("Enemies broken", Number(s.Counter(EnemiesBroken))),
+            ("Coins earned / spent", Number(s.Counter(CoinsEarned)) + " / " + Number(s.Counter(CoinsSpent))),
+            ("Gems earned / spent", Number(s.Counter(GemsEarned)) + " / " + Number(s.Counter(GemsSpent))),
+            ("Time played", Duration(s.Counter(SecondsPlayed))),
+            ("Best wave", BestWaves(s)),
+            ("Favourite hero", FavouriteHero(s)),
         };
     }
 
-    private static string Line(string name, long value) => name + " " + value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static string Duration(long seconds)
     {

@@ -353,12 +353,12 @@ public sealed class AchievementTests
 
         run.H.Click(run.Find("StatsButton"));
         var stats = run.Find("StatsScreen").GetComponent<StatsScreen>()!;
-        var lines = stats.lines.Select(l => l.Value).ToList();
-        Assert.Equal("Runs 3", lines[0]);
-        Assert.Equal("Coins earned 120   spent 20", lines[5]);
-        Assert.Equal("Time played 1 h 02 min", lines[7]);
-        Assert.Equal("Best wave Meadow 31   Frost -   Ember -", lines[8]);
-        Assert.Equal("Favourite hero Knight (2 runs)", lines[9]);
+        var lines = stats.names.Zip(stats.lines, (n, f) => n.Value + ": " + f.Value).ToList();
+        Assert.Equal("Runs: 3", lines[0]);
+        Assert.Equal("Coins earned / spent: 120 / 20", lines[5]);
+        Assert.Equal("Time played: 1 h 02 min", lines[7]);
+        Assert.Equal("Best wave: Meadow 31   Frost -   Ember -", lines[8]);
+        Assert.Equal("Favourite hero: Knight (2 runs)", lines[9]);
         var shown = stats.bars.Where(b => b.GameObject.ActiveSelf).Select(b => b.SizeDelta.Y).ToList();
         Assert.Equal(new[] { 0.25f, 1f, 0.5f }.Select(f => f * stats.barMaxHeight), shown);
         Assert.Equal("Wave reached in the last 3 runs (best 40)", stats.plotCaption!.Value);

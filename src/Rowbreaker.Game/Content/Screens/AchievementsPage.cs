@@ -61,6 +61,7 @@ internal sealed class AchievementsPage
         var track = UiBuilder.Panel("Track", t, new Vector2(1f, 0.5f), new Vector2(-140, -26), new Vector2(230, 20),
             AchievementSettings.BarTrack, 10f);
         track.RaycastTarget = false;
+        row.track = track.GameObject;
         row.bar = UiBuilder.Panel("Bar", track.Transform, UiLook.Centre, Vector2.Zero, new Vector2(230, 20), UiLook.Green, 10f);
         row.bar.FillMethod = FillMethod.Horizontal;
         row.bar.RaycastTarget = false;

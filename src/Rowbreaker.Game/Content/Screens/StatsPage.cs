@@ -23,8 +23,15 @@ internal sealed class StatsPage
         UiLook.Title(card, new Vector2(0, -90), "STATS", 80f);
         var stats = page.Screen.AddComponent<StatsScreen>();
         for (int i = 0; i < AchievementSettings.StatLines; i++)
-            stats.lines.Add(UiBuilder.Label("Stat" + i, card, UiLook.Top, new Vector2(0, -200 - AchievementSettings.StatStep * i),
-                new Vector2(920, 56), "", 38f, UiLook.Ink, TextAnchor.MiddleLeft));
+        {
+            var line = UiBuilder.Panel("Stat" + i, card, UiLook.Top, new Vector2(0, -210 - AchievementSettings.StatStep * i),
+                new Vector2(940, 64), i % 2 == 0 ? AchievementSettings.RowBack : UiLook.Panel, 20f);
+            line.RaycastTarget = false;
+            stats.names.Add(UiBuilder.Label("Name", line.Transform, new Vector2(0f, 0.5f), new Vector2(250, 0), new Vector2(460, 56), "",
+                34f, UiLook.InkSoft, TextAnchor.MiddleLeft));
+            stats.lines.Add(UiBuilder.Label("Figure", line.Transform, new Vector2(1f, 0.5f), new Vector2(-250, 0), new Vector2(460, 56), "",
+                36f, UiLook.Ink, TextAnchor.MiddleRight, bold: true));
+        }
 
         var plot = UiBuilder.Panel("WavePlot", card, UiLook.Top, new Vector2(0, AchievementSettings.PlotY), new Vector2(900, 360),
             ComfortSettings.PlotBack, 24f);
