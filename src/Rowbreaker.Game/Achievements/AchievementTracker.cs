@@ -27,6 +27,9 @@ public class AchievementTracker : Component
     public WaveManager? waveManager;
     public PlayerHealthBar? playerHealthBar;
 
+    /// <summary>The wall clock of the days a daily reward is collected on, and of the dates earned.</summary>
+    public TimeProvider clock = TimeProvider.System;
+
     /// <summary>The fewest enemies of one row a volley must break, the last of the row among them, to clear it.</summary>
     public int rowClearMinimum = 2;
 
@@ -196,11 +199,12 @@ public class AchievementTracker : Component
     /// <summary>An ability was used; its counter carries the ability's use event's name.</summary>
     public void AbilityUsed(string counter) => Count(counter, 1);
 
-    /// <summary>A timed reward was credited: the first of each day counts one day.</summary>
+    /// <summary>A timed reward was credited: the first of each day counts one day. A clock set back to a day
+    /// already counted counts nothing until it passes that day again.</summary>
     public void DailyRewardCollected()
     {
-        long today = DateTime.UtcNow.Date.Ticks / TimeSpan.TicksPerDay;
-        if (!Counting || Service.Counter(ProgressCounters.LastDailyRewardDay) == today) return;
+        long today = clock.GetUtcNow().UtcDateTime.Date.Ticks / TimeSpan.TicksPerDay;
+        if (!Counting || today <= Service.Counter(ProgressCounters.LastDailyRewardDay)) return;
         Service.Raise(ProgressCounters.LastDailyRewardDay, today);
         Count(ProgressCounters.DailyRewardDays, 1);
     }
@@ -262,7 +266,7 @@ public class AchievementTracker : Component
             if (earned[i] || Progress(i) < achievements[i].threshold) continue;
             earned[i] = true;
             var a = achievements[i];
-            Service.Earn(a.id, DateTime.UtcNow);
+            Service.Earn(a.id, clock.GetUtcNow().UtcDateTime);
             Unlock(a.id);
             pendingToasts.Add(a);
             DebugLog.Write("Achievement " + a.id);

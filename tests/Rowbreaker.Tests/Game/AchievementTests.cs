@@ -11,6 +11,7 @@ using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 using Rowbreaker.Tests.Storage;
+using Rowbreaker.Tests.Support;
 using static Rowbreaker.Game.Achievements.ProgressCounters;
 
 namespace Rowbreaker.Tests.Game;
@@ -157,6 +158,46 @@ public sealed class AchievementTests
         Assert.Equal(rows, GameServices.Achievements.Counter(BestRowsInVolley));
         Assert.Equal(rows >= 1, Earned("RowSweep"));
         Assert.Equal(broken, GameServices.Achievements.Counter(EnemiesBroken));
+    }
+
+    [Fact]
+    public void ADailyRewardCountsOneDayADayAndAClockSetBackCountsNothing()
+    {
+        using var run = SceneRun.WithHero();
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 2, 9, 0, 0, TimeSpan.Zero));
+        Tracker(run).clock = clock;
+        var reward = run.Scene.FindComponent<DailyReward>()!;
+        reward.coinOnly = true;
+        long Days() => GameServices.Achievements.Counter(DailyRewardDays);
+
+        reward.SaveRewards();
+        reward.SaveDoubleRewards();
+        Assert.Equal(1, Days());
+        clock.Advance(TimeSpan.FromHours(16));
+        reward.SaveRewards();
+        Assert.Equal(2, Days());
+        clock.Advance(TimeSpan.FromDays(-3));
+        reward.SaveRewards();
+        Assert.Equal(2, Days());
+        for (int day = 0; day < 6; day++)
+        {
+            clock.Advance(TimeSpan.FromDays(1));
+            reward.SaveRewards();
+            run.Frames();
+        }
+        Assert.Equal(5, Days());
+        Assert.False(Earned("Loyal"));
+        clock.Advance(TimeSpan.FromDays(1));
+        reward.SaveRewards();
+        run.Frames();
+        Assert.Equal(6, Days());
+        Assert.False(Earned("Loyal"));
+        clock.Advance(TimeSpan.FromDays(1));
+        reward.SaveRewards();
+        run.Frames();
+        Assert.True(Earned("Loyal"));
+        Assert.True(GameServices.Achievements.IsEarned("Loyal", out var at));
+        Assert.Equal(clock.GetUtcNow().UtcDateTime, at, TimeSpan.FromMilliseconds(1));
     }
 
     [Fact]
