@@ -23,6 +23,9 @@ public sealed class Options
           --bench-wave B,E,G with --frames: measure N frames of a steady wave of B balls,
                              E enemies and G gold pieces, frame cap off, and print the figures
           --antialias MODE   auto (multisampling unless the renderer is software), msaa or off
+          --frame-trace FILE write the phases of every frame to FILE (the headless host runs the same)
+          --version          print the game's version
+          --window WxH       open the window at this size (a remembered size is not used)
           --help             show this help
         """;
 
@@ -46,9 +49,15 @@ public sealed class Options
     public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     public string? LogPath { get; private set; }
 
+    /// <summary>A file that receives the phases of every frame the window ran (<c>--frame-trace</c>), or null.</summary>
+    public string? FrameTracePath { get; private set; }
+    /// <summary>The window's size asked on the command line, in place of the default and the remembered one.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
     /// <summary>The scene the window opens with: the game's loading scene unless asked otherwise.</summary>
     public string StartScene { get; private set; } = "Loading";
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
 
     /// <summary>A picture to test for blankness instead of running the game (used by the CI script).</summary>
     public string? CheckScreenshotPath { get; private set; }
@@ -91,6 +100,10 @@ public sealed class Options
                     if (inline != null) return $"{name} takes no value";
                     ShowHelp = true;
                     break;
+                case "--version":
+                    if (inline != null) return $"{name} takes no value";
+                    ShowVersion = true;
+                    break;
                 case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose":
                     if (inline != null) return $"{name} takes no value";
                     if (name == "--test-mode") TestMode = true;
@@ -105,13 +118,14 @@ public sealed class Options
                     StartScene = value;
                     break;
                 }
-                case "--data-dir" or "--screenshot" or "--log" or "--check-screenshot":
+                case "--data-dir" or "--screenshot" or "--log" or "--check-screenshot" or "--frame-trace":
                 {
                     if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
                     if (value.Length == 0) return $"{name} needs a non-empty path";
                     if (name == "--data-dir") DataDirectory = value;
                     else if (name == "--screenshot") ScreenshotPath = value;
                     else if (name == "--log") LogPath = value;
+                    else if (name == "--frame-trace") FrameTracePath = value;
                     else CheckScreenshotPath = value;
                     break;
                 }
@@ -156,6 +170,16 @@ public sealed class Options
                     Seed = seed;
                     break;
                 }
+                case "--window":
+                {
+                    if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
+                    var parts = value.Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 100 || h < 100)
+                        return $"--window needs a size such as 1280x800, each side at least 100, not '{value}'";
+                    WindowSize = (w, h);
+                    break;
+                }
                 case "--frames":
                 {
                     if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
@@ -196,7 +220,6 @@ public sealed class Options
     public void Publish()
     {
         Rowbreaker.Engine.Core.LaunchOptions.DataDirectory = DataDirectory;
-        Rowbreaker.Engine.Core.LaunchOptions.Seed = Seed;
         Rowbreaker.Engine.Core.LaunchOptions.TestMode = TestMode;
         Rowbreaker.Engine.Core.LaunchOptions.NoAds = NoAds;
         Rowbreaker.Engine.Core.LaunchOptions.Autoplay = Autoplay;

@@ -37,6 +37,14 @@ public sealed class EngineContext : IDisposable
     /// starts the game fresh as well.</summary>
     public object? Run { get; set; }
 
+    /// <summary>The wall clock of this context: every reading of the date and time goes through it, so a
+    /// test can set the hour.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Makes this context the one the facades read (a host does before each of its frames, so
+    /// two hosts can take turns in one process).</summary>
+    public void MakeCurrent() => Current = this;
+
     /// <summary>Creates a context and makes it current.</summary>
     public static EngineContext Begin()
     {

@@ -15,6 +15,10 @@ public sealed class LocalStore : IStorePurchases
     private readonly Dictionary<string, StoreProduct> products = new(StringComparer.Ordinal);
     private StoreDialog? dialog;
     private long transactions;
+    private readonly TimeProvider clock;
+
+    /// <summary>Transactions are named after <paramref name="clock"/>'s time (the context's clock).</summary>
+    public LocalStore(TimeProvider clock) => this.clock = clock;
 
     public event Action<StorePurchase>? PurchaseCompleted;
     public event Action<string, string>? PurchaseFailed;
@@ -44,7 +48,7 @@ public sealed class LocalStore : IStorePurchases
                 return;
             }
             transactions++;
-            string transaction = $"local-{DateTime.UtcNow.Ticks:x}-{transactions}";
+            string transaction = $"local-{clock.GetUtcNow().UtcTicks:x}-{transactions}";
             PurchaseCompleted?.Invoke(new StorePurchase(productId, transaction));
         });
     }

@@ -67,7 +67,9 @@ internal sealed class SaveDatabase : IDisposable
     readonly SqliteParameter timerButton;
     readonly SqliteParameter timerStartedAt;
     readonly SqliteCommand insertRun;
-    readonly SqliteCommand upsertCounter;
+    readonly sqlite3_stmt upsertCounter;
+    // The counters' names in UTF-8, made once each: a counter moved every frame is saved without allocating.
+    readonly Dictionary<string, byte[]> counterNames = new(StringComparer.Ordinal);
     readonly SqliteCommand insertEarned;
 
     public SqliteConnection Connection { get; }
@@ -106,11 +108,8 @@ internal sealed class SaveDatabase : IDisposable
         insertRun.Parameters.Add("$wave", SqliteType.Integer);
         insertRun.Parameters.Add("$season", SqliteType.Integer);
         insertRun.Parameters.Add("$coins", SqliteType.Integer);
-        upsertCounter = Command(
-            "INSERT INTO progress_counters(name, value) VALUES($name, $value) " +
-            "ON CONFLICT(name) DO UPDATE SET value = excluded.value");
-        upsertCounter.Parameters.Add("$name", SqliteType.Text);
-        upsertCounter.Parameters.Add("$value", SqliteType.Integer);
+        upsertCounter = Prepare(
+            "INSERT INTO progress_counters(name, value) VALUES(?1, ?2) ON CONFLICT(name) DO UPDATE SET value = excluded.value");
         // An achievement is earned once: its first date stays.
         insertEarned = Command("INSERT INTO achievements(id, earned_at) VALUES($id, $at) ON CONFLICT(id) DO NOTHING");
         insertEarned.Parameters.Add("$id", SqliteType.Text);
@@ -143,7 +142,7 @@ internal sealed class SaveDatabase : IDisposable
             return new SaveStoreOpenResult
             {
                 Refused = true,
-                Message = $"Another Rowbreaker is already running with the data directory {directory}.",
+                Message = $"The data directory {directory} is in use: its lock is held by another process, most likely another Rowbreaker.",
             };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -489,9 +488,14 @@ internal sealed class SaveDatabase : IDisposable
 
     public void WriteCounter(string name, long value)
     {
-        upsertCounter.Parameters[0].Value = name;
-        upsertCounter.Parameters[1].Value = value;
-        upsertCounter.ExecuteNonQuery();
+        if (!counterNames.TryGetValue(name, out var utf8))
+        {
+            utf8 = System.Text.Encoding.UTF8.GetBytes(name);
+            counterNames.Add(name, utf8);
+        }
+        Check(raw.sqlite3_bind_text(upsertCounter, 1, utf8));
+        Check(raw.sqlite3_bind_int64(upsertCounter, 2, value));
+        Run(upsertCounter);
     }
 
     public void WriteEarned(string id, long earnedAtUnixMilliseconds)

@@ -98,7 +98,7 @@ public abstract class AbilityStock : Component
             amount -= 1;
             ShowAmount();
             ShowStockIcons();
-            GameServices.Analytics?.CustomEvent(UseEvent);
+            GameServices.Analytics.CustomEvent(UseEvent);
             achievements?.AbilityUsed(UseEvent);
             return;
         }
@@ -135,7 +135,7 @@ public abstract class AbilityStock : Component
         amountPanel?.SetActive(true);
         addIcon?.SetActive(false);
         ClearListenerButton();
-        GameServices.Analytics?.CustomEvent(BuyEvent);
+        GameServices.Analytics.CustomEvent(BuyEvent);
         ModalSuccess?.SetActive(true);
         CallLater(DeactiveModalSuccess, 1f);
     }
@@ -163,7 +163,7 @@ public abstract class AbilityStock : Component
     {
         var entry = Entry;
         if (entry == null) return;
-        GameServices.Analytics?.CustomEvent(AdsEvent);
+        GameServices.Analytics.CustomEvent(AdsEvent);
         emptyModal?.SetActive(false);
         RefillTo(entry.amountByAds);
         ClearListenerButton();

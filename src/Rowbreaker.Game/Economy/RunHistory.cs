@@ -23,7 +23,7 @@ public class RunHistory : Component
         if (recorded || finalGameScore?.button == null || !finalGameScore.button.ActiveSelf || FinalGameScore.step != 4) return;
         recorded = true;
         int season = waveManager != null ? waveManager.mapSeason + 1 : 1;
-        SaveStore.AddRun(new RunRecord(DateTime.UtcNow, ScoreManager.GetTempScore(), WaveManager.currentWave, season,
+        SaveStore.AddRun(new RunRecord(WallClock.UtcNow, ScoreManager.GetTempScore(), WaveManager.currentWave, season,
             finalGameScore.totalCoins));
     }
 }

@@ -31,29 +31,51 @@ public class KeyboardAim : Component
     /// <summary>The aim's angle from straight ahead, in degrees, positive to the right.</summary>
     public float angle;
 
+    /// <summary>Aim by steps: each press of an arrow turns the aim by <see cref="stepDegrees"/>, nothing is held.</summary>
+    public bool stepped;
+    public float stepDegrees = 5f;
+
+    /// <summary>Shows the aim's angle while stepping (hidden otherwise).</summary>
+    public Text? angleText;
+    private float shownAngle = float.NaN;
+
     private bool engaged;
     private bool firePending;
     private int framesSinceTurn;
 
     protected override void OnLateFrame()
     {
-        if (!GameManager.isGamePlay || touchArea == null || !touchArea.ActiveInHierarchy)
+        bool offered = GameManager.isGamePlay && touchArea != null && touchArea.ActiveInHierarchy;
+        ShowAngle(offered && stepped);
+        if (!offered)
         {
             engaged = firePending = false;
             return;
         }
-        float turn = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
+        float turn = stepped
+            ? (Input.GetKeyDown(Key.Right) ? 1f : 0f) - (Input.GetKeyDown(Key.Left) ? 1f : 0f)
+            : (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
         bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
         bool enter = Input.GetKeyDown(Key.Enter) && !alt && confirmKey is not { UsedThisFrame: true };
         bool fire = enter || (Input.GetKeyDown(Key.Space) && !GameManager.TestMode);
         if (turn != 0f || (fire && !engaged))
         {
-            angle = Math.Clamp(angle + turn * turnSpeed * GameTime.UnscaledDeltaTime, -maxAngle, maxAngle);
+            float by = stepped ? turn * stepDegrees : turn * turnSpeed * GameTime.UnscaledDeltaTime;
+            angle = Math.Clamp(angle + by, -maxAngle, maxAngle);
             Engage();
         }
         else framesSinceTurn++;
         if (fire) firePending = true;
         if (firePending && framesSinceTurn >= settleFrames) Fire();
+    }
+
+    private void ShowAngle(bool show)
+    {
+        if (angleText == null) return;
+        if (angleText.GameObject.ActiveSelf != show) angleText.GameObject.SetActive(show);
+        if (!show || angle == shownAngle) return;
+        shownAngle = angle;
+        angleText.Value = "AIM " + MathF.Round(angle).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "°";
     }
 
     /// <summary>The joystick deflection for <see cref="angle"/>: full length, shortened where the aim

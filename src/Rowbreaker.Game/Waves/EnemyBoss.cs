@@ -33,6 +33,9 @@ public class EnemyBoss : RowEnemy
     public int bonusGoldAmount;
     public GameObject? bonusModal;
     private bool hittable;
+    // How near the near edge (the "Destroyer") a boss must be hittable: a little more than a row.
+    private const float NearEdgeReach = 3f;
+    private GameObject? nearEdge;
     private bool bonusOffered;
 
     protected override void OnCreated()
@@ -48,6 +51,13 @@ public class EnemyBoss : RowEnemy
 
     protected override void OnFixedStep()
     {
+        // Only a collider meets the near edge: a boss that comes near it before its entry has played out (the
+        // rows stepping faster than the entry) is made hittable there, so the edge takes it as any other.
+        if (!hittable && !isDead && NearTheEdge())
+        {
+            inStage = true;
+            BecomeHittable();
+        }
         if (!GameManager.isGamePlay || animator == null || isDead) return;
         if (WaveManager.isBossSpawn)
         {
@@ -72,14 +82,23 @@ public class EnemyBoss : RowEnemy
         // Checked until done: the entry may end, or a hit cut it short, while play is frozen.
         bool alive = healthBar == null || healthBar.health > 0f;
         if (inStage && !hittable && alive && (animator.CurrentStateName != "BossGetAction" || animator.NormalizedTime >= 0.95f))
-        {
-            hittable = true;
-            SetSound(SFXFalling, true);
-            CallLater(inactiveSFXFallingCall, 0.5f, nameof(InactiveSFXFalling));
-            healthBarPanel?.SetActive(true);
-            if (coll != null) coll.Enabled = true;
-            WaveManager.isBossGetAction = false;
-        }
+            BecomeHittable();
+    }
+
+    private void BecomeHittable()
+    {
+        hittable = true;
+        SetSound(SFXFalling, true);
+        CallLater(inactiveSFXFallingCall, 0.5f, nameof(InactiveSFXFalling));
+        healthBarPanel?.SetActive(true);
+        if (coll != null) coll.Enabled = true;
+        WaveManager.isBossGetAction = false;
+    }
+
+    private bool NearTheEdge()
+    {
+        nearEdge ??= Scene.Find("Destroyer");
+        return nearEdge != null && Transform.Position.Z < nearEdge.Transform.Position.Z + NearEdgeReach;
     }
 
     private void Spawn()

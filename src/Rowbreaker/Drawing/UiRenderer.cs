@@ -58,8 +58,8 @@ public sealed class UiRenderer
                 DrawImage(image, frame, MathF.Min(unitX, unitY));
                 break;
             case Text label:
-                text.Draw(frame, label.VisibleChars, label.Runs, label.Color, label.Tint, label.FontSize * unitY, label.Alignment,
-                    label.Bold, label.Outline, label.BestFit);
+                text.Draw(frame, label.VisibleChars, label.Runs, label.Color, label.Tint, label.DrawnFontSize * unitY, label.Alignment,
+                    label.Bold, label.Outline, label.BestFit, minimumSize: Text.MinimumFontSize * unitY);
                 break;
         }
     }

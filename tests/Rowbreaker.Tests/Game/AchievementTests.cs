@@ -167,33 +167,39 @@ public sealed class AchievementTests
         var clock = new ManualClock(new DateTimeOffset(2027, 1, 2, 9, 0, 0, TimeSpan.Zero));
         Tracker(run).clock = clock;
         var reward = run.Scene.FindComponent<DailyReward>()!;
-        reward.coinOnly = true;
         long Days() => GameServices.Achievements.Counter(DailyRewardDays);
+        // The claim of a reward on offer is what counts, whether it is collected or doubled after.
+        void Collect()
+        {
+            reward.OpenDailyReward();
+            reward.ClickCollectButton();
+        }
 
-        reward.SaveRewards();
-        reward.SaveDoubleRewards();
+        Collect();
+        reward.ClickAdsButton();
+        Collect();
         Assert.Equal(1, Days());
         clock.Advance(TimeSpan.FromHours(16));
-        reward.SaveRewards();
+        Collect();
         Assert.Equal(2, Days());
-        clock.Advance(TimeSpan.FromDays(-3));
-        reward.SaveRewards();
+        clock.Now = clock.Now.AddDays(-3);
+        Collect();
         Assert.Equal(2, Days());
         for (int day = 0; day < 6; day++)
         {
             clock.Advance(TimeSpan.FromDays(1));
-            reward.SaveRewards();
+            Collect();
             run.Frames();
         }
         Assert.Equal(5, Days());
         Assert.False(Earned("Loyal"));
         clock.Advance(TimeSpan.FromDays(1));
-        reward.SaveRewards();
+        Collect();
         run.Frames();
         Assert.Equal(6, Days());
         Assert.False(Earned("Loyal"));
         clock.Advance(TimeSpan.FromDays(1));
-        reward.SaveRewards();
+        Collect();
         run.Frames();
         Assert.True(Earned("Loyal"));
         Assert.True(GameServices.Achievements.IsEarned("Loyal", out var at));

@@ -16,7 +16,7 @@ public sealed class TopScreenKeyTests
     [MemberData(nameof(Covers))]
     public void EnterUnderACoverNeverStartsARun(string cover)
     {
-        var store = new LocalStore();
+        var store = new LocalStore(TimeProvider.System);
         var clock = new ManualClock(new DateTimeOffset(2026, 12, 24, 7, 0, 0, TimeSpan.Zero));
         using var run = SceneRun.WithoutHero(testMode: false, services: () =>
         {

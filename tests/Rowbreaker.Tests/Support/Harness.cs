@@ -5,26 +5,26 @@ using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Tests.Support;
 
-/// <summary>A headless run of the engine: a fresh engine context made current (and with it a fresh
-/// run state of the game), a loop stepped with a fixed frame time, and pointer and key input sent the
-/// way the window would send it.</summary>
+/// <summary>A headless run of the engine on the <see cref="HeadlessHost"/>: a fresh engine context made
+/// current (and with it a fresh run state of the game), the host's frames stepped with a fixed frame
+/// time, and pointer and key input sent the way the window would send it.</summary>
 public sealed class Harness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
     public Harness(int seed = 1234)
     {
-        Context = EngineContext.Begin();
-        Context.Log.ToStandardError = false;
+        Host = new HeadlessHost(seed);
         Context.Log.Listener = Log.Add;
-        Context.Random.Seed(seed);
-        Context.Store.OpenInMemory();
+        Host.OpenStoreInMemory();
     }
 
-    /// <summary>The engine of this run; disposing the harness drops it.</summary>
-    public EngineContext Context { get; }
+    public HeadlessHost Host { get; }
 
-    public GameLoop Loop { get; } = new();
+    /// <summary>The engine of this run; disposing the harness drops it.</summary>
+    public EngineContext Context => Host.Context;
+
+    public GameLoop Loop => Host.Loop;
     public List<string> Log { get; } = new();
     public Scene Scene => SceneManager.Active ?? throw new InvalidOperationException("No scene loaded.");
 
@@ -41,7 +41,7 @@ public sealed class Harness : IDisposable
 
     public void Step(int frames = 1, float frameTime = FrameTime)
     {
-        for (int i = 0; i < frames; i++) Loop.Frame(frameTime);
+        Host.Step(frames, frameTime);
     }
 
     public void StepSeconds(float seconds, float frameTime = FrameTime) => Step((int)MathF.Ceiling(seconds / frameTime), frameTime);
@@ -84,5 +84,5 @@ public sealed class Harness : IDisposable
         Step();
     }
 
-    public void Dispose() => Context.Dispose();
+    public void Dispose() => Host.Dispose();
 }

@@ -50,6 +50,8 @@ public static class GameScene
         ShelvesContent.Build(place, rig);
         AchievementsContent.Attach(place, rig);
         CameraContent.FollowShelves(place);
+        OptionsContent.Build(place, rig);
+        WideContent.Build(place);
         // The hero waits on the home page where a new scene puts it.
         place.HomeButton.OnClick.AddListener(() =>
         {
