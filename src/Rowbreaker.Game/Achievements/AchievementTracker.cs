@@ -292,11 +292,14 @@ public class AchievementTracker : Component
     }
 
     /// <summary>"37 / 50 waves": the progress, at most the threshold, in the shown units.</summary>
-    public string ProgressText(Achievement achievement)
+    public string ProgressText(Achievement achievement) => ProgressFigures(achievement) + " " + achievement.unit;
+
+    /// <summary>"37 / 50": the progress without its unit, where room is short.</summary>
+    public string ProgressFigures(Achievement achievement)
     {
         long per = Math.Max(1L, achievement.perUnit);
         long done = Math.Min(Progress(achievement), achievement.threshold) / per;
-        return FormattableString.Invariant($"{done} / {achievement.threshold / per} {achievement.unit}");
+        return FormattableString.Invariant($"{done} / {achievement.threshold / per}");
     }
 
     /// <summary>The toast of an achievement has been shown; it is not shown again after a restart.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.Storage;
@@ -38,7 +37,7 @@ public class StatsScreen : Component
     public List<(string Name, string Figure)> Lines()
     {
         var s = GameServices.Achievements;
-        return new List<(string, string)>
+        var lines = new List<(string, string)>
         {
             ("Runs", Number(s.Counter(Runs))),
             ("Waves", Number(s.Counter(ProgressCounters.Waves))),
@@ -48,9 +47,10 @@ public class StatsScreen : Component
             ("Coins earned / spent", Number(s.Counter(CoinsEarned)) + " / " + Number(s.Counter(CoinsSpent))),
             ("Gems earned / spent", Number(s.Counter(GemsEarned)) + " / " + Number(s.Counter(GemsSpent))),
             ("Time played", Duration(s.Counter(SecondsPlayed))),
-            ("Best wave", BestWaves(s)),
             ("Favourite hero", FavouriteHero(s)),
         };
+        BestWaves(s, lines);
+        return lines;
     }
 
     private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
@@ -63,17 +63,15 @@ public class StatsScreen : Component
             : FormattableString.Invariant($"{minutes / 60} h {minutes % 60:00} min");
     }
 
-    private string BestWaves(IAchievements s)
+    /// <summary>One line per season's map: the best wave reached on it.</summary>
+    private void BestWaves(IAchievements s, List<(string, string)> lines)
     {
-        if (waveManager == null || waveManager.SEASONS.Count == 0) return "-";
-        var text = new StringBuilder();
+        if (waveManager == null) return;
         for (int m = 0; m < waveManager.SEASONS.Count; m++)
         {
             long best = s.Counter(BestWaveOnMap + m.ToString(CultureInfo.InvariantCulture));
-            if (m > 0) text.Append("   ");
-            text.Append(waveManager.SEASONS[m].seasonName).Append(' ').Append(best > 0 ? best.ToString(CultureInfo.InvariantCulture) : "-");
+            lines.Add(("Best wave, " + waveManager.SEASONS[m].seasonName, best > 0 ? Number(best) : "-"));
         }
-        return text.ToString();
     }
 
     private static string FavouriteHero(IAchievements s)
@@ -108,6 +106,6 @@ public class StatsScreen : Component
         }
         if (plotCaption != null)
             plotCaption.Value = plotted == 0 ? "No runs yet: play one!"
-                : FormattableString.Invariant($"Wave reached in the last {plotted} runs (best {tallest})");
+                : FormattableString.Invariant($"Wave of the last {plotted} runs, best {tallest}");
     }
 }

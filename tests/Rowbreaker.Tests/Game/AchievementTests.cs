@@ -325,11 +325,11 @@ public sealed class AchievementTests
         run.Seconds(0.6f);
         var ninja = shelf.GetCards[1];
         Assert.True(ninja.milestonePanel!.ActiveInHierarchy);
-        Assert.Equal("★ 24 / 25 waves", ninja.milestoneText!.Value);
+        Assert.Equal("★ 24 / 25", ninja.milestoneText!.Value);
         Assert.False(shelf.GetCards[2].milestonePanel!.ActiveSelf);
         run.H.Click(ninja.GameObject);
         Assert.True(shelf.milestonePanel!.ActiveInHierarchy);
-        Assert.Equal("or free: WAVE 25 · 24 / 25 waves\nReach wave 25 in one run", shelf.milestoneText!.Value);
+        Assert.Equal("or free: WAVE 25 (24 / 25)\nReach wave 25 in one run", shelf.milestoneText!.Value);
         Assert.Equal("600", shelf.coinsTextDisplay!.Value);
         run.H.Click(run.Find("BackButton"));
 
@@ -404,11 +404,11 @@ public sealed class AchievementTests
         Assert.Equal("Runs: 3", lines[0]);
         Assert.Equal("Coins earned / spent: 120 / 20", lines[5]);
         Assert.Equal("Time played: 1 h 02 min", lines[7]);
-        Assert.Equal("Best wave: Meadow 31   Frost -   Ember -", lines[8]);
-        Assert.Equal("Favourite hero: Knight (2 runs)", lines[9]);
+        Assert.Equal("Favourite hero: Knight (2 runs)", lines[8]);
+        Assert.Equal(new[] { "Best wave, Meadow: 31", "Best wave, Frost: -", "Best wave, Ember: -" }, lines.Skip(9));
         var shown = stats.bars.Where(b => b.GameObject.ActiveSelf).Select(b => b.SizeDelta.Y).ToList();
         Assert.Equal(new[] { 0.25f, 1f, 0.5f }.Select(f => f * stats.barMaxHeight), shown);
-        Assert.Equal("Wave reached in the last 3 runs (best 40)", stats.plotCaption!.Value);
+        Assert.Equal("Wave of the last 3 runs, best 40", stats.plotCaption!.Value);
 
         run.H.PressKey(Rowbreaker.Engine.Input.Key.Escape);
         Assert.False(run.Find("StatsScreen").ActiveInHierarchy);
