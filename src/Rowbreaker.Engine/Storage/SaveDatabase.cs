@@ -68,8 +68,8 @@ internal sealed class SaveDatabase : IDisposable
     readonly SqliteParameter timerStartedAt;
     readonly SqliteCommand insertRun;
     readonly sqlite3_stmt upsertCounter;
-    // The counters' names in UTF-8, made once each: a counter moved every frame is saved without allocating.
-    readonly Dictionary<string, byte[]> counterNames = new(StringComparer.Ordinal);
+    // Counter names as the statement binds them, made once a name: a counter written every frame allocates nothing.
+    readonly Dictionary<string, byte[]> counterNames = new();
     readonly SqliteCommand insertEarned;
 
     public SqliteConnection Connection { get; }
@@ -109,7 +109,8 @@ internal sealed class SaveDatabase : IDisposable
         insertRun.Parameters.Add("$season", SqliteType.Integer);
         insertRun.Parameters.Add("$coins", SqliteType.Integer);
         upsertCounter = Prepare(
-            "INSERT INTO progress_counters(name, value) VALUES(?1, ?2) ON CONFLICT(name) DO UPDATE SET value = excluded.value");
+            "INSERT INTO progress_counters(name, value) VALUES(?1, ?2) " +
+            "ON CONFLICT(name) DO UPDATE SET value = excluded.value");
         // An achievement is earned once: its first date stays.
         insertEarned = Command("INSERT INTO achievements(id, earned_at) VALUES($id, $at) ON CONFLICT(id) DO NOTHING");
         insertEarned.Parameters.Add("$id", SqliteType.Text);
@@ -488,12 +489,12 @@ internal sealed class SaveDatabase : IDisposable
 
     public void WriteCounter(string name, long value)
     {
-        if (!counterNames.TryGetValue(name, out var utf8))
+        if (!counterNames.TryGetValue(name, out var nameUtf8))
         {
-            utf8 = System.Text.Encoding.UTF8.GetBytes(name);
-            counterNames.Add(name, utf8);
+            nameUtf8 = System.Text.Encoding.UTF8.GetBytes(name);
+            counterNames[name] = nameUtf8;
         }
-        Check(raw.sqlite3_bind_text(upsertCounter, 1, utf8));
+        Check(raw.sqlite3_bind_text(upsertCounter, 1, nameUtf8));
         Check(raw.sqlite3_bind_int64(upsertCounter, 2, value));
         Run(upsertCounter);
     }

@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Achievements;
@@ -26,9 +26,6 @@ public class AchievementTracker : Component
     public PlaySource source = PlaySource.Live;
     public WaveManager? waveManager;
     public PlayerHealthBar? playerHealthBar;
-
-    /// <summary>The wall clock of the days a daily reward is collected on, and of the dates earned.</summary>
-    public TimeProvider clock = TimeProvider.System;
 
     /// <summary>The fewest enemies of one row a volley must break, the last of the row among them, to clear it.</summary>
     public int rowClearMinimum = 2;
@@ -106,7 +103,7 @@ public class AchievementTracker : Component
             BeginRun();
         }
         if (inRun) FollowRun();
-        if (inVolley && Player.Player.ballIn <= 0) EndVolley();
+        if (inVolley && Player.ballIn <= 0) EndVolley();
         if (dirty || GameManager.isHomePage) Evaluate();
     }
 
@@ -203,7 +200,7 @@ public class AchievementTracker : Component
     /// already counted counts nothing until it passes that day again.</summary>
     public void DailyRewardCollected()
     {
-        long today = clock.GetUtcNow().UtcDateTime.Date.Ticks / TimeSpan.TicksPerDay;
+        long today = WallClock.UtcNow.Date.Ticks / TimeSpan.TicksPerDay;
         if (!Counting || today <= Service.Counter(ProgressCounters.LastDailyRewardDay)) return;
         Service.Raise(ProgressCounters.LastDailyRewardDay, today);
         Count(ProgressCounters.DailyRewardDays, 1);
@@ -266,7 +263,7 @@ public class AchievementTracker : Component
             if (earned[i] || Progress(i) < achievements[i].threshold) continue;
             earned[i] = true;
             var a = achievements[i];
-            Service.Earn(a.id, clock.GetUtcNow().UtcDateTime);
+            Service.Earn(a.id, WallClock.UtcNow);
             Unlock(a.id);
             pendingToasts.Add(a);
             DebugLog.Write("Achievement " + a.id);

@@ -150,7 +150,7 @@ public sealed class AchievementTests
         foreach (var standing in row.Skip(broken)) standing.GetComponent<HealthBar>()!.health = 1000f;
         Assert.All(row, e => Assert.Equal(row[0].GetComponent<Enemy>()!.row, e.GetComponent<Enemy>()!.row));
         run.Aim(new Vector2(0.9f, 0.3f));
-        run.Until("the volley's first ball", () => Rowbreaker.Game.Player.Player.ballIn > 0, 5f);
+        run.Until("the volley's first ball", () => Rowbreaker.Game.Players.Player.ballIn > 0, 5f);
         foreach (var enemy in row.Take(broken).Select(e => e.GetComponent<Enemy>()!))
             while (enemy.healthBar!.health > 0f) enemy.Hit();
         run.WaitForVolleyEnd();
@@ -165,7 +165,7 @@ public sealed class AchievementTests
     {
         using var run = SceneRun.WithHero();
         var clock = new ManualClock(new DateTimeOffset(2027, 1, 2, 9, 0, 0, TimeSpan.Zero));
-        Tracker(run).clock = clock;
+        run.H.Context.Clock = clock;
         var reward = run.Scene.FindComponent<DailyReward>()!;
         long Days() => GameServices.Achievements.Counter(DailyRewardDays);
         // The claim of a reward on offer is what counts, whether it is collected or doubled after.
@@ -357,7 +357,7 @@ public sealed class AchievementTests
         var toast = run.Place.Toast;
         run.PlayUntilAim();
         run.Aim(new Vector2(0.2f, 1f));
-        run.Until("the volley's first ball", () => Rowbreaker.Game.Player.Player.ballIn > 0, 5f);
+        run.Until("the volley's first ball", () => Rowbreaker.Game.Players.Player.ballIn > 0, 5f);
         WaveManager.currentWave = 25;
         run.Frames(3);
         Assert.True(Earned(CatalogAchievements.Wave25));
