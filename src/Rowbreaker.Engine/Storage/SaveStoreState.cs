@@ -23,6 +23,8 @@ public sealed class SaveStoreState
     const int MaxPendingEvents = 10_000;
     readonly Dictionary<int, long> RewardTimers = [];
     readonly List<int> DirtyRewardTimers = [];
+    readonly List<BindingRow> Bindings = [];
+    readonly Dictionary<string, string[]> DirtyBindings = new(StringComparer.Ordinal);
     readonly List<RunRecord> Runs = [];
     readonly List<RunRecord> PendingRuns = [];
 
@@ -58,6 +60,7 @@ public sealed class SaveStoreState
         Notice = result.Notice;
         database?.LoadRewardTimers(RewardTimers);
         database?.LoadRuns(Runs, RunsKept);
+        database?.LoadBindings(Bindings);
         return result;
     }
 
@@ -128,6 +131,17 @@ public sealed class SaveStoreState
     }
 
     /// <summary>The start of a reward button's timer, as Unix milliseconds (UTC); false when it never started.</summary>
+    /// <summary>The input bindings as stored when the store opened, with what was written since.</summary>
+    public IReadOnlyList<BindingRow> ReadBindings() => Bindings;
+
+    /// <summary>Keeps one action's bindings (codes in order), written at the next flush.</summary>
+    public void WriteBindings(string action, IReadOnlyList<string> codes)
+    {
+        Bindings.RemoveAll(r => r.Action == action);
+        for (int i = 0; i < codes.Count; i++) Bindings.Add(new BindingRow(action, i, codes[i]));
+        DirtyBindings[action] = codes.ToArray();
+    }
+
     public bool TryReadRewardTimer(int buttonId, out long startedAtUnixMilliseconds) =>
         RewardTimers.TryGetValue(buttonId, out startedAtUnixMilliseconds);
 
@@ -157,7 +171,8 @@ public sealed class SaveStoreState
     /// </summary>
     public void Flush()
     {
-        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0 && DirtyRewardTimers.Count == 0 && PendingRuns.Count == 0)
+        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0 && DirtyRewardTimers.Count == 0 && PendingRuns.Count == 0
+            && DirtyBindings.Count == 0)
         {
             return;
         }
@@ -181,6 +196,10 @@ public sealed class SaveStoreState
             for (int i = 0; i < PendingRuns.Count; i++)
             {
                 db.Insert(PendingRuns[i]);
+            }
+            foreach (var (action, codes) in DirtyBindings)
+            {
+                db.WriteBindings(action, codes);
             }
             if (PendingEvents.Count > 0)
             {
@@ -229,6 +248,7 @@ public sealed class SaveStoreState
         }
         DirtyRewardTimers.Clear();
         PendingRuns.Clear();
+        DirtyBindings.Clear();
     }
 
     /// <summary>Flushes, closes the database and releases the directory lock. Safe to call when nothing is open.</summary>
@@ -247,6 +267,8 @@ public sealed class SaveStoreState
         DirtyRewardTimers.Clear();
         Runs.Clear();
         PendingRuns.Clear();
+        Bindings.Clear();
+        DirtyBindings.Clear();
     }
 
     /// <summary>Queues an analytics event for the next flush's transaction.</summary>
