@@ -457,8 +457,27 @@ internal sealed class SaveDatabase : IDisposable
             into.Add(new BindingRow(rows.GetValue(0) as string, rows.GetValue(1) as long?, rows.GetValue(2) as string));
     }
 
-    /// <summary>Replaces the stored bindings of one action (inside the flush's transaction).</summary>
+    /// <summary>Replaces the stored bindings of one action (inside the flush's transaction). A table that
+    /// refuses the rows is rolled back alone, so the keys saved with it still are.</summary>
     public void WriteBindings(string action, IReadOnlyList<string> codes)
+    {
+        using var savepoint = Command("SAVEPOINT bindings");
+        savepoint.ExecuteNonQuery();
+        try
+        {
+            ReplaceBindings(action, codes);
+        }
+        catch (SqliteException)
+        {
+            savepoint.CommandText = "ROLLBACK TO bindings; RELEASE bindings";
+            savepoint.ExecuteNonQuery();
+            throw;
+        }
+        savepoint.CommandText = "RELEASE bindings";
+        savepoint.ExecuteNonQuery();
+    }
+
+    void ReplaceBindings(string action, IReadOnlyList<string> codes)
     {
         using var delete = Command("DELETE FROM input_bindings WHERE action = $action");
         delete.Parameters.AddWithValue("$action", action);

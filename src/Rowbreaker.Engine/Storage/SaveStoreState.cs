@@ -60,8 +60,23 @@ public sealed class SaveStoreState
         Notice = result.Notice;
         database?.LoadRewardTimers(RewardTimers);
         database?.LoadRuns(Runs, RunsKept);
-        database?.LoadBindings(Bindings);
+        LoadBindings();
         return result;
+    }
+
+    /// <summary>The bindings are the player's comfort, not progress: a table that cannot be read costs the
+    /// bindings (the defaults stand in), never the start.</summary>
+    void LoadBindings()
+    {
+        try
+        {
+            database?.LoadBindings(Bindings);
+        }
+        catch (SqliteException e)
+        {
+            Bindings.Clear();
+            Core.DebugLog.Write($"Warning: the stored key bindings cannot be read ({e.Message}); the defaults are used");
+        }
     }
 
     /// <summary>Opens an empty store in memory, closing any open one first. For tests: no file, no lock.</summary>
@@ -197,9 +212,17 @@ public sealed class SaveStoreState
             {
                 db.Insert(PendingRuns[i]);
             }
-            foreach (var (action, codes) in DirtyBindings)
+            try
             {
-                db.WriteBindings(action, codes);
+                foreach (var (action, codes) in DirtyBindings)
+                {
+                    db.WriteBindings(action, codes);
+                }
+            }
+            catch (SqliteException e)
+            {
+                // The bindings stay as they are for this session; progress is saved without them.
+                Log?.Invoke($"Saving the key bindings failed: {e.Message}");
             }
             if (PendingEvents.Count > 0)
             {

@@ -131,4 +131,35 @@ public sealed class ControlsScreenTests
         Assert.Contains("Warning: a stored binding for an unknown action \"Jump\" is ignored", run.H.Log);
         SaveStore.Close();
     }
+
+    [Fact]
+    public void ABindingsTableOfAnotherShapeCostsTheBindingsOnlyNeverTheStartOrTheSaving()
+    {
+        using var dir = new TempDirectory();
+        using (var first = SceneRun.WithoutHero(services: () => SaveStore.Open(dir.Path)))
+        {
+            SaveStore.WriteInt("Coin", 50);
+            SaveStore.Close();
+        }
+        using (var db = new SqliteConnection($"Data Source={dir.File("save.db")}"))
+        {
+            db.Open();
+            using var write = db.CreateCommand();
+            write.CommandText = "DROP TABLE input_bindings; CREATE TABLE input_bindings(what TEXT)";
+            write.ExecuteNonQuery();
+        }
+        using (var run = SceneRun.WithHero(services: () => SaveStore.Open(dir.Path)))
+        {
+            Assert.Equal(50, ResourcesManager.GetCoin());
+            Assert.True(Input.Bindings.IsDefault(GameActions.Fire));
+            Assert.Contains(run.H.Log, l => l.StartsWith("Warning: the stored key bindings cannot be read"));
+            Menu(run).Bind(GameActions.Fire, Binding.Of(Key.K));
+            SaveStore.WriteInt("Coin", 60);
+            SaveStore.Flush();
+            SaveStore.Close();
+        }
+        using var again = SceneRun.WithoutHero(services: () => SaveStore.Open(dir.Path));
+        Assert.Equal(60, ResourcesManager.GetCoin());
+        SaveStore.Close();
+    }
 }
