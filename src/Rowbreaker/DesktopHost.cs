@@ -6,6 +6,9 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Controls;
 using Rowbreaker.Game.Bench;
+using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Player;
 
 namespace Rowbreaker;
 
@@ -21,6 +24,9 @@ public sealed class DesktopHost : IDisposable
     private const float NoticeSeconds = 8f;
     public const string LogFileName = "rowbreaker.log";
     private const long LogFileMaxBytes = 2 * 1024 * 1024;
+
+    /// <summary>Frames of the bot's run left unmeasured by <c>--bench-play</c>: the first rows coming in.</summary>
+    private const int PlayWarmUpFrames = 120;
 
     /// <summary>Memory freed goes back this many frames after a scene comes in (once its first frames have
     /// compiled what they draw) and then every two minutes.</summary>
@@ -111,11 +117,17 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         OpenWindow(Multisample);
-        if (options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady() && !GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
+        bool smoothEdges = options.AntiAliasing == AntiAliasing.Smooth;
+        if (options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady())
         {
-            // Multisampling is chosen before the window opens: a graphics card gets a second window with it.
-            Raylib.CloseWindow();
-            OpenWindow(true);
+            // Multisampling is chosen before the window opens: a graphics card gets a second window with it,
+            // a software renderer smooths the edges of one plain window.
+            smoothEdges = GraphicsProbe.IsSoftware(GraphicsProbe.Renderer());
+            if (!smoothEdges)
+            {
+                Raylib.CloseWindow();
+                OpenWindow(true);
+            }
         }
         if (!Raylib.IsWindowReady())
         {
@@ -134,7 +146,7 @@ public sealed class DesktopHost : IDisposable
         var audio = audioOpening?.Result;
         if (audio == null) ConsoleText.Error("no audio device, playing silently");
         Context.AudioDevice = audio;
-        var renderer = new Renderer(fonts);
+        var renderer = new Renderer(fonts, smoothEdges);
         if (fonts != null) Context.Log.Write($"fonts from {fonts}");
         else
         {
@@ -184,7 +196,8 @@ public sealed class DesktopHost : IDisposable
             ConsoleText.Error($"there is no scene named '{startScene}'");
             return 1;
         }
-        var bench = options.BenchWave != null && options.Frames is int measured ? new FrameBench(measured) : null;
+        var bench = (options.BenchWave != null || options.BenchPlay) && options.Frames is int measured ? new FrameBench(measured) : null;
+        int playFrames = 0;
         BenchWave? wave = null;
         Span<long> phases = stackalloc long[FrameBench.PhaseNames.Length];
         Scene? trimmedFor = null;
@@ -216,8 +229,17 @@ public sealed class DesktopHost : IDisposable
             if (last) break;
             if (bench == null) continue;
 
-            wave ??= Context.Scenes.Active?.Find("BenchWave")?.GetComponent<BenchWave>();
-            if (wave is not { Ready: true } || !bench.Measuring()) continue;
+            if (options.BenchPlay)
+            {
+                // The run's own frames, once its first rows stand: not the home page nor the screens after it.
+                if (!GameManager.isGamePlay || GameManager.isGameOver || ++playFrames <= PlayWarmUpFrames) continue;
+                bench.Count(Math.Max(0, Player.ballIn), NumberedObjects(), Math.Max(0, ScoreManager.addingGold));
+            }
+            else
+            {
+                wave ??= Context.Scenes.Active?.Find("BenchWave")?.GetComponent<BenchWave>();
+                if (wave is not { Ready: true } || !bench.Measuring()) continue;
+            }
             var profile = core.Loop.Profile;
             phases[0] = platform.LogicStart - start;
             phases[1] = platform.DrawStart - platform.LogicStart - profile.PhysicsTicks - profile.AfterFrameTicks;
@@ -231,6 +253,8 @@ public sealed class DesktopHost : IDisposable
         }
         if (bench != null && options.BenchWave is var (balls, enemies, gold))
             Console.WriteLine(bench.Report(balls, enemies, gold, renderer.DrawCalls));
+        else if (bench != null && options.BenchPlay && bench.MeanCounts is var (meanBalls, meanEnemies, meanGold))
+            Console.WriteLine(bench.Report(meanBalls, meanEnemies, meanGold, renderer.DrawCalls));
         return trace != null && !WriteTrace(options.FrameTracePath!, trace) ? 1 : 0;
     }
 
@@ -241,6 +265,17 @@ public sealed class DesktopHost : IDisposable
     {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
+    }
+
+    /// <summary>Enemies and bosses on the field: each shows its health as a world label.</summary>
+    private static int NumberedObjects()
+    {
+        var labels = SceneManager.Active?.Registered<Engine.Rendering.WorldLabel>();
+        if (labels == null) return 0;
+        int n = 0;
+        for (int i = 0; i < labels.Count; i++)
+            if (labels[i].IsActiveAndEnabled) n++;
+        return n;
     }
 
     private static void OpenWindow(bool multisample)

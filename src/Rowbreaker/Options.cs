@@ -22,7 +22,10 @@ public sealed class Options
           --scene NAME       open another scene first ("Sample": the engine's sample)
           --bench-wave B,E,G with --frames: measure N frames of a steady wave of B balls,
                              E enemies and G gold pieces, frame cap off, and print the figures
-          --antialias MODE   auto (multisampling unless the renderer is software), msaa or off
+          --bench-play       with --frames: measure N frames of the autoplay bot's run, frame cap
+                             off, and print the figures with the run's mean counts
+          --antialias MODE   auto (multisampling on a graphics card, the smoothing pass on a
+                             software renderer), msaa, smooth or off
           --frame-trace FILE write the phases of every frame to FILE (the headless host runs the same)
           --version          print the game's version
           --window WxH       open the window at this size (a remembered size is not used)
@@ -45,6 +48,9 @@ public sealed class Options
 
     /// <summary>Balls, enemies and gold pieces of the measured wave of <c>--bench-wave</c>, or null.</summary>
     public (int Balls, int Enemies, int Gold)? BenchWave { get; private set; }
+
+    /// <summary>Whether <c>--bench-play</c> measures the bot's real run (it turns <see cref="Autoplay"/> on).</summary>
+    public bool BenchPlay { get; private set; }
 
     public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     public string? LogPath { get; private set; }
@@ -104,9 +110,10 @@ public sealed class Options
                     if (inline != null) return $"{name} takes no value";
                     ShowVersion = true;
                     break;
-                case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose":
+                case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose" or "--bench-play":
                     if (inline != null) return $"{name} takes no value";
                     if (name == "--test-mode") TestMode = true;
+                    else if (name == "--bench-play") BenchPlay = Autoplay = true;
                     else if (name == "--no-ads") NoAds = true;
                     else if (name == "--verbose") Verbose = true;
                     else Autoplay = true;
@@ -148,8 +155,9 @@ public sealed class Options
                     {
                         case "auto": AntiAliasing = AntiAliasing.Auto; break;
                         case "msaa": AntiAliasing = AntiAliasing.Msaa; break;
+                        case "smooth": AntiAliasing = AntiAliasing.Smooth; break;
                         case "off": AntiAliasing = AntiAliasing.Off; break;
-                        default: return $"--antialias needs auto, msaa or off, not '{value}'";
+                        default: return $"--antialias needs auto, msaa, smooth or off, not '{value}'";
                     }
                     break;
                 }
@@ -194,6 +202,8 @@ public sealed class Options
         }
         if (ScreenshotPath != null && Frames == null) return "--screenshot needs --frames N";
         if (BenchWave != null && Frames == null) return "--bench-wave needs --frames N";
+        if (BenchPlay && Frames == null) return "--bench-play needs --frames N";
+        if (BenchPlay && BenchWave != null) return "--bench-play and --bench-wave measure different runs: give one";
         return null;
     }
 

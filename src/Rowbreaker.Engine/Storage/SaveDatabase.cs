@@ -34,6 +34,10 @@ internal sealed class SaveDatabase : IDisposable
     internal const string RunsTable =
         "CREATE TABLE IF NOT EXISTS run_history(id INTEGER PRIMARY KEY, ended_at INTEGER NOT NULL, score INTEGER, " +
         "wave INTEGER, season INTEGER, coins INTEGER)";
+    internal const string CountersTable =
+        "CREATE TABLE IF NOT EXISTS progress_counters(name TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)";
+    internal const string AchievementsTable =
+        "CREATE TABLE IF NOT EXISTS achievements(id TEXT PRIMARY KEY NOT NULL, earned_at INTEGER NOT NULL)";
 
     internal const string BindingsTable =
         "CREATE TABLE IF NOT EXISTS input_bindings(action TEXT NOT NULL, position INTEGER NOT NULL, binding TEXT NOT NULL, " +
@@ -67,6 +71,10 @@ internal sealed class SaveDatabase : IDisposable
     readonly SqliteParameter timerButton;
     readonly SqliteParameter timerStartedAt;
     readonly SqliteCommand insertRun;
+    readonly sqlite3_stmt upsertCounter;
+    // Counter names as the statement binds them, made once a name: a counter written every frame allocates nothing.
+    readonly Dictionary<string, byte[]> counterNames = new();
+    readonly SqliteCommand insertEarned;
 
     public SqliteConnection Connection { get; }
 
@@ -104,6 +112,13 @@ internal sealed class SaveDatabase : IDisposable
         insertRun.Parameters.Add("$wave", SqliteType.Integer);
         insertRun.Parameters.Add("$season", SqliteType.Integer);
         insertRun.Parameters.Add("$coins", SqliteType.Integer);
+        upsertCounter = Prepare(
+            "INSERT INTO progress_counters(name, value) VALUES(?1, ?2) " +
+            "ON CONFLICT(name) DO UPDATE SET value = excluded.value");
+        // An achievement is earned once: its first date stays.
+        insertEarned = Command("INSERT INTO achievements(id, earned_at) VALUES($id, $at) ON CONFLICT(id) DO NOTHING");
+        insertEarned.Parameters.Add("$id", SqliteType.Text);
+        insertEarned.Parameters.Add("$at", SqliteType.Integer);
     }
 
     /// <summary>Opens (or creates) the save database in a directory and loads its keys into <paramref name="into"/>.</summary>
@@ -523,12 +538,48 @@ internal sealed class SaveDatabase : IDisposable
         }
     }
 
+    public void WriteCounter(string name, long value)
+    {
+        if (!counterNames.TryGetValue(name, out var nameUtf8))
+        {
+            nameUtf8 = System.Text.Encoding.UTF8.GetBytes(name);
+            counterNames[name] = nameUtf8;
+        }
+        Check(raw.sqlite3_bind_text(upsertCounter, 1, nameUtf8));
+        Check(raw.sqlite3_bind_int64(upsertCounter, 2, value));
+        Run(upsertCounter);
+    }
+
+    public void WriteEarned(string id, long earnedAtUnixMilliseconds)
+    {
+        insertEarned.Parameters[0].Value = id;
+        insertEarned.Parameters[1].Value = earnedAtUnixMilliseconds;
+        insertEarned.ExecuteNonQuery();
+    }
+
+    /// <summary>Loads every progress counter and every earned achievement's date (Unix milliseconds, UTC).</summary>
+    public void LoadProgress(Dictionary<string, long> counters, Dictionary<string, long> earned)
+    {
+        using var command = Command("SELECT name, value FROM progress_counters");
+        using (var rows = command.ExecuteReader())
+        {
+            while (rows.Read())
+                if (!rows.IsDBNull(0) && !rows.IsDBNull(1)) counters[rows.GetString(0)] = rows.GetInt64(1);
+        }
+        command.CommandText = "SELECT id, earned_at FROM achievements";
+        using var earnedRows = command.ExecuteReader();
+        while (earnedRows.Read())
+            if (!earnedRows.IsDBNull(0) && !earnedRows.IsDBNull(1)) earned[earnedRows.GetString(0)] = earnedRows.GetInt64(1);
+    }
+
     static int Int(SqliteDataReader rows, int column) =>
         rows.IsDBNull(column) ? 0 : (int)Math.Clamp(rows.GetInt64(column), int.MinValue, int.MaxValue);
 
     public void Dispose()
     {
         insertRun.Dispose();
+        upsertCounter.Dispose();
+        insertEarned.Dispose();
         upsertTimer.Dispose();
         begin.Dispose();
         commit.Dispose();
@@ -570,7 +621,8 @@ internal sealed class SaveDatabase : IDisposable
         command.ExecuteScalar();
         command.CommandText = "PRAGMA synchronous=NORMAL";
         command.ExecuteNonQuery();
-        command.CommandText = KeysTable + ";" + EventsTable + ";" + TimersTable + ";" + RunsTable + ";" + BindingsTable + ";";
+        command.CommandText = KeysTable + ";" + EventsTable + ";" + TimersTable + ";" + RunsTable + ";" + CountersTable + ";" +
+            AchievementsTable + ";" + BindingsTable + ";";
         command.ExecuteNonQuery();
         SetCheckpointOnClose(connection, true);
         return null;

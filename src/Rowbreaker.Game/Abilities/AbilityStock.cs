@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
+using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
@@ -23,6 +24,7 @@ public abstract class AbilityStock : Component
     public GameObject? addIcon;
     public GameObject? amountPanel;
     public AdsManager? adsManager;
+    public AchievementTracker? achievements;
 
     private Action onAds = null!;
     private Action onBuy = null!;
@@ -97,6 +99,7 @@ public abstract class AbilityStock : Component
             ShowAmount();
             ShowStockIcons();
             GameServices.Analytics.CustomEvent(UseEvent);
+            achievements?.AbilityUsed(UseEvent);
             return;
         }
         GameManager.isModalReady = true;

@@ -52,6 +52,7 @@ public class TwinFO : AbilityStock
             created += 1;
         }
         Player.Player.ballIn += created;
+        achievements?.BallsFired(created);
         if (Player.Player.ballStats > 0) Player.Player.ballStats -= 1;
         VFX?.SetActive(false);
     }

@@ -42,6 +42,7 @@ public class DailyReward : Component
     public Prefab? collectVFXPrefab;
     public bool coinOnly;
     public bool gemOnly;
+    public Achievements.AchievementTracker? achievements;
 
     // The reward on offer is credited once, by a collect or by a doubling, whichever comes first.
     private bool rewardOnOffer;
@@ -157,7 +158,11 @@ public class DailyReward : Component
         }
     }
 
-    public void SaveRewards() => CreditPending();
+    public void SaveRewards()
+    {
+        achievements?.DailyRewardCollected();
+        CreditPending();
+    }
 
     public void ClickAdsButton()
     {
@@ -180,6 +185,7 @@ public class DailyReward : Component
 
     public void SaveDoubleRewards()
     {
+        achievements?.DailyRewardCollected();
         if (coinOnly) coinsRewards *= 2;
         if (gemOnly) gemsRewards *= 2;
         CreditPending();

@@ -5,6 +5,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Flow;
 
@@ -49,6 +50,7 @@ public class Player : Component
     public SoundSource? SFXShoot;
     public SoundSource? SFXDodge;
     public bool movingForward;
+    public AchievementTracker? achievements;
 
     private int shownMaxBall = -1;
     private int shownBonusBall = -1;
@@ -183,6 +185,7 @@ public class Player : Component
         ballStats -= 1;
         currentBall += 1;
         ballIn += 1;
+        achievements?.BallsFired(1);
         pierceFO?.Inactive(false);
     }
 

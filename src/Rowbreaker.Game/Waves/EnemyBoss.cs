@@ -119,6 +119,7 @@ public class EnemyBoss : RowEnemy
         if (!TakeHit(1f, "hit")) return;
         if (objectMoving != null) objectMoving.Enabled = false;
         isDead = true;
+        Broken(byBall: true);
         Input.Vibrate(deathRumble, deathRumbleSeconds);
         OfferBonus();
         // The season's last boss schedules the bonus once more; the second run sets the same values.
@@ -127,13 +128,17 @@ public class EnemyBoss : RowEnemy
 
     public void DirectDestroy()
     {
-        if (TakeHit(MaxHealth) && amLastBoss) EndSeason(clearField: true);
+        if (!TakeHit(MaxHealth)) return;
+        Broken(byBall: false);
+        if (amLastBoss) EndSeason(clearField: true);
     }
 
     /// <summary>The revive's clearing costs a boss half of its full health.</summary>
     public void ReviveDestroy()
     {
-        if (TakeHit(MaxHealth * 0.5f) && amLastBoss) EndSeason(clearField: false);
+        if (!TakeHit(MaxHealth * 0.5f)) return;
+        Broken(byBall: false);
+        if (amLastBoss) EndSeason(clearField: false);
     }
 
     private void EndSeason(bool clearField)

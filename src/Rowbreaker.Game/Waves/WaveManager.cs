@@ -4,6 +4,7 @@ using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Player;
@@ -45,6 +46,7 @@ public class WaveManager : Component
 
     public AbilitiesWaveManager? abilitiesWaveManager;
     public PlayerHealthBar? playerHealthBar;
+    public AchievementTracker? achievements;
     public int bigWaveEvery = 5;
     public Text? waveText;
     public int currentBigWave;
@@ -345,6 +347,11 @@ public class WaveManager : Component
         }
 
         var enemy = enemyObject.GetComponent<Enemy>();
+        if (enemy != null)
+        {
+            enemy.achievements = achievements;
+            enemy.row = currentWave;
+        }
         var health = enemyObject.GetComponent<HealthBar>();
         int characters = enemy?.characters.Count ?? 0;
         if (currentBigWave < bigWaveEvery)
@@ -411,6 +418,7 @@ public class WaveManager : Component
         var bossObject = Instantiate(bosses[index], spawnerBoss[randomSpawn].Position, Quaternion.Identity);
         bossObject.Name = "EnemyBoss";
         var boss = bossObject.GetComponent<EnemyBoss>();
+        if (boss != null) boss.achievements = achievements;
         float maxHealth = startBossHealth + (currentWaveBoss >= 2 ? currentWave : 0);
         if (boss?.healthBar != null) boss.healthBar.maxHealth = maxHealth;
         getHealthBoss = maxHealth;

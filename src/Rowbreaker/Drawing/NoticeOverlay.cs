@@ -44,6 +44,7 @@ public sealed class NoticeOverlay
         polygons.Frame = frame;
         polygons.Color = Rgba.From(Panel.WithAlpha(Panel.A * alpha));
         polygons.Fill(poly[..n]);
+        polygons.Smooth();
         var inner = UiFrame.Axis(topLeft + new Vector2(30f, 20f) * scale, size - new Vector2(60f, 40f) * scale);
         text.Draw(inner, message, null, Ink.WithAlpha(alpha), Color.White, 44f * scale, TextAnchor.MiddleCenter, false, false, true);
     }

@@ -18,6 +18,7 @@ public sealed class Renderer : IDisposable
     private readonly WorldLabelRenderer labels;
     private readonly UiRenderer ui;
     private readonly NoticeOverlay notice;
+    private readonly EdgeSmoothing? smoothing;
 
     /// <summary>Starts rasterizing the fonts of <paramref name="fonts"/> (a <see cref="FontFolder"/>) on worker
     /// threads, before the window is open.</summary>
@@ -29,9 +30,11 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>A renderer drawing text with the fonts of <paramref name="fonts"/>, or with raylib's own font
-    /// when it is null.</summary>
-    public Renderer(string? fonts)
+    /// when it is null; <paramref name="smoothEdges"/> sends the 3D view through <see cref="EdgeSmoothing"/>
+    /// (a window without multisampling).</summary>
+    public Renderer(string? fonts, bool smoothEdges)
     {
+        if (smoothEdges) smoothing = new EdgeSmoothing();
         meshes = new ShapeMeshes();
         shader = new VertexColorShader();
         var regular = fonts != null ? FontAtlas.Load(Path.Combine(fonts, FontFolder.RegularFont)) : FontAtlas.BuiltIn();
@@ -61,8 +64,11 @@ public sealed class Renderer : IDisposable
         var active = SceneManager.Active;
         var persistent = SceneManager.PersistentIfAny;
         long start = Stopwatch.GetTimestamp();
+        bool smooth = smoothing != null && camera != null && active != null;
+        if (smooth) smoothing!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ClearBackground(camera != null ? Rgba.From(camera.BackgroundColor) : NoCameraBackground);
         if (camera != null && active != null) scene.Draw(camera, active, persistent);
+        if (smooth) smoothing!.End();
 
         // 2D from here: polygons come in either winding.
         Rlgl.DrawRenderBatchActive();
@@ -85,6 +91,7 @@ public sealed class Renderer : IDisposable
     {
         text.Dispose();
         scene.Dispose();
+        smoothing?.Dispose();
         shader.Dispose();
     }
 }

@@ -108,6 +108,7 @@ public sealed class UiRenderer
             int n = UiGeometry.RoundedRectangle(Vector2.Zero, size, radius, poly);
             polygons.Color = Rgba.From(color);
             UiGeometry.EmitClipped(poly[..n], new FillClip(image.FillMethod, image.FillAmount, Vector2.Zero, size), polygons);
+            polygons.Smooth();
             return;
         }
         UiGeometry.ContentRect(size, image.PreserveAspect, out var min, out var content);
@@ -117,6 +118,7 @@ public sealed class UiRenderer
         {
             polygons.Color = Rgba.From(shapes[i].Color * color);
             UiGeometry.EmitSpriteShape(shapes[i], min, content, clip, polygons);
+            polygons.Smooth();
         }
     }
 
@@ -129,9 +131,11 @@ public sealed class UiRenderer
         polygons.Color = Rgba.From(ShadowColor.WithAlpha(ShadowColor.A * 0.5f * alpha));
         int n = UiGeometry.RoundedRectangle(drop - new Vector2(spread), size + new Vector2(2f * spread), radius + spread, poly);
         polygons.Fill(poly[..n]);
+        polygons.Smooth();
         polygons.Color = Rgba.From(ShadowColor.WithAlpha(ShadowColor.A * alpha));
         n = UiGeometry.RoundedRectangle(drop * 0.6f, size, radius, poly);
         polygons.Fill(poly[..n]);
+        polygons.Smooth();
     }
 
     private static void DrawLetterbox()

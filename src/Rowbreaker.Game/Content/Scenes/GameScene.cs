@@ -48,6 +48,7 @@ public static class GameScene
         AbilityContent.Build(place, rig);
         ComfortsContent.Attach(place, rig);
         ShelvesContent.Build(place, rig);
+        AchievementsContent.Attach(place, rig);
         CameraContent.FollowShelves(place);
         OptionsContent.Build(place, rig);
         WideContent.Build(place);
@@ -227,6 +228,7 @@ public static class GameScene
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
         ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!);
         CameraContent.Build(place);
+        AchievementsContent.Build(place);
         EconomyContent.Build(place, home, modalCanvas);
         ComfortsContent.MarkBackButtons(place.PauseKeys);
         return place;
