@@ -42,8 +42,9 @@ public static class AchievementsContent
 
         var home = place.HomePage.Transform;
         var open = HomeButton(home, "AchievementsButton", AchievementSettings.AchievementsButtonPosition, "ACHIEVEMENTS",
-            Icons.Trophy(), UiLook.Orange);
-        var openStats = HomeButton(home, "StatsButton", AchievementSettings.StatsButtonPosition, "STATS", StatsIcon(), UiLook.Blue);
+            Icons.Trophy(), UiLook.Orange, TextAnchor.MiddleLeft);
+        var openStats = HomeButton(home, "StatsButton", AchievementSettings.StatsButtonPosition, "STATS", StatsIcon(), UiLook.Blue,
+            TextAnchor.MiddleRight);
         Switch(open, home.GameObject, list.Screen);
         Switch(list.Back, list.Screen, home.GameObject);
         Switch(openStats, home.GameObject, stats.Screen);
@@ -63,13 +64,15 @@ public static class AchievementsContent
     }
 
     private static Button HomeButton(Transform home, string name, System.Numerics.Vector2 position, string caption, Sprite icon,
-        Color color)
+        Color color, TextAnchor side)
     {
         var button = UiBuilder.Button(name, home, UiLook.Bottom, position, AchievementSettings.HomeButtonSize, "", color, Color.White);
-        UiBuilder.Icon(name + "Icon", button.Transform, UiLook.Centre, new System.Numerics.Vector2(0, 22), new System.Numerics.Vector2(110, 110),
+        UiBuilder.Icon(name + "Icon", button.Transform, UiLook.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(130, 130),
             icon);
-        UiBuilder.Label(name + "Caption", button.Transform, UiLook.Bottom, new System.Numerics.Vector2(0, 32),
-            new System.Numerics.Vector2(196, 40), caption, 26f, Color.White, bold: true).RaycastTarget = false;
+        // Under the button, from its outer edge inwards: the caption is wider than the button at the smallest text size.
+        var label = UiLook.WorldText(name + "Caption", button.Transform, new System.Numerics.Vector2(side == TextAnchor.MiddleLeft ? 0f : 1f, 0f),
+            new System.Numerics.Vector2(side == TextAnchor.MiddleLeft ? 170f : -170f, -40f), new System.Numerics.Vector2(340, 70), caption, 26f, side);
+        label.RaycastTarget = false;
         return button;
     }
 
