@@ -41,10 +41,10 @@ public static class AchievementsContent
         stats.Stats.waveManager = place.WaveManager;
 
         var home = place.HomePage.Transform;
-        var open = HomeButton(home, "AchievementsButton", AchievementSettings.AchievementsButtonPosition, "ACHIEVEMENTS",
-            Icons.Trophy(), UiLook.Orange, TextAnchor.MiddleLeft);
-        var openStats = HomeButton(home, "StatsButton", AchievementSettings.StatsButtonPosition, "STATS", StatsIcon(), UiLook.Blue,
-            TextAnchor.MiddleRight);
+        // The screen's name is too long for a button beside PLAY at the smallest readable size.
+        var open = HomeButton(home, "AchievementsButton", AchievementSettings.AchievementsButtonPosition, "AWARDS",
+            Icons.Trophy(), UiLook.Orange);
+        var openStats = HomeButton(home, "StatsButton", AchievementSettings.StatsButtonPosition, "STATS", StatsIcon(), UiLook.Blue);
         Switch(open, home.GameObject, list.Screen);
         Switch(list.Back, list.Screen, home.GameObject);
         Switch(openStats, home.GameObject, stats.Screen);
@@ -64,15 +64,13 @@ public static class AchievementsContent
     }
 
     private static Button HomeButton(Transform home, string name, System.Numerics.Vector2 position, string caption, Sprite icon,
-        Color color, TextAnchor side)
+        Color color)
     {
         var button = UiBuilder.Button(name, home, UiLook.Bottom, position, AchievementSettings.HomeButtonSize, "", color, Color.White);
-        UiBuilder.Icon(name + "Icon", button.Transform, UiLook.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(130, 130),
+        UiBuilder.Icon(name + "Icon", button.Transform, UiLook.Centre, new System.Numerics.Vector2(0, 28), new System.Numerics.Vector2(104, 104),
             icon);
-        // Under the button, from its outer edge inwards: the caption is wider than the button at the smallest text size.
-        var label = UiLook.WorldText(name + "Caption", button.Transform, new System.Numerics.Vector2(side == TextAnchor.MiddleLeft ? 0f : 1f, 0f),
-            new System.Numerics.Vector2(side == TextAnchor.MiddleLeft ? 170f : -170f, -40f), new System.Numerics.Vector2(340, 70), caption, 26f, side);
-        label.RaycastTarget = false;
+        UiBuilder.Label(name + "Caption", button.Transform, UiLook.Bottom, new System.Numerics.Vector2(0, 34),
+            new System.Numerics.Vector2(200, 50), caption, 47f, Color.White, bold: true).RaycastTarget = false;
         return button;
     }
 
