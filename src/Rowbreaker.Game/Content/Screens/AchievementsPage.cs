@@ -57,7 +57,7 @@ internal sealed class AchievementsPage
             TextAnchor.MiddleLeft, bold: true);
         row.descriptionText = UiBuilder.Label("Description", t, new Vector2(0f, 0.5f), new Vector2(566, 0), new Vector2(840, 50), "",
             47f, UiLook.InkSoft, TextAnchor.MiddleLeft);
-        row.statusText = UiBuilder.Label("Status", t, new Vector2(0f, 0.5f), new Vector2(376, -50), new Vector2(460, 50), "", 47f,
+        row.statusText = UiBuilder.Label("Status", t, new Vector2(0f, 0.5f), new Vector2(426, -50), new Vector2(560, 50), "", 47f,
             UiLook.Ink, TextAnchor.MiddleLeft, bold: true);
         var track = UiBuilder.Panel("Track", t, new Vector2(1f, 0.5f), new Vector2(-200, -50), new Vector2(340, 22),
             AchievementSettings.BarTrack, 11f);
