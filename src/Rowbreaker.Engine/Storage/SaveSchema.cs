@@ -43,7 +43,11 @@ internal static class SaveSchema
         new("wave", "INTEGER", false, 0),
         new("season", "INTEGER", false, 0),
         new("coins", "INTEGER", false, 0),
+        new("abandoned", "INTEGER", false, 0),
     ];
+
+    /// <summary>Columns added to the run history after files were written without them; opening adds them.</summary>
+    private const int RunsAddedLater = 1;
 
     /// <summary>What does not match, or null; <paramref name="hasKeys"/> tells whether the key table is there.</summary>
     public static string? Read(SqliteCommand command, out bool hasKeys)
@@ -71,7 +75,7 @@ internal static class SaveSchema
         return (hasKeys ? Table(command, "kv", Keys) : null)
             ?? (hasEvents ? Table(command, "analytics_events", Events) : null)
             ?? (hasTimers ? Table(command, "reward_timers", Timers) ?? TimerValues(command) : null)
-            ?? (hasRuns ? Table(command, "run_history", Runs) : null);
+            ?? (hasRuns ? Table(command, "run_history", Runs, RunsAddedLater) : null);
     }
 
     private static string? TimerValues(SqliteCommand command)
@@ -81,7 +85,7 @@ internal static class SaveSchema
         return rows.Read() ? $"the reward timer {rows.GetValue(0)} holds {rows.GetString(1)} where a time belongs" : null;
     }
 
-    private static string? Table(SqliteCommand command, string table, Column[] expected)
+    private static string? Table(SqliteCommand command, string table, Column[] expected, int addedLater = 0)
     {
         var found = new List<Column>();
         command.CommandText = $"PRAGMA table_info({table})";
@@ -93,7 +97,7 @@ internal static class SaveSchema
                     (int)columns.GetInt64(5)));
             }
         }
-        if (!found.SequenceEqual(expected))
+        if (!found.SequenceEqual(expected) && !(addedLater > 0 && found.SequenceEqual(expected.Take(expected.Length - addedLater))))
         {
             return $"the table {table} has the columns ({string.Join(", ", found.Select(Describe))}), " +
                 $"not ({string.Join(", ", expected.Select(Describe))})";

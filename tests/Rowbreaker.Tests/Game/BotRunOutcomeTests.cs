@@ -17,6 +17,6 @@ public sealed class BotRunOutcomeTests
 
         var outcome = (WaveManager.currentWave, ScoreManager.GetTempScore(), ResourcesManager.GetTempGold(),
             ResourcesManager.GetCoin(), run.Scene.Objects.Count);
-        Assert.Equal((23, 63, 21, 0, 2473), outcome);
+        Assert.Equal((23, 63, 21, 0, 2508), outcome);
     }
 }

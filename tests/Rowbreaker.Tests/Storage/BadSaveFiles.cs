@@ -55,7 +55,15 @@ public static class BadSaveFiles
             SaveOutcome.Kept),
         ("a save from before the analytics table", d => Sql(d, SaveDatabase.KeysTable + "; INSERT INTO kv VALUES('Coin', 0, 42, NULL)"),
             SaveOutcome.Kept),
+        ("a save from before runs could be abandoned", d => Sql(d, Game() + OldRunsTable + "; INSERT INTO run_history VALUES(1, 0, 5, 2, 1, 3)"),
+            SaveOutcome.Kept),
+        ("a run history with an unknown column", d => Sql(d, Game() + "CREATE TABLE run_history(id INTEGER PRIMARY KEY, " +
+            "ended_at INTEGER NOT NULL, score INTEGER, wave INTEGER, season INTEGER, coins INTEGER, mood TEXT)"), SaveOutcome.SetAside),
     ];
+
+    /// <summary>The run history as files were written before a run could be abandoned.</summary>
+    public const string OldRunsTable = "CREATE TABLE run_history(id INTEGER PRIMARY KEY, ended_at INTEGER NOT NULL, score INTEGER, " +
+        "wave INTEGER, season INTEGER, coins INTEGER)";
 
     static string Game(string? row = "'Coin', 0, 42, NULL") =>
         SaveDatabase.KeysTable + ";" + SaveDatabase.EventsTable + ";" + (row == null ? "" : $"INSERT INTO kv VALUES({row});");
@@ -67,7 +75,7 @@ public static class BadSaveFiles
         return bytes;
     }
 
-    static void Sql(string dir, string sql)
+    public static void Sql(string dir, string sql)
     {
         using var connection = new SqliteConnection($"Data Source={Path.Combine(dir, Db)};Pooling=False");
         connection.Open();

@@ -131,7 +131,7 @@ public static class GameScene
         place.Resources = resources;
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
-        var pause = PauseScreen.Build(modalCanvas, out var resumeButton, out var homeButton);
+        var pause = PauseScreen.Build(modalCanvas, out var resumeButton, out var askHome, out var askQuit);
         var settingsScreen = SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
         ComfortsContent.Display(settingsScreen, seasons);
         var revive = RevivePage.Build(modalCanvas);
@@ -206,15 +206,18 @@ public static class GameScene
             pause.SetActive(false);
             GameManager.OnResume();
         });
+        revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
+        place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton, tally,
+            waveManager);
+        var leave = LeaveRunContent.Build(modalCanvas, home, askHome, askQuit, place.PauseKeys, scene.FindComponent<RunHistory>());
+        // The leave button is the way home: what else goes home with the run listens to it.
+        var homeButton = leave.Yes;
         homeButton.OnClick.AddListener(() =>
         {
             pause.SetActive(false);
             gameManager.OnBackToHome();
         });
         place.HomeButton = homeButton;
-        revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
-        place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton, tally,
-            waveManager);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
         ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!);
         CameraContent.Build(place);
