@@ -219,7 +219,9 @@ public static class GameScene
         });
         place.HomeButton = homeButton;
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
-        ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!);
+        ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!, revive.Revive);
+        // Esc answers the revive page with no, as its button there does.
+        place.PauseKeys.closeButtons.Add(revive.Ignore);
         CameraContent.Build(place);
         EconomyContent.Build(place, home, modalCanvas);
         return place;
