@@ -177,6 +177,7 @@ public static class GameScene
         waveManager.spawnVFX = EffectTemplates.SpawnVfx(common);
         waveManager.seasonText = seasonText;
         waveManager.spawnerEnemyChild = spawners;
+        waveManager.spawnFootprint = GameSettings.SpawnFootprint;
         waveManager.spawnerBoss = bossSpawners;
         waveManager.PauseButton = run.PauseButton.GameObject;
         waveManager.timerShowController = GameSettings.TimerShowController;

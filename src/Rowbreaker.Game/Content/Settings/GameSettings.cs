@@ -35,6 +35,8 @@ public static class GameSettings
     /// <summary>Spawn points of a row, left to right, and the boss points behind them.</summary>
     public static readonly float[] SpawnX = { -5f, -3f, -1f, 1f, 3f, 5f };
     public const float SpawnRowZ = 22f;
+    /// <summary>The largest row object's ground footprint: a child enemy's box.</summary>
+    public static readonly Vector2 SpawnFootprint = new(1.7f, 1.2f);
     public const float BossRowZ = 25.5f;
 
     /// <summary>One row step: moveSpeed × moveDuration world units toward the hero.</summary>
