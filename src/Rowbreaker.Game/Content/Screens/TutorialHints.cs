@@ -22,16 +22,17 @@ internal sealed class TutorialHints
         var root = UiBuilder.Fill("Tutorial", joystickScreen);
         h.Root = root.GameObject;
 
-        var play = Card("PlayHint", root.Transform, new Vector2(0, -440), new Vector2(940, 330));
+        // Both cards dock over the top bar, above the far wall where the rows come in: they hide no play.
+        var play = Card("PlayHint", root.Transform, new Vector2(0, -125), new Vector2(1040, 230));
         var p = play.Transform;
-        UiBuilder.Label("PlayHintTitle", p, UiLook.Top, new Vector2(0, -55), new Vector2(880, 70), "HOW TO PLAY", 50f, UiLook.Yellow,
+        UiBuilder.Label("PlayHintTitle", p, UiLook.Top, new Vector2(0, -36), new Vector2(980, 56), "HOW TO PLAY", 44f, UiLook.Yellow,
             bold: true);
-        UiBuilder.Label("PlayHintLine1", p, UiLook.Top, new Vector2(0, -120), new Vector2(880, 56),
-            "Every ball that hits a block takes 1 off its number", 38f, Color.White);
-        UiBuilder.Label("PlayHintLine2", p, UiLook.Top, new Vector2(0, -172), new Vector2(880, 56),
-            "Break the rows before they reach your hero", 38f, Color.White);
-        h.GotItButton = UiBuilder.Button("TutorialGotItButton", p, UiLook.Bottom, new Vector2(0, 62), new Vector2(300, 90), "GOT IT",
-            UiLook.Green, Color.White, 46f);
+        UiBuilder.Label("PlayHintLine1", p, UiLook.Top, new Vector2(0, -86), new Vector2(980, 44),
+            "Every ball that hits a block takes 1 off its number", 32f, Color.White);
+        UiBuilder.Label("PlayHintLine2", p, UiLook.Top, new Vector2(0, -128), new Vector2(980, 44),
+            "Break the rows before they reach your hero", 32f, Color.White);
+        h.GotItButton = UiBuilder.Button("TutorialGotItButton", p, UiLook.Bottom, new Vector2(0, 42), new Vector2(260, 68), "GOT IT",
+            UiLook.Green, Color.White, 38f);
         h.PlayHint = play;
 
         var stick = UiBuilder.Rect("JoystickHint", joystickScreen, UiLook.Bottom, new Vector2(0, 690), new Vector2(900, 260));
@@ -42,14 +43,14 @@ internal sealed class TutorialHints
         caption.Color = UiLook.Yellow;
         h.JoystickHint = stick.GameObject;
 
-        var ability = Card("AbilityHint", root.Transform, new Vector2(0, -760), new Vector2(900, 280));
+        var ability = Card("AbilityHint", root.Transform, new Vector2(0, -125), new Vector2(1040, 230));
         var a = ability.Transform;
-        UiBuilder.Label("AbilityHintTitle", a, UiLook.Top, new Vector2(0, -55), new Vector2(840, 70), "NEW ABILITY!", 50f,
+        UiBuilder.Label("AbilityHintTitle", a, UiLook.Top, new Vector2(0, -40), new Vector2(980, 56), "NEW ABILITY!", 44f,
             UiLook.Yellow, bold: true);
-        UiBuilder.Label("AbilityHintLine", a, UiLook.Top, new Vector2(0, -120), new Vector2(840, 56),
-            "Tap its button before a volley to power it up", 38f, Color.White);
-        h.AbilityOkButton = UiBuilder.Button("TutorialAbilityOkButton", a, UiLook.Bottom, new Vector2(0, 60), new Vector2(260, 86),
-            "OK", UiLook.Green, Color.White, 46f);
+        UiBuilder.Label("AbilityHintLine", a, UiLook.Top, new Vector2(0, -96), new Vector2(980, 44),
+            "Tap its button below before a volley to power it up", 32f, Color.White);
+        h.AbilityOkButton = UiBuilder.Button("TutorialAbilityOkButton", a, UiLook.Bottom, new Vector2(0, 44), new Vector2(240, 68),
+            "OK", UiLook.Green, Color.White, 38f);
         h.AbilityHint = ability;
 
         play.SetActive(false);
