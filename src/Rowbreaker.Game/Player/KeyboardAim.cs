@@ -37,7 +37,10 @@ public class KeyboardAim : Component
 
     protected override void OnLateFrame()
     {
-        if (!GameManager.isGamePlay || touchArea == null || !touchArea.ActiveInHierarchy)
+        bool ready = GameManager.isGamePlay && touchArea != null && touchArea.ActiveInHierarchy;
+        // Enter alone is a shot at any moment the keys act: the guide shows it.
+        if (shootTarget != null) shootTarget.guideAtRest = ready;
+        if (!ready)
         {
             engaged = firePending = false;
             return;
@@ -46,11 +49,14 @@ public class KeyboardAim : Component
         bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
         bool enter = Input.GetKeyDown(Key.Enter) && !alt && confirmKey is not { UsedThisFrame: true };
         bool fire = enter || (Input.GetKeyDown(Key.Space) && !GameManager.TestMode);
-        if (turn != 0f || (fire && !engaged))
+        if (turn != 0f)
         {
+            // The arrows turn the aim from where the guide shows it, whatever set it last.
+            if (!engaged) angle = TargetAngle();
             angle = Math.Clamp(angle + turn * turnSpeed * GameTime.UnscaledDeltaTime, -maxAngle, maxAngle);
-            Engage();
+            Engage(deflect: true);
         }
+        else if (fire && !engaged) Engage(deflect: false);
         else framesSinceTurn++;
         if (fire) firePending = true;
         if (firePending && framesSinceTurn >= settleFrames) Fire();
@@ -68,15 +74,27 @@ public class KeyboardAim : Component
         return dir * length;
     }
 
-    private void Engage()
+    /// <summary>Takes the joystick; held at <see cref="angle"/> when turned, at rest for Enter alone, which
+    /// then fires at the target where it stands, as a tap does.</summary>
+    private void Engage(bool deflect)
     {
         if (!engaged)
         {
             engaged = true;
             customJoystick?.OnPointerDown(new PointerEventData());
         }
-        joystick?.Deflect(Deflection());
+        if (deflect) joystick?.Deflect(Deflection());
         framesSinceTurn = 0;
+    }
+
+    /// <summary>The angle whose deflection puts the aim target where it stands now.</summary>
+    private float TargetAngle()
+    {
+        var target = shootTarget?.target;
+        if (target == null) return angle;
+        var p = target.Transform.Position;
+        if (p.X * p.X + p.Z * p.Z < 1e-6f) return angle;
+        return Math.Clamp(MathF.Atan2(p.X, p.Z) * Mathf.Rad2Deg, -maxAngle, maxAngle);
     }
 
     private void Fire()

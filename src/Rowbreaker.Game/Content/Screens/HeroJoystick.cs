@@ -45,9 +45,10 @@ internal sealed class HeroJoystick
         return image.Rect!;
     }
 
-    /// <summary>A light ring inside a dark one, so the disc reads on grass, sand and snow alike.</summary>
+    /// <summary>A light ring inside a dark one, so the disc reads on grass, sand and snow alike; its inside is
+    /// nearly clear, so the hero and the rows under it stay in view.</summary>
     private static Sprite IdleRing() => new Sprite("JoystickIdle")
-        .Circle(0.5f, 0.5f, 1f, new Color(0.08f, 0.1f, 0.2f, 0.32f))
+        .Circle(0.5f, 0.5f, 1f, new Color(0.08f, 0.1f, 0.2f, 0.08f))
         .Ring(0.5f, 0.5f, 0.98f, 0.06f, new Color(0.08f, 0.1f, 0.2f, 0.7f))
         .Ring(0.5f, 0.5f, 0.9f, 0.04f, new Color(1f, 1f, 1f, 0.85f));
 
@@ -58,8 +59,8 @@ internal sealed class HeroJoystick
         .Triangle(0.5f, 0.93f, 0.2f, 0.12f, Color.FromHex(0xFFD43B));
 
     private static Sprite IdleKnob() => new Sprite("KnobIdle")
-        .Circle(0.5f, 0.5f, 1f, new Color(0.08f, 0.1f, 0.2f, 0.6f))
-        .Circle(0.5f, 0.5f, 0.84f, new Color(1f, 1f, 1f, 0.8f));
+        .Ring(0.5f, 0.5f, 0.98f, 0.12f, new Color(0.08f, 0.1f, 0.2f, 0.7f))
+        .Ring(0.5f, 0.5f, 0.8f, 0.1f, new Color(1f, 1f, 1f, 0.85f));
 
     private static Sprite ActiveKnob() => new Sprite("KnobActive")
         .Circle(0.5f, 0.5f, 1f, Color.White)
