@@ -17,6 +17,6 @@ public sealed class BotRunOutcomeTests
 
         var outcome = (WaveManager.currentWave, ScoreManager.GetTempScore(), ResourcesManager.GetTempGold(),
             ResourcesManager.GetCoin(), run.Scene.Objects.Count);
-        Assert.Equal((17, 52, 11, 0, 1657), outcome);
+        Assert.Equal((17, 52, 11, 0, 1659), outcome);
     }
 }

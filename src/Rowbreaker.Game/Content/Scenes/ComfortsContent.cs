@@ -24,7 +24,7 @@ public static class ComfortsContent
             ComfortSettings.KeyListSize, KeyList, ComfortSettings.KeyListFontSize);
 
         var fast = UiBuilder.Button("FastForwardButton", runScreen, UiLook.TopRight, ComfortSettings.FastForwardPosition,
-            ComfortSettings.FastForwardSize, "▶▶ 2×", UiLook.Orange, Color.White, 48f);
+            ComfortSettings.FastForwardSize, "1× ▶▶ 2×", UiLook.Orange, Color.White, 40f);
         var speed = new GameObject("FastForward").AddComponent<FastForward>();
         speed.button = fast;
         speed.label = fast.GetComponentInChildren<Text>();
@@ -88,6 +88,17 @@ public static class ComfortsContent
             ComfortSettings.OptionButtonSize, "", UiLook.Grey, UiLook.Ink, 38f);
         contrast.OnClick.AddListener(options.ClickContrast);
         options.contrastText = contrast.GetComponentInChildren<Text>(true);
+        var frameRate = UiBuilder.Button("FrameRateButton", card, UiLook.Top, ComfortSettings.FrameRateButtonPosition,
+            ComfortSettings.OptionButtonSize, "", UiLook.Grey, UiLook.Ink, 38f);
+        frameRate.OnClick.AddListener(options.ClickFrameRate);
+        options.frameRateText = frameRate.GetComponentInChildren<Text>(true);
+        options.frameRateLabel = settingsScreen.Scene.FindIncludingInactive("FPSLabel")?.GetComponent<Text>();
+        options.paletteButton = palette.GetComponent<Image>();
+        options.contrastButton = contrast.GetComponent<Image>();
+        options.frameRateButton = frameRate.GetComponent<Image>();
+        // On reads at a glance: the option's button turns green.
+        options.onColor = UiLook.Green;
+        options.offColor = UiLook.Grey;
         return options;
     }
 

@@ -8,7 +8,7 @@ public static class ComfortSettings
 {
     public const float FastForwardAfterSeconds = 3f;
     public static readonly Vector2 FastForwardPosition = new(-130, -480);
-    public static readonly Vector2 FastForwardSize = new(200, 110);
+    public static readonly Vector2 FastForwardSize = new(250, 110);
 
     public const float KeyTurnDegreesPerSecond = 70f;
     public const float KeyMaxAngle = 80f;
@@ -33,8 +33,9 @@ public static class ComfortSettings
         Color.FromHex(0xE69F00), Color.FromHex(0x56B4E9), Color.FromHex(0x009E73), Color.FromHex(0xF0E442),
         Color.FromHex(0x0072B2), Color.FromHex(0xD55E00), Color.FromHex(0xCC79A7),
     };
-    public const float SettingsExtraHeight = 320f;
+    public const float SettingsExtraHeight = 470f;
     public static readonly Vector2 PaletteButtonPosition = new(0, -1060);
     public static readonly Vector2 ContrastButtonPosition = new(0, -1210);
+    public static readonly Vector2 FrameRateButtonPosition = new(0, -1360);
     public static readonly Vector2 OptionButtonSize = new(720, 120);
 }
