@@ -14,6 +14,8 @@ out=${OUT:-}
 floor_src=${FLOOR:-../shared/floor}
 [[ -d "$floor_src" ]] || floor_src=/work/shared/floor
 read -r -a game_args <<<"${GAME_ARGS:-}"
+# The floor's window size.
+game_args+=(--window 540x960)
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 work="$(mktemp -d)"

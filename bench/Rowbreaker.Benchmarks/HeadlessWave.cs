@@ -4,8 +4,8 @@ using Rowbreaker.Game.Content.Scenes;
 
 namespace Rowbreaker.Benchmarks;
 
-/// <summary>The real game scene on a fresh engine without a window, with a steady wave of the given size,
-/// stepped one fixed step per frame.</summary>
+/// <summary>The real game scene on the headless host, with a steady wave of the given size, stepped one
+/// fixed step per frame.</summary>
 public sealed class HeadlessWave
 {
     public const float Step = GameTime.DefaultFixedDeltaTime;
@@ -13,26 +13,24 @@ public sealed class HeadlessWave
 
     public HeadlessWave(int balls, int enemies, int gold)
     {
-        var context = EngineContext.Begin();
-        context.Log.ToStandardError = false;
-        context.Random.Seed(3);
-        context.Store.OpenInMemory();
-        context.Screen.Width = 540;
-        context.Screen.Height = 960;
+        Host = new HeadlessHost(3) { FrameTime = Step };
+        Host.OpenStoreInMemory();
+        Host.Context.Screen.Width = 540;
+        Host.Context.Screen.Height = 960;
         BenchWave? bench = null;
         SceneManager.Register("BenchWave", scene =>
         {
             GameScene.Build(scene);
             bench = BenchWave.Add(balls, enemies, gold);
         });
-        SceneManager.LoadScene("BenchWave");
-        for (int i = 0; i < MaxSetupFrames && bench is not { Ready: true }; i++) Loop.Frame(Step);
+        Host.StartScene("BenchWave");
+        for (int i = 0; i < MaxSetupFrames && bench is not { Ready: true }; i++) Frame();
         if (bench is not { Ready: true }) throw new InvalidOperationException("The wave did not stand.");
         // Past the first hits and gold bursts, as in a running game.
-        for (int i = 0; i < 500; i++) Loop.Frame(Step);
+        for (int i = 0; i < 500; i++) Frame();
     }
 
-    public GameLoop Loop { get; } = new();
+    public HeadlessHost Host { get; }
 
-    public void Frame() => Loop.Frame(Step);
+    public void Frame() => Host.Step();
 }

@@ -6,6 +6,9 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Controls;
 using Rowbreaker.Game.Bench;
+using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Player;
 
 namespace Rowbreaker;
 
@@ -16,15 +19,14 @@ namespace Rowbreaker;
 /// frame budget of <c>--frames</c> is spent.</summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const int WindowWidth = 540;
-    public const int WindowHeight = 960;
+    public const int WindowWidth = 1280;
+    public const int WindowHeight = 800;
     private const float NoticeSeconds = 8f;
     public const string LogFileName = "rowbreaker.log";
     private const long LogFileMaxBytes = 2 * 1024 * 1024;
 
-    /// <summary>Fixed steps per window frame at most: below 20 frames a second the game slows down rather
-    /// than spending each frame on catching up.</summary>
-    private const int MaximumFixedSteps = 3;
+    /// <summary>Frames of the bot's run left unmeasured by <c>--bench-play</c>: the first rows coming in.</summary>
+    private const int PlayWarmUpFrames = 120;
 
     /// <summary>Memory freed goes back this many frames after a scene comes in (once its first frames have
     /// compiled what they draw) and then every two minutes.</summary>
@@ -32,21 +34,18 @@ public sealed class DesktopHost : IDisposable
     private static readonly long TrimEveryTicks = 120 * System.Diagnostics.Stopwatch.Frequency;
 
     private readonly Options options;
-    private readonly EngineContext context;
-    private readonly object storeGate = new();
+    private readonly HostCore core = new();
     private volatile bool stopRequested;
-    private bool storeClosed = true;
     private bool checkStarted;
     private string? displayProblem;
     private Task<string?>? windowCheck;
+    private string? fonts;
 
-    /// <summary>Creates the engine context of the process and makes it current, so scenes can be
-    /// registered before <see cref="Run"/>.</summary>
-    public DesktopHost(Options options)
-    {
-        this.options = options;
-        context = EngineContext.Begin();
-    }
+    /// <summary>Creates the engine context of the process (the host core's) and makes it current, so
+    /// scenes can be registered before <see cref="Run"/>.</summary>
+    public DesktopHost(Options options) => this.options = options;
+
+    private EngineContext Context => core.Context;
 
     /// <summary>A scene the start scene loads at once: it is built, with the start scene, while the window
     /// check runs.</summary>
@@ -67,56 +66,46 @@ public sealed class DesktopHost : IDisposable
         if (displayProblem != null) return;
         windowCheck = WindowCheck.Start(Multisample);
         GraphicsPreload.Start();
-        Renderer.PrepareFonts();
+        fonts = FontFolder.Find();
+        Renderer.PrepareFonts(fonts);
     }
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public int Run(string startScene)
     {
         options.Publish();
-        if (options.Seed is int seed) context.Random.Seed(seed);
+        if (options.Seed is int seed) Context.Random.Seed(seed);
         if (options.LogPath != null && !OpenLog(options.LogPath)) return 1;
 
         StartWindowCheck();
-        var opened = context.Store.Open(options.DataDirectory);
+        var opened = core.OpenStore(options.DataDirectory);
         if (!opened.Opened)
         {
             DisplayProbe.Release();
             ConsoleText.Error(opened.Message ?? "the save data cannot be opened");
-            if (opened.Refused && new RaiseRequest(options.DataDirectory).Ask())
-                ConsoleText.Error("the running copy has been asked to come to the front");
+            if (opened.Refused) ConsoleText.Error(new RaiseRequest(options.DataDirectory).Ask(RaisePatience));
             return 1;
         }
-        storeClosed = false;
         // The folder is ours now (a refused copy stops above and leaves the running copy's log alone).
-        context.Log.ToStandardError = options.Verbose;
-        context.Log.OpenRollingFile(Path.Combine(options.DataDirectory, LogFileName), LogFileMaxBytes);
-        context.Store.Log = line => context.Log.Write(ConsoleText.Printable(line));
+        Context.Log.ToStandardError = options.Verbose;
+        Context.Log.OpenRollingFile(Path.Combine(options.DataDirectory, LogFileName), LogFileMaxBytes);
+        Context.Store.Log = line => Context.Log.Write(ConsoleText.Printable(line));
         if (opened.Notice != null) ConsoleText.Error(opened.Notice);
 
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
 
-        context.Services.Analytics = new LocalAnalytics { Log = context.Log.Write };
-        context.Services.Advertising = new LocalAdvertising(!options.NoAds)
-        {
-            RewardedVideoAvailable = !options.NoAds && options.RewardedVideo,
-            RewardedInterstitialAvailable = !options.NoAds && options.RewardedInterstitial,
-        };
-        var urlOpener = new SystemUrlOpener { Log = context.Log.Write };
-        context.Services.UrlOpener = urlOpener;
-        context.Services.RatingPrompt = new LocalRatingPrompt { Log = context.Log.Write };
-        context.Services.TimedRewardButtons = new TimedRewardButtons(TimeProvider.System);
-        context.Services.Store = new LocalStore();
+        var urlOpener = new SystemUrlOpener { Log = Context.Log.Write };
+        core.UseLocalServices(new LocalServiceOptions(!options.NoAds, options.RewardedVideo, options.RewardedInterstitial), urlOpener);
         // The sound device needs no window: it opens on a worker thread meanwhile.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Task<RaylibAudioDevice?>? audioOpening = null;
         if (displayProblem == null)
         {
             audioOpening = Task.Run(RaylibAudioDevice.Open);
-            if (context.Scenes.Exists(startScene)) context.Scenes.Prepare(startScene);
-            if (PreparedScene != null) context.Scenes.Prepare(PreparedScene);
+            if (Context.Scenes.Exists(startScene)) Context.Scenes.Prepare(startScene);
+            if (PreparedScene != null) Context.Scenes.Prepare(PreparedScene);
         }
 
         if ((displayProblem ?? windowCheck?.Result) is string noWindow)
@@ -124,85 +113,102 @@ public sealed class DesktopHost : IDisposable
             ConsoleText.Error(noWindow);
             audioOpening?.Result?.Dispose();
             DisplayProbe.Release();
-            CloseStore();
+            core.CloseStore();
             return 1;
         }
         OpenWindow(Multisample);
-        if (options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady() && !GraphicsProbe.IsSoftware(GraphicsProbe.Renderer()))
+        bool smoothEdges = options.AntiAliasing == AntiAliasing.Smooth;
+        if (options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady())
         {
-            // Multisampling is chosen before the window opens: a graphics card gets a second window with it.
-            Raylib.CloseWindow();
-            OpenWindow(true);
+            // Multisampling is chosen before the window opens: a graphics card gets a second window with it,
+            // a software renderer smooths the edges of one plain window.
+            smoothEdges = GraphicsProbe.IsSoftware(GraphicsProbe.Renderer());
+            if (!smoothEdges)
+            {
+                Raylib.CloseWindow();
+                OpenWindow(true);
+            }
         }
         if (!Raylib.IsWindowReady())
         {
             ConsoleText.Error("cannot open a window");
             audioOpening?.Result?.Dispose();
             DisplayProbe.Release();
-            CloseStore();
+            core.CloseStore();
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
-        WindowPlacement.Apply(context.Store, WindowWidth, WindowHeight);
+        if (options.WindowSize is var (askedWidth, askedHeight)) WindowPlacement.Resize(askedWidth, askedHeight);
+        else WindowPlacement.Apply(Context.Store, WindowWidth, WindowHeight);
 
         int exitCode;
         var audio = audioOpening?.Result;
         if (audio == null) ConsoleText.Error("no audio device, playing silently");
-        context.AudioDevice = audio;
-        var renderer = new Renderer();
+        Context.AudioDevice = audio;
+        var renderer = new Renderer(fonts, smoothEdges);
+        if (fonts != null) Context.Log.Write($"fonts from {fonts}");
+        else
+        {
+            const string noFonts = "no fonts found beside the game or on the system: drawing with raylib's built-in font";
+            Context.Log.Write(noFonts);
+            ConsoleText.Error(noFonts);
+        }
         try
         {
             if (opened.Notice != null) renderer.ShowNotice(opened.Notice, NoticeSeconds);
             urlOpener.Log = line =>
             {
-                context.Log.Write(line);
+                Context.Log.Write(line);
                 renderer.ShowNotice("The link was not opened", NoticeSeconds / 2f);
             };
             exitCode = Loop(renderer, audio, startScene);
-            WindowPlacement.Remember(context.Store);
-            context.Scenes.Reset();
-            CloseStore();
+            WindowPlacement.Remember(Context.Store);
+            Context.Scenes.Reset();
+            core.CloseStore();
         }
         finally
         {
             // On a crash the store is left as its last flush wrote it: a half-done frame is not saved.
-            context.AudioDevice = null;
+            Context.AudioDevice = null;
             renderer.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
             DisplayProbe.Release();
             AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
-            context.Log.CloseFile();
+            Context.Log.CloseFile();
         }
         return exitCode;
     }
 
+    /// <summary>How long a refused copy waits for the running one to take its request (it looks twice a second).</summary>
+    private static readonly TimeSpan RaisePatience = TimeSpan.FromSeconds(2);
+
     private int Loop(Renderer renderer, RaylibAudioDevice? audio, string startScene)
     {
         using var input = new RaylibInput();
-        var loop = new GameLoop { AfterFrame = FlushStore };
-        var raise = new RaiseRequest(options.DataDirectory);
-        context.Time.MaximumFixedSteps = MaximumFixedSteps;
+        var platform = new WindowPlatform(input, renderer, audio, new RaiseRequest(options.DataDirectory));
+        var trace = options.FrameTracePath != null ? new FrameTrace(core) : null;
         int targetFps = -1;
-        SetScreenSize();
-        if (!context.Scenes.LoadScene(startScene))
+        WindowPlatform.SetScreenSize(Context);
+        if (!core.StartScene(startScene))
         {
             ConsoleText.Error($"there is no scene named '{startScene}'");
             return 1;
         }
-        var bench = options.BenchWave != null && options.Frames is int measured ? new FrameBench(measured) : null;
+        var bench = (options.BenchWave != null || options.BenchPlay) && options.Frames is int measured ? new FrameBench(measured) : null;
+        int playFrames = 0;
         BenchWave? wave = null;
         Span<long> phases = stackalloc long[FrameBench.PhaseNames.Length];
         Scene? trimmedFor = null;
         int trimAt = 0;
         long nextTrim = FrameBench.Now() + TrimEveryTicks;
-        for (int frame = 1; !stopRequested && !context.Scenes.QuitRequested && !Raylib.WindowShouldClose(); frame++)
+        for (int frame = 1; !stopRequested && !Context.Scenes.QuitRequested && !Raylib.WindowShouldClose(); frame++)
         {
             long start = FrameBench.Now();
-            if (context.Scenes.Active != trimmedFor)
+            if (Context.Scenes.Active != trimmedFor)
             {
-                trimmedFor = context.Scenes.Active;
+                trimmedFor = Context.Scenes.Active;
                 trimAt = frame + TrimAfterLoadFrames;
             }
             if (frame == trimAt || start >= nextTrim)
@@ -211,52 +217,45 @@ public sealed class DesktopHost : IDisposable
                 nextTrim = start + TrimEveryTicks;
             }
             if (bench != null) targetFps = 0;
-            else if (context.Time.TargetFrameRate != targetFps)
+            else if (Context.Time.TargetFrameRate != targetFps)
             {
-                targetFps = context.Time.TargetFrameRate;
+                targetFps = Context.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(Math.Max(0, targetFps));
             }
-            SetScreenSize();
-            if (raise.Asked()) BringForward();
-            input.Poll();
-            if (input.FullscreenAsked) Raylib.ToggleBorderlessWindowed();
-            long logicStart = FrameBench.Now();
-            loop.Frame(Raylib.GetFrameTime());
-            audio?.Update();
-            // Kept up for as long as saving fails, then it fades.
-            if (context.Store.Problem is string saving) renderer.ShowNotice(saving, 2f);
-            long drawStart = FrameBench.Now();
-
-            Raylib.BeginDrawing();
-            renderer.Draw();
             bool last = bench != null ? bench.Full : options.Frames is int frames && frame >= frames;
-            if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath))
-            {
-                Raylib.EndDrawing();
-                return 1;
-            }
-            long presentStart = FrameBench.Now();
-            Raylib.EndDrawing();
-            long end = FrameBench.Now();
+            platform.ScreenshotPath = last ? options.ScreenshotPath : null;
+            core.Frame(platform);
+            if (platform.ScreenshotFailed) return 1;
             if (last) break;
             if (bench == null) continue;
 
-            wave ??= context.Scenes.Active?.Find("BenchWave")?.GetComponent<BenchWave>();
-            if (wave is not { Ready: true } || !bench.Measuring()) continue;
-            var profile = loop.Profile;
-            phases[0] = logicStart - start;
-            phases[1] = drawStart - logicStart - profile.PhysicsTicks - profile.AfterFrameTicks;
+            if (options.BenchPlay)
+            {
+                // The run's own frames, once its first rows stand: not the home page nor the screens after it.
+                if (!GameManager.isGamePlay || GameManager.isGameOver || ++playFrames <= PlayWarmUpFrames) continue;
+                bench.Count(Math.Max(0, Player.ballIn), NumberedObjects(), Math.Max(0, ScoreManager.addingGold));
+            }
+            else
+            {
+                wave ??= Context.Scenes.Active?.Find("BenchWave")?.GetComponent<BenchWave>();
+                if (wave is not { Ready: true } || !bench.Measuring()) continue;
+            }
+            var profile = core.Loop.Profile;
+            phases[0] = platform.LogicStart - start;
+            phases[1] = platform.DrawStart - platform.LogicStart - profile.PhysicsTicks - profile.AfterFrameTicks;
             phases[2] = profile.PhysicsTicks;
             phases[3] = profile.AfterFrameTicks;
             phases[4] = renderer.SceneTicks;
             phases[5] = renderer.LabelTicks;
             phases[6] = renderer.UiTicks;
-            phases[7] = end - presentStart;
-            bench.Add(end - start, phases);
+            phases[7] = platform.End - platform.PresentStart;
+            bench.Add(platform.End - start, phases);
         }
         if (bench != null && options.BenchWave is var (balls, enemies, gold))
             Console.WriteLine(bench.Report(balls, enemies, gold, renderer.DrawCalls));
-        return 0;
+        else if (bench != null && options.BenchPlay && bench.MeanCounts is var (meanBalls, meanEnemies, meanGold))
+            Console.WriteLine(bench.Report(meanBalls, meanEnemies, meanGold, renderer.DrawCalls));
+        return trace != null && !WriteTrace(options.FrameTracePath!, trace) ? 1 : 0;
     }
 
     /// <summary>Compacts the managed heap and gives its free regions back at once, then the C heap's free
@@ -268,78 +267,49 @@ public sealed class DesktopHost : IDisposable
         NativeHeap.Trim();
     }
 
-    private static void BringForward()
+    /// <summary>Enemies and bosses on the field: each shows its health as a world label.</summary>
+    private static int NumberedObjects()
     {
-        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
-        Raylib.SetWindowFocused();
+        var labels = SceneManager.Active?.Registered<Engine.Rendering.WorldLabel>();
+        if (labels == null) return 0;
+        int n = 0;
+        for (int i = 0; i < labels.Count; i++)
+            if (labels[i].IsActiveAndEnabled) n++;
+        return n;
     }
 
     private static void OpenWindow(bool multisample)
     {
         Raylib.SetConfigFlags(WindowCheck.WindowFlags(multisample));
         Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
+        if (Raylib.IsWindowReady()) WindowIcon.Apply();
     }
 
-    private void SetScreenSize()
+    private static bool WriteTrace(string path, FrameTrace trace)
     {
-        context.Screen.Width = Math.Max(1, Raylib.GetRenderWidth());
-        context.Screen.Height = Math.Max(1, Raylib.GetRenderHeight());
-    }
-
-    /// <summary>Saves the frame being drawn (before it is shown) as a PNG.</summary>
-    private static bool SaveScreenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        string full = Path.GetFullPath(path);
-        var image = Raylib.LoadImageFromScreen();
         try
         {
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            if (Raylib.ExportImage(image, full)) return true;
-            ConsoleText.Error($"cannot write the screenshot {full}");
-            return false;
+            File.WriteAllLines(path, trace.Frames);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ConsoleText.Error($"cannot write the screenshot {full}: {e.Message}");
+            ConsoleText.Error($"cannot write the frame trace {path}: {e.Message}");
             return false;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 
-    private bool OpenLog(string path)
+        private bool OpenLog(string path)
     {
         try
         {
-            context.Log.OpenFile(path);
+            Context.Log.OpenFile(path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             ConsoleText.Error($"cannot open the log file {path}: {e.Message}");
             return false;
-        }
-    }
-
-    private void FlushStore()
-    {
-        lock (storeGate)
-        {
-            if (!storeClosed) context.Store.Flush();
-        }
-    }
-
-    private void CloseStore()
-    {
-        lock (storeGate)
-        {
-            if (storeClosed) return;
-            storeClosed = true;
-            context.Store.Close();
         }
     }
 
@@ -352,11 +322,7 @@ public sealed class DesktopHost : IDisposable
         context.Cancel = true;
     }
 
-    private void OnProcessExit(object? sender, EventArgs e) => CloseStore();
+    private void OnProcessExit(object? sender, EventArgs e) => core.CloseStore();
 
-    public void Dispose()
-    {
-        CloseStore();
-        context.Dispose();
-    }
+    public void Dispose() => core.Dispose();
 }

@@ -24,6 +24,7 @@ public sealed class FrameBench
     private int quiet;
     private bool measuring;
     private long allocated;
+    private long ballSum, enemySum, goldSum;
 
     public FrameBench(int frameCount)
     {
@@ -47,6 +48,19 @@ public sealed class FrameBench
         measuring = true;
         allocatedAtStart = now;
         return true;
+    }
+
+    /// <summary>Mean balls, enemies and gold pieces of the frames given to <see cref="Count"/>, rounded.</summary>
+    public (int Balls, int Enemies, int Gold) MeanCounts => count == 0 ? (0, 0, 0) :
+        ((int)Math.Round(ballSum / (double)count), (int)Math.Round(enemySum / (double)count), (int)Math.Round(goldSum / (double)count));
+
+    /// <summary>What one measured frame of a real run drew, before its <see cref="Add"/>.</summary>
+    public void Count(int balls, int enemies, int gold)
+    {
+        if (Full) return;
+        ballSum += balls;
+        enemySum += enemies;
+        goldSum += gold;
     }
 
     /// <summary>Adds one frame; <paramref name="phaseTicks"/> in the order of <see cref="PhaseNames"/>.</summary>

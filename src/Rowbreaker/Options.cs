@@ -22,7 +22,13 @@ public sealed class Options
           --scene NAME       open another scene first ("Sample": the engine's sample)
           --bench-wave B,E,G with --frames: measure N frames of a steady wave of B balls,
                              E enemies and G gold pieces, frame cap off, and print the figures
-          --antialias MODE   auto (multisampling unless the renderer is software), msaa or off
+          --bench-play       with --frames: measure N frames of the autoplay bot's run, frame cap
+                             off, and print the figures with the run's mean counts
+          --antialias MODE   auto (multisampling on a graphics card, the smoothing pass on a
+                             software renderer), msaa, smooth or off
+          --frame-trace FILE write the phases of every frame to FILE (the headless host runs the same)
+          --version          print the game's version
+          --window WxH       open the window at this size (a remembered size is not used)
           --help             show this help
         """;
 
@@ -43,12 +49,21 @@ public sealed class Options
     /// <summary>Balls, enemies and gold pieces of the measured wave of <c>--bench-wave</c>, or null.</summary>
     public (int Balls, int Enemies, int Gold)? BenchWave { get; private set; }
 
+    /// <summary>Whether <c>--bench-play</c> measures the bot's real run (it turns <see cref="Autoplay"/> on).</summary>
+    public bool BenchPlay { get; private set; }
+
     public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     public string? LogPath { get; private set; }
+
+    /// <summary>A file that receives the phases of every frame the window ran (<c>--frame-trace</c>), or null.</summary>
+    public string? FrameTracePath { get; private set; }
+    /// <summary>The window's size asked on the command line, in place of the default and the remembered one.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
 
     /// <summary>The scene the window opens with: the game's loading scene unless asked otherwise.</summary>
     public string StartScene { get; private set; } = "Loading";
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
 
     /// <summary>A picture to test for blankness instead of running the game (used by the CI script).</summary>
     public string? CheckScreenshotPath { get; private set; }
@@ -91,9 +106,14 @@ public sealed class Options
                     if (inline != null) return $"{name} takes no value";
                     ShowHelp = true;
                     break;
-                case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose":
+                case "--version":
+                    if (inline != null) return $"{name} takes no value";
+                    ShowVersion = true;
+                    break;
+                case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose" or "--bench-play":
                     if (inline != null) return $"{name} takes no value";
                     if (name == "--test-mode") TestMode = true;
+                    else if (name == "--bench-play") BenchPlay = Autoplay = true;
                     else if (name == "--no-ads") NoAds = true;
                     else if (name == "--verbose") Verbose = true;
                     else Autoplay = true;
@@ -105,13 +125,14 @@ public sealed class Options
                     StartScene = value;
                     break;
                 }
-                case "--data-dir" or "--screenshot" or "--log" or "--check-screenshot":
+                case "--data-dir" or "--screenshot" or "--log" or "--check-screenshot" or "--frame-trace":
                 {
                     if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
                     if (value.Length == 0) return $"{name} needs a non-empty path";
                     if (name == "--data-dir") DataDirectory = value;
                     else if (name == "--screenshot") ScreenshotPath = value;
                     else if (name == "--log") LogPath = value;
+                    else if (name == "--frame-trace") FrameTracePath = value;
                     else CheckScreenshotPath = value;
                     break;
                 }
@@ -134,8 +155,9 @@ public sealed class Options
                     {
                         case "auto": AntiAliasing = AntiAliasing.Auto; break;
                         case "msaa": AntiAliasing = AntiAliasing.Msaa; break;
+                        case "smooth": AntiAliasing = AntiAliasing.Smooth; break;
                         case "off": AntiAliasing = AntiAliasing.Off; break;
-                        default: return $"--antialias needs auto, msaa or off, not '{value}'";
+                        default: return $"--antialias needs auto, msaa, smooth or off, not '{value}'";
                     }
                     break;
                 }
@@ -156,6 +178,16 @@ public sealed class Options
                     Seed = seed;
                     break;
                 }
+                case "--window":
+                {
+                    if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
+                    var parts = value.Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 100 || h < 100)
+                        return $"--window needs a size such as 1280x800, each side at least 100, not '{value}'";
+                    WindowSize = (w, h);
+                    break;
+                }
                 case "--frames":
                 {
                     if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
@@ -170,6 +202,8 @@ public sealed class Options
         }
         if (ScreenshotPath != null && Frames == null) return "--screenshot needs --frames N";
         if (BenchWave != null && Frames == null) return "--bench-wave needs --frames N";
+        if (BenchPlay && Frames == null) return "--bench-play needs --frames N";
+        if (BenchPlay && BenchWave != null) return "--bench-play and --bench-wave measure different runs: give one";
         return null;
     }
 
@@ -196,7 +230,6 @@ public sealed class Options
     public void Publish()
     {
         Rowbreaker.Engine.Core.LaunchOptions.DataDirectory = DataDirectory;
-        Rowbreaker.Engine.Core.LaunchOptions.Seed = Seed;
         Rowbreaker.Engine.Core.LaunchOptions.TestMode = TestMode;
         Rowbreaker.Engine.Core.LaunchOptions.NoAds = NoAds;
         Rowbreaker.Engine.Core.LaunchOptions.Autoplay = Autoplay;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Rowbreaker.Sample;
 
 namespace Rowbreaker;
@@ -7,9 +8,14 @@ public static class Program
     /// <summary>The game scene with a measured wave in it (<c>--bench-wave</c>).</summary>
     private const string BenchSceneName = "BenchWave";
 
+    /// <summary>The release's version, stamped at build time from the project file.</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     public static int Main(string[] args)
     {
         if (args is [WindowCheck.Option, ..]) return WindowCheck.Run(args is [_, WindowCheck.MultisampleOption]);
+        WindowsConsole.AttachToParent();
         return Play(args);
     }
 
@@ -27,6 +33,11 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(Options.Usage);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine($"Rowbreaker {Version}");
             return 0;
         }
         if (options.CheckScreenshotPath != null) return ScreenshotCheck.Run(options.CheckScreenshotPath);

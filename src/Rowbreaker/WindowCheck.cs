@@ -54,9 +54,10 @@ public static class WindowCheck
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        // Run through the dotnet host, the child needs the game's assembly first.
-        string assembly = typeof(WindowCheck).Assembly.Location;
-        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(assembly);
+        // Run through the dotnet host, the child needs the game's assembly first. A single-file build
+        // has no assembly file of its own (it is the executable), but then the host is not dotnet.
+        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(WindowCheck).Assembly.GetName().Name + ".dll"));
         start.ArgumentList.Add(Option);
         if (multisample) start.ArgumentList.Add(MultisampleOption);
         try

@@ -24,14 +24,19 @@ public static class WindowPlacement
         return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 
-    /// <summary>A remembered size and place, if it is whole and still fits the screen.</summary>
-    public static (int Width, int Height, int X, int Y)? Remembered(SaveStoreState store, int screenWidth, int screenHeight)
+    /// <summary>A remembered size and place, if it is whole and still fits the screen whose top left corner is
+    /// at (<paramref name="screenX"/>, <paramref name="screenY"/>); a place not wholly on that screen is centred
+    /// on it. Any stored number, however far out, gives a window on the screen or none.</summary>
+    public static (int Width, int Height, int X, int Y)? Remembered(SaveStoreState store, int screenWidth, int screenHeight,
+        int screenX = 0, int screenY = 0)
     {
         if (!store.Contains(WidthKey) || !store.Contains(HeightKey)) return null;
-        int w = store.ReadInt(WidthKey), h = store.ReadInt(HeightKey), x = store.ReadInt(XKey), y = store.ReadInt(YKey);
+        long w = store.ReadInt(WidthKey), h = store.ReadInt(HeightKey), x = store.ReadInt(XKey), y = store.ReadInt(YKey);
         if (w < 100 || h < 100 || w > screenWidth || h > screenHeight) return null;
-        if (x < 0 || y < 0 || x + w > screenWidth || y + h > screenHeight) (x, y) = ((screenWidth - w) / 2, (screenHeight - h) / 2);
-        return (w, h, x, y);
+        // In 64 bits: a place near the end of the integer range must not wrap round onto the screen.
+        if (x < screenX || y < screenY || x + w > (long)screenX + screenWidth || y + h > (long)screenY + screenHeight)
+            (x, y) = (screenX + (screenWidth - w) / 2, screenY + (screenHeight - h) / 2);
+        return ((int)w, (int)h, (int)x, (int)y);
     }
 
     /// <summary>How long the first frame waits for the window system to apply a new size.</summary>
@@ -43,7 +48,8 @@ public static class WindowPlacement
     {
         int monitor = Raylib.GetCurrentMonitor();
         int sw = Raylib.GetMonitorWidth(monitor), sh = Raylib.GetMonitorHeight(monitor);
-        if (Remembered(store, sw, sh) is var (rw, rh, rx, ry))
+        var origin = Raylib.GetMonitorPosition(monitor);
+        if (Remembered(store, sw, sh, (int)origin.X, (int)origin.Y) is var (rw, rh, rx, ry))
         {
             Raylib.SetWindowSize(rw, rh);
             Raylib.SetWindowPosition(rx, ry);
@@ -55,6 +61,14 @@ public static class WindowPlacement
         Raylib.SetWindowSize(fw, fh);
         Raylib.SetWindowPosition(Math.Max(0, (sw - fw) / 2), Math.Max(0, (sh - fh) / 2));
         AwaitSize(fw, fh);
+    }
+
+    /// <summary>The size asked on the command line, at the top left of the screen.</summary>
+    public static void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(0, 0);
+        AwaitSize(width, height);
     }
 
     /// <summary>The drawing size follows a resize only once the window system answers; a window manager may

@@ -4,12 +4,13 @@ using Rowbreaker.Tests.Storage;
 namespace Rowbreaker.Reliability;
 
 /// <summary>The table of bad save directories, each opened by the store: every bad one is set aside
-/// with a notice (the save file, or only a journal that is not its own), every good one kept.</summary>
+/// with a notice (the save file, or only a journal that is not its own), every sound row of a readable
+/// one kept in the new save, every good one kept as it is.</summary>
 public static class BadSaveProbe
 {
     public static Probe.Result Run(bool full)
     {
-        int tried = 0, asideFile = 0, asideJournal = 0, kept = 0;
+        int tried = 0, asideFile = 0, salvaged = 0, asideJournal = 0, kept = 0;
         var wrong = new List<string>();
         foreach (var (name, make, outcome) in BadSaveFiles.All)
         {
@@ -24,8 +25,11 @@ public static class BadSaveProbe
                 bool fileAside = Directory.GetFiles(dir, "save.db.corrupt-*").Any(f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
                 bool journalAside = !fileAside && Directory.GetFiles(dir, "save.db.corrupt-*-wal").Length > 0;
                 var seen = !result.Opened ? (SaveOutcome?)null
-                    : fileAside ? SaveOutcome.SetAside : journalAside ? SaveOutcome.JournalSetAside : SaveOutcome.Kept;
+                    : fileAside ? (result.Notice?.StartsWith("Part of your saved progress") == true && store.Contains("Coin")
+                        ? SaveOutcome.Salvaged : SaveOutcome.SetAside)
+                    : journalAside ? SaveOutcome.JournalSetAside : SaveOutcome.Kept;
                 if (seen == SaveOutcome.SetAside) asideFile++;
+                else if (seen == SaveOutcome.Salvaged) salvaged++;
                 else if (seen == SaveOutcome.JournalSetAside) asideJournal++;
                 else if (seen == SaveOutcome.Kept) kept++;
                 bool told = seen == SaveOutcome.Kept ? result.Notice == null : result.Notice != null;
@@ -38,7 +42,8 @@ public static class BadSaveProbe
             }
         }
         int bad = BadSaveFiles.All.Count(c => c.Outcome != SaveOutcome.Kept);
-        string figures = $"{tried} save directories, {bad} bad: {asideFile} save files and {asideJournal} journals set aside; " +
+        string figures = $"{tried} save directories, {bad} bad: {asideFile} save files set aside, {salvaged} set aside with their sound rows kept, " +
+            $"{asideJournal} journals set aside; " +
             $"{kept} good ones kept{(wrong.Count > 0 ? "; wrong: " + string.Join("; ", wrong) : "")}";
         return wrong.Count == 0 ? Probe.Pass(figures) : Probe.Fail(figures);
     }

@@ -4,7 +4,8 @@ namespace Rowbreaker.Reliability;
 
 /// <summary>The reliability suite: hostile players and failing machines, probed headlessly on the real
 /// game. The short form runs in CI; <c>--long</c> runs every probe at full size. <c>--only NAME</c>
-/// runs one probe. Each probe prints its figures; the exit code is 1 when any of them failed.</summary>
+/// runs one probe; <c>--window-frames FILE</c> gives the frame trace of a window run to hold the headless
+/// host's frames against. Each probe prints its figures; the exit code is 1 when any of them failed.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -13,6 +14,8 @@ public static class Program
         bool full = args.Contains("--long");
         int only = Array.IndexOf(args, "--only");
         string? name = only >= 0 && only + 1 < args.Length ? args[only + 1] : null;
+        int frames = Array.IndexOf(args, FrameOrderProbe.Option);
+        string? windowTrace = frames >= 0 && frames + 1 < args.Length ? args[frames + 1] : null;
 
         var probes = new (string Name, Func<bool, Probe.Result> Run)[]
         {
@@ -22,6 +25,7 @@ public static class Program
             ("saves", BadSaveProbe.Run),
             ("kills", KillProbe.Run),
             ("services", ServiceProbe.Run),
+            ("frames", _ => FrameOrderProbe.Run(windowTrace)),
         };
         bool failed = false;
         foreach (var (probeName, run) in probes)

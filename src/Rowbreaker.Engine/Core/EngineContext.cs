@@ -10,7 +10,7 @@ namespace Rowbreaker.Engine.Core;
 /// <summary>
 /// Everything the engine keeps for the whole run: time, input, pointer routing, scenes, physics
 /// settings, mixer, audio output, debug log, screen, random source, launch options, services and
-/// save store. A host (the desktop window, a test) creates one and makes it current; the static
+/// save store, and the game's run state. A host (the desktop window, a test) creates one and makes it current; the static
 /// facades (<see cref="GameTime"/>, <see cref="SceneManager"/>, <see cref="SaveStore"/>, ...) read
 /// the current one, so a fresh context is a fresh engine.
 /// </summary>
@@ -22,6 +22,7 @@ public sealed class EngineContext : IDisposable
     public TimeState Time { get; } = new();
     public InputState Input { get; } = new();
     internal PointerState Pointer { get; } = new();
+    public FocusState Focus { get; } = new();
     public SceneState Scenes { get; } = new();
     public PhysicsState Physics { get; } = new();
     public MixerState Mixer { get; } = new();
@@ -32,6 +33,18 @@ public sealed class EngineContext : IDisposable
     public LaunchState Launch { get; internal set; } = new();
     public ServiceState Services { get; } = new();
     public SaveStoreState Store { get; } = new();
+
+    /// <summary>The game's own shared run state. The engine only keeps it, so that a fresh context
+    /// starts the game fresh as well.</summary>
+    public object? Run { get; set; }
+
+    /// <summary>The wall clock of this context: every reading of the date and time goes through it, so a
+    /// test can set the hour.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Makes this context the one the facades read (a host does before each of its frames, so
+    /// two hosts can take turns in one process).</summary>
+    public void MakeCurrent() => Current = this;
 
     /// <summary>Creates a context and makes it current.</summary>
     public static EngineContext Begin()

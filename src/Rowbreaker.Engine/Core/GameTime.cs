@@ -19,6 +19,9 @@ public static class GameTime
     /// <summary>A fast-forward factor on top of <see cref="TimeScale"/>: scaled time runs at their
     /// product, so a time scale of 0 stays a standstill whatever the play speed.</summary>
     public static float PlaySpeed { get => Clock.PlaySpeed; set => Clock.PlaySpeed = value; }
+    /// <summary>The player's slower game, 0.5 to 1: scaled time, and so the fixed steps, run this much slower
+    /// than real time. Each fixed step stays <see cref="FixedDeltaTime"/> long; fewer of them come a second.</summary>
+    public static float GameSpeed { get => Clock.GameSpeed; set => Clock.GameSpeed = Math.Clamp(value, 0.5f, 1f); }
     public static float FixedDeltaTime { get => Clock.FixedDeltaTime; set => Clock.FixedDeltaTime = value; }
     public static int TargetFrameRate { get => Clock.TargetFrameRate; set => Clock.TargetFrameRate = value; }
 

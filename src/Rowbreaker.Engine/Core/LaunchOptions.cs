@@ -8,9 +8,6 @@ public static class LaunchOptions
     /// <summary>Folder of the save database.</summary>
     public static string DataDirectory { get => Launch.DataDirectory; set => Launch.DataDirectory = value; }
 
-    /// <summary>The random seed given on the command line, or null for a random start.</summary>
-    public static int? Seed { get => Launch.Seed; set => Launch.Seed = value; }
-
     /// <summary>Developer keys and shortcuts are on.</summary>
     public static bool TestMode { get => Launch.TestMode; set => Launch.TestMode = value; }
 

@@ -4,7 +4,6 @@ namespace Rowbreaker.Engine.Core;
 public sealed class LaunchState
 {
     public string DataDirectory { get; set; } = "";
-    public int? Seed { get; set; }
     public bool TestMode { get; set; }
     public bool NoAds { get; set; }
     public bool Autoplay { get; set; }

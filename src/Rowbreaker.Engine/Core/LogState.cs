@@ -15,7 +15,7 @@ public sealed class LogState
 
     public void OpenFile(string path)
     {
-        file?.Dispose();
+        Release(ref file);
         file = new StreamWriter(path, append: true) { AutoFlush = true };
     }
 
@@ -24,7 +24,7 @@ public sealed class LogState
     /// files together stay within twice that size.</summary>
     public void OpenRollingFile(string path, long maxBytes)
     {
-        rolling?.Dispose();
+        Release(ref rolling);
         rollingPath = path;
         rollingLimit = maxBytes;
         rolling = Roll(path);
@@ -32,26 +32,76 @@ public sealed class LogState
 
     public void CloseFile()
     {
-        file?.Dispose();
-        file = null;
-        rolling?.Dispose();
-        rolling = null;
+        Release(ref file);
+        Release(ref rolling);
     }
 
+    /// <summary>Writes a line everywhere the log goes. A destination that cannot take it (a full disk, a
+    /// closed terminal) is dropped with one warning on the others: the log never stops the game.</summary>
     public void Write(string line)
     {
-        if (ToStandardError) Console.Error.WriteLine(line);
-        file?.WriteLine(line);
+        if (ToStandardError)
+        {
+            try
+            {
+                Console.Error.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                ToStandardError = false;
+            }
+        }
+        if (file != null && !TryWrite(file, line)) Drop(ref file, "--log file");
         if (rolling != null)
         {
-            rolling.WriteLine(line);
-            if (rolling.BaseStream.Position > rollingLimit)
+            if (!TryWrite(rolling, line))
             {
-                rolling.Dispose();
+                Drop(ref rolling, "log file " + rollingPath);
+            }
+            else if (rolling.BaseStream.Position > rollingLimit)
+            {
+                Release(ref rolling);
                 rolling = Roll(rollingPath!);
             }
         }
         Listener?.Invoke(line);
+    }
+
+    private static bool TryWrite(TextWriter writer, string line)
+    {
+        try
+        {
+            writer.WriteLine(line);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            return false;
+        }
+    }
+
+    private void Drop<T>(ref T? writer, string what) where T : TextWriter
+    {
+        Release(ref writer);
+        string warning = $"rowbreaker: the {what} cannot be written (the disk may be full); the log goes on without it";
+        if (ToStandardError) TryWrite(Console.Error, warning);
+        if (file != null && !TryWrite(file, warning)) Release(ref file);
+        if (rolling != null && !TryWrite(rolling, warning)) Release(ref rolling);
+        Listener?.Invoke(warning);
+    }
+
+    /// <summary>Closes a writer whose last buffered line may still fail to reach the disk.</summary>
+    private static void Release<T>(ref T? writer) where T : TextWriter
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The buffered line is lost with the disk; the file is closed all the same.
+        }
+        writer = null;
     }
 
     private static StreamWriter? Roll(string path)

@@ -10,6 +10,7 @@ public sealed class TimeState
     public int MaximumFixedSteps { get; set; }
     public float TimeScale { get; set; } = 1f;
     public float PlaySpeed { get; set; } = 1f;
+    public float GameSpeed { get; set; } = 1f;
     public float FixedDeltaTime { get; set; } = GameTime.DefaultFixedDeltaTime;
     public int TargetFrameRate { get; set; } = 60;
     public float DeltaTime { get; internal set; }
@@ -23,6 +24,7 @@ public sealed class TimeState
     {
         TimeScale = 1f;
         PlaySpeed = 1f;
+        GameSpeed = 1f;
         FixedDeltaTime = GameTime.DefaultFixedDeltaTime;
         DeltaTime = UnscaledDeltaTime = Time = UnscaledTime = 0f;
         FrameCount = 0;

@@ -50,6 +50,17 @@ public sealed class Rigidbody : Component
     internal Vector3 InitialAngularVelocity => angularVelocity;
     internal object? Handle { get; set; }
 
+    /// <summary>Sets the speed along the body's heading and turns its object to face that heading; a body
+    /// that stands still stays so.</summary>
+    public void HoldSpeed(float speed)
+    {
+        var v = Velocity;
+        float length = v.Length();
+        var dir = length > 0.00001f ? v / length : Vector3.Zero;
+        Velocity = dir * speed;
+        if (dir != Vector3.Zero) Transform.Rotation = Mathf.LookRotation(dir, Vector3.UnitY);
+    }
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force) => Scene.Physics.AddForce(this, force, mode);
 
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => Scene.Physics.AddTorque(this, torque, mode);

@@ -25,11 +25,17 @@ public sealed class ParticleEffect : Component
     public int AliveCount => alive;
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, alive);
 
+    /// <summary>Particles a burst throws: <see cref="Count"/>, or a quarter of it with reduced flashes.</summary>
+    public int BurstCount => Screen.ReducedFlashes ? Math.Min(Count, Math.Max(1, Count / ReducedShare)) : Count;
+
+    private const int ReducedShare = 4;
+
     public void Play()
     {
-        if (particles.Length < Count) particles = new Particle[Count];
+        int count = BurstCount;
+        if (particles.Length < count) particles = new Particle[count];
         var origin = Transform.Position;
-        for (int i = 0; i < Count; i++)
+        for (int i = 0; i < count; i++)
         {
             var dir = new Vector3(GameRandom.Range(-1f, 1f), GameRandom.Range(0.2f, 1f), GameRandom.Range(-1f, 1f));
             if (dir.LengthSquared() < 1e-6f) dir = Vector3.UnitY;
@@ -41,7 +47,7 @@ public sealed class ParticleEffect : Component
                 Size = Size * GameRandom.Range(0.6f, 1f),
             };
         }
-        alive = Count;
+        alive = count;
     }
 
     protected internal override void OnEnabled()

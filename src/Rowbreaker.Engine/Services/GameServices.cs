@@ -27,4 +27,7 @@ public static class GameServices
 
     [AllowNull]
     public static IUrlOpener UrlOpener { get => Installed.UrlOpener; set => Installed.UrlOpener = value; }
+
+    [AllowNull]
+    public static IAchievements Achievements { get => Installed.Achievements; set => Installed.Achievements = value; }
 }

@@ -12,8 +12,12 @@ public interface ITimedRewardButtons
     /// <summary>Makes a button known with the length of its timer.</summary>
     void Register(int buttonId, TimeSpan timerLength);
 
-    /// <summary>Reports a click on a button (called by the button itself); a click on a run-out timer restarts it.</summary>
+    /// <summary>Reports a click on a button (called by the button itself).</summary>
     void Click(int buttonId);
+
+    /// <summary>Starts the button's timer again: its reward was taken. Saved with the frame's other writes,
+    /// so a reward credited in the same frame is kept or lost together with its timer.</summary>
+    void Claim(int buttonId);
 
     /// <summary>The time left before the button's timer runs out; zero once it has.</summary>
     TimeSpan GetRemainingTime(int buttonId);

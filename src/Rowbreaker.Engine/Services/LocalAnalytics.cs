@@ -9,6 +9,11 @@ namespace Rowbreaker.Engine.Services;
 /// </summary>
 public sealed class LocalAnalytics : IAnalytics
 {
+    private readonly TimeProvider clock;
+
+    /// <summary>Events are stamped with <paramref name="clock"/>'s time (the context's clock).</summary>
+    public LocalAnalytics(TimeProvider clock) => this.clock = clock;
+
     /// <summary>Receives one debug line per event.</summary>
     public Action<string>? Log { get; set; }
 
@@ -24,7 +29,7 @@ public sealed class LocalAnalytics : IAnalytics
 
     void Record(string kind, string name, string? status, string? environment, string? stage)
     {
-        string at = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        string at = clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         SaveStore.QueueEvent(new AnalyticsEventRow(at, kind, name, status, environment, stage));
         Log?.Invoke(status == null
             ? $"Analytics {kind} {name}"

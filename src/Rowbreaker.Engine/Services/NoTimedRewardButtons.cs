@@ -11,5 +11,7 @@ public sealed class NoTimedRewardButtons : ITimedRewardButtons
 
     public void Click(int buttonId) { }
 
+    public void Claim(int buttonId) { }
+
     public TimeSpan GetRemainingTime(int buttonId) => TimeSpan.Zero;
 }

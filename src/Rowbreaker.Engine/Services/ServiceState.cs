@@ -12,6 +12,8 @@ public sealed class ServiceState
     private ITimedRewardButtons timedRewardButtons = new NoTimedRewardButtons();
     private IStorePurchases store = new NoStorePurchases();
     private IUrlOpener urlOpener = new NoUrlOpener();
+    // The local one needs only the save store, which every context has.
+    private IAchievements achievements = new LocalAchievements();
 
     [AllowNull]
     public IAnalytics Analytics { get => analytics; set => analytics = value ?? new NoAnalytics(); }
@@ -34,4 +36,8 @@ public sealed class ServiceState
 
     [AllowNull]
     public IUrlOpener UrlOpener { get => urlOpener; set => urlOpener = value ?? new NoUrlOpener(); }
+
+    /// <summary>The local achievements by default; set to null, nothing is counted.</summary>
+    [AllowNull]
+    public IAchievements Achievements { get => achievements; set => achievements = value ?? new NoAchievements(); }
 }

@@ -34,6 +34,14 @@ internal sealed class SaveDatabase : IDisposable
     internal const string RunsTable =
         "CREATE TABLE IF NOT EXISTS run_history(id INTEGER PRIMARY KEY, ended_at INTEGER NOT NULL, score INTEGER, " +
         "wave INTEGER, season INTEGER, coins INTEGER, abandoned INTEGER)";
+    internal const string CountersTable =
+        "CREATE TABLE IF NOT EXISTS progress_counters(name TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)";
+    internal const string AchievementsTable =
+        "CREATE TABLE IF NOT EXISTS achievements(id TEXT PRIMARY KEY NOT NULL, earned_at INTEGER NOT NULL)";
+
+    // The Unix milliseconds a date can hold.
+    internal static readonly long EarliestTime = DateTimeOffset.MinValue.ToUnixTimeMilliseconds();
+    internal static readonly long LatestTime = DateTimeOffset.MaxValue.ToUnixTimeMilliseconds();
 
     const long KindInt = 0L;
     const long KindFloat = 1L;
@@ -59,6 +67,10 @@ internal sealed class SaveDatabase : IDisposable
     readonly SqliteParameter timerButton;
     readonly SqliteParameter timerStartedAt;
     readonly SqliteCommand insertRun;
+    readonly sqlite3_stmt upsertCounter;
+    // Counter names as the statement binds them, made once a name: a counter written every frame allocates nothing.
+    readonly Dictionary<string, byte[]> counterNames = new();
+    readonly SqliteCommand insertEarned;
 
     public SqliteConnection Connection { get; }
 
@@ -98,6 +110,13 @@ internal sealed class SaveDatabase : IDisposable
         insertRun.Parameters.Add("$season", SqliteType.Integer);
         insertRun.Parameters.Add("$coins", SqliteType.Integer);
         insertRun.Parameters.Add("$abandoned", SqliteType.Integer);
+        upsertCounter = Prepare(
+            "INSERT INTO progress_counters(name, value) VALUES(?1, ?2) " +
+            "ON CONFLICT(name) DO UPDATE SET value = excluded.value");
+        // An achievement is earned once: its first date stays.
+        insertEarned = Command("INSERT INTO achievements(id, earned_at) VALUES($id, $at) ON CONFLICT(id) DO NOTHING");
+        insertEarned.Parameters.Add("$id", SqliteType.Text);
+        insertEarned.Parameters.Add("$at", SqliteType.Integer);
     }
 
     /// <summary>Opens (or creates) the save database in a directory and loads its keys into <paramref name="into"/>.</summary>
@@ -126,7 +145,7 @@ internal sealed class SaveDatabase : IDisposable
             return new SaveStoreOpenResult
             {
                 Refused = true,
-                Message = $"Another Rowbreaker is already running with the data directory {directory}.",
+                Message = $"The data directory {directory} is in use: its lock is held by another process, most likely another Rowbreaker.",
             };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -144,6 +163,8 @@ internal sealed class SaveDatabase : IDisposable
         }
         bool journalTried = false;
         bool fresh = false;
+        SaveSalvage? salvage = null;
+        string? movedTo = null;
         while (true)
         {
             var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -158,6 +179,7 @@ internal sealed class SaveDatabase : IDisposable
             {
                 connection.Open();
                 problem = PrepareAndLoad(connection, into);
+                if (problem != null && !fresh && salvage == null && Readable(connection)) salvage = SaveSalvage.Read(connection);
             }
             catch (SqliteException e) when (IsUnreadable(e))
             {
@@ -173,6 +195,7 @@ internal sealed class SaveDatabase : IDisposable
 
             if (problem == null)
             {
+                if (fresh && salvage is { Any: true }) WriteSalvage(connection, salvage, into, ref notice, movedTo!);
                 database = new SaveDatabase(connection, lockFile);
                 return new SaveStoreOpenResult { Opened = true, Notice = notice };
             }
@@ -181,6 +204,7 @@ internal sealed class SaveDatabase : IDisposable
             into.Clear();
             if (!journalTried && sidecarsFound[WalIndex] && SoundWithoutJournal(path))
             {
+                salvage = null;
                 // The save is sound and its journal spoils it: the journal is not this save's.
                 journalTried = true;
                 if (!SetJournalAside(path, sidecarsFound, problem, ref notice, out string? journalFailure))
@@ -204,8 +228,41 @@ internal sealed class SaveDatabase : IDisposable
             }
             Array.Clear(sidecarsFound);
             fresh = true;
+            movedTo = moved;
             notice = $"Your saved progress could not be read. The damaged file was kept as {moved} and a new save was started.";
         }
+    }
+
+    /// <summary>Whether the file passes SQLite's own check, so that the rows it gives are the ones written.</summary>
+    static bool Readable(SqliteConnection connection)
+    {
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA quick_check";
+            return command.ExecuteScalar() as string == "ok";
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Copies the salvaged rows into the fresh save and says what was left behind; when the copy
+    /// fails the fresh save starts empty, as for a file that could not be read at all.</summary>
+    static void WriteSalvage(SqliteConnection connection, SaveSalvage salvage, Dictionary<string, SaveEntry> into, ref string? notice, string moved)
+    {
+        try
+        {
+            salvage.WriteInto(connection, into);
+        }
+        catch (SqliteException)
+        {
+            into.Clear();
+            return;
+        }
+        notice = $"Part of your saved progress could not be read and was left out: {salvage.Dropped}. " +
+            $"Everything else was kept in a new save; the original file was kept as {moved}.";
     }
 
     /// <summary>Moves the journal (and its index) aside on its own, keeping the save file.</summary>
@@ -420,15 +477,52 @@ internal sealed class SaveDatabase : IDisposable
     public void LoadRuns(List<RunRecord> into, int count)
     {
         using var command = Command(
-            "SELECT ended_at, score, wave, season, coins, abandoned FROM (SELECT * FROM run_history ORDER BY id DESC LIMIT $n) ORDER BY id");
+            "SELECT ended_at, score, wave, season, coins, abandoned IS 1 FROM (SELECT * FROM run_history ORDER BY id DESC LIMIT $n) " +
+            "ORDER BY id");
         command.Parameters.AddWithValue("$n", count);
         using var rows = command.ExecuteReader();
         while (rows.Read())
         {
             if (rows.IsDBNull(0)) continue;
-            var ended = DateTimeOffset.FromUnixTimeMilliseconds(rows.GetInt64(0)).UtcDateTime;
+            long at = rows.GetInt64(0);
+            if (at < EarliestTime || at > LatestTime) continue;
+            var ended = DateTimeOffset.FromUnixTimeMilliseconds(at).UtcDateTime;
             into.Add(new RunRecord(ended, Int(rows, 1), Int(rows, 2), Int(rows, 3), Int(rows, 4), Int(rows, 5) != 0));
         }
+    }
+
+    public void WriteCounter(string name, long value)
+    {
+        if (!counterNames.TryGetValue(name, out var nameUtf8))
+        {
+            nameUtf8 = System.Text.Encoding.UTF8.GetBytes(name);
+            counterNames[name] = nameUtf8;
+        }
+        Check(raw.sqlite3_bind_text(upsertCounter, 1, nameUtf8));
+        Check(raw.sqlite3_bind_int64(upsertCounter, 2, value));
+        Run(upsertCounter);
+    }
+
+    public void WriteEarned(string id, long earnedAtUnixMilliseconds)
+    {
+        insertEarned.Parameters[0].Value = id;
+        insertEarned.Parameters[1].Value = earnedAtUnixMilliseconds;
+        insertEarned.ExecuteNonQuery();
+    }
+
+    /// <summary>Loads every progress counter and every earned achievement's date (Unix milliseconds, UTC).</summary>
+    public void LoadProgress(Dictionary<string, long> counters, Dictionary<string, long> earned)
+    {
+        using var command = Command("SELECT name, value FROM progress_counters");
+        using (var rows = command.ExecuteReader())
+        {
+            while (rows.Read())
+                if (!rows.IsDBNull(0) && !rows.IsDBNull(1)) counters[rows.GetString(0)] = rows.GetInt64(1);
+        }
+        command.CommandText = "SELECT id, earned_at FROM achievements";
+        using var earnedRows = command.ExecuteReader();
+        while (earnedRows.Read())
+            if (!earnedRows.IsDBNull(0) && !earnedRows.IsDBNull(1)) earned[earnedRows.GetString(0)] = earnedRows.GetInt64(1);
     }
 
     static int Int(SqliteDataReader rows, int column) =>
@@ -437,6 +531,8 @@ internal sealed class SaveDatabase : IDisposable
     public void Dispose()
     {
         insertRun.Dispose();
+        upsertCounter.Dispose();
+        insertEarned.Dispose();
         upsertTimer.Dispose();
         begin.Dispose();
         commit.Dispose();
@@ -478,7 +574,8 @@ internal sealed class SaveDatabase : IDisposable
         command.ExecuteScalar();
         command.CommandText = "PRAGMA synchronous=NORMAL";
         command.ExecuteNonQuery();
-        command.CommandText = KeysTable + ";" + EventsTable + ";" + TimersTable + ";" + RunsTable + ";";
+        command.CommandText = KeysTable + ";" + EventsTable + ";" + TimersTable + ";" + RunsTable + ";" + CountersTable + ";" +
+            AchievementsTable + ";";
         command.ExecuteNonQuery();
         // A history written before runs could be abandoned gets the column; its runs read as finished.
         command.CommandText = "SELECT COUNT(*) FROM pragma_table_info('run_history') WHERE name = 'abandoned'";

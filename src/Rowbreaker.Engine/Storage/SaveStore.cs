@@ -64,6 +64,16 @@ public static class SaveStore
     /// <summary>Adds a finished run to the history, written at the next flush.</summary>
     public static void AddRun(in RunRecord run) => Store.AddRun(run);
 
+    /// <summary>A progress counter of the achievements; 0 when it was never written.</summary>
+    internal static long ReadCounter(string name) => Store.ReadCounter(name);
+
+    /// <summary>Sets a progress counter, written in the next flush's transaction with the keys it counts.</summary>
+    internal static void WriteCounter(string name, long value) => Store.WriteCounter(name, value);
+
+    internal static bool TryReadEarned(string id, out long earnedAtUnixMilliseconds) => Store.TryReadEarned(id, out earnedAtUnixMilliseconds);
+
+    internal static void WriteEarned(string id, long earnedAtUnixMilliseconds) => Store.WriteEarned(id, earnedAtUnixMilliseconds);
+
     /// <summary>Queues an analytics event for the next flush's transaction.</summary>
     internal static void QueueEvent(in AnalyticsEventRow row) => Store.QueueEvent(row);
 }

@@ -25,6 +25,10 @@ public sealed class SaveStoreState
     readonly List<int> DirtyRewardTimers = [];
     readonly List<RunRecord> Runs = [];
     readonly List<RunRecord> PendingRuns = [];
+    readonly Dictionary<string, long> Counters = new(StringComparer.Ordinal);
+    readonly List<string> DirtyCounters = [];
+    readonly Dictionary<string, long> Earned = new(StringComparer.Ordinal);
+    readonly List<string> DirtyEarned = [];
 
     /// <summary>How many of the last runs the store keeps in memory for the history screen.</summary>
     public const int RunsKept = 50;
@@ -58,6 +62,7 @@ public sealed class SaveStoreState
         Notice = result.Notice;
         database?.LoadRewardTimers(RewardTimers);
         database?.LoadRuns(Runs, RunsKept);
+        database?.LoadProgress(Counters, Earned);
         return result;
     }
 
@@ -150,6 +155,27 @@ public sealed class SaveStoreState
         PendingRuns.Add(run);
     }
 
+    /// <summary>A progress counter of the achievements; 0 when it was never written.</summary>
+    public long ReadCounter(string name) => Counters.TryGetValue(name, out long value) ? value : 0L;
+
+    /// <summary>Sets a progress counter, written in the next flush's transaction with the keys it counts.</summary>
+    public void WriteCounter(string name, long value)
+    {
+        if (Counters.TryGetValue(name, out long old) && old == value) return;
+        Counters[name] = value;
+        if (!DirtyCounters.Contains(name)) DirtyCounters.Add(name);
+    }
+
+    /// <summary>When an achievement was earned, as Unix milliseconds (UTC); false while it is not.</summary>
+    public bool TryReadEarned(string id, out long earnedAtUnixMilliseconds) => Earned.TryGetValue(id, out earnedAtUnixMilliseconds);
+
+    /// <summary>Marks an achievement earned (the first date stays), written in the next flush's transaction.</summary>
+    public void WriteEarned(string id, long earnedAtUnixMilliseconds)
+    {
+        if (!Earned.TryAdd(id, earnedAtUnixMilliseconds)) return;
+        DirtyEarned.Add(id);
+    }
+
     /// <summary>
     /// Writes every changed key and queued event in one transaction. Does nothing, and allocates
     /// nothing, when nothing changed. A failure is logged and the changes stay queued for the next call;
@@ -157,7 +183,8 @@ public sealed class SaveStoreState
     /// </summary>
     public void Flush()
     {
-        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0 && DirtyRewardTimers.Count == 0 && PendingRuns.Count == 0)
+        if (DirtyEntries.Count == 0 && PendingEvents.Count == 0 && DirtyRewardTimers.Count == 0 && PendingRuns.Count == 0
+            && DirtyCounters.Count == 0 && DirtyEarned.Count == 0)
         {
             return;
         }
@@ -181,6 +208,14 @@ public sealed class SaveStoreState
             for (int i = 0; i < PendingRuns.Count; i++)
             {
                 db.Insert(PendingRuns[i]);
+            }
+            for (int i = 0; i < DirtyCounters.Count; i++)
+            {
+                db.WriteCounter(DirtyCounters[i], Counters[DirtyCounters[i]]);
+            }
+            for (int i = 0; i < DirtyEarned.Count; i++)
+            {
+                db.WriteEarned(DirtyEarned[i], Earned[DirtyEarned[i]]);
             }
             if (PendingEvents.Count > 0)
             {
@@ -229,6 +264,8 @@ public sealed class SaveStoreState
         }
         DirtyRewardTimers.Clear();
         PendingRuns.Clear();
+        DirtyCounters.Clear();
+        DirtyEarned.Clear();
     }
 
     /// <summary>Flushes, closes the database and releases the directory lock. Safe to call when nothing is open.</summary>
@@ -247,6 +284,10 @@ public sealed class SaveStoreState
         DirtyRewardTimers.Clear();
         Runs.Clear();
         PendingRuns.Clear();
+        Counters.Clear();
+        DirtyCounters.Clear();
+        Earned.Clear();
+        DirtyEarned.Clear();
     }
 
     /// <summary>Queues an analytics event for the next flush's transaction.</summary>

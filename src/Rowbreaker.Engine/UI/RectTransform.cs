@@ -37,7 +37,7 @@ public sealed class RectTransform : Component
         else
         {
             pMin = Vector2.Zero;
-            pSize = new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+            pSize = new Vector2(Canvas.Width, Canvas.ReferenceHeight);
         }
         var aMin = pMin + pSize * AnchorMin;
         var aMax = pMin + pSize * AnchorMax;

@@ -1,3 +1,5 @@
+using Rowbreaker.Engine.Core;
+
 namespace Rowbreaker.Engine.UI;
 
 /// <summary>A text label. Its value may carry colour tags, which are drawn as coloured runs.</summary>
@@ -52,6 +54,14 @@ public sealed class Text : Graphic
     public ReadOnlySpan<char> VisibleChars => visible ?? (ReadOnlySpan<char>)chars.AsSpan(0, charCount);
 
     public IReadOnlyList<TextRun> Runs => runs;
+
+    /// <summary>The smallest line height any label is drawn at, in canvas units: capitals about 12 pixels tall in a
+    /// window 800 pixels high, and as much smaller as the canvas is in a smaller window.</summary>
+    public const float MinimumFontSize = 47f;
+
+    /// <summary>The line height drawn: <see cref="FontSize"/>, at least <see cref="MinimumFontSize"/>, times the
+    /// player's text size. Best fit never shrinks below <see cref="MinimumFontSize"/>.</summary>
+    public float DrawnFontSize => MathF.Max(FontSize, MinimumFontSize) * Screen.TextScale;
 
     /// <summary>Height of a line in canvas units.</summary>
     public float FontSize { get; set; } = 48f;

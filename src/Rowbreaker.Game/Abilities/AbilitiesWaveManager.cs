@@ -10,7 +10,9 @@ namespace Rowbreaker.Game.Abilities;
 /// unlocks the ability of the picked card.</summary>
 public class AbilitiesWaveManager : Component
 {
-    public static bool readyToActivate;
+    private static AbilitiesWaveManagerState State => RunState.Current.AbilitiesWaveManager;
+
+    public static bool readyToActivate { get => State.readyToActivate; set => State.readyToActivate = value; }
 
     public int maxRandomWave = 20;
     public int minRandomWave = 5;

@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
+using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
@@ -23,6 +24,7 @@ public abstract class AbilityStock : Component
     public GameObject? addIcon;
     public GameObject? amountPanel;
     public AdsManager? adsManager;
+    public AchievementTracker? achievements;
 
     private Action onAds = null!;
     private Action onBuy = null!;
@@ -96,7 +98,8 @@ public abstract class AbilityStock : Component
             amount -= 1;
             ShowAmount();
             ShowStockIcons();
-            GameServices.Analytics?.CustomEvent(UseEvent);
+            GameServices.Analytics.CustomEvent(UseEvent);
+            achievements?.AbilityUsed(UseEvent);
             return;
         }
         GameManager.isModalReady = true;
@@ -132,7 +135,7 @@ public abstract class AbilityStock : Component
         amountPanel?.SetActive(true);
         addIcon?.SetActive(false);
         ClearListenerButton();
-        GameServices.Analytics?.CustomEvent(BuyEvent);
+        GameServices.Analytics.CustomEvent(BuyEvent);
         ModalSuccess?.SetActive(true);
         CallLater(DeactiveModalSuccess, 1f);
     }
@@ -160,7 +163,7 @@ public abstract class AbilityStock : Component
     {
         var entry = Entry;
         if (entry == null) return;
-        GameServices.Analytics?.CustomEvent(AdsEvent);
+        GameServices.Analytics.CustomEvent(AdsEvent);
         emptyModal?.SetActive(false);
         RefillTo(entry.amountByAds);
         ClearListenerButton();

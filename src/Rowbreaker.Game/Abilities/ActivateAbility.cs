@@ -67,11 +67,7 @@ public class ActivateAbility : Component
     private void Roam()
     {
         if (rb == null || rb.IsDestroyed) return;
-        var v = rb.Velocity;
-        float length = v.Length();
-        var dir = length > 0.00001f ? v / length : Vector3.Zero;
-        rb.Velocity = dir * moveSpeed;
-        if (dir != Vector3.Zero) Transform.Rotation = Mathf.LookRotation(dir, Vector3.UnitY);
+        rb.HoldSpeed(moveSpeed);
     }
 
     private void Push()

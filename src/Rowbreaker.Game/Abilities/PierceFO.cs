@@ -7,7 +7,9 @@ namespace Rowbreaker.Game.Abilities;
 /// one on the way.</summary>
 public class PierceFO : AbilityStock
 {
-    public static bool pierceFO;
+    private static PierceFOState State => RunState.Current.PierceFO;
+
+    public static bool pierceFO { get => State.pierceFO; set => State.pierceFO = value; }
 
     private static readonly List<GameObject> found = new();
 

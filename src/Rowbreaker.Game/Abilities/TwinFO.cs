@@ -9,7 +9,9 @@ namespace Rowbreaker.Game.Abilities;
 /// spawner point beside the hero, in the same direction.</summary>
 public class TwinFO : AbilityStock
 {
-    public static bool cannonActive;
+    private static TwinFOState State => RunState.Current.TwinFO;
+
+    public static bool cannonActive { get => State.cannonActive; set => State.cannonActive = value; }
 
     public GameObject? VFX;
     public GameObject[] spawner = Array.Empty<GameObject>();
@@ -50,6 +52,7 @@ public class TwinFO : AbilityStock
             created += 1;
         }
         Player.Player.ballIn += created;
+        achievements?.BallsFired(created);
         if (Player.Player.ballStats > 0) Player.Player.ballStats -= 1;
         VFX?.SetActive(false);
     }

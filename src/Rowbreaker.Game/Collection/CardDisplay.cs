@@ -21,4 +21,8 @@ public class CardDisplay : Component
     public GameObject? panelLocked;
     /// <summary>Shown in place of the price once the item is owned.</summary>
     public GameObject? ownedMark;
+
+    /// <summary>The progress of the milestone that gives a locked item for free.</summary>
+    public GameObject? milestonePanel;
+    public Text? milestoneText;
 }

@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Economy;
 
 namespace Rowbreaker.Game.Collection;
@@ -29,6 +30,11 @@ public abstract class CardShelf : Component
     public List<CardDisplay> GetCards = new();
     public int getId;
     public ModalMultipleButton? modalBuy;
+
+    /// <summary>Reads the milestones' progress; the shelf's milestone line shows it beside the price.</summary>
+    public AchievementTracker? achievements;
+    public GameObject? milestonePanel;
+    public Text? milestoneText;
 
     protected abstract CreateCardDisplay[]? Catalog { get; }
 
@@ -125,13 +131,32 @@ public abstract class CardShelf : Component
                 card.panelLocked?.SetActive(false);
                 panelLocked?.SetActive(false);
                 ShowOwned(card);
+                // An item a milestone gave since its price was offered is not offered for sale again.
+                card.panelPrice?.SetActive(false);
             }
             else
             {
                 card.unlocked = false;
                 card.panelLocked?.SetActive(true);
             }
+            ShowMilestone(card);
         }
+        ShowMilestone(Card(getId));
+    }
+
+    /// <summary>A locked item with a milestone shows the milestone's progress on its card and, once clicked,
+    /// on the shelf's line beside the price; an owned one shows neither.</summary>
+    private void ShowMilestone(CardDisplay? card)
+    {
+        if (card == null) return;
+        var milestone = achievements?.Find(Entry(card.idCard)?.milestone);
+        bool shown = milestone != null && !IsOwned(card.idCard);
+        card.milestonePanel?.SetActive(shown);
+        if (shown && card.milestoneText != null) card.milestoneText.Value = "★ " + achievements!.ProgressText(milestone!);
+        if (card.idCard != getId) return;
+        milestonePanel?.SetActive(shown);
+        if (shown && milestoneText != null)
+            milestoneText.Value = "or free: " + milestone!.name + " · " + milestone.description.ToLowerInvariant();
     }
 
     public void ClickSingleCard(int idcard)
@@ -157,6 +182,7 @@ public abstract class CardShelf : Component
             }
         }
         getId = idcard;
+        ShowMilestone(Card(idcard));
         var entry = Entry(idcard);
         if (entry == null) return;
         if (coinsTextDisplay != null) coinsTextDisplay.Value = entry.coinPrice.ToString("0");

@@ -14,4 +14,7 @@ public class CreateCardDisplay
     public Sprite? thumbnail;
     public int coinPrice;
     public int gemPrice;
+
+    /// <summary>The id of an achievement that gives the item for free once earned, or null; the prices stay.</summary>
+    public string? milestone;
 }

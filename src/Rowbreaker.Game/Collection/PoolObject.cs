@@ -10,11 +10,13 @@ namespace Rowbreaker.Game.Collection;
 /// selection of hero and flying object in the save store. A catalog index is an item's id everywhere.</summary>
 public class PoolObject : Component
 {
-    public static Prefab? cardPrefab;
-    public static CreateCardDisplay[]? heroes;
-    public static CreateCardDisplay[]? flyingObjects;
-    public static Prefab? flyingObjectPrefab;
-    public static CreateAbility[]? createAbilities;
+    private static PoolObjectState State => RunState.Current.PoolObject;
+
+    public static Prefab? cardPrefab { get => State.cardPrefab; set => State.cardPrefab = value; }
+    public static CreateCardDisplay[]? heroes { get => State.heroes; set => State.heroes = value; }
+    public static CreateCardDisplay[]? flyingObjects { get => State.flyingObjects; set => State.flyingObjects = value; }
+    public static Prefab? flyingObjectPrefab { get => State.flyingObjectPrefab; set => State.flyingObjectPrefab = value; }
+    public static CreateAbility[]? createAbilities { get => State.createAbilities; set => State.createAbilities = value; }
 
     public Prefab? _cardPrefab;
     public CreateCardDisplay[] _heroes = Array.Empty<CreateCardDisplay>();

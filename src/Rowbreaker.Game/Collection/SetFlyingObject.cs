@@ -1,49 +1,23 @@
 using System.Numerics;
-using Rowbreaker.Engine.Animation;
 using Rowbreaker.Engine.Core;
 
 namespace Rowbreaker.Game.Collection;
 
 /// <summary>The flying-object showcase: one display model per catalog entry, only the selected one
 /// shown; during a run the parent point moves into the hero's hand.</summary>
-public class SetFlyingObject : Component
+public class SetFlyingObject : Showcase
 {
     public GameObject? objectParents;
     public List<GameObject> flyingObjects = new();
-    public Animator? animator;
 
-    protected override void OnStart()
-    {
-        var catalog = PoolObject.flyingObjects;
-        if (objectParents == null || catalog == null) return;
-        for (int i = 0; i < catalog.Length; i++)
-        {
-            flyingObjects.Add(ShowcaseModels.Create(this, catalog[i].objectPrefabDisplay, catalog[i].name, objectParents));
-            SetFlyingObjectDisplay();
-            CallLater(SetPosition, 0.1f);
-        }
-    }
+    protected override GameObject? Parent => objectParents;
+    protected override List<GameObject> Models => flyingObjects;
+    protected override CreateCardDisplay[]? Catalog => PoolObject.flyingObjects;
+    protected override Prefab? TemplateOf(CreateCardDisplay entry) => entry.objectPrefabDisplay;
+    protected override int Selected => PoolObject.GetSelectedFlyingObject();
 
     /// <summary>Shows the selected flying object only.</summary>
-    public void SetFlyingObjectDisplay()
-    {
-        int selected = PoolObject.GetSelectedFlyingObject();
-        for (int i = 0; i < flyingObjects.Count; i++)
-        {
-            ShowcaseModels.ResetPose(flyingObjects[i]);
-            if (i == selected)
-            {
-                flyingObjects[i].SetActive(true);
-                animator = flyingObjects[i].GetComponentInChildren<Animator>();
-            }
-            else flyingObjects[i].SetActive(false);
-        }
-    }
-
-    public void SetPosition()
-    {
-        for (int i = 0; i < flyingObjects.Count; i++) ShowcaseModels.ResetPose(flyingObjects[i]);
-    }
+    public void SetFlyingObjectDisplay() => ShowSelected();
 
     /// <summary>Puts the parent point into the hero's hand for a run.</summary>
     public void SetGameplayPosition()

@@ -5,13 +5,13 @@ using Rowbreaker.Game.Content.Settings;
 namespace Rowbreaker.Game.Content;
 
 // Content/ holds data and builders only, split by kind:
-//   Scenes/     one builder per scene (GameScene, LoadingContent, HeroContent, AdsContent, MapBuilder)
-//   Settings/   one settings table per scene (GameSettings, HeroSettings) and the looks (SeasonLook, CommonLook)
-//   Templates/  definition records (EnemyDefinition, BossDefinition, ItemDefinition, ParticleDefinition,
-//               SoundDefinition, ...), one builder per kind (EnemyTemplates, BossTemplates, ItemTemplates,
-//               EffectTemplates, SoundTemplates), the primitive builder Shapes and the SoundBank
-//   Catalogs/   the catalog's rows: heroes, flying objects, abilities
-//   Screens/    screen builders, UiLook, Icons and the CanvasDefinition rows' record
+//   Scenes/     the two scenes (LoadingContent, GameScene) and the builders of the game scene's parts
+//               (the map, the hero's rig, cameras, abilities, shelves, ads, economy, comforts)
+//   Settings/   the settings tables (GameSettings, HeroSettings, ...) and the looks (SeasonLook, CommonLook)
+//   Templates/  definition records (EnemyDefinition, BossDefinition, ItemDefinition, SoundDefinition, ...)
+//               and one builder per kind of template (EnemyTemplates, BossTemplates, ItemTemplates, ...)
+//   Catalogs/   the catalogs' rows: heroes, flying objects, abilities, shop products
+//   Screens/    one builder per screen or modal, their icons and UiLook
 // A component with a frame or enable hook never lives here: it goes to its subsystem, or to
 // Engine/Effects and Engine/UI when it is a generic effect.
 

@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
+using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Game.Economy;
@@ -13,8 +14,16 @@ public class DailyReward : Component
     public const int ShopReward1 = 1;
     public const int ShopReward2 = 2;
 
+    private static DailyRewardState State => RunState.Current.DailyReward;
+
+    // A collected reward waiting for its delayed credit: saved in the frame of the collect together with
+    // the button's new timer, credited (and cleared) in one frame, and credited at the next start when
+    // the game stopped in between.
+    public const string PendingCoinKey = "DailyRewardPendingCoin";
+    public const string PendingGemKey = "DailyRewardPendingGem";
+
     /// <summary>Kind of the reward last opened: 0 coins, 1 gems.</summary>
-    public static int randomReward;
+    public static int randomReward { get => State.randomReward; set => State.randomReward = value; }
 
     public GameObject? rewardModal;
     private int coinsRewards;
@@ -33,9 +42,11 @@ public class DailyReward : Component
     public Prefab? collectVFXPrefab;
     public bool coinOnly;
     public bool gemOnly;
+    public Achievements.AchievementTracker? achievements;
 
     // The reward on offer is credited once, by a collect or by a doubling, whichever comes first.
     private bool rewardOnOffer;
+    private int openedButton;
     private ITimedRewardButtons? buttons;
 
     protected override void OnStart()
@@ -43,6 +54,11 @@ public class DailyReward : Component
         rewardModal?.SetActive(false);
         buttons = GameServices.TimedRewardButtons;
         buttons.Clicked += RewardButtonClicked;
+        if (SaveStore.ReadInt(PendingCoinKey) != 0 || SaveStore.ReadInt(PendingGemKey) != 0)
+        {
+            DebugLog.Write("A collected reward was credited after a restart");
+            CreditPending();
+        }
     }
 
     protected override void OnDestroyed()
@@ -58,6 +74,7 @@ public class DailyReward : Component
             DebugLog.Write("Wait " + left);
             return;
         }
+        openedButton = buttonID;
         switch (buttonID)
         {
             case ShopReward2:
@@ -128,6 +145,7 @@ public class DailyReward : Component
     {
         if (!rewardOnOffer) return;
         rewardOnOffer = false;
+        Claim(1);
         if (coinOnly)
         {
             VFXCollect(0, 13);
@@ -142,14 +160,15 @@ public class DailyReward : Component
 
     public void SaveRewards()
     {
-        if (coinOnly) ResourcesManager.SaveCoin(coinsRewards);
-        if (gemOnly) ResourcesManager.SaveGem(gemsRewards);
+        achievements?.DailyRewardCollected();
+        CreditPending();
     }
 
     public void ClickAdsButton()
     {
         if (!rewardOnOffer) return;
         rewardOnOffer = false;
+        Claim(2);
         if (coinOnly)
         {
             VFXCollect(0, 13);
@@ -166,17 +185,27 @@ public class DailyReward : Component
 
     public void SaveDoubleRewards()
     {
-        if (coinOnly)
-        {
-            coinsRewards *= 2;
-            ResourcesManager.SaveCoin(coinsRewards);
-        }
-        if (gemOnly)
-        {
-            gemsRewards *= 2;
-            ResourcesManager.SaveGem(gemsRewards);
-        }
+        achievements?.DailyRewardCollected();
+        if (coinOnly) coinsRewards *= 2;
+        if (gemOnly) gemsRewards *= 2;
+        CreditPending();
         InactiveModal();
+    }
+
+    /// <summary>The button's timer starts again and the reward it gave is kept as owed, in the same frame.</summary>
+    private void Claim(int times)
+    {
+        GameServices.TimedRewardButtons.Claim(openedButton);
+        if (coinOnly) SaveStore.WriteInt(PendingCoinKey, SaveStore.ReadInt(PendingCoinKey) + coinsRewards * times);
+        if (gemOnly) SaveStore.WriteInt(PendingGemKey, SaveStore.ReadInt(PendingGemKey) + gemsRewards * times);
+    }
+
+    private static void CreditPending()
+    {
+        ResourcesManager.SaveCoin(SaveStore.ReadInt(PendingCoinKey));
+        ResourcesManager.SaveGem(SaveStore.ReadInt(PendingGemKey));
+        SaveStore.WriteInt(PendingCoinKey, 0);
+        SaveStore.WriteInt(PendingGemKey, 0);
     }
 
     public void InactiveModal() => rewardModal?.SetActive(false);

@@ -7,9 +7,11 @@ namespace Rowbreaker.Game.Economy;
 /// half of the gold into coins, adds the best-score bonus, sends coin icons and credits the coins.</summary>
 public class FinalGameScore : Component
 {
+    private static FinalGameScoreState State => RunState.Current.FinalGameScore;
+
     /// <summary>1 counts the score, 2 the gold, 3 the converted coins, 4 is done.</summary>
-    public static int step;
-    public static bool startToCount;
+    public static int step { get => State.step; set => State.step = value; }
+    public static bool startToCount { get => State.startToCount; set => State.startToCount = value; }
 
     public int convertToCoins;
     public int totalCoins;

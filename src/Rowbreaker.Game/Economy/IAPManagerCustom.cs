@@ -1,13 +1,19 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
+using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Game.Economy;
 
 /// <summary>Credits completed store purchases: the pack's coins or gems at once with eight flying
-/// icons, then the bonus modal whose claim credits the pack's bonus in coins.</summary>
+/// icons, then the bonus modal whose claim credits the pack's bonus in coins. Every bonus paid for
+/// waits in the save, in the order bought, until it is claimed: quick purchases each get their own,
+/// and a bonus not claimed before the game stopped is offered again at the next start.</summary>
 public class IAPManagerCustom : Component
 {
+    public const string BonusesOwedKey = "ShopBonusesOwed";
+    public const string BonusOwedKeyPrefix = "ShopBonusOwed";
+
     public ShopDisplay? shopDisplay;
     public string id_30000coins = "";
     public string id_10000coins = "";
@@ -48,6 +54,7 @@ public class IAPManagerCustom : Component
         string[] gemIds = GemIdentifiers();
         for (int i = 0; i < coinIds.Length && i < coins.Length; i++) AddProduct(store, coinIds[i], coins[i]);
         for (int i = 0; i < gemIds.Length && i < gems.Length; i++) AddProduct(store, gemIds[i], gems[i]);
+        if (BonusesOwed() > 0) CallLater(ShowBonusModal, 1.5f);
     }
 
     protected override void OnDestroyed()
@@ -82,8 +89,8 @@ public class IAPManagerCustom : Component
 
     public void ShowBonusModal()
     {
-        var record = BoughtProduct();
-        if (record != null && bonusAmount != null) bonusAmount.Value = "+" + record.bonusAmount.ToString("0");
+        if (BonusesOwed() == 0) return;
+        if (bonusAmount != null) bonusAmount.Value = "+" + SaveStore.ReadInt(BonusOwedKeyPrefix + "0").ToString("0");
         bonusModal?.SetActive(true);
     }
 
@@ -91,10 +98,29 @@ public class IAPManagerCustom : Component
     {
         // The claim button belongs to the open modal: a second tap before it closes claims nothing.
         if (bonusModal == null || !bonusModal.ActiveSelf) return;
-        LaunchIcons(0);
-        var record = BoughtProduct();
-        if (record != null) ResourcesManager.SaveCoin(record.bonusAmount);
+        int owed = BonusesOwed();
+        if (owed > 0)
+        {
+            LaunchIcons(0);
+            ResourcesManager.SaveCoin(SaveStore.ReadInt(BonusOwedKeyPrefix + "0"));
+            for (int i = 1; i < owed; i++) SaveStore.WriteInt(BonusOwedKeyPrefix + (i - 1), SaveStore.ReadInt(BonusOwedKeyPrefix + i));
+            SaveStore.WriteInt(BonusOwedKeyPrefix + (owed - 1), 0);
+            SaveStore.WriteInt(BonusesOwedKey, owed - 1);
+        }
         bonusModal.SetActive(false);
+        // The next bonus waiting shows on its own opening, one claim each.
+        if (owed > 1) ShowBonusModal();
+    }
+
+    /// <summary>How many bonuses are paid for and not yet claimed.</summary>
+    public static int BonusesOwed() => Math.Max(0, SaveStore.ReadInt(BonusesOwedKey));
+
+    // In the frame of the purchase's credit, so the pack and its bonus are kept or lost together.
+    private static void OweBonus(CreateProduct record)
+    {
+        int owed = BonusesOwed();
+        SaveStore.WriteInt(BonusOwedKeyPrefix + owed, record.bonusAmount);
+        SaveStore.WriteInt(BonusesOwedKey, owed + 1);
     }
 
     private void BuyCoins(int k)
@@ -105,6 +131,7 @@ public class IAPManagerCustom : Component
         typeProduct = 0;
         LaunchIcons(0);
         ResourcesManager.SaveCoin(products[k].amount);
+        OweBonus(products[k]);
         CallLater(ShowBonusModal, 1.5f);
     }
 
@@ -116,14 +143,8 @@ public class IAPManagerCustom : Component
         typeProduct = 1;
         LaunchIcons(1);
         ResourcesManager.SaveGem(products[k].amount);
+        OweBonus(products[k]);
         CallLater(ShowBonusModal, 1.5f);
-    }
-
-    private CreateProduct? BoughtProduct()
-    {
-        var list = typeProduct == 0 ? shopDisplay?.coinProducts : typeProduct == 1 ? shopDisplay?.gemProducts : null;
-        int index = typeProduct == 0 ? idProductCoin : idProductGem;
-        return list != null && index >= 0 && index < list.Length ? list[index] : null;
     }
 
     private void LaunchIcons(int kind)

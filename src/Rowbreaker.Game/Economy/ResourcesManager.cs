@@ -1,4 +1,6 @@
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Services;
+using Rowbreaker.Game.Achievements;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 
@@ -15,11 +17,27 @@ public class ResourcesManager : Component
 
     public static int GetCoin() => SaveStore.ReadInt("Coin");
 
-    public static void SaveCoin(int value) => SaveStore.WriteInt("Coin", Balance.Add(GetCoin(), value));
+    public static void SaveCoin(int value)
+    {
+        SaveStore.WriteInt("Coin", Balance.Add(GetCoin(), value));
+        Statistics(value, ProgressCounters.CoinsEarned, ProgressCounters.CoinsSpent);
+    }
 
     public static int GetGem() => SaveStore.ReadInt("Gem");
 
-    public static void SaveGem(int value) => SaveStore.WriteInt("Gem", Balance.Add(GetGem(), value));
+    public static void SaveGem(int value)
+    {
+        SaveStore.WriteInt("Gem", Balance.Add(GetGem(), value));
+        Statistics(value, ProgressCounters.GemsEarned, ProgressCounters.GemsSpent);
+    }
+
+    /// <summary>The lifetime statistics follow the balance itself, in the same save: whatever credits or
+    /// debits it (live play or not) is earned or spent.</summary>
+    private static void Statistics(int change, string earned, string spent)
+    {
+        if (change > 0) GameServices.Achievements.Add(earned, change);
+        else if (change < 0) GameServices.Achievements.Add(spent, -(long)change);
+    }
 
     public static int GetGold() => SaveStore.ReadInt("Gold");
 

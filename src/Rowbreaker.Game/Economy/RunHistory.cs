@@ -44,7 +44,7 @@ public class RunHistory : Component
     private void Add(int coins, bool abandoned)
     {
         int season = waveManager != null ? waveManager.mapSeason + 1 : 1;
-        SaveStore.AddRun(new RunRecord(DateTime.UtcNow, ScoreManager.GetTempScore(), WaveManager.currentWave, season, coins,
+        SaveStore.AddRun(new RunRecord(WallClock.UtcNow, ScoreManager.GetTempScore(), WaveManager.currentWave, season, coins,
             abandoned));
     }
 }

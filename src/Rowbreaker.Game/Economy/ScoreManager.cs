@@ -7,11 +7,13 @@ namespace Rowbreaker.Game.Economy;
 /// <summary>The run's score and gold, the best score, and the labels of the run.</summary>
 public class ScoreManager : Component
 {
+    private static ScoreManagerState State => RunState.Current.ScoreManager;
+
     /// <summary>Gold pieces alive and not yet at the counter; set to 0 once <see cref="addedGold"/> is 0.</summary>
-    public static int addingGold;
+    public static int addingGold { get => State.addingGold; set => State.addingGold = value; }
 
     /// <summary>Gold pieces alive and not yet at the counter.</summary>
-    public static int addedGold;
+    public static int addedGold { get => State.addedGold; set => State.addedGold = value; }
 
     public Text? scoreText;
     public Text? goldText;

@@ -14,12 +14,14 @@ using Player = Rowbreaker.Game.Player.Player;
 /// without a ball coming back. A small stock of skips is refilled for coins or by an advertisement.</summary>
 public class SkipWave : Component
 {
-    public static bool canSkipWave;
-    public static bool inactiveSkipWaveButton;
-    public static float timerShowSkip = 1f;
-    public static float startTimerShowSkip = 1f;
-    public static bool skipped;
-    public static int getAmount = 3;
+    private static SkipWaveState State => RunState.Current.SkipWave;
+
+    public static bool canSkipWave { get => State.canSkipWave; set => State.canSkipWave = value; }
+    public static bool inactiveSkipWaveButton { get => State.inactiveSkipWaveButton; set => State.inactiveSkipWaveButton = value; }
+    public static float timerShowSkip { get => State.timerShowSkip; set => State.timerShowSkip = value; }
+    public static float startTimerShowSkip { get => State.startTimerShowSkip; set => State.startTimerShowSkip = value; }
+    public static bool skipped { get => State.skipped; set => State.skipped = value; }
+    public static int getAmount { get => State.getAmount; set => State.getAmount = value; }
 
     private static readonly List<GameObject> found = new();
 

@@ -16,15 +16,17 @@ using Player = Rowbreaker.Game.Player.Player;
 /// page, season modal and game over.</summary>
 public class GameManager : Component
 {
-    public static bool TestMode;
-    public static bool isHomePage;
-    public static bool isGamePlay;
-    public static bool isRevive;
-    public static bool isGameOver;
-    public static bool isSeason;
-    public static bool isSeasonChinematic;
-    public static bool isModalReady;
-    public static bool prepareChinematic;
+    private static GameManagerState State => RunState.Current.GameManager;
+
+    public static bool TestMode { get => State.TestMode; set => State.TestMode = value; }
+    public static bool isHomePage { get => State.isHomePage; set => State.isHomePage = value; }
+    public static bool isGamePlay { get => State.isGamePlay; set => State.isGamePlay = value; }
+    public static bool isRevive { get => State.isRevive; set => State.isRevive = value; }
+    public static bool isGameOver { get => State.isGameOver; set => State.isGameOver = value; }
+    public static bool isSeason { get => State.isSeason; set => State.isSeason = value; }
+    public static bool isSeasonChinematic { get => State.isSeasonChinematic; set => State.isSeasonChinematic = value; }
+    public static bool isModalReady { get => State.isModalReady; set => State.isModalReady = value; }
+    public static bool prepareChinematic { get => State.prepareChinematic; set => State.prepareChinematic = value; }
 
     public bool testMode;
     public WaveManager? waveManager;
@@ -107,7 +109,13 @@ public class GameManager : Component
         Reset();
         ScoreManager.ResetTemp();
         // A run left from the pause screen still has its field, counters and boss schedule.
-        waveManager?.ClearRun();
+        waveManager?.ClearField();
+        RunState.Current.NewRun();
+        // An ability armed for the abandoned volley loses its look.
+        abilitiesWaveManager?.pierceFO?.Inactive(false);
+        abilitiesWaveManager?.twinFO?.Inactive();
+        Scene.FindComponent<ModalBonus>()?.Close();
+        playerHealthBar?.DropPendingDamage();
         waveManager?.SetWave();
         finalGameScore?.Reset();
         if (abilitiesWaveManager != null)

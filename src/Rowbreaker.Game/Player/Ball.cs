@@ -25,7 +25,6 @@ public class Ball : Component
         inactiveSoundHitCall = InactiveSoundHit;
     }
 
-    private static readonly List<GameObject> pierced = new();
     private static readonly List<GameObject> inFlight = new();
 
     public Rigidbody? _rb;
@@ -52,15 +51,7 @@ public class Ball : Component
         if (PierceFO.pierceFO) fireBallEffect?.SetActive(true);
     }
 
-    protected override void OnFrame()
-    {
-        if (_rb == null) return;
-        var v = _rb.Velocity;
-        float length = v.Length();
-        var dir = length > 0.00001f ? v / length : Vector3.Zero;
-        _rb.Velocity = dir * _speed;
-        if (dir != Vector3.Zero) Transform.Rotation = Mathf.LookRotation(dir, Vector3.UnitY);
-    }
+    protected override void OnFrame() => _rb?.HoldSpeed(_speed);
 
     protected override void OnFixedStep()
     {
@@ -70,29 +61,23 @@ public class Ball : Component
     protected override void OnContact(Contact contact)
     {
         CheckStuck();
-        switch (contact.OtherTag)
+        string tag = contact.OtherTag;
+        if (tag == "Destroyer")
         {
-            case "Destroyer":
-                DestroyBall();
-                break;
-            case "Enemy":
-                HitSound();
-                contact.OtherObject.GetComponentInParent<Enemy>()?.Hit();
-                break;
-            case "EnemyBoss":
-                HitSound();
-                contact.OtherObject.GetComponentInParent<EnemyBoss>()?.Hit();
-                break;
-            case "WallCollider":
-                HitSound();
-                break;
+            DestroyBall();
+            return;
         }
+        if (tag is "Enemy" or "EnemyBoss" or "WallCollider") HitSound();
+        HitEnemy(contact.OtherObject, tag);
     }
 
-    protected override void OnTriggerEntered(Collider other)
+    // A pierced enemy is a trigger: the fireball hits it on entry instead of bouncing off it.
+    protected override void OnTriggerEntered(Collider other) => HitEnemy(other.GameObject, other.GameObject.Tag);
+
+    private static void HitEnemy(GameObject other, string tag)
     {
-        if (other.GameObject.Tag == "Enemy") other.GameObject.GetComponentInParent<Enemy>()?.Hit();
-        else if (other.GameObject.Tag == "EnemyBoss") other.GameObject.GetComponentInParent<EnemyBoss>()?.Hit();
+        if (tag == "Enemy") other.GetComponentInParent<Enemy>()?.Hit();
+        else if (tag == "EnemyBoss") other.GetComponentInParent<EnemyBoss>()?.Hit();
     }
 
     /// <summary>A contact on the same x or z line as the last one counts as stuck; the fourth such
@@ -165,8 +150,7 @@ public class Ball : Component
         ShootTarget.reflectionLine = false;
         if (PierceFO.pierceFO)
         {
-            MakeSolid(scene, "Enemy");
-            MakeSolid(scene, "EnemyBoss");
+            PierceFO.SetEnemyColliders(scene, false);
             PierceFO.pierceFO = false;
         }
         TwinFO.cannonActive = false;
@@ -188,18 +172,6 @@ public class Ball : Component
             Destroy(inFlight[i]);
         }
         inFlight.Clear();
-    }
-
-    private static void MakeSolid(Scene scene, string tag)
-    {
-        pierced.Clear();
-        scene.FindAllWithTag(tag, pierced);
-        for (int i = 0; i < pierced.Count; i++)
-        {
-            var coll = pierced[i].GetComponent<Collider>();
-            if (coll != null) coll.IsTrigger = false;
-        }
-        pierced.Clear();
     }
 
     public void InActiveDuplicated() => ballDuplicated = false;

@@ -10,7 +10,9 @@ namespace Rowbreaker.Game.Player;
 /// the run starts or resumes, and can shake it.</summary>
 public class CameraFollow : Component
 {
-    public static bool isCameraActive;
+    private static CameraFollowState State => RunState.Current.CameraFollow;
+
+    public static bool isCameraActive { get => State.isCameraActive; set => State.isCameraActive = value; }
 
     public GameObject? target;
     public GameObject? lookAt;
@@ -53,6 +55,9 @@ public class CameraFollow : Component
         if (lookAt != null && !lookAt.IsDestroyed) Transform.LookAt(lookAt.Transform.Position + offsetRot * 0.5f);
     }
 
+    /// <summary>The player's share of every shake's magnitude: 1 full, 0 none.</summary>
+    public float shakeScale = 1f;
+
     public void CameraShake() => StartTask(CameraShake(1f, 1f));
 
     public IEnumerator<Wait> CameraShake(float duration, float magnitude)
@@ -63,7 +68,7 @@ public class CameraFollow : Component
         {
             // While the game is paused the frame time is 0: the shake holds still rather than jittering on.
             if (GameTime.DeltaTime > 0f)
-                Transform.LocalPosition = remembered + new Vector3(Spread() * magnitude, Spread() * magnitude, 0f);
+                Transform.LocalPosition = remembered + new Vector3(Spread() * magnitude, Spread() * magnitude, 0f) * shakeScale;
             elapsed += GameTime.DeltaTime;
             yield return Wait.Frame;
         }

@@ -7,7 +7,9 @@ namespace Rowbreaker.Game.Player;
 /// selections and gameplay, for a second or two after each switch and after every volley.</summary>
 public class CameraSetup : CameraMotion
 {
-    public static bool cameraActiveFollow;
+    private static CameraSetupState State => RunState.Current.CameraSetup;
+
+    public static bool cameraActiveFollow { get => State.cameraActiveFollow; set => State.cameraActiveFollow = value; }
 
     private GameObject? myCam;
     public Action MainMenu = new();

@@ -7,13 +7,11 @@ namespace Rowbreaker.Game.Player;
 
 /// <summary>Display options of the settings screen, kept in the save store: a colour-blind-safe palette
 /// for the enemies (their materials take colours that stay apart for every kind of colour blindness),
-/// high-contrast health numbers and the frame-rate label (shown unless hidden). Each button's colour says
-/// whether its option is on.</summary>
+/// and high-contrast health numbers. Each button's colour says whether its option is on.</summary>
 public class DisplayOptions : Component
 {
     public const string PaletteKey = "ColorBlindPalette";
     public const string ContrastKey = "HighContrastLabels";
-    public const string HideFrameRateKey = "HideFrameRate";
 
     public List<Material> materials = new();
 
@@ -21,11 +19,8 @@ public class DisplayOptions : Component
     public Color[] safeColors = Array.Empty<Color>();
     public Text? paletteText;
     public Text? contrastText;
-    public Text? frameRateText;
-    public Text? frameRateLabel;
     public Image? paletteButton;
     public Image? contrastButton;
-    public Image? frameRateButton;
     public Color onColor = Color.White;
     public Color offColor = Color.White;
 
@@ -33,7 +28,6 @@ public class DisplayOptions : Component
 
     public bool ColorBlindPalette { get; private set; }
     public bool HighContrast { get; private set; }
-    public bool ShowFrameRate { get; private set; } = true;
 
     protected override void OnStart()
     {
@@ -41,16 +35,9 @@ public class DisplayOptions : Component
         foreach (var m in materials) normalColors.Add(m.Color);
         ColorBlindPalette = SaveStore.ReadInt(PaletteKey) == 1;
         HighContrast = SaveStore.ReadInt(ContrastKey) == 1;
-        ShowFrameRate = SaveStore.ReadInt(HideFrameRateKey) != 1;
         Apply();
     }
 
-    public void ClickFrameRate()
-    {
-        ShowFrameRate = !ShowFrameRate;
-        SaveStore.WriteInt(HideFrameRateKey, ShowFrameRate ? 0 : 1);
-        Apply();
-    }
 
     public void ClickPalette()
     {
@@ -73,11 +60,8 @@ public class DisplayOptions : Component
         Screen.HighContrastLabels = HighContrast;
         if (paletteText != null) paletteText.Value = "COLOUR-BLIND PALETTE: " + (ColorBlindPalette ? "ON" : "OFF");
         if (contrastText != null) contrastText.Value = "HIGH-CONTRAST NUMBERS: " + (HighContrast ? "ON" : "OFF");
-        if (frameRateText != null) frameRateText.Value = "FRAME RATE: " + (ShowFrameRate ? "ON" : "OFF");
-        if (frameRateLabel != null) frameRateLabel.Enabled = ShowFrameRate;
         Mark(paletteButton, ColorBlindPalette);
         Mark(contrastButton, HighContrast);
-        Mark(frameRateButton, ShowFrameRate);
     }
 
     private void Mark(Image? button, bool on)

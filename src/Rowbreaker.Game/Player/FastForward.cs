@@ -39,7 +39,7 @@ public class FastForward : Component
         if (GameTime.TimeScale > 0f) volleySeconds += GameTime.UnscaledDeltaTime;
         bool offered = volleySeconds >= offerAfter;
         Show(offered);
-        if (offered && Input.GetKeyDown(Key.F)) NextSpeed();
+        if (offered && Input.GetActionDown(GameActions.FastForward) && Focus.IsOnTop(button)) NextSpeed();
     }
 
     protected override void OnDisabled() => SetSpeed(0);

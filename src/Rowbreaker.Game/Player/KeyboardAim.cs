@@ -6,10 +6,12 @@ using Rowbreaker.Game.Flow;
 
 namespace Rowbreaker.Game.Player;
 
-/// <summary>Aims and fires from the keyboard through the joystick itself: the Left and Right arrows hold
-/// the joystick at a deflection that turns the aim, and Enter (Space too, outside test mode, which keeps
+/// <summary>Aims and fires from the keyboard or a pad through the joystick itself: the aim actions (the
+/// arrows, the d-pad) and the pad's left stick hold the joystick at a deflection that turns the aim, finer
+/// while the fine aim is held, and the fire action (Enter, A; Space too, outside test mode, which keeps
 /// Space for itself) releases it, so the shot is the one a drag to the same deflection would give.
-/// Keys act only while the joystick's touch area is offered.</summary>
+/// Keys act only while the joystick's touch area is offered. The fire action alone fires at the aim target
+/// where it stands, as a tap does, and the guide shows that shot whenever one is possible.</summary>
 public class KeyboardAim : Component
 {
     public OnScreenJoystick? joystick;
@@ -24,6 +26,12 @@ public class KeyboardAim : Component
     public float turnSpeed = 70f;
     public float maxAngle = 80f;
 
+    /// <summary>The share of <see cref="turnSpeed"/> while the fine aim is held.</summary>
+    public float fineShare = 0.3f;
+
+    /// <summary>Lean of the pad's stick read as centred.</summary>
+    public float stickDeadZone = 0.2f;
+
     /// <summary>Frames between the last turn and the release: the aim target and then the hero's
     /// direction each follow the joystick one frame later.</summary>
     public int settleFrames = 2;
@@ -31,35 +39,82 @@ public class KeyboardAim : Component
     /// <summary>The aim's angle from straight ahead, in degrees, positive to the right.</summary>
     public float angle;
 
+    /// <summary>Aim by steps: each press of an arrow turns the aim by <see cref="stepDegrees"/>, nothing is held.</summary>
+    public bool stepped;
+    public float stepDegrees = 5f;
+
+    /// <summary>Shows the aim's angle while stepping (hidden otherwise).</summary>
+    public Text? angleText;
+    private float shownAngle = float.NaN;
+
     private bool engaged;
     private bool firePending;
     private int framesSinceTurn;
 
     protected override void OnLateFrame()
     {
-        bool ready = GameManager.isGamePlay && touchArea != null && touchArea.ActiveInHierarchy;
-        // Enter alone is a shot at any moment the keys act: the guide shows it.
-        if (shootTarget != null) shootTarget.guideAtRest = ready;
-        if (!ready)
+        bool offered = GameManager.isGamePlay && touchArea != null && touchArea.ActiveInHierarchy;
+        ShowAngle(offered && stepped);
+        // The fire action alone is a shot at any moment the keys act: the guide shows it.
+        if (shootTarget != null) shootTarget.guideAtRest = offered && !stepped;
+        if (!offered)
         {
             engaged = firePending = false;
             return;
         }
-        float turn = (Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f);
-        bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
-        bool enter = Input.GetKeyDown(Key.Enter) && !alt && confirmKey is not { UsedThisFrame: true };
-        bool fire = enter || (Input.GetKeyDown(Key.Space) && !GameManager.TestMode);
-        if (turn != 0f)
+        float turn = Turn(stepped);
+        bool fire = FireDown() && confirmKey is not { UsedThisFrame: true };
+        if (turn != 0f || (fire && !engaged && stepped))
         {
-            // The arrows turn the aim from where the guide shows it, whatever set it last.
-            if (!engaged) angle = TargetAngle();
-            angle = Math.Clamp(angle + turn * turnSpeed * GameTime.UnscaledDeltaTime, -maxAngle, maxAngle);
+            // The aim turns from where the guide shows it, whatever set it last; stepped, from the angle shown.
+            if (!engaged && !stepped) angle = TargetAngle();
+            float speed = Input.GetAction(GameActions.FineAim) ? turnSpeed * fineShare : turnSpeed;
+            float by = stepped ? turn * stepDegrees : turn * speed * GameTime.UnscaledDeltaTime;
+            angle = Math.Clamp(angle + by, -maxAngle, maxAngle);
             Engage(deflect: true);
         }
         else if (fire && !engaged) Engage(deflect: false);
         else framesSinceTurn++;
         if (fire) firePending = true;
         if (firePending && framesSinceTurn >= settleFrames) Fire();
+    }
+
+    private void ShowAngle(bool show)
+    {
+        if (angleText == null) return;
+        if (angleText.GameObject.ActiveSelf != show) angleText.GameObject.SetActive(show);
+        if (!show || angle == shownAngle) return;
+        shownAngle = angle;
+        angleText.Value = "AIM " + MathF.Round(angle).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "°";
+    }
+
+    /// <summary>The turn asked for, -1 to 1: the aim actions at full, the pad's left stick by how far it
+    /// leans past its dead zone. Stepped, one step a press of an aim action (the stick is not read).</summary>
+    private float Turn(bool stepped)
+    {
+        if (stepped)
+            return (Input.GetActionDown(GameActions.AimRight) ? 1f : 0f) - (Input.GetActionDown(GameActions.AimLeft) ? 1f : 0f);
+        float turn = (Input.GetAction(GameActions.AimRight) ? 1f : 0f) - (Input.GetAction(GameActions.AimLeft) ? 1f : 0f);
+        float stick = Input.GetPadAxis(PadAxis.LeftX);
+        if (MathF.Abs(stick) > stickDeadZone)
+            turn += MathF.Sign(stick) * (MathF.Abs(stick) - stickDeadZone) / (1f - stickDeadZone);
+        return Math.Clamp(turn, -1f, 1f);
+    }
+
+    /// <summary>A fire binding went down: Alt+Enter is the window's, and Space belongs to test mode there.</summary>
+    private static bool FireDown()
+    {
+        bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
+        var list = Input.Bindings.Get(GameActions.Fire);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            bool down = b.IsPad
+                ? Input.GetPadDown(b.Pad)
+                : Input.GetKeyDown(b.Key) && !(alt && b.Key == Key.Enter) && !(GameManager.TestMode && b.Key == Key.Space);
+            if (down) return true;
+        }
+        return false;
     }
 
     /// <summary>The joystick deflection for <see cref="angle"/>: full length, shortened where the aim

@@ -5,6 +5,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Flow;
 
@@ -16,17 +17,19 @@ namespace Rowbreaker.Game.Player;
 /// to where the last ball left the field, and keeps the ball counters of the run.</summary>
 public class Player : Component
 {
-    public static Vector3 direction;
-    public static int maxBall = 1;
-    public static int ballStats;
-    public static int currentBall;
-    public static int ballIn;
-    public static int bonusBall;
-    public static bool canShot;
-    public static float lastBallPosX;
-    public static bool activatedPanel;
-    public static float activatedPanelTimer = 2f;
-    public static float startActivatedPanelTimer;
+    private static PlayerState State => RunState.Current.Player;
+
+    public static Vector3 direction { get => State.direction; set => State.direction = value; }
+    public static int maxBall { get => State.maxBall; set => State.maxBall = value; }
+    public static int ballStats { get => State.ballStats; set => State.ballStats = value; }
+    public static int currentBall { get => State.currentBall; set => State.currentBall = value; }
+    public static int ballIn { get => State.ballIn; set => State.ballIn = value; }
+    public static int bonusBall { get => State.bonusBall; set => State.bonusBall = value; }
+    public static bool canShot { get => State.canShot; set => State.canShot = value; }
+    public static float lastBallPosX { get => State.lastBallPosX; set => State.lastBallPosX = value; }
+    public static bool activatedPanel { get => State.activatedPanel; set => State.activatedPanel = value; }
+    public static float activatedPanelTimer { get => State.activatedPanelTimer; set => State.activatedPanelTimer = value; }
+    public static float startActivatedPanelTimer { get => State.startActivatedPanelTimer; set => State.startActivatedPanelTimer = value; }
 
     public float speedMove = 5f;
     public SetHeroes? setHeroScript;
@@ -47,6 +50,7 @@ public class Player : Component
     public SoundSource? SFXShoot;
     public SoundSource? SFXDodge;
     public bool movingForward;
+    public AchievementTracker? achievements;
 
     private int shownMaxBall = -1;
     private int shownBonusBall = -1;
@@ -181,6 +185,7 @@ public class Player : Component
         ballStats -= 1;
         currentBall += 1;
         ballIn += 1;
+        achievements?.BallsFired(1);
         pierceFO?.Inactive(false);
     }
 

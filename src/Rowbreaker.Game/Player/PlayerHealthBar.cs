@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
 
@@ -30,6 +31,10 @@ public class PlayerHealthBar : Component
     public SoundSource? hitSFX;
     internal int queue;
 
+    /// <summary>The pad's rumble when a blow lands: strength (0 to 1) and seconds.</summary>
+    public float hitRumble;
+    public float hitRumbleSeconds;
+
     // Damage taken by the current decrease; what arrives after it is kept for the next one.
     private float takenDamage;
 
@@ -52,6 +57,16 @@ public class PlayerHealthBar : Component
     {
         health = maxHealth;
         ShowHealth();
+    }
+
+    /// <summary>Damage still on its way from a left run's enemies goes with them.</summary>
+    public void DropPendingDamage()
+    {
+        CancelAllCalls();
+        totalDamage = 0f;
+        queue = 0;
+        if (hitSFX != null) hitSFX.Enabled = false;
+        OnRevive();
     }
 
     public void Heal(float healValue)
@@ -83,6 +98,7 @@ public class PlayerHealthBar : Component
         }
         health -= totalDamage;
         if (hitSFX != null) hitSFX.Enabled = true;
+        Input.Vibrate(hitRumble, hitRumbleSeconds);
         if (health <= 0f)
         {
             health = 0f;

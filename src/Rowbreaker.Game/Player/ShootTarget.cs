@@ -11,8 +11,10 @@ namespace Rowbreaker.Game.Player;
 /// line from the hero along the aim, bouncing off the walls, with an arrow at its end.</summary>
 public class ShootTarget : Component
 {
-    public static bool lineTargetActive;
-    public static bool reflectionLine;
+    private static ShootTargetState State => RunState.Current.ShootTarget;
+
+    public static bool lineTargetActive { get => State.lineTargetActive; set => State.lineTargetActive = value; }
+    public static bool reflectionLine { get => State.reflectionLine; set => State.reflectionLine = value; }
 
     private const float PullEase = 4f;
 

@@ -8,5 +8,5 @@ public class ExternalLink : Component
 {
     public string externalLink = "";
 
-    public void ClickExternalLink() => GameServices.UrlOpener?.Open(externalLink);
+    public void ClickExternalLink() => GameServices.UrlOpener.Open(externalLink);
 }

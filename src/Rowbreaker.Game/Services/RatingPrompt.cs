@@ -7,11 +7,11 @@ namespace Rowbreaker.Game.Services;
 /// events counted here, one each time the scene starts, whether the prompt may show.</summary>
 public class RatingPrompt : Component
 {
-    protected override void OnStart() => GameServices.RatingPrompt?.CountEvent("RatingPrompt");
+    protected override void OnStart() => GameServices.RatingPrompt.CountEvent("RatingPrompt");
 
     public void ShowPopup()
     {
         DebugLog.Write("show rate");
-        GameServices.RatingPrompt?.ShowPrompt();
+        GameServices.RatingPrompt.ShowPrompt();
     }
 }

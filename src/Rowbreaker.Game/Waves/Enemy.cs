@@ -22,12 +22,14 @@ public class Enemy : RowEnemy
 
     public void Hit()
     {
-        if (TakeHit(1f) && objectMoving != null) objectMoving.Enabled = false;
+        if (!TakeHit(1f)) return;
+        if (objectMoving != null) objectMoving.Enabled = false;
+        Broken(byBall: true);
     }
 
     public void DirectDestroy()
     {
         if (SFXhitBall != null) SFXhitBall.Enabled = true;
-        TakeHit(MaxHealth);
+        if (TakeHit(MaxHealth)) Broken(byBall: false);
     }
 }

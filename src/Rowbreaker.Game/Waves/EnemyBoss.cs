@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Game.Flow;
 
@@ -32,7 +33,14 @@ public class EnemyBoss : RowEnemy
     public SoundSource? SFXFalling;
     public int bonusGoldAmount;
     public GameObject? bonusModal;
+
+    /// <summary>The pad's rumble at this boss's death: strength (0 to 1) and seconds.</summary>
+    public float deathRumble;
+    public float deathRumbleSeconds;
     private bool hittable;
+    // How near the near edge (the "Destroyer") a boss must be hittable: a little more than a row.
+    private const float NearEdgeReach = 3f;
+    private GameObject? nearEdge;
     private bool bonusOffered;
 
     protected override void OnCreated()
@@ -48,6 +56,13 @@ public class EnemyBoss : RowEnemy
 
     protected override void OnFixedStep()
     {
+        // Only a collider meets the near edge: a boss that comes near it before its entry has played out (the
+        // rows stepping faster than the entry) is made hittable there, so the edge takes it as any other.
+        if (!hittable && !isDead && NearTheEdge())
+        {
+            inStage = true;
+            BecomeHittable();
+        }
         if (!GameManager.isGamePlay || animator == null || isDead) return;
         if (WaveManager.isBossSpawn)
         {
@@ -72,14 +87,23 @@ public class EnemyBoss : RowEnemy
         // Checked until done: the entry may end, or a hit cut it short, while play is frozen.
         bool alive = healthBar == null || healthBar.health > 0f;
         if (inStage && !hittable && alive && (animator.CurrentStateName != "BossGetAction" || animator.NormalizedTime >= 0.95f))
-        {
-            hittable = true;
-            SetSound(SFXFalling, true);
-            CallLater(inactiveSFXFallingCall, 0.5f, nameof(InactiveSFXFalling));
-            healthBarPanel?.SetActive(true);
-            if (coll != null) coll.Enabled = true;
-            WaveManager.isBossGetAction = false;
-        }
+            BecomeHittable();
+    }
+
+    private void BecomeHittable()
+    {
+        hittable = true;
+        SetSound(SFXFalling, true);
+        CallLater(inactiveSFXFallingCall, 0.5f, nameof(InactiveSFXFalling));
+        healthBarPanel?.SetActive(true);
+        if (coll != null) coll.Enabled = true;
+        WaveManager.isBossGetAction = false;
+    }
+
+    private bool NearTheEdge()
+    {
+        nearEdge ??= Scene.Find("Destroyer");
+        return nearEdge != null && Transform.Position.Z < nearEdge.Transform.Position.Z + NearEdgeReach;
     }
 
     private void Spawn()
@@ -95,6 +119,8 @@ public class EnemyBoss : RowEnemy
         if (!TakeHit(1f, "hit")) return;
         if (objectMoving != null) objectMoving.Enabled = false;
         isDead = true;
+        Broken(byBall: true);
+        Input.Vibrate(deathRumble, deathRumbleSeconds);
         OfferBonus();
         // The season's last boss schedules the bonus once more; the second run sets the same values.
         if (amLastBoss) EndSeason(clearField: true);
@@ -102,13 +128,17 @@ public class EnemyBoss : RowEnemy
 
     public void DirectDestroy()
     {
-        if (TakeHit(MaxHealth) && amLastBoss) EndSeason(clearField: true);
+        if (!TakeHit(MaxHealth)) return;
+        Broken(byBall: false);
+        if (amLastBoss) EndSeason(clearField: true);
     }
 
     /// <summary>The revive's clearing costs a boss half of its full health.</summary>
     public void ReviveDestroy()
     {
-        if (TakeHit(MaxHealth * 0.5f) && amLastBoss) EndSeason(clearField: false);
+        if (!TakeHit(MaxHealth * 0.5f)) return;
+        Broken(byBall: false);
+        if (amLastBoss) EndSeason(clearField: false);
     }
 
     private void EndSeason(bool clearField)

@@ -51,6 +51,13 @@ public class ModalBonus : Component
         }
     }
 
+    /// <summary>A run left for the home page takes its pending bonus with it.</summary>
+    public void Close()
+    {
+        activeModal = false;
+        if (Transform.ChildCount > 0) Transform.GetChild(0).GameObject.SetActive(false);
+    }
+
     public void CollectButton()
     {
         if (buttonCollect != null) buttonCollect.Enabled = false;

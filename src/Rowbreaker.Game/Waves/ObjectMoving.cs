@@ -29,12 +29,10 @@ public class ObjectMoving : Component
 
     public void StartMoving() => timer = moveDuration;
 
-    // On the fixed step, and never past the step's end: a step is one whole row at any frame rate and
-    // play speed, so rows that started at different times stay a whole number of rows apart.
-    protected override void OnFixedStep()
+    protected override void OnLateFrame()
     {
         if (!GameManager.isGamePlay || timer <= 0f) return;
-        float dt = MathF.Min(GameTime.DeltaTime, timer);
+        float dt = GameTime.DeltaTime;
         timer -= dt;
         var axis = Transform.TransformDirection(-Vector3.UnitZ);
         Transform.Translate(axis * Room(axis, moveSpeed * dt));

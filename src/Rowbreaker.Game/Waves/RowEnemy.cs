@@ -2,6 +2,7 @@ using Rowbreaker.Engine.Animation;
 using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
+using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Player;
 
@@ -25,6 +26,13 @@ public abstract class RowEnemy : Component
     public Animator? animator;
     public SoundSource? SFXhitBall;
 
+    /// <summary>Told once of this one's death; set by the wave manager when it spawns it.</summary>
+    public AchievementTracker? achievements;
+
+    /// <summary>The wave whose row this one was summoned in: the enemies of one row share it.</summary>
+    public int row;
+    private bool broken;
+
     /// <summary>The steps every hit starts with; true when it left no health. Without a health bar nothing is
     /// damaged, and it reads as alive.</summary>
     protected bool TakeHit(float damage, string? logLine = null)
@@ -35,6 +43,14 @@ public abstract class RowEnemy : Component
         if (healthBar == null) return false;
         healthBar.Damage(damage);
         return healthBar.health <= 0f;
+    }
+
+    /// <summary>Reports the death once: a clearing may kill the dead again.</summary>
+    protected void Broken(bool byBall)
+    {
+        if (broken) return;
+        broken = true;
+        achievements?.EnemyBroken(this, byBall);
     }
 
     protected float MaxHealth => healthBar?.maxHealth ?? 0f;

@@ -5,6 +5,7 @@ using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Player;
@@ -30,20 +31,23 @@ public class WaveManager : Component
         moveAllObjectCall = MoveAllObject;
     }
 
-    public static int currentWave;
-    public static int nextWave;
-    public static int includedItem;
-    public static bool isSummoningEnemy;
-    public static bool isBossGetAction;
-    public static bool isBossJoinAttack;
-    public static bool endSeasons;
-    public static bool isBossSpawn;
-    public static bool destroyAllEnemies;
-    public static bool destroyAllEnemiesOnStage;
-    public static bool checkController;
+    private static WaveManagerState State => RunState.Current.WaveManager;
+
+    public static int currentWave { get => State.currentWave; set => State.currentWave = value; }
+    public static int nextWave { get => State.nextWave; set => State.nextWave = value; }
+    public static int includedItem { get => State.includedItem; set => State.includedItem = value; }
+    public static bool isSummoningEnemy { get => State.isSummoningEnemy; set => State.isSummoningEnemy = value; }
+    public static bool isBossGetAction { get => State.isBossGetAction; set => State.isBossGetAction = value; }
+    public static bool isBossJoinAttack { get => State.isBossJoinAttack; set => State.isBossJoinAttack = value; }
+    public static bool endSeasons { get => State.endSeasons; set => State.endSeasons = value; }
+    public static bool isBossSpawn { get => State.isBossSpawn; set => State.isBossSpawn = value; }
+    public static bool destroyAllEnemies { get => State.destroyAllEnemies; set => State.destroyAllEnemies = value; }
+    public static bool destroyAllEnemiesOnStage { get => State.destroyAllEnemiesOnStage; set => State.destroyAllEnemiesOnStage = value; }
+    public static bool checkController { get => State.checkController; set => State.checkController = value; }
 
     public AbilitiesWaveManager? abilitiesWaveManager;
     public PlayerHealthBar? playerHealthBar;
+    public AchievementTracker? achievements;
     public int bigWaveEvery = 5;
     public Text? waveText;
     public int currentBigWave;
@@ -131,12 +135,12 @@ public class WaveManager : Component
         isBossJoinAttack = false;
     }
 
-    /// <summary>Ends a run on the field so that <see cref="SetWave"/> can start the next one in this scene:
-    /// every enemy, boss, item, ball, gold piece and ability pickup goes (hidden at once, so none still hits,
-    /// scores or ends a volley in this frame), the pending row steps, boss bonus and damage are dropped, the
-    /// values <see cref="SetWave"/> keeps or copies go back to the scene's, and the first boss of the list is
-    /// due again.</summary>
-    public void ClearRun()
+    /// <summary>Clears the field of a run left for the home page, so that <see cref="SetWave"/> can start the
+    /// next one in this scene: every enemy, boss, item, ball, gold piece and ability pickup goes (hidden at
+    /// once, so none still hits, scores or ends a volley in this frame), the pending row steps are dropped,
+    /// the values <see cref="SetWave"/> keeps or copies go back to the scene's, and the first boss of the
+    /// list is due again.</summary>
+    public void ClearField()
     {
         CancelAllCalls();
         leftovers.Clear();
@@ -165,43 +169,6 @@ public class WaveManager : Component
         waveItemEvery = firstWaveItemEvery;
         timerShowController = startTimerShowController;
         bossGetActionTimer = startBossGetActionTimer;
-        destroyAllEnemies = false;
-        destroyAllEnemiesOnStage = false;
-        checkController = false;
-
-        Player.ballIn = 0;
-        Player.currentBall = 0;
-        Player.maxBall = 1;
-        Player.ballStats = Player.maxBall;
-        Player.bonusBall = 0;
-        Player.canShot = false;
-        Player.lastBallPosX = 0f;
-        Player.activatedPanel = true;
-        PierceFO.pierceFO = false;
-        TwinFO.cannonActive = false;
-        ShootTarget.reflectionLine = false;
-        // An ability armed for the abandoned volley loses its look; a picked one no longer waits for its pickup.
-        abilitiesWaveManager?.pierceFO?.Inactive(false);
-        abilitiesWaveManager?.twinFO?.Inactive();
-        AbilitiesWaveManager.readyToActivate = false;
-        SkipWave.canSkipWave = false;
-        SkipWave.inactiveSkipWaveButton = true;
-        SkipWave.skipped = false;
-        ScoreManager.addingGold = 0;
-        ScoreManager.addedGold = 0;
-        var bonus = Scene.FindComponent<ModalBonus>();
-        if (bonus != null)
-        {
-            bonus.activeModal = false;
-            if (bonus.Transform.ChildCount > 0) bonus.Transform.GetChild(0).GameObject.SetActive(false);
-        }
-        if (playerHealthBar == null) return;
-        // Damage still on its way from the old run's enemies goes with them.
-        playerHealthBar.CancelAllCalls();
-        playerHealthBar.totalDamage = 0f;
-        playerHealthBar.queue = 0;
-        if (playerHealthBar.hitSFX != null) playerHealthBar.hitSFX.Enabled = false;
-        playerHealthBar.OnRevive();
     }
 
     protected override void OnFixedStep()
@@ -401,6 +368,11 @@ public class WaveManager : Component
         }
 
         var enemy = enemyObject.GetComponent<Enemy>();
+        if (enemy != null)
+        {
+            enemy.achievements = achievements;
+            enemy.row = currentWave;
+        }
         var health = enemyObject.GetComponent<HealthBar>();
         int characters = enemy?.characters.Count ?? 0;
         if (currentBigWave < bigWaveEvery)
@@ -445,7 +417,7 @@ public class WaveManager : Component
         includedItem = 0;
     }
 
-    private void MoveAllObject()
+    internal void MoveAllObject()
     {
         foreach (var o in objects)
         {
@@ -467,6 +439,7 @@ public class WaveManager : Component
         var bossObject = Instantiate(bosses[index], spawnerBoss[randomSpawn].Position, Quaternion.Identity);
         bossObject.Name = "EnemyBoss";
         var boss = bossObject.GetComponent<EnemyBoss>();
+        if (boss != null) boss.achievements = achievements;
         float maxHealth = startBossHealth + (currentWaveBoss >= 2 ? currentWave : 0);
         if (boss?.healthBar != null) boss.healthBar.maxHealth = maxHealth;
         getHealthBoss = maxHealth;

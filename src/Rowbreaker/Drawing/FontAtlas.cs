@@ -67,11 +67,14 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return new FontAtlas(font, true, 0f, baked.RimOffset);
         }
-        // raylib's own font is pixel art 10 high, drawn with a tenth of its size between letters.
-        return new FontAtlas(Raylib.GetFontDefault(), false, 0.1f);
+        return BuiltIn();
     }
 
-    private static int[] Codepoints()
+    /// <summary>raylib's own font: pixel art 10 high, drawn with a tenth of its size between letters.</summary>
+    public static FontAtlas BuiltIn() => new(Raylib.GetFontDefault(), false, 0.1f);
+
+    /// <summary>The characters baked into the atlas.</summary>
+    internal static int[] Codepoints()
     {
         var codepoints = new int[(127 - 32) + (256 - 160) + ExtraCodepoints.Length];
         int n = 0;

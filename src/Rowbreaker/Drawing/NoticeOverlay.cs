@@ -36,7 +36,7 @@ public sealed class NoticeOverlay
         }
         float alpha = Math.Clamp(remaining / FadeSeconds, 0f, 1f);
         float scale = Canvas.Scale;
-        var size = new Vector2(Canvas.ReferenceWidth - 80f, 230f) * scale;
+        var size = new Vector2(Canvas.Width - 80f, 230f) * scale;
         var topLeft = Canvas.Offset + new Vector2(40f, 40f) * scale;
         var frame = UiFrame.Axis(topLeft, size);
         Span<Vector2> poly = stackalloc Vector2[UiGeometry.BufferSize];
@@ -44,6 +44,7 @@ public sealed class NoticeOverlay
         polygons.Frame = frame;
         polygons.Color = Rgba.From(Panel.WithAlpha(Panel.A * alpha));
         polygons.Fill(poly[..n]);
+        polygons.Smooth();
         var inner = UiFrame.Axis(topLeft + new Vector2(30f, 20f) * scale, size - new Vector2(60f, 40f) * scale);
         text.Draw(inner, message, null, Ink.WithAlpha(alpha), Color.White, 44f * scale, TextAnchor.MiddleCenter, false, false, true);
     }

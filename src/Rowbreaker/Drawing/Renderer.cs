@@ -9,9 +9,6 @@ namespace Rowbreaker.Drawing;
 /// the letterbox and the host's notice. Needs an open window.</summary>
 public sealed class Renderer : IDisposable
 {
-    private const string FontFolder = "/usr/share/fonts/truetype/dejavu/";
-    private const string RegularFont = "DejaVuSans.ttf";
-    private const string BoldFont = "DejaVuSans-Bold.ttf";
     private static readonly Raylib_cs.Color NoCameraBackground = new(20, 22, 32, 255);
 
     private readonly ShapeMeshes meshes;
@@ -21,20 +18,28 @@ public sealed class Renderer : IDisposable
     private readonly WorldLabelRenderer labels;
     private readonly UiRenderer ui;
     private readonly NoticeOverlay notice;
+    private readonly EdgeSmoothing? smoothing;
 
-    /// <summary>Starts rasterizing the fonts on worker threads, before the window is open.</summary>
-    public static void PrepareFonts()
+    /// <summary>Starts rasterizing the fonts of <paramref name="fonts"/> (a <see cref="FontFolder"/>) on worker
+    /// threads, before the window is open.</summary>
+    public static void PrepareFonts(string? fonts)
     {
-        FontAtlas.Prepare(FontFolder + RegularFont);
-        FontAtlas.Prepare(FontFolder + BoldFont);
+        if (fonts == null) return;
+        FontAtlas.Prepare(Path.Combine(fonts, FontFolder.RegularFont));
+        FontAtlas.Prepare(Path.Combine(fonts, FontFolder.BoldFont));
     }
 
-    public Renderer()
+    /// <summary>A renderer drawing text with the fonts of <paramref name="fonts"/>, or with raylib's own font
+    /// when it is null; <paramref name="smoothEdges"/> sends the 3D view through <see cref="EdgeSmoothing"/>
+    /// (a window without multisampling).</summary>
+    public Renderer(string? fonts, bool smoothEdges)
     {
+        if (smoothEdges) smoothing = new EdgeSmoothing();
         meshes = new ShapeMeshes();
         shader = new VertexColorShader();
-        var regular = FontAtlas.Load(FontFolder + RegularFont);
-        var bold = File.Exists(FontFolder + BoldFont) ? FontAtlas.Load(FontFolder + BoldFont) : regular;
+        var regular = fonts != null ? FontAtlas.Load(Path.Combine(fonts, FontFolder.RegularFont)) : FontAtlas.BuiltIn();
+        string? boldPath = fonts != null ? Path.Combine(fonts, FontFolder.BoldFont) : null;
+        var bold = File.Exists(boldPath) ? FontAtlas.Load(boldPath) : regular;
         text = new TextPainter(regular, bold);
         scene = new SceneRenderer(meshes, shader);
         labels = new WorldLabelRenderer(text);
@@ -59,8 +64,11 @@ public sealed class Renderer : IDisposable
         var active = SceneManager.Active;
         var persistent = SceneManager.PersistentIfAny;
         long start = Stopwatch.GetTimestamp();
+        bool smooth = smoothing != null && camera != null && active != null;
+        if (smooth) smoothing!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.ClearBackground(camera != null ? Rgba.From(camera.BackgroundColor) : NoCameraBackground);
         if (camera != null && active != null) scene.Draw(camera, active, persistent);
+        if (smooth) smoothing!.End();
 
         // 2D from here: polygons come in either winding.
         Rlgl.DrawRenderBatchActive();
@@ -83,6 +91,7 @@ public sealed class Renderer : IDisposable
     {
         text.Dispose();
         scene.Dispose();
+        smoothing?.Dispose();
         shader.Dispose();
     }
 }

@@ -3,17 +3,20 @@ using Rowbreaker.Engine.Rendering;
 
 namespace Rowbreaker.Drawing;
 
-/// <summary>The unit primitives as indexed meshes, the round ones at five levels of detail: a shape
-/// only a few pixels wide on screen shows no more facets with the fine mesh than with a coarser one.
-/// Below about twenty pixels the facets of a coarser level show on the flat-shaded parts, so the two
-/// coarsest levels are kept for specks and small details.</summary>
+/// <summary>The unit primitives as indexed meshes, the round ones at levels of detail: each level is
+/// used up to the width on screen at which its outline strays less than half a pixel from a true circle,
+/// so silhouettes stay round at every size while a speck costs a few faces. Cylinders are drawn around
+/// their circle (their flat sides touch it), so a band on a ball covers the ball at every level.</summary>
 public sealed class ShapeMeshes
 {
-    /// <summary>Screen widths, in pixels, from which each level but the coarsest is used, finest first.</summary>
+    /// <summary>Sides of the round shapes' levels around their axis, finest first.</summary>
+    private static readonly int[] Slices = { 48, 32, 24, 16, 12, 8, 6, 4 };
+
+    /// <summary>Widest on screen, in pixels, each level of <see cref="Slices"/> is used for.</summary>
+    private static readonly float[] LevelPixels = Array.ConvertAll(Slices, static n => 1f / (1f - MathF.Cos(MathF.PI / n)));
+
+    /// <summary>The width taken for a shape at or behind the eye, whose size on screen is unknown.</summary>
     public const float FinePixels = 64f;
-    public const float MiddlePixels = 40f;
-    public const float CoarsePixels = 14f;
-    public const float SpeckPixels = 6f;
 
     /// <summary>A cylinder lower than this many pixels on screen is drawn as its caps: its side would be a
     /// sliver too thin to fill a pixel.</summary>
@@ -23,7 +26,7 @@ public sealed class ShapeMeshes
     /// <see cref="ThinPixels"/> (a pupil) is drawn as its two faces across that axis: its other faces are
     /// slivers of a pixel or so, and each costs a software renderer as much as a large triangle. On a larger
     /// box (an eye) the lit sliver on top still shows as a highlight.</summary>
-    public const float PlatePixels = SpeckPixels;
+    public const float PlatePixels = 6f;
     public const float ThinPixels = 2f;
 
     private readonly UnitMesh[][] shapes = new UnitMesh[5][];
@@ -33,17 +36,14 @@ public sealed class ShapeMeshes
     public ShapeMeshes()
     {
         var box = new UnitMesh(UnitShapes.Box());
-        shapes[(int)ShapeKind.Box] = new[] { box, box, box, box, box };
-        shapes[(int)ShapeKind.Sphere] = Levels(UnitShapes.Sphere(12, 16), UnitShapes.Sphere(8, 12), UnitShapes.Sphere(6, 8),
-            UnitShapes.Sphere(4, 6), UnitShapes.Sphere(2, 4));
-        shapes[(int)ShapeKind.Cylinder] = Levels(UnitShapes.Cylinder(16), UnitShapes.Cylinder(12), UnitShapes.Cylinder(8),
-            UnitShapes.Cylinder(6), UnitShapes.Cylinder(4));
-        plates = new[] { new UnitMesh(UnitShapes.Plate(0)), new UnitMesh(UnitShapes.Plate(1)), new UnitMesh(UnitShapes.Plate(2)) };
-        disks = Levels(UnitShapes.Disk(16), UnitShapes.Disk(12), UnitShapes.Disk(8), UnitShapes.Disk(6), UnitShapes.Disk(4));
-        shapes[(int)ShapeKind.Capsule] = Levels(UnitShapes.Capsule(12, 16), UnitShapes.Capsule(8, 12), UnitShapes.Capsule(6, 8),
-            UnitShapes.Capsule(4, 6), UnitShapes.Capsule(2, 4));
         var plane = new UnitMesh(UnitShapes.Plane());
-        shapes[(int)ShapeKind.Plane] = new[] { plane, plane, plane, plane, plane };
+        shapes[(int)ShapeKind.Box] = Array.ConvertAll(Slices, _ => box);
+        shapes[(int)ShapeKind.Plane] = Array.ConvertAll(Slices, _ => plane);
+        shapes[(int)ShapeKind.Sphere] = Array.ConvertAll(Slices, static n => new UnitMesh(UnitShapes.Sphere(n / 2, n)));
+        shapes[(int)ShapeKind.Cylinder] = Array.ConvertAll(Slices, static n => new UnitMesh(UnitShapes.Cylinder(n)));
+        shapes[(int)ShapeKind.Capsule] = Array.ConvertAll(Slices, static n => new UnitMesh(UnitShapes.Capsule(n / 2, n)));
+        disks = Array.ConvertAll(Slices, static n => new UnitMesh(UnitShapes.Disk(n)));
+        plates = new[] { new UnitMesh(UnitShapes.Plate(0)), new UnitMesh(UnitShapes.Plate(1)), new UnitMesh(UnitShapes.Plate(2)) };
     }
 
     /// <summary>Radius of the ball around a unit shape's centre that holds all of it.</summary>
@@ -52,10 +52,9 @@ public sealed class ShapeMeshes
         ShapeKind.Box => 0.8661f,
         ShapeKind.Sphere => 0.5001f,
         ShapeKind.Plane => 7.072f,
-        _ => 1.1181f,
+        // A cylinder's coarsest level reaches 0.5 / cos 45° from its axis.
+        _ => 1.2248f,
     };
-
-    private static UnitMesh[] Levels(params Vector3[][] levels) => Array.ConvertAll(levels, static t => new UnitMesh(t));
 
     /// <summary>The mesh of a shape <paramref name="pixels"/> wide on screen.</summary>
     public UnitMesh Get(ShapeKind kind, float pixels) => shapes[(int)kind][Level(pixels)];
@@ -80,6 +79,14 @@ public sealed class ShapeMeshes
         return MathF.Min(x, MathF.Min(y, z)) < ThinPixels ? axis : -1;
     }
 
-    private static int Level(float pixels) =>
-        pixels >= FinePixels ? 0 : pixels >= MiddlePixels ? 1 : pixels >= CoarsePixels ? 2 : pixels >= SpeckPixels ? 3 : 4;
+    /// <summary>The coarsest level whose outline is true to half a pixel at <paramref name="pixels"/> wide.</summary>
+    public static int Level(float pixels)
+    {
+        for (int i = Slices.Length - 1; i > 0; i--)
+            if (pixels <= LevelPixels[i]) return i;
+        return 0;
+    }
+
+    /// <summary>Sides around the axis of the round shapes at <paramref name="level"/>.</summary>
+    public static int SlicesAt(int level) => Slices[level];
 }

@@ -68,9 +68,12 @@ public static class TextLayout
 
     /// <summary>Lays the text out for a rectangle. With <paramref name="bestFit"/> the size shrinks from
     /// <paramref name="size"/> until every line fits the width and all lines the height (down to
-    /// <see cref="MinimumSize"/>). Returns the size used; <paramref name="lines"/> holds the lines for it.</summary>
-    public static float Fit(ReadOnlySpan<char> text, float size, Vector2 rect, bool bestFit, IGlyphMetrics metrics, List<TextLine> lines)
+    /// <paramref name="minimumSize"/>, <see cref="MinimumSize"/> by default). Returns the size used;
+    /// <paramref name="lines"/> holds the lines for it.</summary>
+    public static float Fit(ReadOnlySpan<char> text, float size, Vector2 rect, bool bestFit, IGlyphMetrics metrics, List<TextLine> lines,
+        float minimumSize = MinimumSize)
     {
+        float floor = MathF.Min(size, MathF.Max(MinimumSize, minimumSize));
         if (size <= 0f)
         {
             lines.Clear();
@@ -80,8 +83,8 @@ public static class TextLayout
         while (true)
         {
             Wrap(text, rect.X / s, metrics, lines);
-            if (!bestFit || s <= MinimumSize || Fits(lines, s, rect)) return s;
-            s = MathF.Max(MinimumSize, s * ShrinkStep);
+            if (!bestFit || s <= floor || Fits(lines, s, rect)) return s;
+            s = MathF.Max(floor, s * ShrinkStep);
         }
     }
 

@@ -24,11 +24,12 @@ public sealed class TextPainter : IDisposable
     /// with <paramref name="bestFit"/>). Run colours replace the base colour's red, green and blue;
     /// the base colour's alpha and <paramref name="tint"/> apply to all.</summary>
     public void Draw(in UiFrame frame, ReadOnlySpan<char> text, IReadOnlyList<TextRun>? runs, EngineColor color, EngineColor tint,
-        float size, TextAnchor alignment, bool bold, bool outline, bool bestFit, float outlineScale = 1f)
+        float size, TextAnchor alignment, bool bold, bool outline, bool bestFit, float outlineScale = 1f,
+        float minimumSize = TextLayout.MinimumSize)
     {
         if (text.Length == 0 || color.A * tint.A <= 0.001f) return;
         var atlas = bold ? Bold : Regular;
-        float s = TextLayout.Fit(text, size, frame.Size, bestFit, atlas, lines);
+        float s = TextLayout.Fit(text, size, frame.Size, bestFit, atlas, lines, minimumSize);
         if (s < 1f) return;
         var right = frame.XAxis;
         float thickness = MathF.Max(1f, s * GlyphOutline.Thickness * outlineScale);

@@ -14,6 +14,12 @@ public sealed class UiRenderer
     private static readonly EngineColor ShadowColor = new(0f, 0f, 0f, 0.22f);
     private static readonly Raylib_cs.Color LetterboxColor = new(14, 16, 24, 255);
 
+    private static readonly Raylib_cs.Color FocusRingColor = new(255, 214, 64, 255);
+    private static readonly Raylib_cs.Color FocusRingEdgeColor = new(20, 22, 34, 255);
+
+    /// <summary>The focus ring's gap outside the control, corner radius and widths, in canvas units.</summary>
+    private const float FocusRingGap = 12f, FocusRingRadius = 36f, FocusRingEdge = 14f, FocusRingBand = 8f;
+
     private readonly List<Canvas> canvases = new();
     private readonly PolygonPainter polygons = new();
     private readonly TextPainter text;
@@ -25,7 +31,31 @@ public sealed class UiRenderer
         PointerRouter.CollectCanvases(canvases);
         for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].GameObject, true);
         canvases.Clear();
+        DrawFocusRing();
         DrawLetterbox();
+    }
+
+    /// <summary>A bright band with a dark edge around the focused control, seen on light and dark panels.</summary>
+    private static void DrawFocusRing()
+    {
+        var rect = Focus.Ring;
+        if (rect == null) return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetCanvasCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = Canvas.CanvasToScreen(c);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        float unit = Canvas.Scale;
+        float grow = MathF.Max(3f, FocusRingGap * unit);
+        var box = new Rectangle(min.X - grow, min.Y - grow, max.X - min.X + 2f * grow, max.Y - min.Y + 2f * grow);
+        float roundness = Math.Clamp(FocusRingRadius * unit / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, MathF.Max(3f, FocusRingEdge * unit), FocusRingEdgeColor);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, MathF.Max(2f, FocusRingBand * unit), FocusRingColor);
     }
 
     private void DrawTree(GameObject obj, bool root)
@@ -58,8 +88,8 @@ public sealed class UiRenderer
                 DrawImage(image, frame, MathF.Min(unitX, unitY));
                 break;
             case Text label:
-                text.Draw(frame, label.VisibleChars, label.Runs, label.Color, label.Tint, label.FontSize * unitY, label.Alignment,
-                    label.Bold, label.Outline, label.BestFit);
+                text.Draw(frame, label.VisibleChars, label.Runs, label.Color, label.Tint, label.DrawnFontSize * unitY, label.Alignment,
+                    label.Bold, label.Outline, label.BestFit, minimumSize: Text.MinimumFontSize * unitY);
                 break;
         }
     }
@@ -78,6 +108,7 @@ public sealed class UiRenderer
             int n = UiGeometry.RoundedRectangle(Vector2.Zero, size, radius, poly);
             polygons.Color = Rgba.From(color);
             UiGeometry.EmitClipped(poly[..n], new FillClip(image.FillMethod, image.FillAmount, Vector2.Zero, size), polygons);
+            polygons.Smooth();
             return;
         }
         UiGeometry.ContentRect(size, image.PreserveAspect, out var min, out var content);
@@ -87,6 +118,7 @@ public sealed class UiRenderer
         {
             polygons.Color = Rgba.From(shapes[i].Color * color);
             UiGeometry.EmitSpriteShape(shapes[i], min, content, clip, polygons);
+            polygons.Smooth();
         }
     }
 
@@ -99,9 +131,11 @@ public sealed class UiRenderer
         polygons.Color = Rgba.From(ShadowColor.WithAlpha(ShadowColor.A * 0.5f * alpha));
         int n = UiGeometry.RoundedRectangle(drop - new Vector2(spread), size + new Vector2(2f * spread), radius + spread, poly);
         polygons.Fill(poly[..n]);
+        polygons.Smooth();
         polygons.Color = Rgba.From(ShadowColor.WithAlpha(ShadowColor.A * alpha));
         n = UiGeometry.RoundedRectangle(drop * 0.6f, size, radius, poly);
         polygons.Fill(poly[..n]);
+        polygons.Smooth();
     }
 
     private static void DrawLetterbox()

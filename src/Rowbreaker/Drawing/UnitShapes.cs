@@ -49,6 +49,8 @@ public static class UnitShapes
         return t.ToArray();
     }
 
+    /// <summary>A prism of <paramref name="slices"/> sides around the unit cylinder: each side touches the
+    /// circle of radius 0.5, so nothing inside the round cylinder shows through it.</summary>
     public static Vector3[] Cylinder(int slices)
     {
         var t = new List<Vector3>();
@@ -56,8 +58,8 @@ public static class UnitShapes
         var bottom = -top;
         for (int s = 0; s < slices; s++)
         {
-            var r0 = Rim(2f * MathF.PI * s / slices);
-            var r1 = Rim(2f * MathF.PI * (s + 1) / slices);
+            var r0 = Rim(s, slices);
+            var r1 = Rim(s + 1, slices);
             Quad(t, r0 + bottom, r1 + bottom, r1 + top, r0 + top);
         }
         Caps(t, slices);
@@ -77,11 +79,11 @@ public static class UnitShapes
         var top = new Vector3(0f, 1f, 0f);
         var bottom = -top;
         // Each cap is one flat face: a fan from one rim corner needs two triangles fewer than one from the centre.
-        var first = Rim(0f);
+        var first = Rim(0, slices);
         for (int s = 1; s + 1 < slices; s++)
         {
-            var r0 = Rim(2f * MathF.PI * s / slices);
-            var r1 = Rim(2f * MathF.PI * (s + 1) / slices);
+            var r0 = Rim(s, slices);
+            var r1 = Rim(s + 1, slices);
             Triangle(t, first + top, r0 + top, r1 + top, Vector3.UnitY);
             Triangle(t, first + bottom, r0 + bottom, r1 + bottom, -Vector3.UnitY);
         }
@@ -142,7 +144,13 @@ public static class UnitShapes
     private static Vector3 OnSphere(float polar, float azimuth) =>
         0.5f * new Vector3(MathF.Sin(polar) * MathF.Sin(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Cos(azimuth));
 
-    private static Vector3 Rim(float azimuth) => 0.5f * new Vector3(MathF.Sin(azimuth), 0f, MathF.Cos(azimuth));
+    /// <summary>Corner <paramref name="s"/> of a polygon of <paramref name="slices"/> sides drawn around the
+    /// circle of radius 0.5.</summary>
+    private static Vector3 Rim(int s, int slices)
+    {
+        float azimuth = 2f * MathF.PI * s / slices;
+        return 0.5f / MathF.Cos(MathF.PI / slices) * new Vector3(MathF.Sin(azimuth), 0f, MathF.Cos(azimuth));
+    }
 
     private static void Quad(List<Vector3> t, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3? outward = null)
     {

@@ -7,22 +7,6 @@ namespace Rowbreaker.Tests.Engine;
 
 public class CameraTests
 {
-    private static Camera Load(Harness h, bool orthographic, Vector3 position, Vector3 target)
-    {
-        Camera cam = null!;
-        h.Load("C", _ =>
-        {
-            var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-            cam = go.AddComponent<Camera>();
-            cam.Orthographic = orthographic;
-            cam.OrthographicSize = 8f;
-            cam.FieldOfView = 50f;
-            go.Transform.Position = position;
-            go.Transform.LookAt(target);
-        });
-        return cam;
-    }
-
     public static TheoryData<bool, int, int, Vector3> RoundTrips => new()
     {
         { false, 540, 960, new Vector3(2, 0, 5) },
@@ -39,7 +23,7 @@ public class CameraTests
         using var h = new Harness();
         Screen.Width = width;
         Screen.Height = height;
-        var cam = Load(h, orthographic, new Vector3(0, 10, -8), new Vector3(0, 0, 4));
+        var cam = CameraScene.Load(h, orthographic, new Vector3(0, 10, -8), new Vector3(0, 0, 4));
         var screen = cam.WorldToScreenPoint(world);
         Assert.True(screen.Z > 0f);
         VectorAssert.Near(world, cam.ScreenToWorldPoint(new Vector2(screen.X, screen.Y), screen.Z), 1e-3f);
@@ -52,7 +36,7 @@ public class CameraTests
     public void APointRightOfTheViewAxisLandsOnTheRightHalfAndAFartherOneHigher(bool orthographic)
     {
         using var h = new Harness();
-        var cam = Load(h, orthographic, new Vector3(0, 10, -8), new Vector3(0, 0, 4));
+        var cam = CameraScene.Load(h, orthographic, new Vector3(0, 10, -8), new Vector3(0, 0, 4));
         var centre = cam.WorldToScreenPoint(new Vector3(0, 0, 4));
         VectorAssert.Near(new Vector2(Screen.Width / 2f, Screen.Height / 2f), new Vector2(centre.X, centre.Y), 0.5f);
         Assert.True(cam.WorldToScreenPoint(new Vector3(3, 0, 4)).X > Screen.Width / 2f);
@@ -72,7 +56,7 @@ public class CameraTests
         using var h = new Harness();
         Screen.Width = width;
         Screen.Height = height;
-        var cam = Load(h, false, new Vector3(0, 10, -8), new Vector3(0, 0, 4));
+        var cam = CameraScene.Load(h, false, new Vector3(0, 10, -8), new Vector3(0, 0, 4));
         var counter = UiFixture.Box(UiFixture.Canvas(), "GoldParentUI", 900, 1750, 120, 80)
             .GetComponent<Rowbreaker.Engine.UI.RectTransform>()!;
         var anchor = counter.WorldAnchor(6f);

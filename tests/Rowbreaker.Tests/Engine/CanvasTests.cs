@@ -37,6 +37,32 @@ public class CanvasTests
         }
     }
 
+    /// <summary>With the wide layout on, a landscape window gets a canvas as wide as itself and 1920 units high,
+    /// the portrait column in its middle; a portrait window is letterboxed as before.</summary>
+    [Theory]
+    [InlineData(1920, 1080, true, 3413.333f, 0.5625f)]
+    [InlineData(1280, 800, true, 3072f, 0.416667f)]
+    [InlineData(2560, 1080, true, 4551.111f, 0.5625f)]
+    [InlineData(540, 960, false, 1080f, 0.5f)]
+    [InlineData(800, 960, false, 1080f, 0.5f)]
+    public void AWideLayoutCanvasFillsALandscapeWindow(int width, int height, bool wide, float canvasWidth, float scale)
+    {
+        using var h = new Harness();
+        Screen.WideLayout = true;
+        Screen.Width = width;
+        Screen.Height = height;
+        Assert.Equal(wide, Canvas.IsWide);
+        Assert.Equal(canvasWidth, Canvas.Width, 2);
+        Assert.Equal(scale, Canvas.Scale, 5);
+        if (wide)
+        {
+            VectorAssert.Near(new Vector2(0, height), Canvas.CanvasToScreen(Vector2.Zero));
+            VectorAssert.Near(new Vector2(width, 0), Canvas.CanvasToScreen(new Vector2(canvasWidth, 1920)));
+        }
+        // The portrait column stays in the window's middle either way.
+        VectorAssert.Near(new Vector2(width / 2f, height / 2f), Canvas.CanvasToScreen(new Vector2(Canvas.SideWidth + 540, 960)));
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(540, 1200)]

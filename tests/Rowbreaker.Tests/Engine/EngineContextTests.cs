@@ -37,7 +37,7 @@ public sealed class EngineContextTests
         AudioOutput.Device = new Device();
         Screen.Width = 100;
         LaunchOptions.TestMode = true;
-        GameServices.Analytics = new LocalAnalytics();
+        GameServices.Analytics = new LocalAnalytics(TimeProvider.System);
         SaveStore.WriteInt("Coin", 99);
         DebugLog.Write("from the first run");
     }
@@ -100,7 +100,7 @@ public sealed class EngineContextTests
         Assert.False(SaveStore.Contains("Coin"));
 
         GameTime.TimeScale = 0f;
-        GameServices.Analytics = new LocalAnalytics();
+        GameServices.Analytics = new LocalAnalytics(TimeProvider.System);
         WorldPhysics.Gravity = Vector3.Zero;
         SaveStore.WriteInt("Coin", 5);
     }

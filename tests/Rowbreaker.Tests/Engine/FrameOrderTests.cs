@@ -169,6 +169,8 @@ public class FrameOrderTests
 
     private static StepCounter LoadCounter(Harness h)
     {
+        // The accumulator alone, without the hosts' cap on steps per frame (tested on its own).
+        h.Context.Time.MaximumFixedSteps = 0;
         StepCounter counter = null!;
         h.Load("Steps", _ => counter = new GameObject("c").AddComponent<StepCounter>());
         return counter;

@@ -29,4 +29,20 @@ public class RollingLogTests
         Assert.Equal("line 499", File.ReadAllLines(path)[^1]);
         Assert.DoesNotContain(Directory.GetFiles(dir.Path), f => f.EndsWith(".2"));
     }
+
+    [Fact]
+    public void ALogOnAFullDiskIsDroppedWithOneWarningAndTheLinesGoOn()
+    {
+        // /dev/full refuses every write with "no space left on device", as a full disk does.
+        if (!OperatingSystem.IsLinux()) return;
+        var heard = new List<string>();
+        var log = new LogState { ToStandardError = false, Listener = heard.Add };
+        log.OpenFile("/dev/full");
+        for (int i = 0; i < 200; i++) log.Write($"line {i}");
+        log.CloseFile();
+
+        Assert.Equal(201, heard.Count);
+        Assert.Single(heard, l => l.Contains("cannot be written"));
+        Assert.Equal("line 199", heard[^1]);
+    }
 }

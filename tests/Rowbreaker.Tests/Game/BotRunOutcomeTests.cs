@@ -8,15 +8,20 @@ namespace Rowbreaker.Tests.Game;
 [Collection("Serial")]
 public sealed class BotRunOutcomeTests
 {
-    [Fact]
-    public void AFixedSeedBotRunEndsWithTheSameWaveScoreGoldCoinsAndObjects()
+    // The second run passes a game over and the scene reload that follows it, so what the run state
+    // carries from one game scene into the next is pinned too.
+    [Theory]
+    [InlineData(4242, 5000, 23, 53, 11, 0, 3171)]
+    [InlineData(7, 30000, 35, 171, 66, 4, 1993)]
+    public void AFixedSeedBotRunEndsWithTheSameWaveScoreGoldCoinsAndObjects(int seed, int frames, int wave,
+        int score, int gold, int coins, int objects)
     {
-        using var run = SceneRun.WithBot(seed: 4242);
+        using var run = SceneRun.WithBot(seed: seed);
 
-        run.Frames(5000);
+        run.Frames(frames);
 
         var outcome = (WaveManager.currentWave, ScoreManager.GetTempScore(), ResourcesManager.GetTempGold(),
             ResourcesManager.GetCoin(), run.Scene.Objects.Count);
-        Assert.Equal((17, 52, 11, 0, 1659), outcome);
+        Assert.Equal((wave, score, gold, coins, objects), outcome);
     }
 }

@@ -80,6 +80,7 @@ public class DailyRewardAmountTests
         var buttons = Rowbreaker.Engine.Services.GameServices.TimedRewardButtons;
         buttons.Register(7, TimeSpan.FromSeconds(timerSeconds));
         buttons.Click(7);
+        buttons.Claim(7);
         Assert.False(e.Modal.ActiveSelf);
         e.Clock.Advance(TimeSpan.FromSeconds(elapsed));
 

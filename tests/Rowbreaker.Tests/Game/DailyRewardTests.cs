@@ -1,6 +1,8 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Content.Scenes;
+using Rowbreaker.Game.Content.Settings;
 
 namespace Rowbreaker.Tests.Game;
 
@@ -148,7 +150,7 @@ public class DailyRewardTests
     {
         using var e = new EconomySceneRun();
         e.Click("DailyRewardButton");
-        e.Daily.InactiveModal();
+        e.Click("DailyRewardCollectButton");
         e.Clock.Advance(TimeSpan.FromSeconds(3600.5));
 
         e.Click("DailyRewardButton");
@@ -157,5 +159,58 @@ public class DailyRewardTests
         Assert.False(e.Modal.ActiveSelf);
         Assert.Contains("Wait 22:59:59.5000000", e.H.Log);
         Assert.Equal("23:00:00", e.Run.Find("DailyRewardButton").Transform.Find("Timer")!.GameObject.GetComponent<Text>()!.Value);
+    }
+
+    /// <summary>The game stops (the scene is torn down and built again on the saved keys) in the frame
+    /// after a collect or a doubling, before the delayed credit: the reward and its timer are kept together.</summary>
+    [Theory]
+    [InlineData(false, 50)]
+    [InlineData(true, 100)]
+    public void AGameStoppedRightAfterACollectKeepsTheRewardWithItsTimer(bool doubled, int credited)
+    {
+        using var e = new EconomySceneRun();
+        e.Ads.Video = true;
+        e.Daily.minCoins = e.Daily.maxCoins = 50;
+        OpenHomeReward(e, gems: false);
+        int coins = ResourcesManager.GetCoin();
+        e.Run.Frames();
+
+        if (doubled)
+        {
+            e.Click("DailyRewardAdsButton");
+            e.Ads.Pending!(true);
+        }
+        else
+        {
+            e.Click("DailyRewardCollectButton");
+        }
+        e.Run.Frames();
+        e.H.Load(GameSettings.GameSceneName, s => GameScene.Create(s));
+        e.Run.Seconds(1f);
+
+        Assert.Equal(coins + credited, ResourcesManager.GetCoin());
+        e.Click("DailyRewardButton");
+        Assert.False(e.Modal.ActiveSelf);
+        Assert.Contains(e.H.Log, l => l.StartsWith("Wait "));
+    }
+
+    [Fact]
+    public void AGameStoppedWithTheRewardModalOpenLeavesTheRewardToClaim()
+    {
+        using var e = new EconomySceneRun();
+        OpenHomeReward(e, gems: false);
+        int balances = ResourcesManager.GetCoin() + ResourcesManager.GetGem();
+        e.Run.Frames();
+
+        e.H.Load(GameSettings.GameSceneName, s => GameScene.Create(s));
+        e.Run.Frames();
+        Assert.Equal(balances, ResourcesManager.GetCoin() + ResourcesManager.GetGem());
+        e.Click("DailyRewardButton");
+
+        Assert.True(e.Modal.ActiveSelf);
+        int offered = int.Parse(e.Amount[1..]);
+        e.Click("DailyRewardCollectButton");
+        e.Run.Seconds(0.3f);
+        Assert.Equal(balances + offered, ResourcesManager.GetCoin() + ResourcesManager.GetGem());
     }
 }

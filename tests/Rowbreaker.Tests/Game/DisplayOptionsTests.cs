@@ -37,7 +37,6 @@ public sealed class DisplayOptionsTests
     [Theory]
     [InlineData("PaletteButton")]
     [InlineData("ContrastButton")]
-    [InlineData("FrameRateButton")]
     public void EachOptionsButtonLooksDifferentOnAndOff(string name)
     {
         using var run = SceneRun.WithHero();
@@ -50,22 +49,5 @@ public sealed class DisplayOptionsTests
 
         Assert.NotEqual(before, button.GetComponent<Image>()!.Color);
         Assert.NotEqual(caption, button.GetComponentInChildren<Text>()!.Value);
-    }
-
-    [Fact]
-    public void TheFrameRateLabelShowsByDefaultAndHidesByItsSettingKeptInTheSaveStore()
-    {
-        using var run = SceneRun.WithHero();
-        var label = run.Find("FPSLabel").GetComponent<Text>()!;
-        Assert.True(label.Enabled);
-        run.H.Click(run.Find("SettingsButton"));
-        Assert.EndsWith("ON", run.Find("FrameRateButton").GetComponentInChildren<Text>()!.Value);
-
-        run.H.Click(run.Find("FrameRateButton"));
-
-        Assert.False(label.Enabled);
-        Assert.Equal(1, SaveStore.ReadInt(DisplayOptions.HideFrameRateKey));
-        run.Reload();
-        Assert.False(run.Find("FPSLabel").GetComponent<Text>()!.Enabled);
     }
 }

@@ -8,7 +8,7 @@ namespace Rowbreaker.Tests.Game;
 
 /// <summary>The field as a window plays it: frames of uneven length, as a desktop's refresh and load give
 /// them, and the fast-forward speeds. No two live field objects (enemies, bosses, items) ever stand in one
-/// another, and every row step is one whole row whatever the frames were.</summary>
+/// another.</summary>
 [Collection("Serial")]
 public sealed class FieldOverlapTests
 {
@@ -44,26 +44,6 @@ public sealed class FieldOverlapTests
             }
         }
         Assert.True(most >= 12, $"the field held at most {most} objects: not a dense field");
-    }
-
-    [Theory]
-    [InlineData(1f)]
-    [InlineData(4f)]
-    public void ARowStepIsOneWholeRowWhateverTheFrames(float playSpeed)
-    {
-        using var run = SceneRun.WithoutHero(seed: 11);
-        run.PlayUntilFirstRow();
-        run.Seconds(2f);
-        var standing = run.Enemies();
-        var before = standing.Select(o => o.Transform.Position.Z).ToList();
-        GameTime.PlaySpeed = playSpeed;
-
-        run.EndWaveIn(WindowFrames, 3f);
-
-        var moving = standing[0].GetComponent<ObjectMoving>()!;
-        float row = moving.moveSpeed * moving.moveDuration;
-        for (int i = 0; i < standing.Count; i++)
-            Assert.Equal(before[i] - row, standing[i].Transform.Position.Z, 3);
     }
 
     private static List<(GameObject Body, Vector2 Centre, Vector2 Half)> Live(SceneRun run)

@@ -5,6 +5,7 @@ using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 using Rowbreaker.Tests.Storage;
+using Rowbreaker.Tests.Support;
 
 namespace Rowbreaker.Tests.Game;
 
@@ -24,12 +25,13 @@ public sealed class RunHistoryTests
     public void ARunIsWrittenOnceWhenItsTallyEndsAndReadBackAfterARestart()
     {
         using var dir = new TempDirectory();
-        DateTime before;
+        // The run is dated by the context's clock, not the machine's.
+        var ended = new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero);
         using (var run = SceneRun.WithHero())
         {
             Assert.True(run.H.Context.Store.Open(dir.Path).Opened);
+            run.H.Context.Clock = new ManualClock(ended);
             run.Play();
-            before = DateTime.UtcNow;
             EndRun(run, 120);
             run.Seconds(3f);
             var runs = SaveStore.RunHistory;
@@ -46,7 +48,7 @@ public sealed class RunHistoryTests
         Assert.True(reopened.Open(dir.Path).Opened);
         var back = Assert.Single(reopened.RunHistory);
         Assert.Equal((120, 7, 1), (back.Score, back.Wave, back.Season));
-        Assert.InRange(back.EndedAtUtc, before.AddSeconds(-1), DateTime.UtcNow.AddSeconds(1));
+        Assert.Equal(ended.UtcDateTime, back.EndedAtUtc);
         reopened.Close();
     }
 

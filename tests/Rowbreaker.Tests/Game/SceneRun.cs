@@ -125,20 +125,6 @@ internal sealed class SceneRun : IDisposable
         Seconds(settleSeconds);
     }
 
-    /// <summary>Ends a wave as <see cref="EndWave"/> does, then plays <paramref name="seconds"/> of game time in
-    /// frames of the given lengths, in turn.</summary>
-    public void EndWaveIn(float[] frameLengths, float seconds)
-    {
-        WaveManager.currentWave += 1;
-        float played = 0f;
-        for (int f = 0; played < seconds; f++)
-        {
-            float dt = frameLengths[f % frameLengths.Length];
-            H.Step(1, dt);
-            played += dt * MathF.Max(1f, GameTime.PlaySpeed);
-        }
-    }
-
     /// <summary>Presses play and waits until the joystick is offered.</summary>
     public void PlayUntilAim()
     {

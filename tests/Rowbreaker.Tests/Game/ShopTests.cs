@@ -156,20 +156,56 @@ public class ShopTests
     }
 
     [Fact]
-    public void TheAmountComesFromTheRecordAtTheIdentifiersPositionAndALaterPurchaseReplacesTheBonus()
+    public void TheAmountComesFromTheRecordAtTheIdentifiersPositionAndEachQuickPurchaseKeepsItsOwnBonus()
     {
         using var e = new EconomySceneRun();
-        e.Iap.shopDisplay!.coinProducts[2].amount = 1234;
+        var packs = e.Iap.shopDisplay!.coinProducts;
+        packs[2].amount = 1234;
         int coins = ResourcesManager.GetCoin();
+        var modal = e.Run.Find("PurchaseBonusModal");
 
         e.Store.Complete(EconomySettings.Id8000Coins, "a");
         e.Store.Complete(EconomySettings.Id1000Coins, "b");
+        e.Store.Complete(EconomySettings.Id1000Coins, "c");
         e.Run.Seconds(1.5f);
-        e.Iap.ClickClaimBonus();
-
-        Assert.Equal(coins + 1234 + 1000 + 50, ResourcesManager.GetCoin());
         Assert.Equal(5, e.Iap.idProductCoin);
         Assert.Equal(0, e.Iap.typeProduct);
+        var shown = new List<string>();
+        for (int taps = 0; modal.ActiveSelf && taps < 5; taps++)
+        {
+            shown.Add(e.Iap.bonusAmount!.Value);
+            e.Click("ClaimBonusButton");
+        }
+
+        Assert.Equal(["+" + packs[2].bonusAmount, "+" + packs[5].bonusAmount, "+" + packs[5].bonusAmount], shown);
+        Assert.Equal(coins + 1234 + 2 * packs[5].amount + packs[2].bonusAmount + 2 * packs[5].bonusAmount, ResourcesManager.GetCoin());
+        Assert.False(modal.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABonusNotClaimedBeforeTheGameStoppedIsOfferedAgainAtTheNextStart()
+    {
+        using var e = new EconomySceneRun();
+        var pack = e.Iap.shopDisplay!.gemProducts[1];
+        int coins = ResourcesManager.GetCoin();
+        int gems = ResourcesManager.GetGem();
+
+        // Stopped in the frame after the purchase, before its bonus modal opened.
+        e.Store.Complete(EconomySettings.Id500Gems, "t");
+        e.Run.Frames();
+        e.H.Load(GameSettings.GameSceneName, s => GameScene.Create(s));
+        e.Run.Seconds(1.5f);
+
+        var modal = e.Run.Find("PurchaseBonusModal");
+        Assert.True(modal.ActiveSelf);
+        Assert.Equal("+" + pack.bonusAmount, e.Iap.bonusAmount!.Value);
+        e.Click("ClaimBonusButton");
+        e.H.Load(GameSettings.GameSceneName, s => GameScene.Create(s));
+        e.Run.Seconds(2f);
+
+        Assert.False(e.Run.Find("PurchaseBonusModal").ActiveSelf);
+        Assert.Equal(gems + pack.amount, ResourcesManager.GetGem());
+        Assert.Equal(coins + pack.bonusAmount, ResourcesManager.GetCoin());
     }
 
     [Fact]

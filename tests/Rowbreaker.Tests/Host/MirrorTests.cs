@@ -25,21 +25,9 @@ public class MirrorTests
         return new Vector2((ndc.X + 1f) / 2f * Screen.Width, (1f - ndc.Y) / 2f * Screen.Height);
     }
 
-    private static Camera LoadCamera(Harness h, bool orthographic, Vector3 position, Vector3 target)
-    {
-        Camera cam = null!;
-        h.Load("Mirror", _ =>
-        {
-            var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-            cam = go.AddComponent<Camera>();
-            cam.Orthographic = orthographic;
-            cam.FieldOfView = 55f;
-            cam.OrthographicSize = 7f;
-            go.Transform.Position = position;
-            go.Transform.LookAt(target);
-        });
-        return cam;
-    }
+    // A wider field and a narrower orthographic view than the engine's camera tests use.
+    private static Camera LoadCamera(Harness h, bool orthographic, Vector3 position, Vector3 target) =>
+        CameraScene.Load(h, orthographic, position, target, fieldOfView: 55f, orthographicSize: 7f);
 
     [Theory]
     [InlineData(false)]

@@ -68,7 +68,10 @@ public class OptionsTests
     [InlineData("--bench-wave needs --frames N", "--bench-wave", "20,30,10")]
     [InlineData("--bench-wave needs BALLS,ENEMIES,GOLD, not '20,30'", "--bench-wave", "20,30", "--frames", "9")]
     [InlineData("--bench-wave needs BALLS,ENEMIES,GOLD, not '20,-3,1'", "--bench-wave=20,-3,1", "--frames", "9")]
-    [InlineData("--antialias needs auto, msaa or off, not 'fxaa'", "--antialias", "fxaa")]
+    [InlineData("--antialias needs auto, msaa, smooth or off, not 'fxaa'", "--antialias", "fxaa")]
+    [InlineData("--bench-play needs --frames N", "--bench-play")]
+    [InlineData("--bench-play and --bench-wave measure different runs: give one", "--bench-play", "--bench-wave", "1,2,3", "--frames", "9")]
+    [InlineData("--version takes no value", "--version=2")]
     public void ABadCommandLineIsDescribed(string error, params string[] args) => Assert.Equal(error, Options.Parse(args).Error);
 
     [Fact]
@@ -78,6 +81,10 @@ public class OptionsTests
         Assert.Null(o.Error);
         Assert.Equal((300, 60, 100), o.BenchWave);
         Assert.Equal(AntiAliasing.Off, o.AntiAliasing);
+        Assert.Equal(AntiAliasing.Smooth, Options.Parse(new[] { "--antialias", "smooth" }).AntiAliasing);
+        var play = Options.Parse(new[] { "--bench-play", "--frames", "3000" });
+        Assert.Null(play.Error);
+        Assert.True(play.BenchPlay && play.Autoplay);
         Assert.Equal(AntiAliasing.Auto, Options.Parse(Array.Empty<string>()).AntiAliasing);
         Assert.Null(Options.Parse(Array.Empty<string>()).BenchWave);
     }
@@ -100,6 +107,25 @@ public class OptionsTests
     [InlineData("--help")]
     [InlineData("-h")]
     public void HelpIsAsked(string arg) => Assert.True(Options.Parse(new[] { arg }).ShowHelp);
+
+    [Fact]
+    public void TheVersionIsPrintedAlone()
+    {
+        var output = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = Program.Main(new[] { "--version" });
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+        Assert.Equal(0, code);
+        Assert.Matches(@"^Rowbreaker \d+\.\d+\.\d+\r?\n$", output.ToString());
+    }
 
     [Fact]
     public void ABadOptionExitsWithCode2AndOneLineOnStandardError()
@@ -144,7 +170,6 @@ public class OptionsTests
     {
         Options.Parse(new[] { "--data-dir", "/tmp/rb", "--seed", "5", "--test-mode", "--autoplay" }).Publish();
         Assert.Equal("/tmp/rb", LaunchOptions.DataDirectory);
-        Assert.Equal(5, LaunchOptions.Seed);
         Assert.True(LaunchOptions.TestMode);
         Assert.True(LaunchOptions.Autoplay);
         Assert.False(LaunchOptions.NoAds);

@@ -32,4 +32,40 @@ public class WindowPlacementTests
         Assert.Null(WindowPlacement.Remembered(store, 800, 600));
         store.Close();
     }
+
+    /// <summary>Stored sizes and places as a hand edit or another screen leaves them: each brings the window
+    /// back wholly onto the 1920 x 1080 screen at (x0, y0), or leaves the default size (null).</summary>
+    [Theory]
+    [InlineData(450, 800, 0, 2147483000, 0, 0, 735, 140)]
+    [InlineData(450, 800, 2147483000, 10, 0, 0, 735, 140)]
+    [InlineData(450, 800, -2147483648, -2147483648, 0, 0, 735, 140)]
+    [InlineData(450, 800, 2147483647, 2147483647, 1920, 0, 2655, 140)]
+    [InlineData(450, 800, 100, 50, 1920, 0, 2655, 140)]
+    [InlineData(450, 800, 2000, 50, 1920, 0, 2000, 50)]
+    [InlineData(2147483647, 800, 0, 0, 0, 0, -1, -1)]
+    [InlineData(450, -2147483648, 0, 0, 0, 0, -1, -1)]
+    [InlineData(99, 800, 0, 0, 0, 0, -1, -1)]
+    public void EveryStoredPlaceBringsTheWindowOntoTheScreen(int w, int h, int x, int y, int x0, int y0, int placedX, int placedY)
+    {
+        var store = new SaveStoreState();
+        store.OpenInMemory();
+        store.WriteInt(WindowPlacement.WidthKey, w);
+        store.WriteInt(WindowPlacement.HeightKey, h);
+        store.WriteInt(WindowPlacement.XKey, x);
+        store.WriteInt(WindowPlacement.YKey, y);
+
+        var placed = WindowPlacement.Remembered(store, 1920, 1080, x0, y0);
+
+        if (placedX < 0)
+        {
+            Assert.Null(placed);
+        }
+        else
+        {
+            Assert.Equal((w, h, placedX, placedY), placed);
+            Assert.InRange(placed!.Value.X, x0, x0 + 1920 - w);
+            Assert.InRange(placed.Value.Y, y0, y0 + 1080 - h);
+        }
+        store.Close();
+    }
 }

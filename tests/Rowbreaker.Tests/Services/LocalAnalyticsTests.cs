@@ -14,7 +14,7 @@ public sealed class LocalAnalyticsTests : IDisposable
     public void EventsReachTheTableAtTheNextFlush()
     {
         var log = new List<string>();
-        var analytics = new LocalAnalytics { Log = log.Add };
+        var analytics = new LocalAnalytics(TimeProvider.System) { Log = log.Add };
 
         analytics.Initialize();
         analytics.StartPushNotifications();
@@ -47,7 +47,7 @@ public sealed class LocalAnalyticsTests : IDisposable
     [Fact]
     public void EventsWaitForAFlushThatSucceeds()
     {
-        var analytics = new LocalAnalytics();
+        var analytics = new LocalAnalytics(TimeProvider.System);
         Execute("ALTER TABLE analytics_events RENAME TO away");
         analytics.CustomEvent("SkipWaveButton");
         SaveStore.WriteInt("Coin", 5);

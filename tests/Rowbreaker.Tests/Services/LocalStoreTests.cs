@@ -9,7 +9,7 @@ public class LocalStoreTests
     {
         var h = new Harness();
         h.Load("Empty", _ => { });
-        var store = new LocalStore();
+        var store = new LocalStore(TimeProvider.System);
         store.AddProduct(new StoreProduct("gems.500", "500 Gems", "$24.99"));
         var events = new List<string>();
         store.PurchaseCompleted += p => events.Add("completed " + p.ProductId + " " + p.TransactionId);

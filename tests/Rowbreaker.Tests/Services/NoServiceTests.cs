@@ -23,6 +23,23 @@ public sealed class NoServiceTests
     }
 
     [Fact]
+    public void AchievementsAreLocalByDefaultAndCountNothingOnceNullIsSet()
+    {
+        Assert.IsType<LocalAchievements>(GameServices.Achievements);
+        GameServices.Achievements.Add("Runs", 2);
+        Assert.Equal(2, GameServices.Achievements.Counter("Runs"));
+
+        GameServices.Achievements = null;
+        var none = GameServices.Achievements;
+        Assert.IsType<NoAchievements>(none);
+        none.Add("Runs", 5);
+        none.Raise("BestWave", 9);
+        none.Earn("FirstBoss", DateTime.UtcNow);
+        Assert.Equal(0, none.Counter("Runs"));
+        Assert.False(none.IsEarned("FirstBoss", out _));
+    }
+
+    [Fact]
     public void WithoutAnAdvertisingPackageRewardedAdsAreUnavailableAndCompleteAtOnceAsNotWatched()
     {
         var ads = GameServices.Advertising;

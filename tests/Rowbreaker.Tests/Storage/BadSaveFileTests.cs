@@ -43,6 +43,14 @@ public sealed class BadSaveFileTests : IDisposable
                 Assert.StartsWith("Your saved progress could not be read. The damaged file was kept as ", result.Notice);
                 Assert.False(SaveStore.Contains("Coin"));
                 break;
+            case SaveOutcome.Salvaged:
+                Assert.Equal(database, File.ReadAllBytes(Assert.Single(asideDb)));
+                Assert.StartsWith("Part of your saved progress could not be read and was left out: ", result.Notice);
+                Assert.EndsWith($"the original file was kept as {asideDb[0]}.", result.Notice);
+                Assert.Equal(42, SaveStore.ReadInt("Coin"));
+                Assert.False(SaveStore.Contains("Gem"));
+                Assert.Empty(SaveStore.RunHistory);
+                break;
             case SaveOutcome.JournalSetAside:
                 Assert.NotNull(journal);
                 Assert.Empty(asideDb);
@@ -61,5 +69,30 @@ public sealed class BadSaveFileTests : IDisposable
         Assert.True(again.Opened);
         Assert.Null(again.Notice);
         Assert.Equal(7, SaveStore.ReadInt("Coin"));
+    }
+
+    [Fact]
+    public void ARunEndedBeyondTheCalendarCostsThatRunAndNothingElse()
+    {
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={dir.File(BadSaveFiles.Db)};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = SaveDatabase.KeysTable + ";" + SaveDatabase.TimersTable + ";" + SaveDatabase.RunsTable + ";" +
+                "INSERT INTO kv VALUES('Coin', 0, 42, NULL); INSERT INTO kv VALUES('Character3', 0, 1, NULL);" +
+                "INSERT INTO reward_timers VALUES(0, 1700000000000);" +
+                "INSERT INTO run_history VALUES(1, 1700000000000, 10, 3, 0, 5, 0); INSERT INTO run_history VALUES(2, 253402300800000, 99, 9, 1, 9, 0);" +
+                "INSERT INTO run_history VALUES(3, 1700000100000, 20, 4, 0, 6, 0);";
+            command.ExecuteNonQuery();
+        }
+
+        var result = SaveStore.Open(dir.Path);
+
+        Assert.True(result.Opened, result.Message);
+        Assert.Contains("a finished run whose end, 253402300800000, is no date", result.Notice);
+        Assert.Equal((42, 1), (SaveStore.ReadInt("Coin"), SaveStore.ReadInt("Character3")));
+        Assert.True(SaveStore.TryReadRewardTimer(0, out long started));
+        Assert.Equal(1700000000000, started);
+        Assert.Equal(new[] { 10, 20 }, SaveStore.RunHistory.Select(r => r.Score));
     }
 }

@@ -22,31 +22,45 @@ public static class BadSaveFiles
         ("a kv table of another shape", d => Sql(d, "CREATE TABLE kv(key TEXT PRIMARY KEY, value TEXT); INSERT INTO kv VALUES('Coin', 'lots')"),
             SaveOutcome.SetAside),
         ("kv without its primary key", d => Sql(d,
-            "CREATE TABLE kv(key TEXT NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL); INSERT INTO kv VALUES('Coin', 0, 42, NULL)"),
-            SaveOutcome.SetAside),
+            "CREATE TABLE kv(key TEXT NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL); " +
+            "INSERT INTO kv VALUES('Coin', 0, 7, NULL); INSERT INTO kv VALUES('Coin', 0, 42, NULL)"),
+            SaveOutcome.Salvaged),
         ("kv without a column", d => Sql(d, "CREATE TABLE kv(key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, ivalue INTEGER)"),
             SaveOutcome.SetAside),
         ("kv with a trigger that refuses writes", d => Sql(d, Game() +
-            "CREATE TRIGGER no BEFORE UPDATE ON kv BEGIN SELECT RAISE(ABORT, 'refused'); END;"), SaveOutcome.SetAside),
-        ("kv with a unique index on values", d => Sql(d, Game() + "CREATE UNIQUE INDEX one ON kv(ivalue);"), SaveOutcome.SetAside),
+            "CREATE TRIGGER no BEFORE UPDATE ON kv BEGIN SELECT RAISE(ABORT, 'refused'); END;"), SaveOutcome.Salvaged),
+        ("kv with a unique index on values", d => Sql(d, Game() + "CREATE UNIQUE INDEX one ON kv(ivalue);"), SaveOutcome.Salvaged),
         ("analytics with an extra NOT NULL column", d => Sql(d, SaveDatabase.KeysTable + ";" +
             "CREATE TABLE analytics_events(id INTEGER PRIMARY KEY, at TEXT NOT NULL, kind TEXT NOT NULL, name TEXT NOT NULL, " +
             "status TEXT, environment TEXT, stage TEXT, user TEXT NOT NULL); INSERT INTO kv VALUES('Coin', 0, 42, NULL)"),
-            SaveOutcome.SetAside),
+            SaveOutcome.Salvaged),
         ("analytics without its id key", d => Sql(d, SaveDatabase.KeysTable + ";" +
             "CREATE TABLE analytics_events(id INTEGER, at TEXT NOT NULL, kind TEXT NOT NULL, name TEXT NOT NULL, " +
-            "status TEXT, environment TEXT, stage TEXT)"), SaveOutcome.SetAside),
-        ("text where an integer belongs", d => Sql(d, Game("'Coin', 0, 'lots', NULL")), SaveOutcome.SetAside),
-        ("a blob where a float belongs", d => Sql(d, Game("'musicVolume', 1, NULL, x'00ff'")), SaveOutcome.SetAside),
-        ("a kind in words", d => Sql(d, Game("'Coin', 'int', 42, NULL")), SaveOutcome.SetAside),
-        ("an unknown kind", d => Sql(d, Game("'Coin', 7, 42, NULL")), SaveOutcome.SetAside),
-        ("an integer beyond 32 bits", d => Sql(d, Game("'Coin', 0, 5000000000, NULL")), SaveOutcome.SetAside),
+            "status TEXT, environment TEXT, stage TEXT); INSERT INTO kv VALUES('Coin', 0, 42, NULL)"), SaveOutcome.Salvaged),
+        ("text where an integer belongs", d => Sql(d, Game() + Row("'Gem', 0, 'lots', NULL")), SaveOutcome.Salvaged),
+        ("a blob where a float belongs", d => Sql(d, Game() + Row("'musicVolume', 1, NULL, x'00ff'")), SaveOutcome.Salvaged),
+        ("a kind in words", d => Sql(d, Game() + Row("'Gem', 'int', 42, NULL")), SaveOutcome.Salvaged),
+        ("an unknown kind", d => Sql(d, Game() + Row("'Gem', 7, 42, NULL")), SaveOutcome.Salvaged),
+        ("an integer beyond 32 bits", d => Sql(d, Game() + Row("'Gem', 0, 5000000000, NULL")), SaveOutcome.Salvaged),
         ("a key row without a key", d => Sql(d, "CREATE TABLE kv(key TEXT PRIMARY KEY, kind INTEGER NOT NULL, ivalue INTEGER, fvalue REAL);" +
-            "INSERT INTO kv VALUES(NULL, 0, 1, NULL)"), SaveOutcome.SetAside),
+            "INSERT INTO kv VALUES(NULL, 0, 1, NULL); INSERT INTO kv VALUES('Coin', 0, 42, NULL)"), SaveOutcome.Salvaged),
+        ("a window place in words", d => Sql(d, Game() + Row("'DesktopWindowY', 0, 'far', NULL")), SaveOutcome.Salvaged),
+        ("a window width of NaN in words", d => Sql(d, Game() + Row("'DesktopWindowWidth', 1, NULL, 'NaN'")), SaveOutcome.Salvaged),
+        ("a window height that is a blob", d => Sql(d, Game() + Row("'DesktopWindowHeight', 0, x'ff', NULL")), SaveOutcome.Salvaged),
         ("a reward timer in words", d => Sql(d, Game() + SaveDatabase.TimersTable + "; INSERT INTO reward_timers VALUES(1, 'soon');"),
-            SaveOutcome.SetAside),
-        ("reward timers without their key", d => Sql(d, Game() + "CREATE TABLE reward_timers(button_id INTEGER, started_at INTEGER NOT NULL);"),
-            SaveOutcome.SetAside),
+            SaveOutcome.Salvaged),
+        ("a reward timer as a float", d => Sql(d, Game() + SaveDatabase.TimersTable + "; INSERT INTO reward_timers VALUES(0, 1.5);"),
+            SaveOutcome.Salvaged),
+        ("reward timers without their key", d => Sql(d, Game() + "CREATE TABLE reward_timers(button_id INTEGER, started_at INTEGER NOT NULL);" +
+            "INSERT INTO reward_timers VALUES(1, 5); INSERT INTO reward_timers VALUES(1, 6);"), SaveOutcome.Salvaged),
+        ("a run that ended past the calendar's end", d => Sql(d, Game() + Run("253402300800000")), SaveOutcome.Salvaged),
+        ("a run that ended at the largest time", d => Sql(d, Game() + Run("9223372036854775807")), SaveOutcome.Salvaged),
+        ("a run that ended at the smallest time", d => Sql(d, Game() + Run("-9223372036854775808")), SaveOutcome.Salvaged),
+        ("a run's end in words", d => Sql(d, Game() + Run("'yesterday'")), SaveOutcome.Salvaged),
+        ("a run's score in words", d => Sql(d, Game() + SaveDatabase.RunsTable + "; INSERT INTO run_history VALUES(1, 0, 'high', 1, 1, 1, 0);"),
+            SaveOutcome.Salvaged),
+        ("run history of another shape", d => Sql(d, Game() + "CREATE TABLE run_history(id INTEGER PRIMARY KEY, ended TEXT);"),
+            SaveOutcome.Salvaged),
         ("a journal from another database", d => { Good(d); ForeignJournal(d, 4096); }, SaveOutcome.JournalSetAside),
         ("a journal with another page size", d => { Good(d); ForeignJournal(d, 1024); }, SaveOutcome.JournalSetAside),
         ("a good save", Good, SaveOutcome.Kept),
@@ -58,7 +72,7 @@ public static class BadSaveFiles
         ("a save from before runs could be abandoned", d => Sql(d, Game() + OldRunsTable + "; INSERT INTO run_history VALUES(1, 0, 5, 2, 1, 3)"),
             SaveOutcome.Kept),
         ("a run history with an unknown column", d => Sql(d, Game() + "CREATE TABLE run_history(id INTEGER PRIMARY KEY, " +
-            "ended_at INTEGER NOT NULL, score INTEGER, wave INTEGER, season INTEGER, coins INTEGER, mood TEXT)"), SaveOutcome.SetAside),
+            "ended_at INTEGER NOT NULL, score INTEGER, wave INTEGER, season INTEGER, coins INTEGER, mood TEXT)"), SaveOutcome.Salvaged),
     ];
 
     /// <summary>The run history as files were written before a run could be abandoned.</summary>
@@ -67,6 +81,10 @@ public static class BadSaveFiles
 
     static string Game(string? row = "'Coin', 0, 42, NULL") =>
         SaveDatabase.KeysTable + ";" + SaveDatabase.EventsTable + ";" + (row == null ? "" : $"INSERT INTO kv VALUES({row});");
+
+    static string Row(string values) => $"INSERT INTO kv VALUES({values});";
+
+    static string Run(string endedAt) => SaveDatabase.RunsTable + $"; INSERT INTO run_history VALUES(1, {endedAt}, 5, 1, 0, 2, 0);";
 
     static byte[] Bytes(int count, int seed)
     {

@@ -41,7 +41,7 @@ public sealed class FlushFailureTests : IDisposable
     [Fact]
     public void AnalyticsThatCannotBeSavedNeverHoldThePlayersKeysBack()
     {
-        var analytics = new LocalAnalytics();
+        var analytics = new LocalAnalytics(TimeProvider.System);
         Execute("CREATE TRIGGER refuse BEFORE INSERT ON analytics_events BEGIN SELECT RAISE(ABORT, 'events refused'); END");
         for (int frame = 1; frame <= 3; frame++)
         {

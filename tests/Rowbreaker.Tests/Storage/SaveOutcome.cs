@@ -9,6 +9,10 @@ public enum SaveOutcome
     /// <summary>The save file (with its journal) is renamed aside, the player told, and a new save started.</summary>
     SetAside,
 
+    /// <summary>The save file is renamed aside, its sound rows copied into a new save, and the player
+    /// told what was left out.</summary>
+    Salvaged,
+
     /// <summary>The journal beside the save is renamed aside, the player told, and the save file kept.</summary>
     JournalSetAside,
 }

@@ -76,7 +76,7 @@ public sealed class SaveStoreFileTests : IDisposable
 
         Assert.True(result.Refused);
         Assert.False(result.Opened);
-        Assert.Equal($"Another Rowbreaker is already running with the data directory {Path.GetFullPath(dir.Path)}.", result.Message);
+        Assert.Equal($"The data directory {Path.GetFullPath(dir.Path)} is in use: its lock is held by another process, most likely another Rowbreaker.", result.Message);
         Assert.False(SaveStore.IsOpen);
 
         // The lock dies with its process.

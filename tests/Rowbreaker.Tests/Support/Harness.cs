@@ -5,27 +5,26 @@ using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Tests.Support;
 
-/// <summary>A headless run of the engine: the game's statics at their launch values, a fresh engine
-/// context made current, a loop stepped with a fixed frame time, and pointer and key input sent the
-/// way the window would send it.</summary>
+/// <summary>A headless run of the engine on the <see cref="HeadlessHost"/>: a fresh engine context made
+/// current (and with it a fresh run state of the game), the host's frames stepped with a fixed frame
+/// time, and pointer and key input sent the way the window would send it.</summary>
 public sealed class Harness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
     public Harness(int seed = 1234)
     {
-        StaticState.Restore();
-        Context = EngineContext.Begin();
-        Context.Log.ToStandardError = false;
+        Host = new HeadlessHost(seed);
         Context.Log.Listener = Log.Add;
-        Context.Random.Seed(seed);
-        Context.Store.OpenInMemory();
+        Host.OpenStoreInMemory();
     }
 
-    /// <summary>The engine of this run; disposing the harness drops it.</summary>
-    public EngineContext Context { get; }
+    public HeadlessHost Host { get; }
 
-    public GameLoop Loop { get; } = new();
+    /// <summary>The engine of this run; disposing the harness drops it.</summary>
+    public EngineContext Context => Host.Context;
+
+    public GameLoop Loop => Host.Loop;
     public List<string> Log { get; } = new();
     public Scene Scene => SceneManager.Active ?? throw new InvalidOperationException("No scene loaded.");
 
@@ -42,7 +41,7 @@ public sealed class Harness : IDisposable
 
     public void Step(int frames = 1, float frameTime = FrameTime)
     {
-        for (int i = 0; i < frames; i++) Loop.Frame(frameTime);
+        Host.Step(frames, frameTime);
     }
 
     public void StepSeconds(float seconds, float frameTime = FrameTime) => Step((int)MathF.Ceiling(seconds / frameTime), frameTime);
@@ -85,5 +84,27 @@ public sealed class Harness : IDisposable
         Step();
     }
 
-    public void Dispose() => Context.Dispose();
+    /// <summary>Plugs in a pad, as the host reports one from the next frame on.</summary>
+    public void ConnectPad(string name = "Test pad") => Input.QueuePadConnected(true, name);
+
+    public void PressPad(PadButton button)
+    {
+        Input.QueuePadButton(button, true);
+        Step();
+        Input.QueuePadButton(button, false);
+        Step();
+    }
+
+    /// <summary>Leans the pad's left stick for some frames, then lets it back to the centre.</summary>
+    public void LeanStick(float x, float y, int frames)
+    {
+        Input.QueuePadAxis(PadAxis.LeftX, x);
+        Input.QueuePadAxis(PadAxis.LeftY, y);
+        Step(frames);
+        Input.QueuePadAxis(PadAxis.LeftX, 0f);
+        Input.QueuePadAxis(PadAxis.LeftY, 0f);
+        Step();
+    }
+
+    public void Dispose() => Host.Dispose();
 }

@@ -34,14 +34,14 @@ public static class CatalogFlyingObjects
 
     private enum Kind { Classic, Tennis, EightBall, Planet, Dice }
 
-    private sealed record Look(string Name, Kind Kind, int Main, int Detail, int CoinPrice, int GemPrice);
+    private sealed record Look(string Name, Kind Kind, int Main, int Detail, int CoinPrice, int GemPrice, string? Milestone = null);
 
     private static readonly Look[] looks =
     {
         new("Classic", Kind.Classic, 0xFFF4DC, 0xFF5A36, 0, 0),
-        new("Tennis Ball", Kind.Tennis, 0xD4F03C, 0xFFFFFF, 400, 0),
+        new("Tennis Ball", Kind.Tennis, 0xD4F03C, 0xFFFFFF, 400, 0, CatalogAchievements.Breaker),
         new("Eight Ball", Kind.EightBall, 0x1E1E24, 0xFFFFFF, 1200, 0),
-        new("Planet", Kind.Planet, 0x3FA7F5, 0xFFC857, 0, 40),
+        new("Planet", Kind.Planet, 0x3FA7F5, 0xFFC857, 0, 40, CatalogAchievements.BallStorm),
         new("Dice", Kind.Dice, 0xFFFFFF, 0xD7263D, 0, 100),
     };
 
@@ -64,6 +64,7 @@ public static class CatalogFlyingObjects
                 thumbnail = Thumbnail(look),
                 coinPrice = look.CoinPrice,
                 gemPrice = look.GemPrice,
+                milestone = look.Milestone,
             };
         }
         return entries;

@@ -15,14 +15,14 @@ internal static class CatalogHeroes
 {
     private enum Headgear { Cap, Headband, Helmet, WizardHat, Antenna }
 
-    private sealed record Look(string Name, int Body, int Accent, Headgear Gear, int CoinPrice, int GemPrice);
+    private sealed record Look(string Name, int Body, int Accent, Headgear Gear, int CoinPrice, int GemPrice, string? Milestone = null);
 
     private static readonly Look[] looks =
     {
         new("Rookie", 0x3D8BFF, 0xFF4D4D, Headgear.Cap, 0, 0),
-        new("Ninja", 0x2B2D42, 0xE63946, Headgear.Headband, 600, 0),
+        new("Ninja", 0x2B2D42, 0xE63946, Headgear.Headband, 600, 0, CatalogAchievements.Wave25),
         new("Knight", 0xB8C4CE, 0xD62839, Headgear.Helmet, 1500, 0),
-        new("Wizard", 0x7B3FE4, 0xFFD23F, Headgear.WizardHat, 0, 60),
+        new("Wizard", 0x7B3FE4, 0xFFD23F, Headgear.WizardHat, 0, 60, CatalogAchievements.Untouched),
         new("Robot", 0xFF8A1F, 0x2EC4B6, Headgear.Antenna, 0, 150),
     };
 
@@ -44,6 +44,7 @@ internal static class CatalogHeroes
                 thumbnail = Thumbnail(look),
                 coinPrice = look.CoinPrice,
                 gemPrice = look.GemPrice,
+                milestone = look.Milestone,
             };
         }
         return entries;

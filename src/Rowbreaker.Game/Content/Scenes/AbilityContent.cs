@@ -40,6 +40,7 @@ public static class AbilityContent
         {
             var a = abilities[i];
             a.abilityButton = slots[i].Button;
+            a.achievements = place.Achievements;
             a.emptyModal = buyModal.GameObject;
             a.ModalSuccess = success;
             a.ModalFail = fail;

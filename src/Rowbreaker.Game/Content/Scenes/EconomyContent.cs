@@ -90,6 +90,7 @@ internal static class EconomyContent
         dailyReward.coinsMoveTarget = coinTarget;
         dailyReward.gemMoveTarget = gemTarget;
         dailyReward.collectVFXPrefab = icon;
+        dailyReward.achievements = place.Achievements;
         modals.CollectButton.OnClick.AddListener(() =>
         {
             dailyReward.ClickCollectButton();

@@ -48,7 +48,11 @@ public static class GameScene
         AbilityContent.Build(place, rig);
         ComfortsContent.Attach(place, rig);
         ShelvesContent.Build(place, rig);
+        AchievementsContent.Attach(place, rig);
         CameraContent.FollowShelves(place);
+        OptionsContent.Build(place, rig);
+        WideContent.Build(place);
+        ComfortsContent.MarkBackButtons(place.PauseKeys);
         // The hero waits on the home page where a new scene puts it.
         place.HomeButton.OnClick.AddListener(() =>
         {
@@ -94,7 +98,7 @@ public static class GameScene
 
         // ---- the field ----
         var world = new GameObject("GameplayWorld");
-        Field(world.Transform);
+        var edge = Field(world.Transform);
         var spawners = SpawnPoints(world.Transform, "SpawnerEnemyChild", GameSettings.SpawnRowZ);
         var bossSpawners = SpawnPoints(world.Transform, "SpawnerBoss", GameSettings.BossRowZ);
         var player = Shapes.Empty("Player", null, GameSettings.HeroPosition);
@@ -145,6 +149,11 @@ public static class GameScene
 
         health.healthText = run.HealthText;
         health.panelHealthBar = run.HealthPanel;
+        var forecast = managers.AddComponent<DangerForecast>();
+        forecast.waveManager = waveManager;
+        forecast.destroyer = edge;
+        forecast.damageText = run.DangerText;
+        forecast.markPrefab = EffectTemplates.DangerMark(common);
         scoreManager.scoreText = run.ScoreText;
         scoreManager.goldText = run.GoldText;
 
@@ -224,7 +233,9 @@ public static class GameScene
         // Esc answers the revive page with no, as its button there does.
         place.PauseKeys.closeButtons.Add(revive.Ignore);
         CameraContent.Build(place);
+        AchievementsContent.Build(place);
         EconomyContent.Build(place, home, modalCanvas);
+        ComfortsContent.MarkBackButtons(place.PauseKeys);
         return place;
     }
 
@@ -242,7 +253,7 @@ public static class GameScene
     }
 
     /// <summary>The walls the balls bounce off and the near edge where enemies hurt the hero.</summary>
-    private static void Field(Transform world)
+    private static BoxCollider Field(Transform world)
     {
         const float w = GameSettings.FieldHalfWidth;
         const float t = GameSettings.WallThickness;
@@ -260,6 +271,7 @@ public static class GameScene
         var edge = destroyer.AddComponent<BoxCollider>();
         edge.Size = new Vector3(2f * w, h, 1f);
         edge.Friction = 0f;
+        return edge;
     }
 
     private static void Wall(string name, Transform parent, Vector3 position, Vector3 size)

@@ -1,6 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Player;
@@ -42,6 +43,10 @@ public sealed class PlayerPlace
 
     /// <summary>Esc and P; modals with a close button add it to its list.</summary>
     public PauseKeys PauseKeys = null!;
+
+    /// <summary>Counts play toward the achievements; the toast shows what it earns.</summary>
+    public AchievementTracker Achievements = null!;
+    public AchievementToast Toast = null!;
 
     /// <summary>Layer of the field's walls, for the aim guide's ray casts.</summary>
     public int WallLayer;

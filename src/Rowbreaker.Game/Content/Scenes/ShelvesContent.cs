@@ -21,9 +21,11 @@ public static class ShelvesContent
 
         var heroes = new GameObject("SetHeroesCard").AddComponent<SetHeroesCard>();
         heroes.setHeroes = rig.SetHeroes;
+        heroes.achievements = place.Achievements;
         Wire(heroes, screen, screen.Shelves[0]);
         var balls = new GameObject("SetFlyingObjectCard").AddComponent<SetFlyingObjectCard>();
         balls.setFlyingObject = rig.SetFlyingObject;
+        balls.achievements = place.Achievements;
         Wire(balls, screen, screen.Shelves[1]);
 
         var menu = screen.Screen.AddComponent<TabMenu>();
@@ -87,5 +89,7 @@ public static class ShelvesContent
         shelf.coinsTextDisplay = panel.CoinPrice;
         shelf.gemTextDisplay = panel.GemPrice;
         shelf.descModalFail = screen.FailText;
+        shelf.milestonePanel = panel.Milestone;
+        shelf.milestoneText = panel.MilestoneText;
     }
 }

@@ -11,4 +11,6 @@ internal sealed class ShelfPanel
     public GameObject LockedNotice = null!;
     public Text CoinPrice = null!;
     public Text GemPrice = null!;
+    public GameObject Milestone = null!;
+    public Text MilestoneText = null!;
 }

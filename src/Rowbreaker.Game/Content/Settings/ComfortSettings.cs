@@ -33,9 +33,8 @@ public static class ComfortSettings
         Color.FromHex(0xE69F00), Color.FromHex(0x56B4E9), Color.FromHex(0x009E73), Color.FromHex(0xF0E442),
         Color.FromHex(0x0072B2), Color.FromHex(0xD55E00), Color.FromHex(0xCC79A7),
     };
-    public const float SettingsExtraHeight = 470f;
+    public const float SettingsExtraHeight = 320f;
     public static readonly Vector2 PaletteButtonPosition = new(0, -1060);
     public static readonly Vector2 ContrastButtonPosition = new(0, -1210);
-    public static readonly Vector2 FrameRateButtonPosition = new(0, -1360);
     public static readonly Vector2 OptionButtonSize = new(720, 120);
 }

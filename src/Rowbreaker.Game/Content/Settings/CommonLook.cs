@@ -15,6 +15,8 @@ internal sealed class CommonLook
     public Material BarBack { get; } = SeasonLook.Glow("bar-back", Color.FromHex(0x343A40));
     public Material BarFill { get; } = SeasonLook.Glow("bar-fill", Color.FromHex(0xFA5252));
     public Material Destroyer { get; } = SeasonLook.Glow("near-edge", new Color(1f, 0.3f, 0.3f, 0.55f));
+    public Material Danger { get; } = SeasonLook.Glow("danger", new Color(1f, 0.15f, 0.2f, 0.45f));
+    public Material DangerEdge { get; } = SeasonLook.Glow("danger-edge", Color.FromHex(0xFF2D3D));
     public Material Pad { get; } = SeasonLook.Solid("hero-pad", Color.FromHex(0xF1F3F5));
     public Material PadRing { get; } = SeasonLook.Solid("hero-pad-ring", Color.FromHex(0x339AF0));
     public Material WallItem { get; } = SeasonLook.Glow("duplicate-wall", new Color(0.45f, 0.95f, 1f, 0.5f));

@@ -25,4 +25,24 @@ public static class OptionsSettings
     /// <summary>Drawn under every other canvas, so the shop, the settings, the hints and the modals cover
     /// the label instead of it lying across their panels and buttons.</summary>
     public const int FpsCanvasOrder = 4;
+
+    // ---- the page of further settings: text size, assists, window habits, display ----
+
+    /// <summary>Over the settings screen (25), under the store's and rating's dialogs.</summary>
+    public const int OptionsCanvasOrder = 26;
+    public static readonly Vector2 OptionsCardSize = new(980f, 1800f);
+
+    /// <summary>The wide page: two columns of sections side by side.</summary>
+    public static readonly Vector2 OptionsWideCardSize = new(1900f, 1300f);
+    public const float OptionsColumnOffset = 470f;
+    public const float OptionsFirstRow = -210f;
+    public static readonly Vector2 OptionsHeadingSize = new(860f, 70f);
+    public const float OptionsHeadingStep = 85f;
+    public static readonly Vector2 OptionsButtonSize = new(860f, 100f);
+    public const float OptionsButtonStep = 115f;
+
+    /// <summary>The settings card's extra row for the button that opens the page, above its close button.</summary>
+    public const float SettingsMoreHeight = 150f;
+    public static readonly Vector2 MoreSettingsPosition = new(0f, 300f);
+    public static readonly Vector2 MoreSettingsSize = new(720f, 110f);
 }

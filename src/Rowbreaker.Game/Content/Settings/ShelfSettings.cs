@@ -21,6 +21,9 @@ public static class ShelfSettings
     public const float TabsY = 1000f;
     public const float LockedNoticeY = 1125f;
 
+    /// <summary>The line of a locked item's milestone, above the locked notice and its prices.</summary>
+    public const float MilestoneY = 1230f;
+
     /// <summary>Where the home page's shelf buttons sit, from the bottom: above the play button, clear of the hero.</summary>
     public const float HomeButtonsY = 1000f;
 }

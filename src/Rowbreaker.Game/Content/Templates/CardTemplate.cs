@@ -46,6 +46,14 @@ internal static class CardTemplate
         UiBuilder.Icon("Lock", locked.Transform, UiLook.Centre, Vector2.Zero, new Vector2(110, 110), LockIcon());
         card.panelLocked = locked;
 
+        var milestone = UiBuilder.Panel("Milestone", t, UiLook.Top, new Vector2(0, -196), new Vector2(290, 48),
+            new Color(0.1f, 0.1f, 0.16f, 0.8f), 24f);
+        milestone.RaycastTarget = false;
+        card.milestoneText = Label("MilestoneText", milestone.Transform, UiLook.Centre, Vector2.Zero, new Vector2(286, 44), "", 26f,
+            UiLook.Yellow);
+        card.milestonePanel = milestone.GameObject;
+        milestone.GameObject.SetActive(false);
+
         var selected = UiBuilder.Panel("PanelSelected", t, UiLook.Top, new Vector2(0, -6), new Vector2(230, 52), UiLook.Green, 26f);
         selected.RaycastTarget = false;
         Label("SelectedText", selected.Transform, UiLook.Centre, Vector2.Zero, new Vector2(220, 48), "SELECTED", 34f, Color.White);

@@ -115,6 +115,21 @@ internal static class EffectTemplates
         return root;
     });
 
+    /// <summary>The mark at the feet of an enemy the next row step brings onto the near edge: a red plate with a
+    /// bright rim, one unit square, stretched to the enemy's footprint.</summary>
+    public static Prefab DangerMark(CommonLook common) => new("DangerMark", () =>
+    {
+        var root = new GameObject("DangerMark");
+        Shapes.Box("Plate", root.Transform, Vector3.Zero, new Vector3(1f, 0.02f, 1f), common.Danger);
+        const float rim = 0.06f;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Shapes.Box("RimX", root.Transform, new Vector3(0f, 0.01f, side * 0.5f), new Vector3(1f, 0.03f, rim), common.DangerEdge);
+            Shapes.Box("RimZ", root.Transform, new Vector3(side * 0.5f, 0.01f, 0f), new Vector3(rim, 0.03f, 1f), common.DangerEdge);
+        }
+        return root;
+    });
+
     /// <summary>A coin or gem icon that flies to a balance counter.</summary>
     public static Prefab CollectIcon() => new("CollectVFX", () =>
     {

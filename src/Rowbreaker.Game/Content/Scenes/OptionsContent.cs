@@ -1,0 +1,54 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Content.Screens;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Player;
+
+namespace Rowbreaker.Game.Content.Scenes;
+
+/// <summary>Wires the page of further settings to the assists and the window options once the hero, its camera and
+/// its keyboard aim stand in the scene.</summary>
+public static class OptionsContent
+{
+    public static void Build(PlayerPlace place, HeroRig rig)
+    {
+        var scene = place.GamePlayScreen.Scene;
+        var settings = scene.FindIncludingInactive("SettingsScreen");
+        if (settings == null) return;
+        var page = OptionsPage.Build(settings);
+        place.PauseKeys.closeButtons.Insert(0, page.Close);
+
+        var assists = new GameObject("AssistOptions").AddComponent<AssistOptions>();
+        assists.cameraFollow = place.Camera.GetComponent<CameraFollow>();
+        assists.keyboardAim = rig.TouchArea.GetComponent<KeyboardAim>();
+        if (assists.keyboardAim != null)
+        {
+            var angle = UiLook.WorldText("AimAngle", place.JoystickScreen.Transform, UiLook.Bottom, new Vector2(330f, 330f),
+                new Vector2(260f, 70f), "", 50f);
+            angle.GameObject.SetActive(false);
+            assists.keyboardAim.angleText = angle;
+        }
+        assists.textSizeText = Wire(page, "TextSizeButton", assists.ClickTextSize);
+        assists.shakeText = Wire(page, "ShakeButton", assists.ClickShake);
+        assists.flashesText = Wire(page, "FlashesButton", assists.ClickFlashes);
+        assists.speedText = Wire(page, "GameSpeedButton", assists.ClickGameSpeed);
+        assists.aimText = Wire(page, "SteppedAimButton", assists.ClickSteppedAim);
+
+        var window = new GameObject("WindowOptions").AddComponent<WindowOptions>();
+        window.pauseButton = place.PauseKeys.pauseButton;
+        window.frameRateLabel = scene.FindIncludingInactive("FPSLabel");
+        window.pauseText = Wire(page, "FocusPauseButton", window.ClickPause);
+        window.muteText = Wire(page, "FocusMuteButton", window.ClickMute);
+        window.fullscreenText = Wire(page, "FullscreenButton", window.ClickFullscreen);
+        window.frameRateText = Wire(page, "FrameRateButton", window.ClickFrameRate);
+        window.vsyncText = Wire(page, "VSyncButton", window.ClickVSync);
+    }
+
+    private static Text? Wire(OptionsPage page, string name, Action click)
+    {
+        var button = page.Buttons[name];
+        button.OnClick.AddListener(click);
+        return button.GetComponentInChildren<Text>(true);
+    }
+}

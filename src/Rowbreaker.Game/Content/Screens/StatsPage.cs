@@ -1,0 +1,49 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Achievements;
+using Rowbreaker.Game.Content.Settings;
+
+namespace Rowbreaker.Game.Content.Screens;
+
+/// <summary>The statistics screen: a card with one line per statistic, the plot of waves per run and the
+/// back button.</summary>
+internal sealed class StatsPage
+{
+    public GameObject Screen = null!;
+    public StatsScreen Stats = null!;
+    public Button Back = null!;
+
+    public static StatsPage Build(Transform canvas)
+    {
+        var page = new StatsPage { Screen = UiLook.Screen("StatsScreen", canvas) };
+        var t = page.Screen.Transform;
+        UiBuilder.Cover("Dim", t, UiLook.Dim);
+        var card = UiLook.Card("Card", t, Vector2.Zero, AchievementSettings.CardSize).Transform;
+        UiLook.Title(card, new Vector2(0, -90), "STATS", 80f);
+        var stats = page.Screen.AddComponent<StatsScreen>();
+        for (int i = 0; i < AchievementSettings.StatLines; i++)
+            stats.lines.Add(UiBuilder.Label("Stat" + i, card, UiLook.Top, new Vector2(0, -200 - AchievementSettings.StatStep * i),
+                new Vector2(920, 56), "", 38f, UiLook.Ink, TextAnchor.MiddleLeft));
+
+        var plot = UiBuilder.Panel("WavePlot", card, UiLook.Top, new Vector2(0, AchievementSettings.PlotY), new Vector2(900, 360),
+            ComfortSettings.PlotBack, 24f);
+        float slot = 860f / ComfortSettings.PlottedRuns;
+        for (int i = 0; i < ComfortSettings.PlottedRuns; i++)
+        {
+            var bar = UiBuilder.Panel("WaveBar" + i, plot.Transform, Vector2.Zero, new Vector2(20 + slot * (i + 0.5f), 20),
+                new Vector2(slot * 0.7f, 10), AchievementSettings.WaveBar, 6f).Rect!;
+            bar.Pivot = new Vector2(0.5f, 0f);
+            bar.GameObject.SetActive(false);
+            stats.bars.Add(bar);
+        }
+        stats.barMaxHeight = 320f;
+        stats.plotCaption = UiBuilder.Label("WavePlotCaption", card, UiLook.Top, new Vector2(0, AchievementSettings.PlotY - 220),
+            new Vector2(900, 50), "", 32f, UiLook.InkSoft);
+        page.Back = UiBuilder.Button("StatsBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(420, 120), "BACK",
+            UiLook.Blue, Color.White, 60f);
+        page.Stats = stats;
+        page.Screen.SetActive(false);
+        return page;
+    }
+}

@@ -1,0 +1,115 @@
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Storage;
+using Rowbreaker.Engine.UI;
+
+namespace Rowbreaker.Game.Flow;
+
+/// <summary>The window's habits and display, kept in the save store: a run pauses when the window loses the focus,
+/// the sound is silent while it is unfocused, fullscreen, the frame-rate label and vertical sync.</summary>
+public class WindowOptions : Component
+{
+    public const string PauseKey = "PauseOnFocusLoss";
+    public const string MuteKey = "MuteUnfocused";
+    public const string FullscreenKey = "Fullscreen";
+    public const string FrameRateKey = "ShowFrameRate";
+    public const string VSyncKey = "VSync";
+
+    /// <summary>Pressed for the player when the focus goes during a run, as Esc would.</summary>
+    public Button? pauseButton;
+    public GameObject? frameRateLabel;
+    public Text? pauseText;
+    public Text? muteText;
+    public Text? fullscreenText;
+    public Text? frameRateText;
+    public Text? vsyncText;
+
+    public bool PauseOnFocusLoss { get; private set; } = true;
+    public bool MuteUnfocused { get; private set; } = true;
+    public bool Fullscreen { get; private set; }
+    public bool ShowFrameRate { get; private set; } = true;
+    public bool VSync { get; private set; }
+
+    private bool wasFocused;
+
+    protected override void OnStart()
+    {
+        PauseOnFocusLoss = Read(PauseKey, true);
+        MuteUnfocused = Read(MuteKey, true);
+        Fullscreen = Read(FullscreenKey, false);
+        ShowFrameRate = Read(FrameRateKey, true);
+        VSync = Read(VSyncKey, false);
+        wasFocused = Screen.Focused;
+        Apply();
+    }
+
+    private static bool Read(string key, bool fallback) => SaveStore.Contains(key) ? SaveStore.ReadInt(key) == 1 : fallback;
+
+    private static void Write(string key, bool value) => SaveStore.WriteInt(key, value ? 1 : 0);
+
+    public void ClickPause()
+    {
+        PauseOnFocusLoss = !PauseOnFocusLoss;
+        Write(PauseKey, PauseOnFocusLoss);
+        Apply();
+    }
+
+    public void ClickMute()
+    {
+        MuteUnfocused = !MuteUnfocused;
+        Write(MuteKey, MuteUnfocused);
+        Apply();
+    }
+
+    public void ClickFullscreen()
+    {
+        Fullscreen = !Fullscreen;
+        Write(FullscreenKey, Fullscreen);
+        Apply();
+    }
+
+    public void ClickFrameRate()
+    {
+        ShowFrameRate = !ShowFrameRate;
+        Write(FrameRateKey, ShowFrameRate);
+        Apply();
+    }
+
+    public void ClickVSync()
+    {
+        VSync = !VSync;
+        Write(VSyncKey, VSync);
+        Apply();
+    }
+
+    protected override void OnFrame()
+    {
+        bool focused = Screen.Focused;
+        // Only a loss pauses: a window that never had the focus (a test display without a window manager) plays on.
+        if (wasFocused && !focused && PauseOnFocusLoss && GameManager.isGamePlay && GameTime.TimeScale > 0f
+            && pauseButton is { IsDestroyed: false })
+            pauseButton.OnClick.Invoke();
+        wasFocused = focused;
+        // The fullscreen key of the host toggles it too; the setting follows.
+        if (Screen.Fullscreen != Fullscreen)
+        {
+            Fullscreen = Screen.Fullscreen;
+            Write(FullscreenKey, Fullscreen);
+            Apply();
+        }
+    }
+
+    private void Apply()
+    {
+        Screen.MuteUnfocused = MuteUnfocused;
+        Screen.Fullscreen = Fullscreen;
+        Screen.VSync = VSync;
+        if (frameRateLabel != null && frameRateLabel.ActiveSelf != ShowFrameRate) frameRateLabel.SetActive(ShowFrameRate);
+        if (pauseText != null) pauseText.Value = "PAUSE WHEN UNFOCUSED: " + OnOff(PauseOnFocusLoss);
+        if (muteText != null) muteText.Value = "MUTE WHEN UNFOCUSED: " + OnOff(MuteUnfocused);
+        if (fullscreenText != null) fullscreenText.Value = "FULLSCREEN: " + OnOff(Fullscreen);
+        if (frameRateText != null) frameRateText.Value = "FRAME RATE: " + OnOff(ShowFrameRate);
+        if (vsyncText != null) vsyncText.Value = "VERTICAL SYNC: " + OnOff(VSync);
+    }
+
+    private static string OnOff(bool on) => on ? "ON" : "OFF";
+}
