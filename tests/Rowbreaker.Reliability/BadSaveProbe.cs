@@ -21,7 +21,17 @@ public static class BadSaveProbe
                 make(dir);
                 tried++;
                 var store = new SaveStoreState();
-                var result = store.Open(dir);
+                SaveStoreOpenResult result;
+                try
+                {
+                    result = store.Open(dir);
+                }
+                catch (Exception e)
+                {
+                    // A stored value that stops a start: the game would never open again on this save.
+                    wrong.Add($"{name}: the start threw {e.GetType().Name}");
+                    continue;
+                }
                 bool fileAside = Directory.GetFiles(dir, "save.db.corrupt-*").Any(f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
                 bool journalAside = !fileAside && Directory.GetFiles(dir, "save.db.corrupt-*-wal").Length > 0;
                 var seen = !result.Opened ? (SaveOutcome?)null

@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Achievements;
@@ -103,7 +103,7 @@ public class AchievementTracker : Component
             BeginRun();
         }
         if (inRun) FollowRun();
-        if (inVolley && Player.Player.ballIn <= 0) EndVolley();
+        if (inVolley && Player.ballIn <= 0) EndVolley();
         if (dirty || GameManager.isHomePage) Evaluate();
     }
 
@@ -199,7 +199,7 @@ public class AchievementTracker : Component
     /// <summary>A timed reward was credited: the first of each day counts one day.</summary>
     public void DailyRewardCollected()
     {
-        long today = DateTime.UtcNow.Date.Ticks / TimeSpan.TicksPerDay;
+        long today = WallClock.UtcNow.Date.Ticks / TimeSpan.TicksPerDay;
         if (!Counting || Service.Counter(ProgressCounters.LastDailyRewardDay) == today) return;
         Service.Raise(ProgressCounters.LastDailyRewardDay, today);
         Count(ProgressCounters.DailyRewardDays, 1);
@@ -262,7 +262,7 @@ public class AchievementTracker : Component
             if (earned[i] || Progress(i) < achievements[i].threshold) continue;
             earned[i] = true;
             var a = achievements[i];
-            Service.Earn(a.id, DateTime.UtcNow);
+            Service.Earn(a.id, WallClock.UtcNow);
             Unlock(a.id);
             pendingToasts.Add(a);
             DebugLog.Write("Achievement " + a.id);

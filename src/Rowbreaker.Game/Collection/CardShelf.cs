@@ -2,7 +2,6 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
-using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Economy;
 

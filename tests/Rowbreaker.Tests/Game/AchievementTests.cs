@@ -149,7 +149,7 @@ public sealed class AchievementTests
         foreach (var standing in row.Skip(broken)) standing.GetComponent<HealthBar>()!.health = 1000f;
         Assert.All(row, e => Assert.Equal(row[0].GetComponent<Enemy>()!.row, e.GetComponent<Enemy>()!.row));
         run.Aim(new Vector2(0.9f, 0.3f));
-        run.Until("the volley's first ball", () => Rowbreaker.Game.Player.Player.ballIn > 0, 5f);
+        run.Until("the volley's first ball", () => Rowbreaker.Game.Players.Player.ballIn > 0, 5f);
         foreach (var enemy in row.Take(broken).Select(e => e.GetComponent<Enemy>()!))
             while (enemy.healthBar!.health > 0f) enemy.Hit();
         run.WaitForVolleyEnd();
@@ -310,7 +310,7 @@ public sealed class AchievementTests
         var toast = run.Place.Toast;
         run.PlayUntilAim();
         run.Aim(new Vector2(0.2f, 1f));
-        run.Until("the volley's first ball", () => Rowbreaker.Game.Player.Player.ballIn > 0, 5f);
+        run.Until("the volley's first ball", () => Rowbreaker.Game.Players.Player.ballIn > 0, 5f);
         WaveManager.currentWave = 25;
         run.Frames(3);
         Assert.True(Earned(CatalogAchievements.Wave25));

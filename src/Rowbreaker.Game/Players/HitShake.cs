@@ -1,6 +1,6 @@
 using Rowbreaker.Engine.Core;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>Shakes the camera whenever the hero's health drops: the blow of an enemy reaching the edge.</summary>
 public class HitShake : Component

@@ -5,7 +5,7 @@ using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>Aiming: maps the joystick's deflection to a target point on the field and draws the guide
 /// line from the hero along the aim, bouncing off the walls, with an arrow at its end.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>The shared run state of <see cref="Player"/>, kept by the context's <see cref="RunState"/>.</summary>
 public sealed class PlayerState

@@ -2,7 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>Turns its object about its own downward axis while the pointer, pressed on it, drags sideways.</summary>
 public class DragAndRotate : Component, IPointerDown, IPointerUp

@@ -7,7 +7,7 @@ using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Waves;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>A ball in flight: constant speed, one hit per contact with an enemy, nudged off a line it
 /// keeps bouncing along, and ended at the near edge or far from its start. The last ball of a volley

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>Turns the aim target away from the hero's aiming pivot, so that its forward axis is the
 /// aim direction the guide line starts along. The target itself stays where aiming put it.</summary>

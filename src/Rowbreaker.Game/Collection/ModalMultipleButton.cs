@@ -1,7 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 
-namespace Rowbreaker.Game.Abilities;
+namespace Rowbreaker.Game.Collection;
 
 /// <summary>The parts of a buy modal, shared by the ability buttons and the card shelves. It only holds
 /// references: whoever opens the modal fills the parts and attaches the click listeners.</summary>

@@ -1,7 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>The first-run hints on the run screen: the play hints, the joystick hints and the ability
 /// button hints. Progress is the save key "TutorialSteps", so a finished tutorial never shows again.</summary>

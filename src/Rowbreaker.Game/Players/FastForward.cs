@@ -3,7 +3,7 @@ using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>Speeds up a long volley: once it has run for <see cref="offerAfter"/> seconds the button (and
 /// the F key) steps the play speed through <see cref="speeds"/>. The speed multiplies the time scale

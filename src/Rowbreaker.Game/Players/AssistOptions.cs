@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>The player's assists and text size, kept in the save store: screen shake off, reduced or full; fewer
 /// flashes; a slower game while playing (fast-forward still works on top); aim by steps with the arrows; and the

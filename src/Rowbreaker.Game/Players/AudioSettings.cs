@@ -3,7 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>Connects the music and sound-effect sliders to the mixer's "music" and "sfx" levels and keeps
 /// the two volumes in the save store.</summary>

@@ -1,6 +1,6 @@
 using Rowbreaker.Engine.UI;
 
-namespace Rowbreaker.Game.Abilities;
+namespace Rowbreaker.Game.Collection;
 
 /// <summary>A catalog entry of an ability; its id is its catalog index.</summary>
 public class CreateAbility

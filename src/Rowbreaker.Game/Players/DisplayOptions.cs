@@ -3,7 +3,7 @@ using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>Display options of the settings screen, kept in the save store: a colour-blind-safe palette
 /// for the enemies (their materials take colours that stay apart for every kind of colour blindness),

@@ -3,7 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>The look of a field item: its model swells briefly as a ball passes, and, if asked, shrinks
 /// away with its label once the item's collider has been switched off.</summary>

@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>Aims and fires from the keyboard or a pad through the joystick itself: the aim actions (the
 /// arrows, the d-pad) and the pad's left stick hold the joystick at a deflection that turns the aim, finer

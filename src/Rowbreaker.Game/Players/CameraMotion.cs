@@ -2,7 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>Glide steps of the main camera toward a framing: position, lens and turn, each a fraction
 /// of the remaining way per frame.</summary>

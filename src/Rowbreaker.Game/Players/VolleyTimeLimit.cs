@@ -1,6 +1,6 @@
 using Rowbreaker.Engine.Core;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>A last resort against a volley that never ends (a ball drifting nearly level across the
 /// field, or caught where the stuck nudge cannot reach it): after <see cref="limitSeconds"/> of game

@@ -9,9 +9,9 @@ using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Flow;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
-// Player/: the hero, aiming, balls, the hero's health, field items and their look (ItemPulse), cameras.
+// Players/: the hero, aiming, balls, the hero's health, field items and their look (ItemPulse), cameras.
 
 /// <summary>The hero: aims while idle, fires a volley of balls after a release, walks between volleys
 /// to where the last ball left the field, and keeps the ball counters of the run.</summary>

@@ -6,7 +6,7 @@ using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>The hero's health. Damage that arrives within a moment is summed and taken in one step,
 /// shown as a floating "-N" over the health panel; at zero the revive page is asked for.</summary>

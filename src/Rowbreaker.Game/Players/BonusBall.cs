@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.UI;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>A field item collected by the first ball through it: it flies to the hero's flying object
 /// and gives one more ball per volley from the next volley on.</summary>

@@ -1,7 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>Glides the main camera between its framings: the home page, the hero and flying-object
 /// selections and gameplay, for a second or two after each switch and after every volley.</summary>

@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Game.Collection;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>A field item that answers every ball passing through it with a new ball, aimed toward the
 /// ball that passed last (its own copies, born inside it, do not count as passing), until it has given as many balls as the hero had per volley when it appeared.</summary>

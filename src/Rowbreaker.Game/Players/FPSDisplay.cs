@@ -3,7 +3,7 @@ using System.Globalization;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 
-namespace Rowbreaker.Game.Player;
+namespace Rowbreaker.Game.Players;
 
 /// <summary>Caps the frame rate at 60 and shows the measured rate: a second of counting every other second
 /// of game time, so while the game is paused the shown value stays.</summary>
