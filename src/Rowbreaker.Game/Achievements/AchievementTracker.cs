@@ -197,11 +197,12 @@ public class AchievementTracker : Component
     /// <summary>An ability was used; its counter carries the ability's use event's name.</summary>
     public void AbilityUsed(string counter) => Count(counter, 1);
 
-    /// <summary>A timed reward was credited: the first of each day counts one day.</summary>
+    /// <summary>A timed reward was credited: the first of each day counts one day. A clock set back to a day
+    /// already counted counts nothing until it passes that day again.</summary>
     public void DailyRewardCollected()
     {
         long today = WallClock.UtcNow.Date.Ticks / TimeSpan.TicksPerDay;
-        if (!Counting || Service.Counter(ProgressCounters.LastDailyRewardDay) == today) return;
+        if (!Counting || today <= Service.Counter(ProgressCounters.LastDailyRewardDay)) return;
         Service.Raise(ProgressCounters.LastDailyRewardDay, today);
         Count(ProgressCounters.DailyRewardDays, 1);
     }
@@ -289,11 +290,14 @@ public class AchievementTracker : Component
     }
 
     /// <summary>"37 / 50 waves": the progress, at most the threshold, in the shown units.</summary>
-    public string ProgressText(Achievement achievement)
+    public string ProgressText(Achievement achievement) => Texts.Format("progress_unit", ProgressFigures(achievement), achievement.unit);
+
+    /// <summary>"37 / 50": the progress without its unit, where room is short.</summary>
+    public string ProgressFigures(Achievement achievement)
     {
         long per = Math.Max(1L, achievement.perUnit);
         long done = Math.Min(Progress(achievement), achievement.threshold) / per;
-        return Texts.Format("progress_of", done, achievement.threshold / per, achievement.unit);
+        return Texts.Format("progress_of", done, achievement.threshold / per);
     }
 
     /// <summary>The toast of an achievement has been shown; it is not shown again after a restart.</summary>

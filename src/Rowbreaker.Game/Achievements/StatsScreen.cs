@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.Storage;
@@ -17,7 +16,8 @@ public class StatsScreen : Component
 {
     public WaveManager? waveManager;
 
-    /// <summary>One label per statistic, in the order of <see cref="Lines"/>.</summary>
+    /// <summary>The name and the figure of each statistic, in the order of <see cref="Lines"/>.</summary>
+    public List<Text> names = new();
     public List<Text> lines = new();
     public List<RectTransform> bars = new();
     public float barMaxHeight = 300f;
@@ -26,28 +26,35 @@ public class StatsScreen : Component
     protected override void OnEnabled()
     {
         var shown = Lines();
-        for (int i = 0; i < lines.Count; i++) lines[i].Value = i < shown.Count ? shown[i] : "";
+        for (int i = 0; i < lines.Count; i++)
+        {
+            lines[i].Value = i < shown.Count ? shown[i].Figure : "";
+            if (i < names.Count) names[i].Value = i < shown.Count ? shown[i].Name : "";
+        }
         Plot();
     }
 
-    /// <summary>The statistics as the screen shows them.</summary>
-    public List<string> Lines()
+    /// <summary>The statistics as the screen shows them: a name and its figure.</summary>
+    public List<(string Name, string Figure)> Lines()
     {
         var s = GameServices.Achievements;
-        return new List<string>
+        var lines = new List<(string, string)>
         {
-            Texts.Format("stats_runs", s.Counter(Runs)),
-            Texts.Format("stats_waves", s.Counter(ProgressCounters.Waves)),
-            Texts.Format("stats_bosses", s.Counter(BossesBeaten)),
-            Texts.Format("stats_balls", s.Counter(BallsFired)),
-            Texts.Format("stats_enemies", s.Counter(EnemiesBroken)),
-            Texts.Format("stats_coins", s.Counter(CoinsEarned), s.Counter(CoinsSpent)),
-            Texts.Format("stats_gems", s.Counter(GemsEarned), s.Counter(GemsSpent)),
-            Texts.Format("stats_time", Duration(s.Counter(SecondsPlayed))),
-            Texts.Format("stats_best_wave", BestWaves(s)),
-            Texts.Format("stats_favourite_hero", FavouriteHero(s)),
+            (Texts.Get("stat_runs"), Number(s.Counter(Runs))),
+            (Texts.Get("stat_waves"), Number(s.Counter(ProgressCounters.Waves))),
+            (Texts.Get("stat_bosses"), Number(s.Counter(BossesBeaten))),
+            (Texts.Get("stat_balls"), Number(s.Counter(BallsFired))),
+            (Texts.Get("stat_enemies"), Number(s.Counter(EnemiesBroken))),
+            (Texts.Get("stat_coins"), Number(s.Counter(CoinsEarned)) + " / " + Number(s.Counter(CoinsSpent))),
+            (Texts.Get("stat_gems"), Number(s.Counter(GemsEarned)) + " / " + Number(s.Counter(GemsSpent))),
+            (Texts.Get("stat_time"), Duration(s.Counter(SecondsPlayed))),
+            (Texts.Get("stat_favourite_hero"), FavouriteHero(s)),
         };
+        BestWaves(s, lines);
+        return lines;
     }
+
+    private static string Number(long value) => Texts.Number(value);
 
     public static string Duration(long seconds)
     {
@@ -57,17 +64,15 @@ public class StatsScreen : Component
             : Texts.Format("hours_minutes", minutes / 60, (minutes % 60).ToString("00", CultureInfo.InvariantCulture));
     }
 
-    private string BestWaves(IAchievements s)
+    /// <summary>One line per season's map: the best wave reached on it.</summary>
+    private void BestWaves(IAchievements s, List<(string, string)> lines)
     {
-        if (waveManager == null || waveManager.SEASONS.Count == 0) return "-";
-        var text = new StringBuilder();
+        if (waveManager == null) return;
         for (int m = 0; m < waveManager.SEASONS.Count; m++)
         {
             long best = s.Counter(BestWaveOnMap + m.ToString(CultureInfo.InvariantCulture));
-            if (m > 0) text.Append("   ");
-            text.Append(waveManager.SEASONS[m].seasonName).Append(' ').Append(best > 0 ? best.ToString(CultureInfo.InvariantCulture) : "-");
+            lines.Add((Texts.Format("stat_best_wave", waveManager.SEASONS[m].seasonName), best > 0 ? Number(best) : "-"));
         }
-        return text.ToString();
     }
 
     private static string FavouriteHero(IAchievements s)
@@ -83,7 +88,7 @@ public class StatsScreen : Component
             most = runs;
             favourite = h;
         }
-        return favourite < 0 ? "-" : FormattableString.Invariant($"{heroes[favourite].name} ({most} runs)");
+        return favourite < 0 ? "-" : Texts.Format("favourite_runs", heroes[favourite].name, most);
     }
 
     private void Plot()

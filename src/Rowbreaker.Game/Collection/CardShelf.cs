@@ -152,11 +152,11 @@ public abstract class CardShelf : Component
         var milestone = achievements?.Find(Entry(card.idCard)?.milestone);
         bool shown = milestone != null && !IsOwned(card.idCard);
         card.milestonePanel?.SetActive(shown);
-        if (shown && card.milestoneText != null) card.milestoneText.Value = "★ " + achievements!.ProgressText(milestone!);
+        if (shown && card.milestoneText != null) card.milestoneText.Value = "★ " + achievements!.ProgressFigures(milestone!);
         if (card.idCard != getId) return;
         milestonePanel?.SetActive(shown);
         if (shown && milestoneText != null)
-            milestoneText.Value = Texts.Format("or_free", milestone!.name, milestone.description.ToLowerInvariant());
+            milestoneText.Value = Texts.Format("or_free", milestone!.name, achievements!.ProgressFigures(milestone), milestone.description);
     }
 
     public void ClickSingleCard(int idcard)

@@ -13,6 +13,9 @@ public class RunHistoryScreen : Component
     /// <summary>One bar per run, left to right; each bar grows up from its bottom.</summary>
     public List<RectTransform> bars = new();
     public float barMaxHeight = 400f;
+    public Color barColor = Color.White;
+    /// <summary>The bar of a run left before its end.</summary>
+    public Color abandonedColor = Color.White;
     public Text? plotCaption;
 
     /// <summary>One table line per run, newest first.</summary>
@@ -33,10 +36,16 @@ public class RunHistoryScreen : Component
             var run = runs[runs.Count - plotted + i];
             float height = MathF.Max(6f, barMaxHeight * run.Score / tallest);
             bars[i].SizeDelta = bars[i].SizeDelta with { Y = height };
+            if (bars[i].GameObject.GetComponent<Image>() is { } image) image.Color = run.Abandoned ? abandonedColor : barColor;
         }
         // The history holds only the runs since it was added: the best is the one the game keeps.
         if (plotCaption != null)
-            plotCaption.Value = plotted == 0 ? "" : Texts.Format("runs_plot", plotted, ScoreManager.GetBestScore());
+            plotCaption.Value = plotted switch
+            {
+                0 => "",
+                1 => Texts.Format("runs_plot_one", ScoreManager.GetBestScore()),
+                _ => Texts.Format("runs_plot", plotted, ScoreManager.GetBestScore()),
+            };
         for (int i = 0; i < rows.Count; i++)
         {
             int index = runs.Count - 1 - i;
@@ -46,6 +55,6 @@ public class RunHistoryScreen : Component
     }
 
     public static string Row(in RunRecord run) =>
-        Texts.Format("run_row", run.EndedAtUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), run.Score, run.Wave,
-            run.Season, run.Coins);
+        Texts.Format("run_row", run.EndedAtUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), run.Score,
+            run.Wave, run.Season, run.Abandoned ? Texts.Get("run_abandoned") : Texts.Format("run_coins", run.Coins));
 }

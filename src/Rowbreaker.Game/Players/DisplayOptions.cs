@@ -6,9 +6,9 @@ using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Players;
 
-/// <summary>Two display options of the settings screen, kept in the save store: a colour-blind-safe palette
-/// for the enemies (their materials take colours that stay apart for every kind of colour blindness) and
-/// high-contrast health numbers.</summary>
+/// <summary>Display options of the settings screen, kept in the save store: a colour-blind-safe palette
+/// for the enemies (their materials take colours that stay apart for every kind of colour blindness),
+/// and high-contrast health numbers. Each button's colour says whether its option is on.</summary>
 public class DisplayOptions : Component
 {
     public const string PaletteKey = "ColorBlindPalette";
@@ -20,6 +20,10 @@ public class DisplayOptions : Component
     public Color[] safeColors = Array.Empty<Color>();
     public Text? paletteText;
     public Text? contrastText;
+    public Image? paletteButton;
+    public Image? contrastButton;
+    public Color onColor = Color.White;
+    public Color offColor = Color.White;
 
     private readonly List<Color> normalColors = new();
 
@@ -34,6 +38,7 @@ public class DisplayOptions : Component
         HighContrast = SaveStore.ReadInt(ContrastKey) == 1;
         Apply();
     }
+
 
     public void ClickPalette()
     {
@@ -56,5 +61,12 @@ public class DisplayOptions : Component
         Screen.HighContrastLabels = HighContrast;
         if (paletteText != null) paletteText.Value = Texts.Format("colour_blind_palette", Texts.Get(ColorBlindPalette ? "on" : "off"));
         if (contrastText != null) contrastText.Value = Texts.Format("high_contrast_numbers", Texts.Get(HighContrast ? "on" : "off"));
+        Mark(paletteButton, ColorBlindPalette);
+        Mark(contrastButton, HighContrast);
+    }
+
+    private void Mark(Image? button, bool on)
+    {
+        if (button != null) button.Color = on ? onColor : offColor;
     }
 }

@@ -8,7 +8,7 @@ using static Rowbreaker.Game.Content.Screens.AchievementIcons;
 namespace Rowbreaker.Game.Content.Catalogs;
 
 /// <summary>The achievements, one row each: id, name, what it asks, its condition over the counters,
-/// what its progress counts, and its badge (the texts by their keys). An id is kept in the save data: rename the name, never the id.</summary>
+/// what its progress counts, and its badge. An id is kept in the save data: rename the name, never the id.</summary>
 public static class CatalogAchievements
 {
     /// <summary>Ids a catalog item's milestone names.</summary>

@@ -38,7 +38,7 @@ internal static class GameOverScreen
 
         var rewards = UiBuilder.Rect("RewardsPanel", c, UiLook.Top, new Vector2(0, -725), new Vector2(800, 560));
         var r = rewards.Transform;
-        tally.goldText = Row(r, "GoldRow", 190, Texts.Get("gold_collected"), Icons.Coin(), UiLook.InkSoft, out _);
+        tally.goldText = Row(r, "GoldRow", 190, Texts.Get("gold_collected"), Icons.Gold(), UiLook.InkSoft, out _);
         tally.bonusCoinsText = Row(r, "CoinsConvertedPanel", 70, Texts.Get("coins_half_the_gold"), Icons.Coin(), UiLook.Ink,
             out tally.coinsConvertedPanel);
         tally.scoreNewBestText = Row(r, "RewardScorePanel", -50, Texts.Get("best_score_bonus"), Icons.Trophy(), UiLook.Ink,

@@ -46,7 +46,7 @@ public static class OptionsSettings
     public static readonly Vector2 MoreSettingsPosition = new(0f, 300f);
     public static readonly Vector2 MoreSettingsSize = new(720f, 110f);
 
-    /// <summary>The language button, one more row of the settings card, above the button of further settings.</summary>
+    /// <summary>The language button, one more row of the settings card, above the CONTROLS button.</summary>
     public const float SettingsLanguageHeight = 150f;
-    public static readonly Vector2 LanguagePosition = new(0f, 450f);
+    public static readonly Vector2 LanguagePosition = new(0f, 580f);
 }
