@@ -18,7 +18,7 @@ internal sealed class RevivePage
     /// <summary>Drains the ring about the countdown; the page shows at most once a scene, as it runs once.</summary>
     public CooldownButton Countdown = null!;
 
-    public const string ReviveAdNote = "▶ plays an advertisement";
+    public static string ReviveAdNote => Texts.Get("revive_ad_note");
 
     public static RevivePage Build(Transform canvas)
     {
