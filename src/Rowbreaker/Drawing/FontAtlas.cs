@@ -115,7 +115,8 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         return fallback;
     }
 
-    public float Advance(char c) => FallsBack(c) ? Fallback!.Advance(c) : advance[Index(c)];
+    // A no-break space (numbers' groups, French punctuation) is as wide as a space: fonts bake it empty.
+    public float Advance(char c) => c == '\u00A0' ? advance[Index(' ')] : FallsBack(c) ? Fallback!.Advance(c) : advance[Index(c)];
 
     /// <summary>Draws one character of <paramref name="size"/> pixels with its pen position at
     /// <paramref name="topLeft"/>; <paramref name="right"/> is the text's x axis on the screen (unit).</summary>
@@ -135,7 +136,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 
     private void Draw(float rowOffset, float pad, char c, Vector2 topLeft, Vector2 right, float size, Raylib_cs.Color color)
     {
-        if (c == ' ' || c == '\n') return;
+        if (c == ' ' || c == '\u00A0' || c == '\n') return;
         int i = Index(c);
         float scale = size / font.BaseSize;
         var rec = font.Recs[i];
