@@ -21,11 +21,21 @@ public static class BadSaveProbe
                 make(dir);
                 tried++;
                 var store = new SaveStoreState();
-                var result = store.Open(dir);
+                SaveStoreOpenResult result;
+                try
+                {
+                    result = store.Open(dir);
+                }
+                catch (Exception e)
+                {
+                    // A stored value that stops a start: the game would never open again on this save.
+                    wrong.Add($"{name}: the start threw {e.GetType().Name}");
+                    continue;
+                }
                 bool fileAside = Directory.GetFiles(dir, "save.db.corrupt-*").Any(f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
                 bool journalAside = !fileAside && Directory.GetFiles(dir, "save.db.corrupt-*-wal").Length > 0;
                 var seen = !result.Opened ? (SaveOutcome?)null
-                    : fileAside ? (result.Notice?.StartsWith("Part of your saved progress") == true && store.Contains("Coin")
+                    : fileAside ? (result.Notice?.Contains("kept in a new save") == true && store.Contains("Coin")
                         ? SaveOutcome.Salvaged : SaveOutcome.SetAside)
                     : journalAside ? SaveOutcome.JournalSetAside : SaveOutcome.Kept;
                 if (seen == SaveOutcome.SetAside) asideFile++;

@@ -2,25 +2,33 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Tests.Support;
 
 namespace Rowbreaker.Reliability;
 
 /// <summary>Seeded pointer and key events on the real game scene: presses, drags and releases at random
 /// spots, on the buttons showing, and at coordinates no mouse sends (not a number, infinite, far off
-/// the window). Nothing may throw, and every second the run must stay sound.</summary>
+/// the window). Nothing may throw, and every second the run must stay sound. A run that lasts a minute
+/// of play is ended by a blow to the hero, so the fuzz goes through the revive page, the tally and the
+/// scene reload behind the game over button too; a fuzz that never got there fails.</summary>
 public static class FuzzProbe
 {
     private const int MaxObjects = 5000;
+    private static readonly int PlayFramesPerRun = (int)(60f / Probe.Step);
+    // Random taps seldom aim a ball at the ability pickup: the offer it brings is opened as it does, now and then.
+    private static readonly int PlayFramesPerOffer = (int)(12f / Probe.Step);
+    // Random input finds its way back to play within minutes: much longer out of it is a screen with no way out.
+    private static readonly int MostFramesOutOfPlay = (int)(300f / Probe.Step);
 
     public static Probe.Result Run(bool full)
     {
         int events = full ? 1_000_000 : 100_000;
         var random = new Random(20261224);
         using var h = Probe.GameScene(7);
-        int sent = 0, exceptions = 0, frames = 0, odd = 0, scenes = 0, playing = 0, volleys = 0;
-        bool flying = false;
+        int sent = 0, exceptions = 0, frames = 0, odd = 0, scenes = 0, playing = 0, volleys = 0, gameOvers = 0;
+        int cardModals = 0, outOfPlay = 0, longestOutOfPlay = 0;
+        bool flying = false, over = false, cards = false;
         var broken = new List<string>();
         Scene? last = null;
         while (sent < events)
@@ -49,7 +57,15 @@ public static class FuzzProbe
                 if (exceptions++ < 3) Console.WriteLine($"reliability fuzz: frame {frames} threw {e}");
             }
             frames++;
-            if (Rowbreaker.Game.Flow.GameManager.isGamePlay) playing++;
+            if (Rowbreaker.Game.Flow.GameManager.isGamePlay && ++playing % PlayFramesPerRun == 0)
+                SceneManager.Active?.FindComponent<PlayerHealthBar>()?.Damage(100000f);
+            else if (Rowbreaker.Game.Flow.GameManager.isGamePlay && playing % PlayFramesPerOffer == 0 && GameTime.TimeScale == 1f)
+                OfferCards();
+            if (Rowbreaker.Game.Flow.GameManager.isGameOver && !over) gameOvers++;
+            over = Rowbreaker.Game.Flow.GameManager.isGameOver;
+            bool cardsNow = SceneManager.Active is Scene shown && ShowingChild(shown, "ModalSelectAbility");
+            if (cardsNow && !cards) cardModals++;
+            cards = cardsNow;
             if (Player.ballIn > 0 && !flying) volleys++;
             flying = Player.ballIn > 0;
             if (SceneManager.Active != last)
@@ -58,9 +74,13 @@ public static class FuzzProbe
                 scenes++;
             }
             if (frames % 50 == 0) Check(broken, frames);
+            outOfPlay = Rowbreaker.Game.Flow.GameManager.isGamePlay ? 0 : outOfPlay + 1;
+            longestOutOfPlay = Math.Max(longestOutOfPlay, outOfPlay);
+            if (outOfPlay == MostFramesOutOfPlay) broken.Add($"frame {frames}: out of play for {MostFramesOutOfPlay * Probe.Step:0} s, on {Screens()}");
         }
-        string figures = $"{sent} events ({odd} at odd coordinates) over {frames} frames ({playing} in play, {volleys} volleys) " +
-            $"and {scenes} game scenes, " +
+        if (gameOvers == 0 || scenes < 2) broken.Add("the fuzz never reached a game over and the scene reload after it");
+        string figures = $"{sent} events ({odd} at odd coordinates) over {frames} frames ({playing} in play, {volleys} volleys, {cardModals} card modals)" +
+            $", {gameOvers} game overs and {scenes} game scenes, at most {longestOutOfPlay * Probe.Step:0} s out of play, " +
             $"{exceptions} exceptions, {broken.Count} broken invariants{(broken.Count > 0 ? ": " + string.Join("; ", broken.Take(5)) : "")}";
         return exceptions == 0 && broken.Count == 0 ? Probe.Pass(figures) : Probe.Fail(figures);
     }
@@ -103,10 +123,39 @@ public static class FuzzProbe
         if (hero is Vector3 p && !(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)))
             broken.Add($"frame {frame}: hero at {p}");
         float scale = GameTime.TimeScale;
-        bool stopped = scale == 0f && !Showing(scene, "PauseScreen") && !Showing(scene, "ModalSelectAbility") && !Showing(scene, "SkipModalEmpty");
+        // The card modal's holder is always active: its first child is the modal that shows.
+        bool stopped = scale == 0f && !Showing(scene, "PauseScreen") && !ShowingChild(scene, "ModalSelectAbility") && !Showing(scene, "SkipModalEmpty");
         if (scale is not (0f or 1f) || stopped) broken.Add($"frame {frame}: time scale {scale} with nothing up that stops it");
         if (scene.Objects.Count > MaxObjects) broken.Add($"frame {frame}: {scene.Objects.Count} objects");
     }
 
+    /// <summary>The screens showing, top-level children of the canvases.</summary>
+    private static string Screens()
+    {
+        var scene = SceneManager.Active;
+        if (scene == null) return "no scene";
+        var names = new List<string>();
+        foreach (var canvas in scene.Registered<Canvas>())
+            foreach (var child in canvas.Transform.Children)
+                if (child.GameObject.ActiveInHierarchy) names.Add(child.GameObject.Name);
+        if (ShowingChild(scene, "ModalSelectAbility")) names.Add("the card modal");
+        return string.Join(", ", names);
+    }
+
+    /// <summary>What the pickup does when it reaches the hero: the card modal opens and the offer is made.</summary>
+    private static void OfferCards()
+    {
+        var scene = SceneManager.Active;
+        var holder = scene?.FindIncludingInactive("ModalSelectAbility");
+        var offers = scene?.FindComponent<Rowbreaker.Game.Abilities.AbilitiesWaveManager>();
+        if (holder == null || offers == null || holder.Transform.ChildCount == 0) return;
+        holder.Transform.GetChild(0).GameObject.SetActive(true);
+        offers.SetCardAbility();
+    }
+
     private static bool Showing(Scene scene, string name) => scene.FindIncludingInactive(name)?.ActiveInHierarchy ?? false;
+
+    private static bool ShowingChild(Scene scene, string name) =>
+        scene.FindIncludingInactive(name) is { ActiveInHierarchy: true } holder && holder.Transform.ChildCount > 0
+        && holder.Transform.GetChild(0).GameObject.ActiveInHierarchy;
 }

@@ -25,6 +25,7 @@ public static class Program
             ("saves", BadSaveProbe.Run),
             ("kills", KillProbe.Run),
             ("services", ServiceProbe.Run),
+            ("window-kills", WindowKillProbe.Run),
             ("frames", _ => FrameOrderProbe.Run(windowTrace)),
         };
         bool failed = false;

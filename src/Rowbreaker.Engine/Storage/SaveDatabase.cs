@@ -263,8 +263,11 @@ internal sealed class SaveDatabase : IDisposable
             into.Clear();
             return;
         }
-        notice = $"Part of your saved progress could not be read and was left out: {salvage.Dropped}. " +
-            $"Everything else was kept in a new save; the original file was kept as {moved}.";
+        notice = salvage.Dropped is string dropped
+            ? $"Part of your saved progress could not be read and was left out: {dropped}. " +
+                $"Everything else was kept in a new save; the original file was kept as {moved}."
+            : $"Your save file was in a form the game does not use. Everything in it was kept in a new save; " +
+                $"the original file was kept as {moved}.";
     }
 
     /// <summary>Moves the journal (and its index) aside on its own, keeping the save file.</summary>

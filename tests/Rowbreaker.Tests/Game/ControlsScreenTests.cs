@@ -6,7 +6,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Tests.Storage;
-using Player = Rowbreaker.Game.Player.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Tests.Game;
 
