@@ -8,7 +8,7 @@ using Rowbreaker.Controls;
 using Rowbreaker.Game.Bench;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker;
 
@@ -203,7 +203,7 @@ public sealed class DesktopHost : IDisposable
         Scene? trimmedFor = null;
         int trimAt = 0;
         long nextTrim = FrameBench.Now() + TrimEveryTicks;
-        for (int frame = 1; !stopRequested && !Raylib.WindowShouldClose(); frame++)
+        for (int frame = 1; !stopRequested && !Context.Scenes.QuitRequested && !Raylib.WindowShouldClose(); frame++)
         {
             long start = FrameBench.Now();
             if (Context.Scenes.Active != trimmedFor)

@@ -9,8 +9,15 @@ public sealed class SceneState
     private SceneLoadOperation? background;
     private readonly List<Scene> prepared = new();
     private Scene? persistent;
+    private readonly IGameClock clock;
+
+    /// <summary>Scenes whose delayed calls count down on <paramref name="clock"/>.</summary>
+    public SceneState(IGameClock clock) => this.clock = clock;
 
     public Scene? Active { get; private set; }
+
+    /// <summary>The game has asked to end (<see cref="Application.Quit"/>); the host stops after the frame.</summary>
+    public bool QuitRequested { get; set; }
 
     public Scene Persistent
     {
@@ -18,7 +25,7 @@ public sealed class SceneState
         {
             if (persistent == null)
             {
-                persistent = new Scene("Persistent");
+                persistent = new Scene("Persistent", clock);
                 persistent.Activate();
             }
             return persistent;
@@ -84,7 +91,7 @@ public sealed class SceneState
             prepared.RemoveAt(ahead);
             return built;
         }
-        var scene = new Scene(name);
+        var scene = new Scene(name, clock);
         scene.BeginConstruction();
         try
         {

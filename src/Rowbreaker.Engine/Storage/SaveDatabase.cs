@@ -33,11 +33,15 @@ internal sealed class SaveDatabase : IDisposable
         "CREATE TABLE IF NOT EXISTS reward_timers(button_id INTEGER PRIMARY KEY, started_at INTEGER NOT NULL)";
     internal const string RunsTable =
         "CREATE TABLE IF NOT EXISTS run_history(id INTEGER PRIMARY KEY, ended_at INTEGER NOT NULL, score INTEGER, " +
-        "wave INTEGER, season INTEGER, coins INTEGER)";
+        "wave INTEGER, season INTEGER, coins INTEGER, abandoned INTEGER)";
     internal const string CountersTable =
         "CREATE TABLE IF NOT EXISTS progress_counters(name TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)";
     internal const string AchievementsTable =
         "CREATE TABLE IF NOT EXISTS achievements(id TEXT PRIMARY KEY NOT NULL, earned_at INTEGER NOT NULL)";
+
+    internal const string BindingsTable =
+        "CREATE TABLE IF NOT EXISTS input_bindings(action TEXT NOT NULL, position INTEGER NOT NULL, binding TEXT NOT NULL, " +
+        "PRIMARY KEY(action, position))";
 
     // The Unix milliseconds a date can hold.
     internal static readonly long EarliestTime = DateTimeOffset.MinValue.ToUnixTimeMilliseconds();
@@ -102,12 +106,14 @@ internal sealed class SaveDatabase : IDisposable
         timerButton = upsertTimer.Parameters.Add("$button", SqliteType.Integer);
         timerStartedAt = upsertTimer.Parameters.Add("$started", SqliteType.Integer);
         insertRun = Command(
-            "INSERT INTO run_history(ended_at, score, wave, season, coins) VALUES($ended, $score, $wave, $season, $coins)");
+            "INSERT INTO run_history(ended_at, score, wave, season, coins, abandoned) " +
+            "VALUES($ended, $score, $wave, $season, $coins, $abandoned)");
         insertRun.Parameters.Add("$ended", SqliteType.Integer);
         insertRun.Parameters.Add("$score", SqliteType.Integer);
         insertRun.Parameters.Add("$wave", SqliteType.Integer);
         insertRun.Parameters.Add("$season", SqliteType.Integer);
         insertRun.Parameters.Add("$coins", SqliteType.Integer);
+        insertRun.Parameters.Add("$abandoned", SqliteType.Integer);
         upsertCounter = Prepare(
             "INSERT INTO progress_counters(name, value) VALUES(?1, ?2) " +
             "ON CONFLICT(name) DO UPDATE SET value = excluded.value");
@@ -259,8 +265,11 @@ internal sealed class SaveDatabase : IDisposable
             into.Clear();
             return;
         }
-        notice = $"Part of your saved progress could not be read and was left out: {salvage.Dropped}. " +
-            $"Everything else was kept in a new save; the original file was kept as {moved}.";
+        notice = salvage.Dropped is string dropped
+            ? $"Part of your saved progress could not be read and was left out: {dropped}. " +
+                $"Everything else was kept in a new save; the original file was kept as {moved}."
+            : $"Your save file was in a form the game does not use. Everything in it was kept in a new save; " +
+                $"the original file was kept as {moved}.";
     }
 
     /// <summary>Moves the journal (and its index) aside on its own, keeping the save file.</summary>
@@ -459,6 +468,53 @@ internal sealed class SaveDatabase : IDisposable
         }
     }
 
+    /// <summary>Every stored binding row, in order; values of the wrong type read as null.</summary>
+    public void LoadBindings(List<BindingRow> into)
+    {
+        using var command = Command("SELECT action, position, binding FROM input_bindings ORDER BY action, position");
+        using var rows = command.ExecuteReader();
+        while (rows.Read())
+            into.Add(new BindingRow(rows.GetValue(0) as string, rows.GetValue(1) as long?, rows.GetValue(2) as string));
+    }
+
+    /// <summary>Replaces the stored bindings of one action (inside the flush's transaction). A table that
+    /// refuses the rows is rolled back alone, so the keys saved with it still are.</summary>
+    public void WriteBindings(string action, IReadOnlyList<string> codes)
+    {
+        using var savepoint = Command("SAVEPOINT bindings");
+        savepoint.ExecuteNonQuery();
+        try
+        {
+            ReplaceBindings(action, codes);
+        }
+        catch (SqliteException)
+        {
+            savepoint.CommandText = "ROLLBACK TO bindings; RELEASE bindings";
+            savepoint.ExecuteNonQuery();
+            throw;
+        }
+        savepoint.CommandText = "RELEASE bindings";
+        savepoint.ExecuteNonQuery();
+    }
+
+    void ReplaceBindings(string action, IReadOnlyList<string> codes)
+    {
+        using var delete = Command("DELETE FROM input_bindings WHERE action = $action");
+        delete.Parameters.AddWithValue("$action", action);
+        delete.ExecuteNonQuery();
+        using var insert = Command("INSERT INTO input_bindings(action, position, binding) VALUES($action, $position, $binding)");
+        var a = insert.Parameters.Add("$action", SqliteType.Text);
+        var p = insert.Parameters.Add("$position", SqliteType.Integer);
+        var b = insert.Parameters.Add("$binding", SqliteType.Text);
+        for (int i = 0; i < codes.Count; i++)
+        {
+            a.Value = action;
+            p.Value = i;
+            b.Value = codes[i];
+            insert.ExecuteNonQuery();
+        }
+    }
+
     public void Insert(in RunRecord run)
     {
         var p = insertRun.Parameters;
@@ -467,6 +523,7 @@ internal sealed class SaveDatabase : IDisposable
         p[2].Value = run.Wave;
         p[3].Value = run.Season;
         p[4].Value = run.Coins;
+        p[5].Value = run.Abandoned ? 1 : 0;
         insertRun.ExecuteNonQuery();
     }
 
@@ -474,7 +531,8 @@ internal sealed class SaveDatabase : IDisposable
     public void LoadRuns(List<RunRecord> into, int count)
     {
         using var command = Command(
-            "SELECT ended_at, score, wave, season, coins FROM (SELECT * FROM run_history ORDER BY id DESC LIMIT $n) ORDER BY id");
+            "SELECT ended_at, score, wave, season, coins, abandoned IS 1 FROM (SELECT * FROM run_history ORDER BY id DESC LIMIT $n) " +
+            "ORDER BY id");
         command.Parameters.AddWithValue("$n", count);
         using var rows = command.ExecuteReader();
         while (rows.Read())
@@ -483,7 +541,7 @@ internal sealed class SaveDatabase : IDisposable
             long at = rows.GetInt64(0);
             if (at < EarliestTime || at > LatestTime) continue;
             var ended = DateTimeOffset.FromUnixTimeMilliseconds(at).UtcDateTime;
-            into.Add(new RunRecord(ended, Int(rows, 1), Int(rows, 2), Int(rows, 3), Int(rows, 4)));
+            into.Add(new RunRecord(ended, Int(rows, 1), Int(rows, 2), Int(rows, 3), Int(rows, 4), Int(rows, 5) != 0));
         }
     }
 
@@ -571,8 +629,15 @@ internal sealed class SaveDatabase : IDisposable
         command.CommandText = "PRAGMA synchronous=NORMAL";
         command.ExecuteNonQuery();
         command.CommandText = KeysTable + ";" + EventsTable + ";" + TimersTable + ";" + RunsTable + ";" + CountersTable + ";" +
-            AchievementsTable + ";";
+            AchievementsTable + ";" + BindingsTable + ";";
         command.ExecuteNonQuery();
+        // A history written before runs could be abandoned gets the column; its runs read as finished.
+        command.CommandText = "SELECT COUNT(*) FROM pragma_table_info('run_history') WHERE name = 'abandoned'";
+        if (Convert.ToInt64(command.ExecuteScalar()) == 0)
+        {
+            command.CommandText = "ALTER TABLE run_history ADD COLUMN abandoned INTEGER";
+            command.ExecuteNonQuery();
+        }
         SetCheckpointOnClose(connection, true);
         return null;
     }

@@ -2,7 +2,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Settings;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Tests.Game;
 
@@ -32,5 +32,22 @@ public sealed class DisplayOptionsTests
         run.H.Click(palette);
         Assert.Equal(normal, options.materials.Select(m => m.Color));
         Assert.Equal(0, SaveStore.ReadInt(DisplayOptions.PaletteKey));
+    }
+
+    [Theory]
+    [InlineData("PaletteButton")]
+    [InlineData("ContrastButton")]
+    public void EachOptionsButtonLooksDifferentOnAndOff(string name)
+    {
+        using var run = SceneRun.WithHero();
+        run.H.Click(run.Find("SettingsButton"));
+        var button = run.Find(name);
+        var before = button.GetComponent<Image>()!.Color;
+        string caption = button.GetComponentInChildren<Text>()!.Value;
+
+        run.H.Click(button);
+
+        Assert.NotEqual(before, button.GetComponent<Image>()!.Color);
+        Assert.NotEqual(caption, button.GetComponentInChildren<Text>()!.Value);
     }
 }

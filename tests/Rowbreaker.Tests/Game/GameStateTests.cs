@@ -3,7 +3,7 @@ using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
-using PlayerState = Rowbreaker.Game.Player.Player;
+using PlayerState = Rowbreaker.Game.Players.Player;
 
 namespace Rowbreaker.Tests.Game;
 
@@ -240,6 +240,7 @@ public sealed class GameStateTests
         run.Seconds(0.5f);
         run.H.PressKey(Rowbreaker.Engine.Input.Key.Escape);
         run.H.Click(run.Find("HomeButton"));
+        run.H.Click(run.Find("LeaveButton"));
         Assert.True(GameManager.isHomePage);
         Assert.True(run.Game.alreadyRevive);
         Assert.Equal(left, run.Game.reviveTimer);
