@@ -9,7 +9,8 @@ public sealed class Options
     public const string Usage = """
         Usage: rowbreaker [options]
 
-          --data-dir DIR     folder of the save data (default: ~/.local/share/rowbreaker)
+          --data-dir DIR     folder of the save data (default: ~/.local/share/rowbreaker,
+                             %LOCALAPPDATA%\rowbreaker or ~/Library/Application Support/rowbreaker)
           --seed N           seed of the game's random draws, for repeatable runs
           --test-mode        developer keys: Space raises the wave, D clears the field
           --no-ads           never show advertisements

@@ -48,7 +48,12 @@ internal sealed class WindowPlatform : IHostPlatform
         LogicStart = FrameBench.Now();
     }
 
-    public void PlaySound(EngineContext context) => audio?.Update();
+    /// <summary>The sound the frame played, and the rumble it asked of the pad.</summary>
+    public void PlaySound(EngineContext context)
+    {
+        audio?.Update();
+        input.Rumble();
+    }
 
     public void Present(EngineContext context)
     {

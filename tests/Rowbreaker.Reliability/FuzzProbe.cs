@@ -2,7 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Tests.Support;
 
 namespace Rowbreaker.Reliability;

@@ -28,6 +28,7 @@ public sealed class GameLoop
 
         Input.Input.BeginFrame();
         PointerRouter.Route();
+        FocusRouter.Route();
         ForEachScene(static s => s.RunStarts());
         // Taken after the clicks: a pause clicked now stops this frame's game time already.
         float scaled = dt * MathF.Max(0f, GameTime.TimeScale) * MathF.Max(1f, GameTime.PlaySpeed) * GameTime.GameSpeed;

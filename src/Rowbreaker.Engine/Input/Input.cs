@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Rowbreaker.Engine.Input;
 
-// Input/: keys, pointer and the "Mouse X" axis, fed by the host.
+// Input/: keys, pad, pointer and the "Mouse X" axis, fed by the host; actions bound to keys and pad buttons.
 
 /// <summary>Keys and the pointer as seen by the game during one frame. The host (or a test) queues
 /// events; the loop applies them at the start of the next frame.</summary>
@@ -40,6 +40,42 @@ public static class Input
     public static void HoldKeys(object holder) => State.HoldKeys(holder);
 
     public static void ReleaseKeys(object holder) => State.ReleaseKeys(holder);
+
+    public static bool GetPad(PadButton button) => State.GetPad(button);
+    public static bool GetPadDown(PadButton button) => State.GetPadDown(button, Core.GameTime.InFixedStep);
+    public static bool GetPadDown(PadButton button, object holder) => State.GetPadDown(button, Core.GameTime.InFixedStep, holder);
+    public static float GetPadAxis(PadAxis axis) => State.GetPadAxis(axis);
+
+    /// <summary>Whether any key or pad button bound to the action is held.</summary>
+    public static bool GetAction(string action) => State.GetAction(action);
+
+    /// <summary>Whether a key or pad button bound to the action went down, as <see cref="GetKeyDown(Key)"/>.</summary>
+    public static bool GetActionDown(string action) => State.GetActionDown(action, Core.GameTime.InFixedStep);
+
+    public static InputBindings Bindings => State.Bindings;
+
+    public static bool PadConnected => State.PadConnected;
+    public static bool PadLostInUse => State.PadLostInUse;
+    public static InputDevice LastDevice => State.LastDevice;
+
+    public static bool VibrationEnabled
+    {
+        get => State.VibrationEnabled;
+        set => State.VibrationEnabled = value;
+    }
+
+    /// <summary>Asks the pad in use for a rumble (nothing without a pad, or with rumble off).</summary>
+    public static void Vibrate(float strength, float seconds) => State.Vibrate(strength, seconds);
+
+    /// <summary>The first key or pad button that went down this frame, whoever holds the keys (for binding).</summary>
+    public static Binding FirstPressed() => State.FirstPressed();
+
+    /// <summary>The rumble asked for since the last call, for the host.</summary>
+    public static (float Strength, float Seconds) TakeVibration() => State.TakeVibration();
+
+    public static void QueuePadButton(PadButton button, bool down) => State.QueuePadButton(button, down);
+    public static void QueuePadAxis(PadAxis axis, float value) => State.QueuePadAxis(axis, value);
+    public static void QueuePadConnected(bool connected, string name = "") => State.QueuePadConnected(connected, name);
 
     public static float GetAxis(string name) => name switch
     {

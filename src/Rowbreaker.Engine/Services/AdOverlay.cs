@@ -92,7 +92,8 @@ public sealed class AdOverlay : Component
         }
         if (!IsShowing) return;
         // The press that brought the page up did its own work behind it.
-        if (GameTime.FrameCount > shownFrame && Input.Input.GetKeyDown(Key.Escape, this) && CloseButton.Interactable
+        bool back = Input.Input.GetKeyDown(Key.Escape, this) || Input.Input.GetPadDown(Input.PadButton.B, this);
+        if (GameTime.FrameCount > shownFrame && back && CloseButton.Interactable
             && CloseButton.IsActiveAndEnabled)
         {
             CloseButton.OnClick.Invoke();

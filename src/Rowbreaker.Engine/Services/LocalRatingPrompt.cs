@@ -101,6 +101,7 @@ public sealed class LocalRatingPrompt : IRatingPrompt
             }
             var later = UiBuilder.Button("RatingLater", c, new(0.5f, 0f), new(-200, 130), new(340, 130), "Not now",
                 new Color(0.25f, 0.6f, 0.94f), Color.White, 50f);
+            later.GameObject.AddComponent<BackButton>();
             var never = UiBuilder.Button("RatingNever", c, new(0.5f, 0f), new(200, 130), new(340, 130), "Never",
                 new Color(0.68f, 0.71f, 0.74f), Color.White, 50f);
             page.SetActive(false);

@@ -80,6 +80,7 @@ public sealed class LocalStore : IStorePurchases
                 new Vector2(340, 140), "BUY", new Color(0.25f, 0.75f, 0.34f), Color.White, 60f);
             var cancel = UiBuilder.Button("StoreCancelButton", c, new Vector2(0.5f, 0f), new Vector2(-190, 120),
                 new Vector2(340, 140), "Cancel", new Color(0.68f, 0.71f, 0.74f), Color.White, 56f);
+            cancel.GameObject.AddComponent<BackButton>();
             page.SetActive(false);
 
             var dialog = canvas.AddComponent<StoreDialog>();

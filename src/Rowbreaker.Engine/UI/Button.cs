@@ -3,7 +3,7 @@ using Rowbreaker.Engine.Core;
 namespace Rowbreaker.Engine.UI;
 
 /// <summary>A clickable control. A disabled component, or one that is not interactable, gets no clicks.</summary>
-public sealed class Button : Component, IPointerDown, IPointerUp, IPointerClick
+public sealed class Button : Component, IPointerDown, IPointerUp, IPointerClick, IFocusable
 {
     private static readonly Color PressedTint = new(0.78f, 0.78f, 0.78f);
     private static readonly Color DisabledTint = new(0.6f, 0.6f, 0.6f, 0.75f);
@@ -53,6 +53,15 @@ public sealed class Button : Component, IPointerDown, IPointerUp, IPointerClick
     {
         if (interactable && IsActiveAndEnabled) OnClick.Invoke();
     }
+
+    public bool CanFocus => interactable && IsActiveAndEnabled;
+
+    public void Submit()
+    {
+        if (CanFocus) OnClick.Invoke();
+    }
+
+    public bool Nudge(int direction) => false;
 
     private void UpdateTint()
     {

@@ -35,7 +35,11 @@ internal static class PointerRouter
                 data.PressPosition = pos;
                 data.Delta = Vector2.Zero;
                 state.Pressed = HandlerAt(pos, e.Position);
-                if (state.Pressed != null) Send(state.Pressed, 0, data);
+                if (state.Pressed != null)
+                {
+                    FocusRouter.PointerPressed(state.Pressed);
+                    Send(state.Pressed, 0, data);
+                }
                 break;
             case PointerAction.Move:
                 // Only a press sets the pressed element and only a release clears it, so this holds for

@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Core;
 namespace Rowbreaker.Engine.UI;
 
 /// <summary>A horizontal slider: pressing or dragging on it sets the value from the pointer's x.</summary>
-public sealed class Slider : Component, IPointerDown, IDrag
+public sealed class Slider : Component, IPointerDown, IDrag, IFocusable
 {
     private float value;
 
@@ -58,6 +58,22 @@ public sealed class Slider : Component, IPointerDown, IDrag
         if (width <= 0f) return;
         float t = Math.Clamp((canvasPoint.X - c[0].X) / width, 0f, 1f);
         Value = MinValue + t * (MaxValue - MinValue);
+    }
+
+    /// <summary>Steps a key or pad press moves the slider across its range.</summary>
+    public const int KeySteps = 10;
+
+    public bool CanFocus => Interactable && IsActiveAndEnabled;
+
+    public void Submit() { }
+
+    public bool Nudge(int direction)
+    {
+        if (!CanFocus) return false;
+        float step = (MaxValue - MinValue) / KeySteps;
+        if (WholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+        Value += direction * step;
+        return true;
     }
 
     private void UpdateVisuals()

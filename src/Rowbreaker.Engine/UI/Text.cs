@@ -55,9 +55,9 @@ public sealed class Text : Graphic
 
     public IReadOnlyList<TextRun> Runs => runs;
 
-    /// <summary>The smallest line height any label is drawn at, in canvas units: capitals about 12 pixels tall in a
+    /// <summary>The smallest line height any label is drawn at, in canvas units: capitals over 13 pixels tall in a
     /// window 800 pixels high, and as much smaller as the canvas is in a smaller window.</summary>
-    public const float MinimumFontSize = 47f;
+    public const float MinimumFontSize = 52f;
 
     /// <summary>The line height drawn: <see cref="FontSize"/>, at least <see cref="MinimumFontSize"/>, times the
     /// player's text size. Best fit never shrinks below <see cref="MinimumFontSize"/>.</summary>

@@ -1,10 +1,11 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Flow;
 
 namespace Rowbreaker.Game.Abilities;
 
-/// <summary>The keys 1, 2 and 3: with the card modal open they pick that card, otherwise they press
+/// <summary>The ability actions (keys 1, 2 and 3, the pad's X, Y and right shoulder by default): with the card modal open they pick that card, otherwise they press
 /// that ability's button, as a click would.</summary>
 public class AbilityKeys : Component
 {
@@ -17,7 +18,7 @@ public class AbilityKeys : Component
     {
         for (int i = 0; i < 3; i++)
         {
-            if (!Input.GetKeyDown(Key.Digit1 + i)) continue;
+            if (!Input.GetActionDown(GameActions.Abilities[i])) continue;
             if (CardModalOpen())
             {
                 if (manager != null && i < manager.cardDisplays.Count && manager.cardDisplays[i].GameObject.ActiveInHierarchy)

@@ -4,7 +4,7 @@ using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Game.Flow;
 
-/// <summary>Enter presses the first of its buttons that is on offer (PLAY on the home page, the
+/// <summary>Enter (or the pad's A) presses the first of its buttons that is on offer (PLAY on the home page, the
 /// game-over screen's button, the boss bonus's COLLECT), so a run can be started and ended without a mouse. On the run screen
 /// Enter fires instead, and none of these buttons is shown there.</summary>
 public class ConfirmKey : Component
@@ -18,7 +18,8 @@ public class ConfirmKey : Component
 
     protected override void OnFrame()
     {
-        if (!Input.GetKeyDown(Key.Enter) || Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt)) return;
+        bool enter = Input.GetKeyDown(Key.Enter) && !Input.GetKey(Key.LeftAlt) && !Input.GetKey(Key.RightAlt);
+        if (!enter && !Input.GetPadDown(PadButton.A)) return;
         foreach (var button in buttons)
         {
             if (button.IsDestroyed || !button.Interactable || !Focus.IsOnTop(button)) continue;

@@ -4,7 +4,7 @@ using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Game.Flow;
 
-/// <summary>Esc and P press, for the player, the button that is on offer: the close button of an open
+/// <summary>The pause action (Esc, P and the pad's Start by default) presses, for the player, the button that is on offer: the close button of an open
 /// modal first, then resume on the pause screen, then the run's pause button. The buttons do what
 /// they do when clicked, and only when nothing covers them. The pause button itself shows only from a later wave on, but the key pauses
 /// any run in play whose time is running, as desktop players expect.</summary>
@@ -17,7 +17,13 @@ public class PauseKeys : Component
 
     protected override void OnFrame()
     {
-        if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.P)) return;
+        // The pad the run was played with went away: the run waits on the pause screen.
+        if (Input.PadLostInUse && GameManager.isGamePlay && GameTime.TimeScale > 0f && pauseButton is { IsDestroyed: false })
+        {
+            pauseButton.OnClick.Invoke();
+            return;
+        }
+        if (!Input.GetActionDown(GameActions.Pause)) return;
         foreach (var close in closeButtons)
             if (Press(close)) return;
         if (Press(resumeButton)) return;

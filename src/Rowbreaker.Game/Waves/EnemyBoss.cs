@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Game.Flow;
 
@@ -32,6 +33,10 @@ public class EnemyBoss : RowEnemy
     public SoundSource? SFXFalling;
     public int bonusGoldAmount;
     public GameObject? bonusModal;
+
+    /// <summary>The pad's rumble at this boss's death: strength (0 to 1) and seconds.</summary>
+    public float deathRumble;
+    public float deathRumbleSeconds;
     private bool hittable;
     // How near the near edge (the "Destroyer") a boss must be hittable: a little more than a row.
     private const float NearEdgeReach = 3f;
@@ -115,6 +120,7 @@ public class EnemyBoss : RowEnemy
         if (objectMoving != null) objectMoving.Enabled = false;
         isDead = true;
         Broken(byBall: true);
+        Input.Vibrate(deathRumble, deathRumbleSeconds);
         OfferBonus();
         // The season's last boss schedules the bonus once more; the second run sets the same values.
         if (amLastBoss) EndSeason(clearField: true);

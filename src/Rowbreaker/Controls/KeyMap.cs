@@ -23,6 +23,8 @@ public static class KeyMap
         map.Add((Key.Down, KeyboardKey.Down));
         map.Add((Key.LeftAlt, KeyboardKey.LeftAlt));
         map.Add((Key.RightAlt, KeyboardKey.RightAlt));
+        map.Add((Key.LeftShift, KeyboardKey.LeftShift));
+        map.Add((Key.RightShift, KeyboardKey.RightShift));
         return map.ToArray();
     }
 }

@@ -5,7 +5,7 @@ using EngineInput = Rowbreaker.Engine.Input.Input;
 
 namespace Rowbreaker.Controls;
 
-/// <summary>Hands the window's mouse and keyboard to the engine as queued events, once a frame
+/// <summary>Hands the window's mouse, keyboard and gamepad to the engine as queued events, once a frame
 /// before the loop runs. The left mouse button is the pointer. A press and release that both fall
 /// between two frames still reach the engine: keys through the window's queue of pressed keys, the
 /// button through the raw events of <see cref="RawButtons"/>.</summary>
@@ -15,6 +15,7 @@ public sealed class RaylibInput : IDisposable
     private readonly HashSet<KeyboardKey> pressedThisFrame = new();
     private readonly RawButtons? rawButtons = RawButtons.Open();
     private readonly ClickRecovery clicks = new();
+    private readonly RaylibPad pad = new();
     private readonly Action<bool> onRawButton;
     private Vector2 lastMouse = new(float.NaN);
 
@@ -46,9 +47,13 @@ public sealed class RaylibInput : IDisposable
             if (Raylib.IsKeyReleased(raylibKey) || (pressed && !Raylib.IsKeyDown(raylibKey))) EngineInput.QueueKey(key, false);
         }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        pad.Poll();
         FullscreenAsked = pressedThisFrame.Contains(KeyboardKey.F11) || Raylib.IsKeyPressed(KeyboardKey.F11)
             || (alt && (pressedThisFrame.Contains(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Enter)));
     }
+
+    /// <summary>Passes on the rumble the frame asked of the pad.</summary>
+    public void Rumble() => pad.Rumble();
 
     public void Dispose() => rawButtons?.Dispose();
 }

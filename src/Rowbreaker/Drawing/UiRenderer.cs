@@ -14,6 +14,12 @@ public sealed class UiRenderer
     private static readonly EngineColor ShadowColor = new(0f, 0f, 0f, 0.22f);
     private static readonly Raylib_cs.Color LetterboxColor = new(14, 16, 24, 255);
 
+    private static readonly Raylib_cs.Color FocusRingColor = new(255, 214, 64, 255);
+    private static readonly Raylib_cs.Color FocusRingEdgeColor = new(20, 22, 34, 255);
+
+    /// <summary>The focus ring's gap outside the control, corner radius and widths, in canvas units.</summary>
+    private const float FocusRingGap = 12f, FocusRingRadius = 36f, FocusRingEdge = 14f, FocusRingBand = 8f;
+
     private readonly List<Canvas> canvases = new();
     private readonly PolygonPainter polygons = new();
     private readonly TextPainter text;
@@ -25,7 +31,31 @@ public sealed class UiRenderer
         PointerRouter.CollectCanvases(canvases);
         for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i].GameObject, true);
         canvases.Clear();
+        DrawFocusRing();
         DrawLetterbox();
+    }
+
+    /// <summary>A bright band with a dark edge around the focused control, seen on light and dark panels.</summary>
+    private static void DrawFocusRing()
+    {
+        var rect = Focus.Ring;
+        if (rect == null) return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetCanvasCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = Canvas.CanvasToScreen(c);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        float unit = Canvas.Scale;
+        float grow = MathF.Max(3f, FocusRingGap * unit);
+        var box = new Rectangle(min.X - grow, min.Y - grow, max.X - min.X + 2f * grow, max.Y - min.Y + 2f * grow);
+        float roundness = Math.Clamp(FocusRingRadius * unit / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, MathF.Max(3f, FocusRingEdge * unit), FocusRingEdgeColor);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 8, MathF.Max(2f, FocusRingBand * unit), FocusRingColor);
     }
 
     private void DrawTree(GameObject obj, bool root)

@@ -84,5 +84,27 @@ public sealed class Harness : IDisposable
         Step();
     }
 
+    /// <summary>Plugs in a pad, as the host reports one from the next frame on.</summary>
+    public void ConnectPad(string name = "Test pad") => Input.QueuePadConnected(true, name);
+
+    public void PressPad(PadButton button)
+    {
+        Input.QueuePadButton(button, true);
+        Step();
+        Input.QueuePadButton(button, false);
+        Step();
+    }
+
+    /// <summary>Leans the pad's left stick for some frames, then lets it back to the centre.</summary>
+    public void LeanStick(float x, float y, int frames)
+    {
+        Input.QueuePadAxis(PadAxis.LeftX, x);
+        Input.QueuePadAxis(PadAxis.LeftY, y);
+        Step(frames);
+        Input.QueuePadAxis(PadAxis.LeftX, 0f);
+        Input.QueuePadAxis(PadAxis.LeftY, 0f);
+        Step();
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -4,7 +4,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Waves;
 
@@ -22,7 +22,12 @@ public static class ComfortsContent
     {
         var keys = UiLook.WorldText("KeyList", homeScreen, UiLook.Top, ComfortSettings.KeyListPosition,
             ComfortSettings.KeyListSize, KeyList, ComfortSettings.KeyListFontSize);
+        Prompt(keys, "", ControlSettings.KeyListKeys, ControlSettings.KeyListPad);
+        if (homeScreen.Find("Hint")?.GameObject.GetComponent<Text>() is { } hint)
+            Prompt(hint, ControlSettings.AimHintPointer, ControlSettings.AimHintKeys, ControlSettings.AimHintPad);
 
+        // The run's screens keep the keys for aiming, firing and the abilities until a modal covers them.
+        runScreen.GameObject.AddComponent<PlayArea>();
         var fast = UiBuilder.Button("FastForwardButton", runScreen, UiLook.TopRight, ComfortSettings.FastForwardPosition,
             ComfortSettings.FastForwardSize, "▶▶ 2×", UiLook.Orange, Color.White, 48f);
         var speed = new GameObject("FastForward").AddComponent<FastForward>();
@@ -32,6 +37,7 @@ public static class ComfortsContent
         fast.GameObject.SetActive(false);
 
         var pauseKeys = new GameObject("PauseKeys").AddComponent<PauseKeys>();
+        pauseKeys.GameObject.AddComponent<ControlBindings>().actions = ControlSettings.Actions;
         pauseKeys.pauseButton = pauseButton;
         pauseKeys.resumeButton = resumeButton;
         History(homeScreen, runScreen, tally, waveManager, pauseKeys);
@@ -91,11 +97,31 @@ public static class ComfortsContent
         return options;
     }
 
-    /// <summary>Enter for the buttons that start and end a run and move on to the next season.</summary>
+    /// <summary>Makes a label follow the device in use.</summary>
+    private static void Prompt(Text label, string pointer, string keys, string pad)
+    {
+        var prompt = label.GameObject.AddComponent<DevicePrompt>();
+        prompt.label = label;
+        prompt.pointerText = pointer;
+        prompt.keysText = keys;
+        prompt.padText = pad;
+    }
+
+    /// <summary>Marks the pause keys' buttons as their screens' back buttons, so that Esc and the pad's B
+    /// press them through the focus, the top-most first.</summary>
+    public static void MarkBackButtons(PauseKeys keys)
+    {
+        foreach (var button in keys.closeButtons.Append(keys.resumeButton))
+            if (button != null && button.GetComponent<BackButton>() == null) button.GameObject.AddComponent<BackButton>();
+    }
+
+    /// <summary>Enter for the buttons that start and end a run and move on to the next season; each is the
+    /// focus of its screen when it comes up.</summary>
     public static ConfirmKey Confirm(params Button[] buttons)
     {
         var confirm = new GameObject("ConfirmKey").AddComponent<ConfirmKey>();
         confirm.buttons.AddRange(buttons);
+        foreach (var button in buttons) button.GameObject.AddComponent<FocusDefault>();
         return confirm;
     }
 
@@ -120,6 +146,9 @@ public static class ComfortsContent
         foreach (var name in TutorialButtons)
             if (scene.FindIncludingInactive(name)?.GetComponent<Button>() is { } button) confirm?.buttons.Add(button);
 
+        place.JoystickScreen.AddComponent<PlayArea>();
+        if (scene.FindIncludingInactive("JoystickHintText")?.GetComponent<Text>() is { } aimHint)
+            Prompt(aimHint, ControlSettings.AimHintPointer, ControlSettings.AimHintKeys, ControlSettings.AimHintPad);
         var aim = rig.TouchArea.GameObject.AddComponent<KeyboardAim>();
         aim.joystick = rig.Joystick;
         aim.customJoystick = rig.CustomJoystick;
@@ -128,6 +157,10 @@ public static class ComfortsContent
         aim.confirmKey = confirm;
         aim.turnSpeed = ComfortSettings.KeyTurnDegreesPerSecond;
         aim.maxAngle = ComfortSettings.KeyMaxAngle;
+        aim.fineShare = ControlSettings.FineAimShare;
+        place.HealthBar.hitRumble = ControlSettings.HitRumble;
+        place.HealthBar.hitRumbleSeconds = ControlSettings.HitRumbleSeconds;
+        aim.stickDeadZone = ControlSettings.StickDeadZone;
         return aim;
     }
 }

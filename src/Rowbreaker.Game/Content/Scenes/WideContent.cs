@@ -22,7 +22,8 @@ public static class WideContent
         {
             var panel = UiBuilder.Panel(side + "Panel", run, UiLook.Centre, Vector2.Zero, Vector2.One, UiLook.PanelDark, 48f);
             panel.RaycastTarget = false;
-            panel.Transform.SetAsFirstSibling();
+            // Under every other layer, the frame-rate label's included.
+            panel.GameObject.AddComponent<Canvas>().SortOrder = WideSettings.PanelCanvasOrder;
             layout.AddPanel(panel.Rect!, side);
         }
 
@@ -38,14 +39,19 @@ public static class WideContent
         // Left: the run's figures in a column, the health and the damage forecast under them.
         var top = WideSettings.FiguresTop;
         Side("TopBar", WideSide.Left, 1f, new Vector2(0f, top), WideSettings.FiguresSize);
-        Inside("ScoreCaption", UiLook.Top, new Vector2(0, -60));
-        Inside("Score", UiLook.Top, new Vector2(0, -125));
-        Inside("RunBestScore", UiLook.Top, new Vector2(0, -195));
-        Inside("WaveCaption", UiLook.Top, new Vector2(0, -290));
-        Inside("Wave", UiLook.Top, new Vector2(0, -360));
-        Inside("GoldCounter", UiLook.Top, new Vector2(-90, -470));
-        Inside("Gold", UiLook.Top, new Vector2(70, -470));
+        // Boxes as wide as the column, so a larger text size has room to grow.
+        var line = new Vector2(WideSettings.FiguresSize.X - 30f, 72f);
+        var figure = new Vector2(WideSettings.FiguresSize.X - 30f, 86f);
+        Inside("ScoreCaption", UiLook.Top, new Vector2(0, -55), line);
+        Inside("Score", UiLook.Top, new Vector2(0, -130), figure);
+        Inside("RunBestScore", UiLook.Top, new Vector2(0, -205), line);
+        Inside("WaveCaption", UiLook.Top, new Vector2(0, -290), line);
+        Inside("Wave", UiLook.Top, new Vector2(0, -370), figure);
+        Inside("GoldCounter", UiLook.Top, new Vector2(-110, -475));
+        Inside("Gold", UiLook.Top, new Vector2(60, -475), new Vector2(230, 86));
         Side("HealthPanel", WideSide.Left, 1f, new Vector2(-70f, top - WideSettings.FiguresSize.Y / 2f - 110f));
+        Inside("DangerDamage", new Vector2(1f, 0.5f), new Vector2(110f, 0f), new Vector2(200f, 80f));
+        Side("FPSLabel", WideSide.Left, 0f, new Vector2(0f, 70f));
 
         // Right: the buttons of a run, top to bottom, and the ball count and abilities at the bottom.
         Side("PauseButton", WideSide.Right, 1f, new Vector2(0f, -130f));

@@ -53,7 +53,7 @@ internal sealed class OptionsPage
             foreach (var name in buttons)
             {
                 var button = UiBuilder.Button(name, c, UiLook.Top, new Vector2(0, y), OptionsSettings.OptionsButtonSize, "", UiLook.Grey,
-                    UiLook.Ink, 47f);
+                    UiLook.Ink, Text.MinimumFontSize);
                 layout.Add(new WidePlacement(button.GetComponent<RectTransform>()!, WideSide.InParent, UiLook.Top, new Vector2(wideX, wideY)));
                 page.Buttons[name] = button;
                 y -= OptionsSettings.OptionsButtonStep;

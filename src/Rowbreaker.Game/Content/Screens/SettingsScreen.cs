@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Content.Templates;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Services;
 using Rowbreaker.Game.Waves;
 
@@ -101,7 +101,7 @@ public static class SettingsScreen
     private static void FrameRateLabel()
     {
         var canvas = UiBuilder.Canvas("FpsCanvas", OptionsSettings.FpsCanvasOrder).Transform;
-        var label = UiLook.WorldText("FPSLabel", canvas, UiLook.TopLeft, OptionsSettings.FpsLabelPosition, new Vector2(260, 50),
+        var label = UiLook.WorldText("FPSLabel", canvas, UiLook.TopLeft, OptionsSettings.FpsLabelPosition, new Vector2(380, 70),
             "", 32f, TextAnchor.MiddleLeft);
         label.GameObject.AddComponent<FPSDisplay>().fpsDisplay = new[] { label };
     }

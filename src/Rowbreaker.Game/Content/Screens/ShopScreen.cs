@@ -13,6 +13,9 @@ internal sealed class ShopScreen
 {
     public const int Columns = 2;
 
+    /// <summary>Columns of packs in a wide window, which has room for them side by side.</summary>
+    public const int WideColumns = 3;
+
     public GameObject Page = null!;
     public Button CloseButton = null!;
     public Image HeaderImage = null!;
@@ -63,6 +66,11 @@ internal sealed class ShopScreen
         s.CoinCards = Cards(s.CoinList.Transform, "CoinCard", -640, packsPerList, out s.CoinButtons);
         s.GemList = UiBuilder.Fill("GemList", t).GameObject;
         s.GemCards = Cards(s.GemList.Transform, "GemCard", -640, packsPerList, out s.GemButtons);
+        var wide = page.GameObject.AddComponent<WideLayout>();
+        foreach (var cards in new[] { s.CoinCards, s.GemCards })
+            for (int i = 0; i < cards.Length; i++)
+                wide.Add(new WidePlacement(cards[i].GetComponent<RectTransform>()!, WideSide.InParent, UiLook.Top,
+                    CardPosition(i, WideColumns, -640)));
 
         var block = UiBuilder.Cover("PanelBlock", t, new Color(0.02f, 0.03f, 0.08f, 0.55f));
         UiLook.WorldText("PanelBlockText", block.Transform, UiLook.Centre, Vector2.Zero, new Vector2(900, 120), "Purchasing...", 72f);
@@ -104,26 +112,28 @@ internal sealed class ShopScreen
         s.ActiveTabs[index] = active.GameObject;
     }
 
+    private static Vector2 CardPosition(int index, int columns, float firstRowY) =>
+        new((index % columns - (columns - 1) / 2f) * 510f, firstRowY - index / columns * 365f);
+
     private static GameObject[] Cards(Transform parent, string name, float firstRowY, int count, out PurchaseButton[] buttons)
     {
         var cards = new GameObject[count];
         buttons = new PurchaseButton[count];
         for (int i = 0; i < count; i++)
         {
-            float x = (i % Columns - (Columns - 1) / 2f) * 510f;
-            float y = firstRowY - i / Columns * 365f;
-            var card = UiBuilder.Panel(name + i, parent, UiLook.Top, new Vector2(x, y), new Vector2(490, 345), Color.White, 44f,
-                shadow: true);
+            var card = UiBuilder.Panel(name + i, parent, UiLook.Top, CardPosition(i, Columns, firstRowY), new Vector2(490, 345),
+                Color.White, 44f, shadow: true);
             var c = card.Transform;
             var display = card.GameObject.AddComponent<ProductDisplay>();
             display.background = card;
-            display.thumbnail = UiBuilder.Icon("Thumbnail", c, UiLook.Top, new Vector2(0, -82), new Vector2(130, 130), Icons.Coin());
-            display.productName = UiBuilder.Label("ProductName", c, UiLook.Top, new Vector2(0, -180), new Vector2(460, 64), "", 52f,
+            // The picture beside the name, so the bonus line below has room for two lines of large text.
+            display.thumbnail = UiBuilder.Icon("Thumbnail", c, UiLook.Top, new Vector2(-180, -62), new Vector2(90, 90), Icons.Coin());
+            display.productName = UiBuilder.Label("ProductName", c, UiLook.Top, new Vector2(45, -62), new Vector2(370, 80), "", 52f,
                 UiLook.Ink, bold: true);
             // The bonus line's highlight is yellow, so it sits on a dark strip.
-            var strip = UiBuilder.Panel("BonusStrip", c, UiLook.Top, new Vector2(0, -236), new Vector2(440, 50), UiLook.Ink, 25f);
+            var strip = UiBuilder.Panel("BonusStrip", c, UiLook.Top, new Vector2(0, -168), new Vector2(470, 116), UiLook.Ink, 30f);
             strip.RaycastTarget = false;
-            display.productDesc = UiBuilder.Label("ProductDesc", strip.Transform, UiLook.Centre, Vector2.Zero, new Vector2(420, 44), "",
+            display.productDesc = UiBuilder.Label("ProductDesc", strip.Transform, UiLook.Centre, Vector2.Zero, new Vector2(456, 108), "",
                 34f, Color.White, bold: true);
             var price = UiBuilder.Button("PriceButton", c, UiLook.Bottom, new Vector2(0, 48), new Vector2(330, 74), "", UiLook.Green,
                 Color.White, 50f);

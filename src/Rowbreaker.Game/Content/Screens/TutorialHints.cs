@@ -22,13 +22,14 @@ internal sealed class TutorialHints
         var root = UiBuilder.Fill("Tutorial", joystickScreen);
         h.Root = root.GameObject;
 
-        var play = Card("PlayHint", root.Transform, new Vector2(0, -440), new Vector2(940, 330));
+        var play = Card("PlayHint", root.Transform, new Vector2(0, -470), new Vector2(1000, 420));
         var p = play.Transform;
         UiBuilder.Label("PlayHintTitle", p, UiLook.Top, new Vector2(0, -55), new Vector2(880, 70), "HOW TO PLAY", 50f, UiLook.Yellow,
             bold: true);
-        UiBuilder.Label("PlayHintLine1", p, UiLook.Top, new Vector2(0, -120), new Vector2(880, 56),
+        // Each line has room to wrap once at the smallest text size.
+        UiBuilder.Label("PlayHintLine1", p, UiLook.Top, new Vector2(0, -150), new Vector2(940, 108),
             "Every ball that hits a block takes 1 off its number", 38f, Color.White);
-        UiBuilder.Label("PlayHintLine2", p, UiLook.Top, new Vector2(0, -172), new Vector2(880, 56),
+        UiBuilder.Label("PlayHintLine2", p, UiLook.Top, new Vector2(0, -260), new Vector2(940, 108),
             "Break the rows before they reach your hero", 38f, Color.White);
         h.GotItButton = UiBuilder.Button("TutorialGotItButton", p, UiLook.Bottom, new Vector2(0, 62), new Vector2(300, 90), "GOT IT",
             UiLook.Green, Color.White, 46f);
@@ -42,11 +43,11 @@ internal sealed class TutorialHints
         caption.Color = UiLook.Yellow;
         h.JoystickHint = stick.GameObject;
 
-        var ability = Card("AbilityHint", root.Transform, new Vector2(0, -760), new Vector2(900, 280));
+        var ability = Card("AbilityHint", root.Transform, new Vector2(0, -760), new Vector2(1000, 330));
         var a = ability.Transform;
         UiBuilder.Label("AbilityHintTitle", a, UiLook.Top, new Vector2(0, -55), new Vector2(840, 70), "NEW ABILITY!", 50f,
             UiLook.Yellow, bold: true);
-        UiBuilder.Label("AbilityHintLine", a, UiLook.Top, new Vector2(0, -120), new Vector2(840, 56),
+        UiBuilder.Label("AbilityHintLine", a, UiLook.Top, new Vector2(0, -145), new Vector2(940, 108),
             "Tap its button before a volley to power it up", 38f, Color.White);
         h.AbilityOkButton = UiBuilder.Button("TutorialAbilityOkButton", a, UiLook.Bottom, new Vector2(0, 60), new Vector2(260, 86),
             "OK", UiLook.Green, Color.White, 46f);

@@ -20,7 +20,7 @@ public static class OptionsSettings
 
     /// <summary>The frame-rate label, top left under the coin counter and the run's top bar, where no
     /// button of the home page, the shelves or the run sits.</summary>
-    public static readonly Vector2 FpsLabelPosition = new(160f, -250f);
+    public static readonly Vector2 FpsLabelPosition = new(210f, -250f);
 
     /// <summary>Drawn under every other canvas, so the shop, the settings, the hints and the modals cover
     /// the label instead of it lying across their panels and buttons.</summary>
@@ -33,7 +33,7 @@ public static class OptionsSettings
     public static readonly Vector2 OptionsCardSize = new(980f, 1800f);
 
     /// <summary>The wide page: two columns of sections side by side.</summary>
-    public static readonly Vector2 OptionsWideCardSize = new(1900f, 1300f);
+    public static readonly Vector2 OptionsWideCardSize = new(1900f, 1200f);
     public const float OptionsColumnOffset = 470f;
     public const float OptionsFirstRow = -210f;
     public static readonly Vector2 OptionsHeadingSize = new(860f, 70f);

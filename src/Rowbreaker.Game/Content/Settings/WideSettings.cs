@@ -10,4 +10,7 @@ public static class WideSettings
     public const float FiguresTop = -330f;
 
     public static readonly Vector2 BannerSize = new(400f, 190f);
+
+    /// <summary>The side panels are drawn first of all the screens' layers.</summary>
+    public const int PanelCanvasOrder = 3;
 }

@@ -52,6 +52,8 @@ internal static class BossTemplates
 
         var animator = Poses.BossAnimator(root, model.Transform);
         var boss = root.AddComponent<EnemyBoss>();
+        boss.deathRumble = ControlSettings.BossRumble;
+        boss.deathRumbleSeconds = ControlSettings.BossRumbleSeconds;
         boss.objectMoving = moving;
         boss.healthBar = health;
         boss.healthBarPanel = panel;

@@ -1,0 +1,68 @@
+namespace Rowbreaker.Engine.Input;
+
+/// <summary>The names of keys and pad buttons as the player reads them in prompts and on the CONTROLS screen.</summary>
+public static class BindingNames
+{
+    public static string Name(Binding binding) => binding.IsPad ? Name(binding.Pad) : Name(binding.Key);
+
+    public static string Name(Key key) => key switch
+    {
+        >= Key.A and <= Key.Z => ((char)('A' + (key - Key.A))).ToString(),
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        >= Key.F1 and <= Key.F12 => "F" + (1 + (key - Key.F1)),
+        Key.Space => "Space",
+        Key.Enter => "Enter",
+        Key.Escape => "Esc",
+        Key.Tab => "Tab",
+        Key.Backspace => "Backspace",
+        Key.Left => "←",
+        Key.Right => "→",
+        Key.Up => "↑",
+        Key.Down => "↓",
+        Key.LeftAlt => "Left Alt",
+        Key.RightAlt => "Right Alt",
+        Key.LeftShift => "Shift",
+        Key.RightShift => "Right Shift",
+        _ => "—",
+    };
+
+    public static string Name(PadButton button) => button switch
+    {
+        PadButton.A => "A",
+        PadButton.B => "B",
+        PadButton.X => "X",
+        PadButton.Y => "Y",
+        PadButton.LeftShoulder => "LB",
+        PadButton.RightShoulder => "RB",
+        PadButton.LeftTrigger => "LT",
+        PadButton.RightTrigger => "RT",
+        PadButton.Back => "Back",
+        PadButton.Start => "Start",
+        PadButton.DpadUp => "D-pad ↑",
+        PadButton.DpadDown => "D-pad ↓",
+        PadButton.DpadLeft => "D-pad ←",
+        PadButton.DpadRight => "D-pad →",
+        PadButton.LeftStick => "L3",
+        PadButton.RightStick => "R3",
+        _ => "—",
+    };
+
+    /// <summary>The name written in the save for a key or button, and read back.</summary>
+    public static string Code(Binding binding) => binding.IsPad ? "pad:" + binding.Pad : "key:" + binding.Key;
+
+    /// <summary>Reads a code written by <see cref="Code"/>; only a key or button's own name counts (not a
+    /// number, which the enum parser would also take).</summary>
+    public static bool TryParse(string code, out Binding binding)
+    {
+        binding = default;
+        if (code.Length < 5) return false;
+        string name = code[4..];
+        if (code.StartsWith("key:", StringComparison.Ordinal) && Enum.TryParse<Key>(name, false, out var key)
+            && key > Key.None && key < Key.Count && key.ToString() == name)
+            binding = Binding.Of(key);
+        else if (code.StartsWith("pad:", StringComparison.Ordinal) && Enum.TryParse<PadButton>(name, false, out var pad)
+            && pad > PadButton.None && pad < PadButton.Count && pad.ToString() == name)
+            binding = Binding.Of(pad);
+        return !binding.IsEmpty;
+    }
+}

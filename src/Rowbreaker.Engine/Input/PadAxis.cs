@@ -1,0 +1,8 @@
+namespace Rowbreaker.Engine.Input;
+
+/// <summary>The axes of a gamepad: sticks from -1 to 1 (y up), triggers from 0 to 1.</summary>
+public enum PadAxis
+{
+    LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger,
+    Count,
+}
