@@ -24,7 +24,7 @@ public static class ComfortSettings
     public static readonly Color PlotBar = Color.FromHex(0x339AF0);
     public static readonly Vector2 HomeBestPosition = new(200, -192);
     public static readonly Vector2 HomeRunsPosition = new(-200, -192);
-    public static readonly Vector2 RunBestPosition = new(150, -30);
+    public static readonly Vector2 RunBestPosition = new(150, -36);
 
     /// <summary>The Okabe-Ito colours, told apart with every common colour blindness.</summary>
     public static readonly Color[] SafePalette =
