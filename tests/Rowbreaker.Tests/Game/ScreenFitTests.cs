@@ -172,12 +172,23 @@ public sealed class ScreenFitTests
         o.Transform.Parent is { } p && p.Parent != null ? $"{p.GameObject.Name}/{o.Name}" : o.Name;
 
     /// <summary>What does not fit or covers something else on the screen under <paramref name="root"/>.</summary>
-    private static int Inspect(GameObject root, string where, List<string> faults)
+    /// <summary>What shows beside a screen from other canvases: the frame-rate label over the run.</summary>
+    private static IEnumerable<GameObject> Beside(SceneRun run, string screen) =>
+        screen == "run" ? new[] { run.Find("FPSLabel") } : Array.Empty<GameObject>();
+
+    private static int Inspect(IEnumerable<GameObject> roots, string where, List<string> faults)
     {
         var texts = new List<Text>();
-        root.GetComponentsInChildren(texts);
         var buttons = new List<Button>();
-        root.GetComponentsInChildren(buttons);
+        foreach (var root in roots)
+        {
+            var some = new List<Text>();
+            root.GetComponentsInChildren(some);
+            texts.AddRange(some);
+            var more = new List<Button>();
+            root.GetComponentsInChildren(more);
+            buttons.AddRange(more);
+        }
         var labels = new List<Box>();
         var lines = new List<TextLine>();
         foreach (var label in texts)
@@ -242,8 +253,31 @@ public sealed class ScreenFitTests
             Screen.Width = width;
             Screen.Height = height;
             run.Frames(2);
-            Assert.True(Inspect(root, $"{width}x{height} at {scale:P0}", faults) > 0, $"the {screen} shows no label");
+            Assert.True(Inspect(Beside(run, screen).Prepend(root), $"{width}x{height} at {scale:P0}", faults) > 0, $"the {screen} shows no label");
         }
         Assert.True(faults.Count == 0, $"on the {screen}:\n{string.Join("\n", faults)}");
+    }
+
+    /// <summary>The ring comes up where aiming starts; at its resting place in a portrait window it stays clear of
+    /// the ability buttons and their caption, at either text size.</summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void TheJoystickAtRestKeepsClearOfTheAbilityRowAndItsCaption(float scale)
+    {
+        using var run = SceneRun.WithHero();
+        Screen.TextScale = scale;
+        Screen.Width = 720;
+        Screen.Height = 1280;
+        run.PlayUntilAim();
+        var ring = Frame(run.Rig.Joystick.Background!)!.Value;
+        var centre = (ring.Min + ring.Max) / 2f;
+        float radius = (ring.Max.X - ring.Min.X) / 2f;
+        foreach (var name in new[] { "AbilityCaption", "TwinButton" })
+        {
+            var box = Frame(run.Find(name).GetComponent<RectTransform>()!)!.Value;
+            var nearest = Vector2.Clamp(centre, box.Min, box.Max);
+            Assert.True(Vector2.Distance(nearest, centre) > radius + Slack, $"the joystick's ring meets the {name}");
+        }
     }
 }

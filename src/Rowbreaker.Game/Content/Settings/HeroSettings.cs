@@ -59,7 +59,7 @@ public static class HeroSettings
 
     /// <summary>The touch area covers the screen from the bottom up to this height, below the top bar.</summary>
     public const float TouchAreaHeight = 1540f;
-    public static readonly Vector2 JoystickRestPosition = new(0f, 400f);
+    public static readonly Vector2 JoystickRestPosition = new(0f, 540f);
     public const float JoystickSize = 300f;
     public const float HandleSize = 124f;
 
