@@ -13,8 +13,8 @@ public static class ComfortSettings
     public const float KeyTurnDegreesPerSecond = 70f;
     public const float KeyMaxAngle = 80f;
 
-    public static readonly Vector2 KeyListPosition = new(0, -607);
-    public static readonly Vector2 KeyListSize = new(1040, 100);
+    public static readonly Vector2 KeyListPosition = new(0, -603);
+    public static readonly Vector2 KeyListSize = new(1040, 116);
     public const float KeyListFontSize = 32f;
 
     public const int HistoryCanvasOrder = 12;
