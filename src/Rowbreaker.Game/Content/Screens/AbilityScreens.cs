@@ -39,10 +39,10 @@ internal static class AbilityScreens
     public static GameObject Caption(Transform runScreen)
     {
         var pill = UiBuilder.Panel("AbilityCaption", runScreen, UiLook.Bottom,
-            AbilitySettings.ButtonRowPosition + new Vector2(0f, AbilitySettings.ButtonSize / 2f + 52f), new Vector2(340, 84),
-            UiLook.PanelDark, 42f);
+            AbilitySettings.ButtonRowPosition + new Vector2(0f, AbilitySettings.ButtonSize / 2f + 44f), new Vector2(320, 66),
+            UiLook.PanelDark, 33f);
         pill.RaycastTarget = false;
-        UiBuilder.Label("Text", pill.Transform, UiLook.Centre, Vector2.Zero, new Vector2(320, 80), "ABILITIES", 30f, Color.White,
+        UiBuilder.Label("Text", pill.Transform, UiLook.Centre, Vector2.Zero, new Vector2(300, 62), "ABILITIES", 30f, Color.White,
             bold: true);
         return pill.GameObject;
     }
