@@ -27,9 +27,9 @@ internal static class HomeScreen
         resources.coinsText = new[] { coins };
         resources.gemText = new[] { gems };
 
-        var title = UiLook.WorldText("Title", t, UiLook.Top, new Vector2(0, -380), new Vector2(1000, 200), Texts.Get("rowbreaker"), 140f);
+        var title = UiLook.WorldText("Title", t, UiLook.Top, new Vector2(0, -380), new Vector2(1000, 200), "ROWBREAKER", 140f);
         title.Color = UiLook.Yellow;
-        UiLook.WorldText("Tagline", t, UiLook.Top, new Vector2(0, -515), new Vector2(900, 90), Texts.Get("aim_bounce_break_the_rows"), 54f);
+        UiLook.WorldText("Tagline", t, UiLook.Top, new Vector2(0, -505), new Vector2(900, 80), Texts.Get("aim_bounce_break_the_rows"), 54f);
 
         play = UiBuilder.Button("PlayButton", t, UiLook.Bottom, new Vector2(0, 700), new Vector2(620, 200), Texts.Get("play"), UiLook.Green,
             Color.White, 96f);
