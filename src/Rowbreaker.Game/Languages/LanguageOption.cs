@@ -2,12 +2,13 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Languages;
+using Rowbreaker.Game.Flow;
 
 namespace Rowbreaker.Game.Languages;
 
 /// <summary>The language setting: the system's language until the player picks one, which the save store keeps
 /// (as its place in <see cref="LanguageCatalog.All"/>). A pick rebuilds the scene, so every screen reads the new
-/// table.</summary>
+/// table; during a run (the settings open from the pause screen) it waits for the next scene, so the run goes on.</summary>
 public class LanguageOption : Component
 {
     public const string LanguageKey = "Language";
@@ -25,10 +26,15 @@ public class LanguageOption : Component
 
     public void Click()
     {
-        var next = LanguageCatalog.At((LanguageCatalog.IndexOf(Texts.Language) + 1) % LanguageCatalog.All.Length);
+        var next = LanguageCatalog.At((LanguageCatalog.IndexOf(Chosen()) + 1) % LanguageCatalog.All.Length);
         SaveStore.WriteInt(LanguageKey, LanguageCatalog.IndexOf(next));
-        Texts.Use(next);
         DebugLog.Write("Language: " + next.Code);
+        if (GameManager.isGamePlay)
+        {
+            if (label != null) label.Value = Texts.Format("language_setting", next.NativeName);
+            return;
+        }
+        Texts.Use(next);
         if (sceneName.Length > 0) SceneManager.LoadScene(sceneName);
     }
 

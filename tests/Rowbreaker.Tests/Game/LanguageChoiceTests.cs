@@ -98,4 +98,21 @@ public sealed class LanguageChoiceTests
         LaunchOptions.SystemLocale = "de_DE.UTF-8";
         Assert.Equal("es", LanguageOption.Chosen().Code);
     }
+
+    [Fact]
+    public void A_pick_during_a_run_is_kept_for_the_next_scene_and_leaves_the_run_alone()
+    {
+        using var run = SceneRun.WithHero();
+        run.Play();
+        run.Seconds(1f);
+        Assert.True(Rowbreaker.Game.Flow.GameManager.isGamePlay);
+        var scene = run.Scene;
+        run.Find("LanguageButton").GetComponent<LanguageOption>()!.Click();
+        run.Frames(2);
+        Assert.Same(scene, run.Scene);
+        Assert.Equal(LanguageCatalog.English, Texts.Language.Code);
+        Assert.Equal("es", LanguageOption.Chosen().Code);
+        // The screens keep the language of the run; the button names the one that comes next.
+        Assert.Equal("LANGUAGE: Español", run.Find("LanguageButton").GetComponent<LanguageOption>()!.label!.Value);
+    }
 }
