@@ -40,6 +40,14 @@ public static class ControlSettings
         "{Fire} play / fire   stick aim, {Fine aim} fine   {Ability 1} {Ability 2} {Ability 3} abilities\n" +
         "{Pause} pause   {Fast forward} speed   B back";
 
+    /// <summary>The lists once Fire has another first key or button than the one that presses PLAY.</summary>
+    public const string KeyListKeysApart =
+        "Enter play   {Fire} fire   {Aim left} {Aim right} aim   {Ability 1} {Ability 2} {Ability 3} abilities\n" +
+        "{Pause} pause   {Fast forward} speed   F11 fullscreen";
+    public const string KeyListPadApart =
+        "A play   {Fire} fire   stick aim, {Fine aim} fine   {Ability 1} {Ability 2} {Ability 3} abilities\n" +
+        "{Pause} pause   {Fast forward} speed   B back";
+
     /// <summary>The aiming hint (home page and the run's first aim) for the mouse, the keys and the pad.</summary>
     public const string AimHintPointer = "Drag to aim, release to fire";
     public const string AimHintKeys = "{Aim left} {Aim right} to aim, {Fire} to fire";
