@@ -48,9 +48,9 @@ public sealed class DevicePromptTests
         Input.Bindings.Set(GameActions.Fire, Binding.Of(Key.K));
         Input.Bindings.Set(GameActions.Fire, Binding.Of(PadButton.Y));
         run.H.PressPad(PadButton.DpadDown);
-        Assert.Equal("A play   Y fire   stick aim, LB fine   X Y RB abilities\nStart pause   RT speed   B back", keys.Value);
+        Assert.Equal("A play  Y fire  stick aim, LB fine  X Y RB abilities\nStart pause   RT speed   B back", keys.Value);
         run.H.PressKey(Key.Down);
-        Assert.Equal("Enter play   K fire   ← → aim   1 2 3 abilities\nEsc pause   F speed   F11 fullscreen", keys.Value);
+        Assert.Equal("Enter play  K fire  ← → aim  1 2 3 abilities\nEsc pause   F speed   F11 fullscreen", keys.Value);
 
         run.H.PressKey(Key.K);
         Assert.False(GameManager.isGamePlay);
@@ -66,7 +66,7 @@ public sealed class DevicePromptTests
         run.H.PressKey(Key.Down);
         Input.Bindings.Set(GameActions.Fire, Binding.Of(Key.K));
         run.Frames();
-        Assert.StartsWith("Enter play   K fire", keys.Value);
+        Assert.StartsWith("Enter play  K fire", keys.Value);
         Input.Bindings.Replace(GameActions.Fire, new[] { Binding.Of(Key.Enter), Binding.Of(PadButton.A) });
         run.Frames();
         Assert.Equal(ComfortsContent.KeyList, keys.Value);

@@ -40,12 +40,13 @@ public static class ControlSettings
         "{Fire} play / fire   stick aim, {Fine aim} fine   {Ability 1} {Ability 2} {Ability 3} abilities\n" +
         "{Pause} pause   {Fast forward} speed   B back";
 
-    /// <summary>The lists once Fire has another first key or button than the one that presses PLAY.</summary>
+    /// <summary>The lists once Fire has another first key or button than the one that presses PLAY, spaced
+    /// closer so that the first line is no longer than the usual one.</summary>
     public const string KeyListKeysApart =
-        "Enter play   {Fire} fire   {Aim left} {Aim right} aim   {Ability 1} {Ability 2} {Ability 3} abilities\n" +
+        "Enter play  {Fire} fire  {Aim left} {Aim right} aim  {Ability 1} {Ability 2} {Ability 3} abilities\n" +
         "{Pause} pause   {Fast forward} speed   F11 fullscreen";
     public const string KeyListPadApart =
-        "A play   {Fire} fire   stick aim, {Fine aim} fine   {Ability 1} {Ability 2} {Ability 3} abilities\n" +
+        "A play  {Fire} fire  stick aim, {Fine aim} fine  {Ability 1} {Ability 2} {Ability 3} abilities\n" +
         "{Pause} pause   {Fast forward} speed   B back";
 
     /// <summary>The aiming hint (home page and the run's first aim) for the mouse, the keys and the pad.</summary>
