@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
@@ -23,7 +24,12 @@ public static class ComfortsContent
     {
         var keys = UiLook.WorldText("KeyList", homeScreen, UiLook.Top, ComfortSettings.KeyListPosition,
             ComfortSettings.KeyListSize, KeyList, ComfortSettings.KeyListFontSize);
-        Prompt(keys, "", ControlSettings.KeyListKeys, ControlSettings.KeyListPad);
+        var list = Prompt(keys, "", ControlSettings.KeyListKeys, ControlSettings.KeyListPad);
+        list.sharedAction = GameActions.Fire;
+        list.menuKey = Binding.Of(Key.Enter);
+        list.menuPad = Binding.Of(PadButton.A);
+        list.keysApartText = ControlSettings.KeyListKeysApart;
+        list.padApartText = ControlSettings.KeyListPadApart;
         if (homeScreen.Find("Hint")?.GameObject.GetComponent<Text>() is { } hint)
             Prompt(hint, ControlSettings.AimHintPointer, ControlSettings.AimHintKeys, ControlSettings.AimHintPad);
 
@@ -104,13 +110,14 @@ public static class ComfortsContent
     }
 
     /// <summary>Makes a label follow the device in use.</summary>
-    private static void Prompt(Text label, string pointer, string keys, string pad)
+    private static DevicePrompt Prompt(Text label, string pointer, string keys, string pad)
     {
         var prompt = label.GameObject.AddComponent<DevicePrompt>();
         prompt.label = label;
         prompt.pointerText = pointer;
         prompt.keysText = keys;
         prompt.padText = pad;
+        return prompt;
     }
 
     /// <summary>Marks the pause keys' buttons as their screens' back buttons, so that Esc and the pad's B
