@@ -28,12 +28,12 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Shows a whole number (number format "0") without making a string: a counter that
-    /// changes at every hit does not allocate. <see cref="Value"/> makes the string when read.</summary>
-    public void SetNumber(int value)
+    /// <summary>Shows a whole number (number format "0", or the one given) without making a string: a
+    /// counter that changes at every hit does not allocate. <see cref="Value"/> makes the string when read.</summary>
+    public void SetNumber(int value, string format = "0")
     {
-        Span<char> text = stackalloc char[11];
-        if (value.TryFormat(text, out int length, "0")) SetChars(text[..length]);
+        Span<char> text = stackalloc char[24];
+        if (value.TryFormat(text, out int length, format)) SetChars(text[..length]);
     }
 
     /// <summary>Shows plain text (no colour tags) copied from <paramref name="text"/>, without making a

@@ -60,6 +60,8 @@ public class TextCharsTests
         label.SetNumber(value);
         Assert.Equal(NumberText.Of(value), label.Value);
         Assert.Empty(label.Runs);
+        label.SetNumber(plus % 100, "00");
+        Assert.Equal((plus % 100).ToString("00"), label.Value);
     }
 
     [Theory]
