@@ -30,9 +30,13 @@ public sealed class EngineContext : IDisposable
     public LogState Log { get; } = new();
     public ScreenState Screen { get; } = new();
     public RandomState Random { get; } = new();
+
+    /// <summary>The draws of looks (particles, sound pitch), apart from play's, so a look never changes play.</summary>
+    public RandomState Looks { get; } = new();
     public LaunchState Launch { get; internal set; } = new();
     public ServiceState Services { get; } = new();
     public SaveStoreState Store { get; } = new();
+    public Replays.ReplayState Replays { get; } = new();
 
     /// <summary>The game's own shared run state. The engine only keeps it, so that a fresh context
     /// starts the game fresh as well.</summary>
