@@ -30,9 +30,6 @@ public sealed class EngineContext : IDisposable
     public LogState Log { get; } = new();
     public ScreenState Screen { get; } = new();
     public RandomState Random { get; } = new();
-
-    /// <summary>The draws of looks (particles, sound pitch), apart from play's, so a look never changes play.</summary>
-    public RandomState Looks { get; } = new();
     public LaunchState Launch { get; internal set; } = new();
     public ServiceState Services { get; } = new();
     public SaveStoreState Store { get; } = new();

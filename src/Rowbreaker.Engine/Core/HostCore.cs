@@ -107,9 +107,12 @@ public class HostCore : IDisposable
         MakeCurrent();
         platform.ReadInput(Context);
         Trace?.Invoke("input");
+        Context.Time.HostFrames++;
+        Context.Time.HostTime += Math.Clamp(platform.FrameTime, 0f, Context.Time.MaximumDeltaTime);
         if (Context.Time.Lockstep)
         {
-            for (int steps = StepsFor(platform.FrameTime); steps > 0; steps--)
+            // A replay stands still at its last step: the state it ends in is the recording's.
+            for (int steps = StepsFor(platform.FrameTime); steps > 0 && Context.Replays.Playback is not { Finished: true }; steps--)
             {
                 Loop.Frame(Context.Time.FixedDeltaTime);
                 AfterStep?.Invoke();

@@ -26,6 +26,11 @@ public sealed class TimeState
     public float Time { get; internal set; }
     public float UnscaledTime { get; internal set; }
     public long FrameCount { get; internal set; }
+
+    /// <summary>The host's own frames and their real seconds (in lockstep a host frame runs any number of
+    /// loop frames), for the frame-rate label.</summary>
+    public long HostFrames { get; internal set; }
+    public double HostTime { get; internal set; }
     public bool InFixedStep { get; internal set; }
 
     public void Reset()

@@ -37,14 +37,14 @@ public sealed class ParticleEffect : Component
         var origin = Transform.Position;
         for (int i = 0; i < count; i++)
         {
-            var dir = new Vector3(LooksRandom.Range(-1f, 1f), LooksRandom.Range(0.2f, 1f), LooksRandom.Range(-1f, 1f));
+            var dir = new Vector3(GameRandom.Range(-1f, 1f), GameRandom.Range(0.2f, 1f), GameRandom.Range(-1f, 1f));
             if (dir.LengthSquared() < 1e-6f) dir = Vector3.UnitY;
             particles[i] = new Particle
             {
                 Position = origin,
-                Velocity = Vector3.Normalize(dir) * Speed * LooksRandom.Range(0.5f, 1f),
+                Velocity = Vector3.Normalize(dir) * Speed * GameRandom.Range(0.5f, 1f),
                 Age = 0f,
-                Size = Size * LooksRandom.Range(0.6f, 1f),
+                Size = Size * GameRandom.Range(0.6f, 1f),
             };
         }
         alive = count;

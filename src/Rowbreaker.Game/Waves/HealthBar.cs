@@ -75,7 +75,7 @@ public class HealthBar : Component
         {
             var gold = Instantiate(goldPrefab, Transform.Position, Transform.Rotation);
             var sound = gold.GetComponentInChildren<SoundSource>(true);
-            if (sound != null) sound.Pitch = LooksRandom.Range(0.8f, 1.4f);
+            if (sound != null) sound.Pitch = GameRandom.Range(0.8f, 1.4f);
         }
     }
 
@@ -87,7 +87,7 @@ public class HealthBar : Component
             vfxDead.Transform.GetChild(1).GameObject.SetActive(true);
         }
         if (Transform.ChildCount > 0) Transform.GetChild(0).GameObject.SetActive(false);
-        if (vfxDead != null) vfxDead.Transform.Rotation = Mathf.Euler(90f, LooksRandom.Range(0f, 360f), 0f);
+        if (vfxDead != null) vfxDead.Transform.Rotation = Mathf.Euler(90f, GameRandom.Range(0f, 360f), 0f);
         Destroy(GameObject, 3f);
     }
 

@@ -74,7 +74,7 @@ public class ModalBonus : Component
         {
             var gold = Instantiate(goldPrefab, lastPositionBoss, Quaternion.Identity);
             var sound = gold.GetComponentInChildren<SoundSource>(true);
-            if (sound != null) sound.Pitch = LooksRandom.Range(0.8f, 1.7f);
+            if (sound != null) sound.Pitch = GameRandom.Range(0.8f, 1.7f);
         }
     }
 }

@@ -64,7 +64,7 @@ public abstract class RowEnemy : Component
         }
         if (contact.OtherTag == "Ball" && SFXhitBall != null)
         {
-            SFXhitBall.Pitch = LooksRandom.Range(0.8f, 1.2f);
+            SFXhitBall.Pitch = GameRandom.Range(0.8f, 1.2f);
             SFXhitBall.Enabled = true;
             CallLater(inactiveSFXHitCall, 0.2f, nameof(InactiveSFXHit));
         }
