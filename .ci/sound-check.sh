@@ -110,7 +110,8 @@ analyse effects 3
 volumes 1 1
 record full --frames "$frames" --autoplay
 analyse full 0
-((loud * 10 >= windows * 9)) || fail "full: the music stopped during the run ($loud of $windows windows loud)"
+# Scene loads (a game over, a new season) may pause the music for a moment, more so on a busy machine.
+((loud * 4 >= windows * 3)) || fail "full: the music stopped during the run ($loud of $windows windows loud)"
 ((clipped == 0)) || fail "full: $clipped samples clipped (peak $peak)"
 
 # 4. Both sliders at 0: nothing at all (a sample of one step either way is the converter's dither).

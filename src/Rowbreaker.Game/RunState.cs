@@ -3,7 +3,7 @@ using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game;

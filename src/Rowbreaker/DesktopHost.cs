@@ -12,7 +12,7 @@ using Rowbreaker.Controls;
 using Rowbreaker.Game.Bench;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker;
 

@@ -35,7 +35,7 @@ public static class BadSaveProbe
                 bool fileAside = Directory.GetFiles(dir, "save.db.corrupt-*").Any(f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
                 bool journalAside = !fileAside && Directory.GetFiles(dir, "save.db.corrupt-*-wal").Length > 0;
                 var seen = !result.Opened ? (SaveOutcome?)null
-                    : fileAside ? (result.Notice?.StartsWith("Part of your saved progress") == true && store.Contains("Coin")
+                    : fileAside ? (result.Notice?.Contains("kept in a new save") == true && store.Contains("Coin")
                         ? SaveOutcome.Salvaged : SaveOutcome.SetAside)
                     : journalAside ? SaveOutcome.JournalSetAside : SaveOutcome.Kept;
                 if (seen == SaveOutcome.SetAside) asideFile++;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Tests.Support;
 
 namespace Rowbreaker.Reliability;
@@ -18,6 +18,8 @@ public static class FuzzProbe
     private static readonly int PlayFramesPerRun = (int)(60f / Probe.Step);
     // Random taps seldom aim a ball at the ability pickup: the offer it brings is opened as it does, now and then.
     private static readonly int PlayFramesPerOffer = (int)(12f / Probe.Step);
+    // Random input finds its way back to play within minutes: much longer out of it is a screen with no way out.
+    private static readonly int MostFramesOutOfPlay = (int)(300f / Probe.Step);
 
     public static Probe.Result Run(bool full)
     {
@@ -25,7 +27,7 @@ public static class FuzzProbe
         var random = new Random(20261224);
         using var h = Probe.GameScene(7);
         int sent = 0, exceptions = 0, frames = 0, odd = 0, scenes = 0, playing = 0, volleys = 0, gameOvers = 0;
-        int cardModals = 0;
+        int cardModals = 0, outOfPlay = 0, longestOutOfPlay = 0;
         bool flying = false, over = false, cards = false;
         var broken = new List<string>();
         Scene? last = null;
@@ -72,10 +74,13 @@ public static class FuzzProbe
                 scenes++;
             }
             if (frames % 50 == 0) Check(broken, frames);
+            outOfPlay = Rowbreaker.Game.Flow.GameManager.isGamePlay ? 0 : outOfPlay + 1;
+            longestOutOfPlay = Math.Max(longestOutOfPlay, outOfPlay);
+            if (outOfPlay == MostFramesOutOfPlay) broken.Add($"frame {frames}: out of play for {MostFramesOutOfPlay * Probe.Step:0} s, on {Screens()}");
         }
         if (gameOvers == 0 || scenes < 2) broken.Add("the fuzz never reached a game over and the scene reload after it");
         string figures = $"{sent} events ({odd} at odd coordinates) over {frames} frames ({playing} in play, {volleys} volleys, {cardModals} card modals)" +
-            $", {gameOvers} game overs and {scenes} game scenes, " +
+            $", {gameOvers} game overs and {scenes} game scenes, at most {longestOutOfPlay * Probe.Step:0} s out of play, " +
             $"{exceptions} exceptions, {broken.Count} broken invariants{(broken.Count > 0 ? ": " + string.Join("; ", broken.Take(5)) : "")}";
         return exceptions == 0 && broken.Count == 0 ? Probe.Pass(figures) : Probe.Fail(figures);
     }
@@ -122,6 +127,19 @@ public static class FuzzProbe
         bool stopped = scale == 0f && !Showing(scene, "PauseScreen") && !ShowingChild(scene, "ModalSelectAbility") && !Showing(scene, "SkipModalEmpty");
         if (scale is not (0f or 1f) || stopped) broken.Add($"frame {frame}: time scale {scale} with nothing up that stops it");
         if (scene.Objects.Count > MaxObjects) broken.Add($"frame {frame}: {scene.Objects.Count} objects");
+    }
+
+    /// <summary>The screens showing, top-level children of the canvases.</summary>
+    private static string Screens()
+    {
+        var scene = SceneManager.Active;
+        if (scene == null) return "no scene";
+        var names = new List<string>();
+        foreach (var canvas in scene.Registered<Canvas>())
+            foreach (var child in canvas.Transform.Children)
+                if (child.GameObject.ActiveInHierarchy) names.Add(child.GameObject.Name);
+        if (ShowingChild(scene, "ModalSelectAbility")) names.Add("the card modal");
+        return string.Join(", ", names);
     }
 
     /// <summary>What the pickup does when it reaches the hero: the card modal opens and the offer is made.</summary>

@@ -73,7 +73,7 @@ public static class ServiceProbe
                 stoppedFrames = GameTime.TimeScale == 0f ? stoppedFrames + 1 : 0;
                 // The bot keeps the hero alive too well for a probe of game overs: one every two minutes.
                 if (frame % (int)(120f / Probe.Step) == 0 && GameManager.isGamePlay)
-                    SceneManager.Active?.FindComponent<Rowbreaker.Game.Player.PlayerHealthBar>()?.Damage(100000f);
+                    SceneManager.Active?.FindComponent<Rowbreaker.Game.Players.PlayerHealthBar>()?.Damage(100000f);
             }
             // A game over with an advertisement that never answers waits its 90 s before going on.
             float gap = longestGap * Probe.Step;

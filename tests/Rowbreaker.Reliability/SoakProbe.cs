@@ -1,6 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Reliability;

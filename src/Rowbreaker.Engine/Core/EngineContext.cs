@@ -23,7 +23,7 @@ public sealed class EngineContext : IDisposable
     public InputState Input { get; } = new();
     internal PointerState Pointer { get; } = new();
     public FocusState Focus { get; } = new();
-    public SceneState Scenes { get; } = new();
+    public SceneState Scenes { get; }
     public PhysicsState Physics { get; } = new();
     public MixerState Mixer { get; } = new();
     public IAudioDevice? AudioDevice { get; set; }
@@ -38,6 +38,8 @@ public sealed class EngineContext : IDisposable
     /// <summary>The game's own shared run state. The engine only keeps it, so that a fresh context
     /// starts the game fresh as well.</summary>
     public object? Run { get; set; }
+
+    public EngineContext() => Scenes = new SceneState(Time);
 
     /// <summary>The wall clock of this context: every reading of the date and time goes through it, so a
     /// test can set the hour.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.InteropServices;
 using Rowbreaker.Engine.Physics;
 
 namespace Rowbreaker.Engine.Core;
@@ -19,8 +18,7 @@ public sealed class Scene
     private readonly List<Component> startLater = new();
     private long nextStartOrder;
     private readonly List<Component> awakenQueue = new();
-    private readonly List<DelayedCall> calls = new();
-    private readonly List<DelayedCall> incomingCalls = new();
+    private readonly DelayedCallScheduler calls;
     private readonly List<GameTask> tasks = new();
     private readonly List<GameTask> incomingTasks = new();
     private readonly List<(GameObject Obj, double Remaining, long Frame)> timedDestroys = new();
@@ -28,14 +26,18 @@ public sealed class Scene
     private readonly List<Component> componentDestroyQueue = new();
     private readonly Dictionary<Type, IList> registries = new();
     private Component[] buffer = new Component[64];
-    private bool tickingCalls;
     private bool tickingTasks;
     private int constructionDepth;
     private int awakenFrom;
     private Scene? previousConstructing;
     private PhysicsWorld? physics;
 
-    public Scene(string name) => Name = name;
+    /// <summary>A scene whose delayed calls count down on <paramref name="clock"/> (its context's).</summary>
+    public Scene(string name, IGameClock clock)
+    {
+        Name = name;
+        calls = new DelayedCallScheduler(clock);
+    }
 
     public string Name { get; }
 
@@ -249,58 +251,13 @@ public sealed class Scene
 
     // ---- delayed calls ----
 
-    internal void AddDelayedCall(Component owner, Action op, float delay, string name)
-    {
-        var call = new DelayedCall
-        {
-            Owner = owner, Operation = op, Name = name, Remaining = delay, Frame = GameTime.FrameCount,
-        };
-        (tickingCalls ? incomingCalls : calls).Add(call);
-    }
+    internal void AddDelayedCall(Component owner, Action op, float delay, string name) => calls.Add(owner, op, delay, name);
 
-    internal bool IsCallPending(Component owner, string name)
-    {
-        foreach (var c in calls)
-            if (c.Owner == owner && !c.Cancelled && c.Name == name) return true;
-        foreach (var c in incomingCalls)
-            if (c.Owner == owner && !c.Cancelled && c.Name == name) return true;
-        return false;
-    }
+    internal bool IsCallPending(Component owner, string name) => calls.IsPending(owner, name);
 
-    internal void CancelCalls(Component owner, string? name)
-    {
-        Cancel(CollectionsMarshal.AsSpan(calls), owner, name);
-        Cancel(CollectionsMarshal.AsSpan(incomingCalls), owner, name);
-    }
+    internal void CancelCalls(Component owner, string? name) => calls.Cancel(owner, name);
 
-    private static void Cancel(Span<DelayedCall> list, Component owner, string? name)
-    {
-        for (int i = 0; i < list.Length; i++)
-            if (list[i].Owner == owner && (name == null || list[i].Name == name)) list[i].Cancelled = true;
-    }
-
-    internal void TickDelayedCalls()
-    {
-        float dt = GameTime.DeltaTime;
-        tickingCalls = true;
-        // New calls go to the incoming list meanwhile, so this one keeps its storage while operations run.
-        for (int i = 0; i < calls.Count; i++)
-        {
-            ref var c = ref CollectionsMarshal.AsSpan(calls)[i];
-            if (c.Cancelled || c.Owner.IsDestroyed) continue;
-            if (c.Frame != GameTime.FrameCount) c.Remaining -= dt;
-            if (c.Remaining > GameTime.Tolerance) continue;
-            c.Cancelled = true;
-            c.Operation();
-        }
-        tickingCalls = false;
-        calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
-        if (incomingCalls.Count > 0)
-        {
-            calls.AddRange(incomingCalls);
-            incomingCalls.Clear();
-        }
-    }
+    internal void TickDelayedCalls() => calls.Tick();
 
     // ---- tasks ----
 
@@ -404,7 +361,6 @@ public sealed class Scene
     {
         for (int i = roots.Count - 1; i >= 0; i--) DestroyNow(roots[i]);
         calls.Clear();
-        incomingCalls.Clear();
         tasks.Clear();
         incomingTasks.Clear();
         timedDestroys.Clear();

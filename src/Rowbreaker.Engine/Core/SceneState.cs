@@ -9,6 +9,10 @@ public sealed class SceneState
     private SceneLoadOperation? background;
     private readonly List<Scene> prepared = new();
     private Scene? persistent;
+    private readonly IGameClock clock;
+
+    /// <summary>Scenes whose delayed calls count down on <paramref name="clock"/>.</summary>
+    public SceneState(IGameClock clock) => this.clock = clock;
 
     public Scene? Active { get; private set; }
 
@@ -18,7 +22,7 @@ public sealed class SceneState
         {
             if (persistent == null)
             {
-                persistent = new Scene("Persistent");
+                persistent = new Scene("Persistent", clock);
                 persistent.Activate();
             }
             return persistent;
@@ -84,7 +88,7 @@ public sealed class SceneState
             prepared.RemoveAt(ahead);
             return built;
         }
-        var scene = new Scene(name);
+        var scene = new Scene(name, clock);
         scene.BeginConstruction();
         try
         {

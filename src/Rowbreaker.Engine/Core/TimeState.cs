@@ -1,7 +1,7 @@
 namespace Rowbreaker.Engine.Core;
 
 /// <summary>The main loop's clock of one engine context; <see cref="GameTime"/> reads the current one.</summary>
-public sealed class TimeState
+public sealed class TimeState : IGameClock
 {
     public float MaximumDeltaTime { get; set; } = 0.1f;
 

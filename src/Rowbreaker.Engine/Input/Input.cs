@@ -67,6 +67,9 @@ public static class Input
     /// <summary>Asks the pad in use for a rumble (nothing without a pad, or with rumble off).</summary>
     public static void Vibrate(float strength, float seconds) => State.Vibrate(strength, seconds);
 
+    /// <summary>The first key or pad button that went down this frame, whoever holds the keys (for binding).</summary>
+    public static Binding FirstPressed() => State.FirstPressed();
+
     /// <summary>The rumble asked for since the last call, for the host.</summary>
     public static (float Strength, float Seconds) TakeVibration() => State.TakeVibration();
 

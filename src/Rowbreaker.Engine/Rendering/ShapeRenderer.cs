@@ -10,6 +10,10 @@ public sealed class ShapeRenderer : Component
     public ShapeKind Shape { get; set; } = ShapeKind.Box;
     public Material? Material { get; set; }
 
+    /// <summary>Scenery that never moves: the host may keep it drawn in a buffer while the camera stands still
+    /// (it looks again every frame and draws it afresh once it has moved or changed).</summary>
+    public bool Still { get; set; }
+
     internal override void OnAttached() => Scene.Register(this);
     internal override void OnDetached() => Scene.Unregister(this);
 }

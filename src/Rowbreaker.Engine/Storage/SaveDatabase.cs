@@ -39,6 +39,10 @@ internal sealed class SaveDatabase : IDisposable
     internal const string AchievementsTable =
         "CREATE TABLE IF NOT EXISTS achievements(id TEXT PRIMARY KEY NOT NULL, earned_at INTEGER NOT NULL)";
 
+    internal const string BindingsTable =
+        "CREATE TABLE IF NOT EXISTS input_bindings(action TEXT NOT NULL, position INTEGER NOT NULL, binding TEXT NOT NULL, " +
+        "PRIMARY KEY(action, position))";
+
     // The Unix milliseconds a date can hold.
     internal static readonly long EarliestTime = DateTimeOffset.MinValue.ToUnixTimeMilliseconds();
     internal static readonly long LatestTime = DateTimeOffset.MaxValue.ToUnixTimeMilliseconds();
@@ -259,8 +263,11 @@ internal sealed class SaveDatabase : IDisposable
             into.Clear();
             return;
         }
-        notice = $"Part of your saved progress could not be read and was left out: {salvage.Dropped}. " +
-            $"Everything else was kept in a new save; the original file was kept as {moved}.";
+        notice = salvage.Dropped is string dropped
+            ? $"Part of your saved progress could not be read and was left out: {dropped}. " +
+                $"Everything else was kept in a new save; the original file was kept as {moved}."
+            : $"Your save file was in a form the game does not use. Everything in it was kept in a new save; " +
+                $"the original file was kept as {moved}.";
     }
 
     /// <summary>Moves the journal (and its index) aside on its own, keeping the save file.</summary>
@@ -459,6 +466,53 @@ internal sealed class SaveDatabase : IDisposable
         }
     }
 
+    /// <summary>Every stored binding row, in order; values of the wrong type read as null.</summary>
+    public void LoadBindings(List<BindingRow> into)
+    {
+        using var command = Command("SELECT action, position, binding FROM input_bindings ORDER BY action, position");
+        using var rows = command.ExecuteReader();
+        while (rows.Read())
+            into.Add(new BindingRow(rows.GetValue(0) as string, rows.GetValue(1) as long?, rows.GetValue(2) as string));
+    }
+
+    /// <summary>Replaces the stored bindings of one action (inside the flush's transaction). A table that
+    /// refuses the rows is rolled back alone, so the keys saved with it still are.</summary>
+    public void WriteBindings(string action, IReadOnlyList<string> codes)
+    {
+        using var savepoint = Command("SAVEPOINT bindings");
+        savepoint.ExecuteNonQuery();
+        try
+        {
+            ReplaceBindings(action, codes);
+        }
+        catch (SqliteException)
+        {
+            savepoint.CommandText = "ROLLBACK TO bindings; RELEASE bindings";
+            savepoint.ExecuteNonQuery();
+            throw;
+        }
+        savepoint.CommandText = "RELEASE bindings";
+        savepoint.ExecuteNonQuery();
+    }
+
+    void ReplaceBindings(string action, IReadOnlyList<string> codes)
+    {
+        using var delete = Command("DELETE FROM input_bindings WHERE action = $action");
+        delete.Parameters.AddWithValue("$action", action);
+        delete.ExecuteNonQuery();
+        using var insert = Command("INSERT INTO input_bindings(action, position, binding) VALUES($action, $position, $binding)");
+        var a = insert.Parameters.Add("$action", SqliteType.Text);
+        var p = insert.Parameters.Add("$position", SqliteType.Integer);
+        var b = insert.Parameters.Add("$binding", SqliteType.Text);
+        for (int i = 0; i < codes.Count; i++)
+        {
+            a.Value = action;
+            p.Value = i;
+            b.Value = codes[i];
+            insert.ExecuteNonQuery();
+        }
+    }
+
     public void Insert(in RunRecord run)
     {
         var p = insertRun.Parameters;
@@ -571,7 +625,7 @@ internal sealed class SaveDatabase : IDisposable
         command.CommandText = "PRAGMA synchronous=NORMAL";
         command.ExecuteNonQuery();
         command.CommandText = KeysTable + ";" + EventsTable + ";" + TimersTable + ";" + RunsTable + ";" + CountersTable + ";" +
-            AchievementsTable + ";";
+            AchievementsTable + ";" + BindingsTable + ";";
         command.ExecuteNonQuery();
         SetCheckpointOnClose(connection, true);
         return null;

@@ -16,8 +16,8 @@ internal sealed class SaveSalvage
     /// <summary>Whether any row is worth keeping.</summary>
     public bool Any => keys.Count + timers.Count + runs.Count + events.Count > 0;
 
-    /// <summary>What was left behind, in words for the player.</summary>
-    public string Dropped => dropped.Count == 0 ? "nothing" : string.Join("; ", dropped.Take(6)) + (dropped.Count > 6 ? "; and more" : "");
+    /// <summary>What was left behind, in words for the player; null when every row was kept.</summary>
+    public string? Dropped => dropped.Count == 0 ? null : string.Join("; ", dropped.Take(6)) + (dropped.Count > 6 ? "; and more" : "");
 
     /// <summary>Reads what can be kept from a file whose integrity check passed; every failure drops one table.</summary>
     public static SaveSalvage Read(SqliteConnection connection)

@@ -53,6 +53,12 @@ public static class SaveStore
         Store.WriteRewardTimer(buttonId, startedAtUnixMilliseconds);
 
     /// <summary>Writes every changed key and queued event in one transaction; a failure is logged and retried.</summary>
+    /// <summary>The stored input bindings, row by row, for the game to check.</summary>
+    public static IReadOnlyList<BindingRow> ReadBindings() => Store.ReadBindings();
+
+    /// <summary>Keeps one action's bindings, written with the next flush.</summary>
+    public static void WriteBindings(string action, IReadOnlyList<string> codes) => Store.WriteBindings(action, codes);
+
     public static void Flush() => Store.Flush();
 
     /// <summary>Flushes, closes the database and releases the directory lock. Safe to call when nothing is open.</summary>

@@ -23,6 +23,8 @@ public sealed class SaveStoreState
     const int MaxPendingEvents = 10_000;
     readonly Dictionary<int, long> RewardTimers = [];
     readonly List<int> DirtyRewardTimers = [];
+    readonly List<BindingRow> Bindings = [];
+    readonly Dictionary<string, string[]> DirtyBindings = new(StringComparer.Ordinal);
     readonly List<RunRecord> Runs = [];
     readonly List<RunRecord> PendingRuns = [];
     readonly Dictionary<string, long> Counters = new(StringComparer.Ordinal);
@@ -63,7 +65,23 @@ public sealed class SaveStoreState
         database?.LoadRewardTimers(RewardTimers);
         database?.LoadRuns(Runs, RunsKept);
         database?.LoadProgress(Counters, Earned);
+        LoadBindings();
         return result;
+    }
+
+    /// <summary>The bindings are the player's comfort, not progress: a table that cannot be read costs the
+    /// bindings (the defaults stand in), never the start.</summary>
+    void LoadBindings()
+    {
+        try
+        {
+            database?.LoadBindings(Bindings);
+        }
+        catch (SqliteException e)
+        {
+            Bindings.Clear();
+            Core.DebugLog.Write($"Warning: the stored key bindings cannot be read ({e.Message}); the defaults are used");
+        }
     }
 
     /// <summary>Opens an empty store in memory, closing any open one first. For tests: no file, no lock.</summary>
@@ -133,6 +151,17 @@ public sealed class SaveStoreState
     }
 
     /// <summary>The start of a reward button's timer, as Unix milliseconds (UTC); false when it never started.</summary>
+    /// <summary>The input bindings as stored when the store opened, with what was written since.</summary>
+    public IReadOnlyList<BindingRow> ReadBindings() => Bindings;
+
+    /// <summary>Keeps one action's bindings (codes in order), written at the next flush.</summary>
+    public void WriteBindings(string action, IReadOnlyList<string> codes)
+    {
+        Bindings.RemoveAll(r => r.Action == action);
+        for (int i = 0; i < codes.Count; i++) Bindings.Add(new BindingRow(action, i, codes[i]));
+        DirtyBindings[action] = codes.ToArray();
+    }
+
     public bool TryReadRewardTimer(int buttonId, out long startedAtUnixMilliseconds) =>
         RewardTimers.TryGetValue(buttonId, out startedAtUnixMilliseconds);
 
@@ -205,7 +234,7 @@ public sealed class SaveStoreState
     public void Flush()
     {
         if (DirtyEntries.Count == 0 && PendingEvents.Count == 0 && DirtyRewardTimers.Count == 0 && PendingRuns.Count == 0
-            && DirtyCounters.Count == 0 && DirtyEarned.Count == 0)
+            && DirtyCounters.Count == 0 && DirtyEarned.Count == 0 && DirtyBindings.Count == 0)
         {
             return;
         }
@@ -237,6 +266,18 @@ public sealed class SaveStoreState
             for (int i = 0; i < DirtyEarned.Count; i++)
             {
                 db.WriteEarned(DirtyEarned[i], Earned[DirtyEarned[i]]);
+            }
+            try
+            {
+                foreach (var (action, codes) in DirtyBindings)
+                {
+                    db.WriteBindings(action, codes);
+                }
+            }
+            catch (SqliteException e)
+            {
+                // The bindings stay as they are for this session; progress is saved without them.
+                Log?.Invoke($"Saving the key bindings failed: {e.Message}");
             }
             if (PendingEvents.Count > 0)
             {
@@ -287,6 +328,7 @@ public sealed class SaveStoreState
         PendingRuns.Clear();
         DirtyCounters.Clear();
         DirtyEarned.Clear();
+        DirtyBindings.Clear();
     }
 
     /// <summary>Flushes, closes the database and releases the directory lock. Safe to call when nothing is open.</summary>
@@ -309,6 +351,8 @@ public sealed class SaveStoreState
         DirtyCounters.Clear();
         Earned.Clear();
         DirtyEarned.Clear();
+        Bindings.Clear();
+        DirtyBindings.Clear();
     }
 
     /// <summary>Queues an analytics event for the next flush's transaction.</summary>

@@ -1,6 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Game.Collection;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Abilities;
 
@@ -29,8 +30,8 @@ public class AbilitiesWaveManager : Component
     public TwinFO? twinFO;
     public PierceFO? pierceFO;
     public ReflectionLine? reflectionLine;
-    public Player.Player? player;
-    public Player.Tutorial? tutorial;
+    public Player? player;
+    public Players.Tutorial? tutorial;
     public bool hasBuild;
     public GameObject? parentButton;
     public int maxDisplay = 1;
@@ -170,10 +171,10 @@ public class AbilitiesWaveManager : Component
     public void Hide()
     {
         HideModal();
-        if (Player.Player.ballIn <= 0 && !Player.Player.activatedPanel)
+        if (Player.ballIn <= 0 && !Player.activatedPanel)
         {
-            Player.Player.activatedPanel = true;
-            Player.Player.activatedPanelTimer = Player.Player.startActivatedPanelTimer;
+            Player.activatedPanel = true;
+            Player.activatedPanelTimer = Player.startActivatedPanelTimer;
         }
     }
 

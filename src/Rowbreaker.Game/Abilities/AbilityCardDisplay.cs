@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Collection;
 
 namespace Rowbreaker.Game.Abilities;
 

@@ -4,7 +4,7 @@ using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Services;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Abilities;
@@ -23,7 +23,7 @@ public abstract class AbilityStock : Component
     public bool unlocked;
     public GameObject? addIcon;
     public GameObject? amountPanel;
-    public AdsManager? adsManager;
+    public IAbilityAds? adsManager;
     public AchievementTracker? achievements;
 
     private Action onAds = null!;
@@ -89,7 +89,7 @@ public abstract class AbilityStock : Component
     protected void Use()
     {
         var entry = Entry;
-        if (Player.Player.canShot || InUse || abilityButton == null || abilityButton.isCooldown || !unlocked || entry == null)
+        if (Player.canShot || InUse || abilityButton == null || abilityButton.isCooldown || !unlocked || entry == null)
             return;
         if (amount > 0)
         {

@@ -4,6 +4,7 @@ using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Abilities;
 
@@ -59,7 +60,7 @@ public class ActivateAbility : Component
         else moveSpeed = 0f;
         if (collectHit) CollectHit();
         if (!AbilitiesWaveManager.readyToActivate) return;
-        if (Player.Player.ballIn == 0) activated = true;
+        if (Player.ballIn == 0) activated = true;
         if (!activated) return;
         CollectUI();
     }

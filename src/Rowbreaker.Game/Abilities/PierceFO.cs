@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
+using Rowbreaker.Game.Collection;
 
 namespace Rowbreaker.Game.Abilities;
 

@@ -1,4 +1,5 @@
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Collection;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Abilities;
 

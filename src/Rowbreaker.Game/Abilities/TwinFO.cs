@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Game.Collection;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Abilities;
 
@@ -48,12 +49,12 @@ public class TwinFO : AbilityStock
         {
             if (point == null) continue;
             var ball = Instantiate(flyingObject, point.Transform.Position, Quaternion.Identity);
-            ball.GetComponent<Rigidbody>()?.AddForce(Player.Player.direction, ForceMode.Force);
+            ball.GetComponent<Rigidbody>()?.AddForce(Player.direction, ForceMode.Force);
             created += 1;
         }
-        Player.Player.ballIn += created;
+        Player.ballIn += created;
         achievements?.BallsFired(created);
-        if (Player.Player.ballStats > 0) Player.Player.ballStats -= 1;
+        if (Player.ballStats > 0) Player.ballStats -= 1;
         VFX?.SetActive(false);
     }
 

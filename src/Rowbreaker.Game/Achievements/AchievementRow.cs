@@ -10,6 +10,7 @@ public class AchievementRow : Component
     public Text? nameText;
     public Text? descriptionText;
     public Text? statusText;
+    public GameObject? track;
     public Image? bar;
     public GameObject? check;
 }

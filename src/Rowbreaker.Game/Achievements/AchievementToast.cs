@@ -1,6 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Achievements;
 
@@ -52,7 +53,7 @@ public class AchievementToast : Component
 
     private bool Calm()
     {
-        if (Player.Player.ballIn > 0 || tracker is { InVolley: true }) return false;
+        if (Player.ballIn > 0 || tracker is { InVolley: true }) return false;
         if (GameManager.isModalReady || GameManager.isRevive || GameManager.isGameOver) return false;
         if (!GameManager.isGamePlay && !GameManager.isHomePage) return false;
         if (GameTime.TimeScale <= 0f) return false;

@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Achievements;
@@ -103,7 +103,7 @@ public class AchievementTracker : Component
             BeginRun();
         }
         if (inRun) FollowRun();
-        if (inVolley && Player.Player.ballIn <= 0) EndVolley();
+        if (inVolley && Player.ballIn <= 0) EndVolley();
         if (dirty || GameManager.isHomePage) Evaluate();
     }
 
@@ -196,11 +196,12 @@ public class AchievementTracker : Component
     /// <summary>An ability was used; its counter carries the ability's use event's name.</summary>
     public void AbilityUsed(string counter) => Count(counter, 1);
 
-    /// <summary>A timed reward was credited: the first of each day counts one day.</summary>
+    /// <summary>A timed reward was credited: the first of each day counts one day. A clock set back to a day
+    /// already counted counts nothing until it passes that day again.</summary>
     public void DailyRewardCollected()
     {
-        long today = DateTime.UtcNow.Date.Ticks / TimeSpan.TicksPerDay;
-        if (!Counting || Service.Counter(ProgressCounters.LastDailyRewardDay) == today) return;
+        long today = WallClock.UtcNow.Date.Ticks / TimeSpan.TicksPerDay;
+        if (!Counting || today <= Service.Counter(ProgressCounters.LastDailyRewardDay)) return;
         Service.Raise(ProgressCounters.LastDailyRewardDay, today);
         Count(ProgressCounters.DailyRewardDays, 1);
     }
@@ -262,7 +263,7 @@ public class AchievementTracker : Component
             if (earned[i] || Progress(i) < achievements[i].threshold) continue;
             earned[i] = true;
             var a = achievements[i];
-            Service.Earn(a.id, DateTime.UtcNow);
+            Service.Earn(a.id, WallClock.UtcNow);
             Unlock(a.id);
             pendingToasts.Add(a);
             DebugLog.Write("Achievement " + a.id);
@@ -288,11 +289,14 @@ public class AchievementTracker : Component
     }
 
     /// <summary>"37 / 50 waves": the progress, at most the threshold, in the shown units.</summary>
-    public string ProgressText(Achievement achievement)
+    public string ProgressText(Achievement achievement) => ProgressFigures(achievement) + " " + achievement.unit;
+
+    /// <summary>"37 / 50": the progress without its unit, where room is short.</summary>
+    public string ProgressFigures(Achievement achievement)
     {
         long per = Math.Max(1L, achievement.perUnit);
         long done = Math.Min(Progress(achievement), achievement.threshold) / per;
-        return FormattableString.Invariant($"{done} / {achievement.threshold / per} {achievement.unit}");
+        return FormattableString.Invariant($"{done} / {achievement.threshold / per}");
     }
 
     /// <summary>The toast of an achievement has been shown; it is not shown again after a restart.</summary>

@@ -70,7 +70,7 @@ public class AchievementsScreen : Component
                 : tracker.ProgressText(a);
         if (row.bar != null)
         {
-            row.bar.GameObject.SetActive(!done);
+            row.track?.SetActive(!done);
             row.bar.FillAmount = a.threshold <= 0 ? 1f : Math.Clamp(tracker.Progress(a) / (float)a.threshold, 0f, 1f);
         }
         row.check?.SetActive(done);

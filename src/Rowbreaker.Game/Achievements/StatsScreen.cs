@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.Storage;
@@ -16,7 +15,8 @@ public class StatsScreen : Component
 {
     public WaveManager? waveManager;
 
-    /// <summary>One label per statistic, in the order of <see cref="Lines"/>.</summary>
+    /// <summary>The name and the figure of each statistic, in the order of <see cref="Lines"/>.</summary>
+    public List<Text> names = new();
     public List<Text> lines = new();
     public List<RectTransform> bars = new();
     public float barMaxHeight = 300f;
@@ -25,30 +25,35 @@ public class StatsScreen : Component
     protected override void OnEnabled()
     {
         var shown = Lines();
-        for (int i = 0; i < lines.Count; i++) lines[i].Value = i < shown.Count ? shown[i] : "";
+        for (int i = 0; i < lines.Count; i++)
+        {
+            lines[i].Value = i < shown.Count ? shown[i].Figure : "";
+            if (i < names.Count) names[i].Value = i < shown.Count ? shown[i].Name : "";
+        }
         Plot();
     }
 
-    /// <summary>The statistics as the screen shows them.</summary>
-    public List<string> Lines()
+    /// <summary>The statistics as the screen shows them: a name and its figure.</summary>
+    public List<(string Name, string Figure)> Lines()
     {
         var s = GameServices.Achievements;
-        return new List<string>
+        var lines = new List<(string, string)>
         {
-            Line("Runs", s.Counter(Runs)),
-            Line("Waves", s.Counter(ProgressCounters.Waves)),
-            Line("Bosses beaten", s.Counter(BossesBeaten)),
-            Line("Balls fired", s.Counter(BallsFired)),
-            Line("Enemies broken", s.Counter(EnemiesBroken)),
-            FormattableString.Invariant($"Coins earned {s.Counter(CoinsEarned)}   spent {s.Counter(CoinsSpent)}"),
-            FormattableString.Invariant($"Gems earned {s.Counter(GemsEarned)}   spent {s.Counter(GemsSpent)}"),
-            "Time played " + Duration(s.Counter(SecondsPlayed)),
-            "Best wave " + BestWaves(s),
-            "Favourite hero " + FavouriteHero(s),
+            ("Runs", Number(s.Counter(Runs))),
+            ("Waves", Number(s.Counter(ProgressCounters.Waves))),
+            ("Bosses beaten", Number(s.Counter(BossesBeaten))),
+            ("Balls fired", Number(s.Counter(BallsFired))),
+            ("Enemies broken", Number(s.Counter(EnemiesBroken))),
+            ("Coins earned / spent", Number(s.Counter(CoinsEarned)) + " / " + Number(s.Counter(CoinsSpent))),
+            ("Gems earned / spent", Number(s.Counter(GemsEarned)) + " / " + Number(s.Counter(GemsSpent))),
+            ("Time played", Duration(s.Counter(SecondsPlayed))),
+            ("Favourite hero", FavouriteHero(s)),
         };
+        BestWaves(s, lines);
+        return lines;
     }
 
-    private static string Line(string name, long value) => name + " " + value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     public static string Duration(long seconds)
     {
@@ -58,17 +63,15 @@ public class StatsScreen : Component
             : FormattableString.Invariant($"{minutes / 60} h {minutes % 60:00} min");
     }
 
-    private string BestWaves(IAchievements s)
+    /// <summary>One line per season's map: the best wave reached on it.</summary>
+    private void BestWaves(IAchievements s, List<(string, string)> lines)
     {
-        if (waveManager == null || waveManager.SEASONS.Count == 0) return "-";
-        var text = new StringBuilder();
+        if (waveManager == null) return;
         for (int m = 0; m < waveManager.SEASONS.Count; m++)
         {
             long best = s.Counter(BestWaveOnMap + m.ToString(CultureInfo.InvariantCulture));
-            if (m > 0) text.Append("   ");
-            text.Append(waveManager.SEASONS[m].seasonName).Append(' ').Append(best > 0 ? best.ToString(CultureInfo.InvariantCulture) : "-");
+            lines.Add(("Best wave, " + waveManager.SEASONS[m].seasonName, best > 0 ? Number(best) : "-"));
         }
-        return text.ToString();
     }
 
     private static string FavouriteHero(IAchievements s)
@@ -103,6 +106,6 @@ public class StatsScreen : Component
         }
         if (plotCaption != null)
             plotCaption.Value = plotted == 0 ? "No runs yet: play one!"
-                : FormattableString.Invariant($"Wave reached in the last {plotted} runs (best {tallest})");
+                : FormattableString.Invariant($"Wave of the last {plotted} runs, best {tallest}");
     }
 }

@@ -5,7 +5,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Scenes;
 using Rowbreaker.Game.Content.Settings;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Bench;
@@ -150,7 +150,7 @@ public sealed class BenchWave : Component
             }
             var body = ball.GetComponent<Rigidbody>();
             if (body != null) body.Velocity = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * (flight?._speed ?? 15f);
-            Player.Player.ballIn += 1;
+            Player.ballIn += 1;
         }
 
         for (int i = 0; goldPrefab != null && i < gold; i++)

@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Bot;
@@ -96,7 +96,7 @@ public class AutoPlayer : Component
             default:
                 // The volley is on once a ball is in flight; a release that fired nothing just looks again.
                 wait -= dt;
-                if (Player.Player.ballIn > 0 || wait <= 0f)
+                if (Player.ballIn > 0 || wait <= 0f)
                 {
                     wait = ThinkSeconds;
                     phase = Phase.Looking;
@@ -198,13 +198,13 @@ public class AutoPlayer : Component
     }
 
     private static bool ReadyToAim(Scene scene) =>
-        GameManager.isGamePlay && Player.Player.ballIn <= 0 && scene.Find("JoystickTouchArea") != null;
+        GameManager.isGamePlay && Player.ballIn <= 0 && scene.Find("JoystickTouchArea") != null;
 
     /// <summary>Aims at the nearest enemy still alive (or the boss once it can be hit): a point on the
     /// line from the hero through it that the joystick can reach.</summary>
     private bool ChooseAim(Scene scene)
     {
-        var player = scene.FindComponent<Player.Player>();
+        var player = scene.FindComponent<Player>();
         var area = scene.Find("JoystickTouchArea")?.GetComponent<RectTransform>();
         var joystick = area?.GameObject.GetComponent<OnScreenJoystick>();
         var aim = player?.shootTarget;

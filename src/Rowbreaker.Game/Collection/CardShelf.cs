@@ -2,7 +2,6 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
-using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Economy;
 
@@ -152,11 +151,11 @@ public abstract class CardShelf : Component
         var milestone = achievements?.Find(Entry(card.idCard)?.milestone);
         bool shown = milestone != null && !IsOwned(card.idCard);
         card.milestonePanel?.SetActive(shown);
-        if (shown && card.milestoneText != null) card.milestoneText.Value = "★ " + achievements!.ProgressText(milestone!);
+        if (shown && card.milestoneText != null) card.milestoneText.Value = "★ " + achievements!.ProgressFigures(milestone!);
         if (card.idCard != getId) return;
         milestonePanel?.SetActive(shown);
         if (shown && milestoneText != null)
-            milestoneText.Value = "or free: " + milestone!.name + " · " + milestone.description.ToLowerInvariant();
+            milestoneText.Value = "or free: " + milestone!.name + " (" + achievements!.ProgressFigures(milestone) + ")\n" + milestone.description;
     }
 
     public void ClickSingleCard(int idcard)

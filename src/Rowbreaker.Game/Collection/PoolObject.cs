@@ -1,6 +1,5 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
-using Rowbreaker.Game.Abilities;
 
 namespace Rowbreaker.Game.Collection;
 

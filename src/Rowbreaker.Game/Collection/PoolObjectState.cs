@@ -1,5 +1,4 @@
 using Rowbreaker.Engine.Core;
-using Rowbreaker.Game.Abilities;
 
 namespace Rowbreaker.Game.Collection;
 

@@ -158,11 +158,7 @@ public class DailyReward : Component
         }
     }
 
-    public void SaveRewards()
-    {
-        achievements?.DailyRewardCollected();
-        CreditPending();
-    }
+    public void SaveRewards() => CreditPending();
 
     public void ClickAdsButton()
     {
@@ -185,7 +181,6 @@ public class DailyReward : Component
 
     public void SaveDoubleRewards()
     {
-        achievements?.DailyRewardCollected();
         if (coinOnly) coinsRewards *= 2;
         if (gemOnly) gemsRewards *= 2;
         CreditPending();
@@ -195,6 +190,7 @@ public class DailyReward : Component
     /// <summary>The button's timer starts again and the reward it gave is kept as owed, in the same frame.</summary>
     private void Claim(int times)
     {
+        achievements?.DailyRewardCollected();
         GameServices.TimedRewardButtons.Claim(openedButton);
         if (coinOnly) SaveStore.WriteInt(PendingCoinKey, SaveStore.ReadInt(PendingCoinKey) + coinsRewards * times);
         if (gemOnly) SaveStore.WriteInt(PendingGemKey, SaveStore.ReadInt(PendingGemKey) + gemsRewards * times);

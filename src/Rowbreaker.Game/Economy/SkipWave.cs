@@ -3,12 +3,10 @@ using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Economy;
-
-using Player = Rowbreaker.Game.Player.Player;
 
 /// <summary>Ends a long volley early: the skip button shows once a volley has gone on for a while
 /// without a ball coming back. A small stock of skips is refilled for coins or by an advertisement.</summary>

@@ -1,10 +1,8 @@
 using Rowbreaker.Engine.Core;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Flow;
-
-using Player = Rowbreaker.Game.Player.Player;
 
 /// <summary>The short cinematic between two seasons: the panels go, the hero runs ahead, the screen
 /// darkens half-way, the season changes behind it, and half a second later play resumes.</summary>

@@ -3,14 +3,12 @@ using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Economy;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Flow;
 
 // Flow/: the game state and screens, start-up and first launch, scene loading, the season cinematic.
-
-using Player = Rowbreaker.Game.Player.Player;
 
 /// <summary>The global state of the game and its top-level screens: home page, run, pause, revive
 /// page, season modal and game over.</summary>

@@ -2,7 +2,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Replays;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Replays;
@@ -23,12 +23,12 @@ public static class RunHash
         hash.Add(ResourcesManager.GetCoin());
         hash.Add(GameManager.isGamePlay);
         hash.Add(GameManager.isGameOver);
-        hash.Add(Player.Player.ballIn);
-        hash.Add(Player.Player.maxBall);
-        hash.Add(Player.Player.currentBall);
-        hash.Add(Player.Player.bonusBall);
-        hash.Add(Player.Player.lastBallPosX);
-        hash.Add(Player.Player.direction);
+        hash.Add(Player.ballIn);
+        hash.Add(Player.maxBall);
+        hash.Add(Player.currentBall);
+        hash.Add(Player.bonusBall);
+        hash.Add(Player.lastBallPosX);
+        hash.Add(Player.direction);
         var scene = context.Scenes.Active;
         if (scene == null) return hash.Value;
         var objects = scene.Objects;

@@ -12,7 +12,7 @@ namespace Rowbreaker.Game.Services;
 /// <summary>The one way the game scene shows advertisements: the banner, interstitials and every
 /// rewarded advertisement, each handed on to the component that grants its reward. The reward buttons
 /// are shown only while a rewarded advertisement is available.</summary>
-public class AdsManager : Component
+public class AdsManager : Component, IAbilityAds
 {
     public const string LoadingSceneName = "Loading";
 

@@ -3,10 +3,9 @@ using Rowbreaker.Engine.Audio;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Waves;
-
-using Player = Rowbreaker.Game.Player.Player;
 
 /// <summary>The boss bonus: armed by a dead boss, shown once no ball is in flight, and collected into
 /// a burst of gold pieces where the boss died.</summary>

@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Economy;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Waves;
 

@@ -7,13 +7,11 @@ using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Waves;
 
 // Waves/: the wave schedule, spawning, enemies and bosses (RowEnemy is their shared base), gold, seasons, the boss bonus, and the looks of bosses and season skies.
-
-using Player = Rowbreaker.Game.Player.Player;
 
 /// <summary>The main loop of a run: the wave counter, the boss schedule, the rows and their steps,
 /// the clearing of the field and the change of season.</summary>

@@ -53,6 +53,9 @@ public sealed class EdgeSmoothing : IDisposable
         texelLocation = Raylib.GetShaderLocation(shader, "texel");
     }
 
+    /// <summary>The framebuffer the view is drawn into between <see cref="Begin"/> and <see cref="End"/>.</summary>
+    public uint Framebuffer => target.Id;
+
     /// <summary>Points drawing at the view's texture, sized to the screen (made again when the screen changes).</summary>
     public void Begin(int width, int height)
     {

@@ -65,9 +65,12 @@ public sealed class Renderer : IDisposable
         var persistent = SceneManager.PersistentIfAny;
         long start = Stopwatch.GetTimestamp();
         bool smooth = smoothing != null && camera != null && active != null;
-        if (smooth) smoothing!.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        Raylib.ClearBackground(camera != null ? Rgba.From(camera.BackgroundColor) : NoCameraBackground);
-        if (camera != null && active != null) scene.Draw(camera, active, persistent);
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        if (smooth) smoothing!.Begin(width, height);
+        var background = camera != null ? Rgba.From(camera.BackgroundColor) : NoCameraBackground;
+        Raylib.ClearBackground(background);
+        if (camera != null && active != null)
+            scene.Draw(camera, active, persistent, smooth ? smoothing!.Framebuffer : 0u, width, height, background);
         if (smooth) smoothing!.End();
 
         // 2D from here: polygons come in either winding.

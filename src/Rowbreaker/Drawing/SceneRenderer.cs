@@ -18,6 +18,7 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly ShapeMeshes meshes;
     private readonly MeshBatch batch;
+    private readonly StillLayer still = new();
     private ShapeRenderer[] transparent = new ShapeRenderer[64];
     private float[] transparentOrder = new float[64];
     private int transparentCount;
@@ -36,7 +37,10 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int DrawCalls => batch.DrawCalls;
 
-    public void Draw(Camera camera, Scene active, Scene? persistent)
+    /// <summary>Draws the view into <paramref name="framebuffer"/> (one of <paramref name="width"/> by
+    /// <paramref name="height"/>, cleared to <paramref name="background"/>), or into the screen when it is 0;
+    /// a target keeps the still scenery in a <see cref="StillLayer"/>.</summary>
+    public void Draw(Camera camera, Scene active, Scene? persistent, uint framebuffer, int width, int height, Raylib_cs.Color background)
     {
         var t = camera.Transform;
         var (position, target, up) = Mirror.Camera(t.Position, t.Rotation);
@@ -57,9 +61,30 @@ public sealed class SceneRenderer : IDisposable
         batch.SetView(position, target - position, orthographic, pixelsPerUnit);
         batch.BeginFrame();
 
+        bool skipStill = false;
+        if (framebuffer != 0)
+        {
+            var now = new StillLayer.View(position, target, up, view.FovY, orthographic, width, height,
+                StillSum(active) + (persistent != null ? StillSum(persistent) : 0.0));
+            skipStill = still.Holds(now);
+            if (!skipStill && still.Steady && now.Scenery != 0.0)
+            {
+                still.BeginFill(now, background);
+                AddStill(active);
+                if (persistent != null) AddStill(persistent);
+                Rlgl.DisableColorBlend();
+                batch.Flush();
+                Rlgl.EnableColorBlend();
+                StillLayer.EndFill(framebuffer);
+                skipStill = true;
+            }
+            if (skipStill) still.CopyTo(framebuffer);
+        }
+        else still.Drop();
+
         transparentCount = 0;
-        DrawShapes(active);
-        if (persistent != null) DrawShapes(persistent);
+        DrawShapes(active, skipStill);
+        if (persistent != null) DrawShapes(persistent, skipStill);
         // The opaque shapes replace the pixels they cover: without blending, the software renderer need not
         // read each one first. Particles may be see-through, so they blend.
         Rlgl.DisableColorBlend();
@@ -105,7 +130,7 @@ public sealed class SceneRenderer : IDisposable
         batch.SetLight(Mirror.Direction(DefaultLightDirection), Vector3.One, 0.5f);
     }
 
-    private void DrawShapes(Scene scene)
+    private void DrawShapes(Scene scene, bool skipStill)
     {
         var renderers = scene.Registered<ShapeRenderer>();
         for (int i = 0; i < renderers.Count; i++)
@@ -113,8 +138,40 @@ public sealed class SceneRenderer : IDisposable
             var r = renderers[i];
             if (!r.IsActiveAndEnabled) continue;
             if (ColorOf(r.Material).A < 0.999f) KeepTransparent(r);
-            else AddShape(r);
+            else if (!(skipStill && r.Still)) AddShape(r);
         }
+    }
+
+    /// <summary>The opaque still shapes, for the still layer.</summary>
+    private void AddStill(Scene scene)
+    {
+        var renderers = scene.Registered<ShapeRenderer>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Still && r.IsActiveAndEnabled && ColorOf(r.Material).A >= 0.999f) AddShape(r);
+        }
+    }
+
+    /// <summary>A sum that changes when an opaque still shape moves, turns, grows, changes colour or shape, or
+    /// comes or goes; 0 without one.</summary>
+    private static double StillSum(Scene scene)
+    {
+        var renderers = scene.Registered<ShapeRenderer>();
+        double sum = 0.0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.Still || !r.IsActiveAndEnabled) continue;
+            var c = ColorOf(r.Material);
+            if (c.A < 0.999f) continue;
+            var m = r.Transform.WorldMatrix;
+            double k = i + 1;
+            sum += k * (1.0 + m.M41 * 1.3 + m.M42 * 1.7 + m.M43 * 2.3 + m.M11 * 2.9 + m.M12 * 3.1 + m.M13 * 3.7
+                + m.M21 * 4.1 + m.M22 * 4.3 + m.M23 * 4.7 + m.M31 * 5.3 + m.M32 * 5.9 + m.M33 * 6.1
+                + c.R * 6.7 + c.G * 7.1 + c.B * 7.3 + (int)r.Shape * 7.9 + (r.Material?.Unlit == true ? 8.3 : 0.0));
+        }
+        return sum;
     }
 
     private void KeepTransparent(ShapeRenderer r)
@@ -202,5 +259,9 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    public void Dispose() => batch.Dispose();
+    public void Dispose()
+    {
+        batch.Dispose();
+        still.Dispose();
+    }
 }

@@ -3,10 +3,9 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 using static Rowbreaker.Tests.Game.AbilitySteps;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 

@@ -7,9 +7,8 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using static Rowbreaker.Tests.Game.AbilitySteps;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 

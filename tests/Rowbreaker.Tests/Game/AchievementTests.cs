@@ -11,6 +11,7 @@ using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
 using Rowbreaker.Tests.Storage;
+using Rowbreaker.Tests.Support;
 using static Rowbreaker.Game.Achievements.ProgressCounters;
 
 namespace Rowbreaker.Tests.Game;
@@ -149,7 +150,7 @@ public sealed class AchievementTests
         foreach (var standing in row.Skip(broken)) standing.GetComponent<HealthBar>()!.health = 1000f;
         Assert.All(row, e => Assert.Equal(row[0].GetComponent<Enemy>()!.row, e.GetComponent<Enemy>()!.row));
         run.Aim(new Vector2(0.9f, 0.3f));
-        run.Until("the volley's first ball", () => Rowbreaker.Game.Player.Player.ballIn > 0, 5f);
+        run.Until("the volley's first ball", () => Rowbreaker.Game.Players.Player.ballIn > 0, 5f);
         foreach (var enemy in row.Take(broken).Select(e => e.GetComponent<Enemy>()!))
             while (enemy.healthBar!.health > 0f) enemy.Hit();
         run.WaitForVolleyEnd();
@@ -157,6 +158,52 @@ public sealed class AchievementTests
         Assert.Equal(rows, GameServices.Achievements.Counter(BestRowsInVolley));
         Assert.Equal(rows >= 1, Earned("RowSweep"));
         Assert.Equal(broken, GameServices.Achievements.Counter(EnemiesBroken));
+    }
+
+    [Fact]
+    public void ADailyRewardCountsOneDayADayAndAClockSetBackCountsNothing()
+    {
+        using var run = SceneRun.WithHero();
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 2, 9, 0, 0, TimeSpan.Zero));
+        run.H.Context.Clock = clock;
+        var reward = run.Scene.FindComponent<DailyReward>()!;
+        long Days() => GameServices.Achievements.Counter(DailyRewardDays);
+        // The claim of a reward on offer is what counts, whether it is collected or doubled after.
+        void Collect()
+        {
+            reward.OpenDailyReward();
+            reward.ClickCollectButton();
+        }
+
+        Collect();
+        reward.ClickAdsButton();
+        Collect();
+        Assert.Equal(1, Days());
+        clock.Advance(TimeSpan.FromHours(16));
+        Collect();
+        Assert.Equal(2, Days());
+        clock.Now = clock.Now.AddDays(-3);
+        Collect();
+        Assert.Equal(2, Days());
+        for (int day = 0; day < 6; day++)
+        {
+            clock.Advance(TimeSpan.FromDays(1));
+            Collect();
+            run.Frames();
+        }
+        Assert.Equal(5, Days());
+        Assert.False(Earned("Loyal"));
+        clock.Advance(TimeSpan.FromDays(1));
+        Collect();
+        run.Frames();
+        Assert.Equal(6, Days());
+        Assert.False(Earned("Loyal"));
+        clock.Advance(TimeSpan.FromDays(1));
+        Collect();
+        run.Frames();
+        Assert.True(Earned("Loyal"));
+        Assert.True(GameServices.Achievements.IsEarned("Loyal", out var at));
+        Assert.Equal(clock.GetUtcNow().UtcDateTime, at, TimeSpan.FromMilliseconds(1));
     }
 
     [Fact]
@@ -278,11 +325,11 @@ public sealed class AchievementTests
         run.Seconds(0.6f);
         var ninja = shelf.GetCards[1];
         Assert.True(ninja.milestonePanel!.ActiveInHierarchy);
-        Assert.Equal("★ 24 / 25 waves", ninja.milestoneText!.Value);
+        Assert.Equal("★ 24 / 25", ninja.milestoneText!.Value);
         Assert.False(shelf.GetCards[2].milestonePanel!.ActiveSelf);
         run.H.Click(ninja.GameObject);
         Assert.True(shelf.milestonePanel!.ActiveInHierarchy);
-        Assert.Equal("or free: WAVE 25 · reach wave 25 in one run", shelf.milestoneText!.Value);
+        Assert.Equal("or free: WAVE 25 (24 / 25)\nReach wave 25 in one run", shelf.milestoneText!.Value);
         Assert.Equal("600", shelf.coinsTextDisplay!.Value);
         run.H.Click(run.Find("BackButton"));
 
@@ -310,7 +357,7 @@ public sealed class AchievementTests
         var toast = run.Place.Toast;
         run.PlayUntilAim();
         run.Aim(new Vector2(0.2f, 1f));
-        run.Until("the volley's first ball", () => Rowbreaker.Game.Player.Player.ballIn > 0, 5f);
+        run.Until("the volley's first ball", () => Rowbreaker.Game.Players.Player.ballIn > 0, 5f);
         WaveManager.currentWave = 25;
         run.Frames(3);
         Assert.True(Earned(CatalogAchievements.Wave25));
@@ -353,15 +400,15 @@ public sealed class AchievementTests
 
         run.H.Click(run.Find("StatsButton"));
         var stats = run.Find("StatsScreen").GetComponent<StatsScreen>()!;
-        var lines = stats.lines.Select(l => l.Value).ToList();
-        Assert.Equal("Runs 3", lines[0]);
-        Assert.Equal("Coins earned 120   spent 20", lines[5]);
-        Assert.Equal("Time played 1 h 02 min", lines[7]);
-        Assert.Equal("Best wave Meadow 31   Frost -   Ember -", lines[8]);
-        Assert.Equal("Favourite hero Knight (2 runs)", lines[9]);
+        var lines = stats.names.Zip(stats.lines, (n, f) => n.Value + ": " + f.Value).ToList();
+        Assert.Equal("Runs: 3", lines[0]);
+        Assert.Equal("Coins earned / spent: 120 / 20", lines[5]);
+        Assert.Equal("Time played: 1 h 02 min", lines[7]);
+        Assert.Equal("Favourite hero: Knight (2 runs)", lines[8]);
+        Assert.Equal(new[] { "Best wave, Meadow: 31", "Best wave, Frost: -", "Best wave, Ember: -" }, lines.Skip(9));
         var shown = stats.bars.Where(b => b.GameObject.ActiveSelf).Select(b => b.SizeDelta.Y).ToList();
         Assert.Equal(new[] { 0.25f, 1f, 0.5f }.Select(f => f * stats.barMaxHeight), shown);
-        Assert.Equal("Wave reached in the last 3 runs (best 40)", stats.plotCaption!.Value);
+        Assert.Equal("Wave of the last 3 runs, best 40", stats.plotCaption!.Value);
 
         run.H.PressKey(Rowbreaker.Engine.Input.Key.Escape);
         Assert.False(run.Find("StatsScreen").ActiveInHierarchy);

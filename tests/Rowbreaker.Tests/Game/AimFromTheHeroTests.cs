@@ -1,7 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Physics;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Tests.Engine;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 

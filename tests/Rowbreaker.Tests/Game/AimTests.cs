@@ -2,9 +2,8 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Economy;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Tests.Engine;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 

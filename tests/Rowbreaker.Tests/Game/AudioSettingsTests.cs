@@ -3,7 +3,7 @@ using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Scenes;
 using Rowbreaker.Game.Content.Settings;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Tests.Game;
 

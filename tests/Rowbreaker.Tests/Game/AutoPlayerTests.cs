@@ -31,7 +31,7 @@ public sealed class AutoPlayerTests
         run.Until("the bot to press play", () => GameManager.isGamePlay, 5f);
         var first = run.Scene;
 
-        run.Scene.Find("Player")!.GetComponent<Rowbreaker.Game.Player.PlayerHealthBar>()!.Damage(1000f);
+        run.Scene.Find("Player")!.GetComponent<Rowbreaker.Game.Players.PlayerHealthBar>()!.Damage(1000f);
         run.Until("the revive page", () => GameManager.isRevive, 3f);
         run.Until("the revive page to run out", () => GameManager.isGameOver, 8f);
         run.Until("a fresh game scene",
@@ -45,7 +45,7 @@ public sealed class AutoPlayerTests
         using var run = SceneRun.WithBot();
         run.Until("the bot to press play", () => GameManager.isGamePlay, 5f);
         var first = run.Scene;
-        run.Scene.Find("Player")!.GetComponent<Rowbreaker.Game.Player.PlayerHealthBar>()!.Damage(1000f);
+        run.Scene.Find("Player")!.GetComponent<Rowbreaker.Game.Players.PlayerHealthBar>()!.Damage(1000f);
         run.Until("the game over", () => GameManager.isGameOver, 10f);
 
         // The boss killed by the last volley offers its bonus under the game-over screen.

@@ -6,8 +6,8 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 

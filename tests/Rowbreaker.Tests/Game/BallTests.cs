@@ -6,10 +6,9 @@ using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Catalogs;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 using Rowbreaker.Tests.Support;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 

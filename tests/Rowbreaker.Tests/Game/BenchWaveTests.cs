@@ -15,6 +15,6 @@ public class BenchWaveTests
 
         run.Seconds(HeroSettings.VolleySecondsLimit + 5f);
 
-        Assert.Equal(6, Rowbreaker.Game.Player.Player.ballIn);
+        Assert.Equal(6, Rowbreaker.Game.Players.Player.ballIn);
     }
 }

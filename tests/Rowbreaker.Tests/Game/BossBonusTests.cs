@@ -4,7 +4,7 @@ using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
-using PlayerState = Rowbreaker.Game.Player.Player;
+using PlayerState = Rowbreaker.Game.Players.Player;
 
 namespace Rowbreaker.Tests.Game;
 

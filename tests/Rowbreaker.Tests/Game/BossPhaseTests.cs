@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Waves;
-using PlayerState = Rowbreaker.Game.Player.Player;
+using PlayerState = Rowbreaker.Game.Players.Player;
 
 namespace Rowbreaker.Tests.Game;
 

@@ -252,11 +252,11 @@ public sealed class EnemyHealthTests
         var ball = Rowbreaker.Game.Collection.PoolObject.flyingObjectPrefab!.Instantiate(run.Scene,
             at - new System.Numerics.Vector3(0f, 0f, 0.3f), System.Numerics.Quaternion.Identity);
         ball.GetComponent<Rowbreaker.Engine.Physics.Rigidbody>()!.Velocity = new System.Numerics.Vector3(0f, 0f, 10f);
-        Rowbreaker.Game.Player.Player.ballIn += 1;
+        Rowbreaker.Game.Players.Player.ballIn += 1;
         run.Frames();
         // Every point where the ball is, and one object due in the next fixed step.
         foreach (var point in w.spawnerEnemyChild) point.Position = at;
-        Rowbreaker.Game.Player.Player.maxBall = balls;
+        Rowbreaker.Game.Players.Player.maxBall = balls;
         w.SpawnPosition.Clear();
         w.currentBigWave = 0;
         w.spawnTimer = 0f;
@@ -346,7 +346,7 @@ public sealed class EnemyHealthTests
         var at = enemy.Transform.Position + new System.Numerics.Vector3(0f, 0.5f, -1.6f);
         var ball = Rowbreaker.Game.Collection.PoolObject.flyingObjectPrefab!.Instantiate(run.Scene, at, System.Numerics.Quaternion.Identity);
         ball.GetComponent<Rowbreaker.Engine.Physics.Rigidbody>()!.Velocity = new System.Numerics.Vector3(0f, 0f, 10f);
-        Rowbreaker.Game.Player.Player.ballIn += 1;
+        Rowbreaker.Game.Players.Player.ballIn += 1;
 
         run.Until("the ball's touch", () => enemy.healthBar.health < 5f, 1f);
         var sound = enemy.SFXhitBall!;

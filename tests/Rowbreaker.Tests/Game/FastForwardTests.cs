@@ -3,8 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
-using Player = Rowbreaker.Game.Player.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Tests.Game;
 

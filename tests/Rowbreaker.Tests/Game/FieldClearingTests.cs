@@ -3,9 +3,9 @@ using Rowbreaker.Engine.Input;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
-using PlayerState = Rowbreaker.Game.Player.Player;
+using PlayerState = Rowbreaker.Game.Players.Player;
 
 namespace Rowbreaker.Tests.Game;
 

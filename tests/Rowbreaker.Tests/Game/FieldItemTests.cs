@@ -6,10 +6,10 @@ using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Settings;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 using Rowbreaker.Tests.Engine;
-using PlayerState = Rowbreaker.Game.Player.Player;
+using PlayerState = Rowbreaker.Game.Players.Player;
 
 namespace Rowbreaker.Tests.Game;
 

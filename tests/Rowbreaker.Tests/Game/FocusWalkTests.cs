@@ -22,7 +22,8 @@ public sealed class FocusWalkTests
     public static TheoryData<string> Screens => new()
     {
         "home", "heroes shelf", "balls shelf", "hero buy modal", "shop", "store dialog", "daily", "settings", "runs",
-        "pause", "revive", "ability cards", "ability buy modal", "tally", "season modal", "rating prompt",
+        "pause", "revive", "ability cards", "ability buy modal", "tally", "season modal", "rating prompt", "controls",
+        "more settings",
     };
 
     private sealed class Services
@@ -109,6 +110,14 @@ public sealed class FocusWalkTests
                 run.Game.seasonModal!.SetActive(true);
                 run.Frames();
                 return run.Game.seasonModal;
+            case "controls":
+                run.H.Click(run.Find("SettingsButton"));
+                run.H.Click(run.Find("ControlsButton"));
+                return run.Find("ControlsScreen");
+            case "more settings":
+                run.H.Click(run.Find("SettingsButton"));
+                run.H.Click(run.Find("MoreSettingsButton"));
+                return run.Find("OptionsPage");
             case "rating prompt":
                 run.H.Click(run.Find("SettingsButton"));
                 run.H.Click(run.Find("RateButton"));
@@ -162,7 +171,7 @@ public sealed class FocusWalkTests
     public static TheoryData<string> Closable => new()
     {
         "heroes shelf", "balls shelf", "hero buy modal", "shop", "store dialog", "settings", "runs", "pause",
-        "ability buy modal", "rating prompt",
+        "ability buy modal", "rating prompt", "controls", "more settings",
     };
 
     [Theory]

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Tests.Support;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 

@@ -4,10 +4,9 @@ using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 using Rowbreaker.Game.Content.Settings;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 

@@ -2,10 +2,10 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.UI;
-using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Waves;
 using Rowbreaker.Game.Content.Settings;
-using Player = Rowbreaker.Game.Player.Player;
+using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Players;
+using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Tests.Game;
 
@@ -83,7 +83,7 @@ public sealed class PadPlayTests
         run.H.ConnectPad();
         run.PlayUntilAim();
         run.H.Click(run.Find("TutorialGotItButton"));
-        var aim = run.Rig.TouchArea.GameObject.GetComponent<Rowbreaker.Game.Player.KeyboardAim>()!;
+        var aim = run.Rig.TouchArea.GameObject.GetComponent<Rowbreaker.Game.Players.KeyboardAim>()!;
         run.H.LeanStick(1f, 0f, 10);
         float full = aim.angle;
         Assert.True(full > 0f);

@@ -1,6 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Game.Waves;
-using PlayerState = Rowbreaker.Game.Player.Player;
+using PlayerState = Rowbreaker.Game.Players.Player;
 
 namespace Rowbreaker.Tests.Game;
 

@@ -1,7 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Tests.Game;

@@ -3,13 +3,13 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Bot;
-using Rowbreaker.Game.Content;
 using Rowbreaker.Game.Content.Scenes;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Content;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 using Rowbreaker.Tests.Support;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 
@@ -87,7 +87,7 @@ internal sealed class SceneRun : IDisposable
 
     public HeroRig Rig => rig ?? throw new InvalidOperationException("This run has no hero.");
     public Player Player => Rig.Player;
-    public Rowbreaker.Game.Player.ShootTarget ShootTarget => Rig.ShootTarget;
+    public Rowbreaker.Game.Players.ShootTarget ShootTarget => Rig.ShootTarget;
 
     public AutoPlayer Bot => bot ?? throw new InvalidOperationException("This run has no bot.");
 

@@ -1,7 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Waves;
-using PlayerState = Rowbreaker.Game.Player.Player;
+using PlayerState = Rowbreaker.Game.Players.Player;
 
 namespace Rowbreaker.Tests.Game;
 

@@ -7,9 +7,8 @@ using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 
@@ -293,14 +292,14 @@ public sealed class SkipWaveTests
         Assert.Equal(3, Player.ballIn);
         Assert.False(Button(run).ActiveSelf);
 
-        run.Balls()[0].GetComponent<Rowbreaker.Game.Player.Ball>()!.Return();
+        run.Balls()[0].GetComponent<Rowbreaker.Game.Players.Ball>()!.Return();
         run.Seconds(0.9f);
         Assert.False(Button(run).ActiveSelf);
         run.Seconds(0.2f);
         Assert.True(Button(run).ActiveSelf);
         Assert.True(SkipWave.canSkipWave);
 
-        foreach (var ball in run.Balls()) ball.GetComponent<Rowbreaker.Game.Player.Ball>()!.Return();
+        foreach (var ball in run.Balls()) ball.GetComponent<Rowbreaker.Game.Players.Ball>()!.Return();
         run.Frames();
         Assert.False(Button(run).ActiveSelf);
         Assert.False(SkipWave.canSkipWave);

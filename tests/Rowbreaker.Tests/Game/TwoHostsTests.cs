@@ -1,8 +1,8 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 

@@ -5,9 +5,9 @@ using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 using Rowbreaker.Tests.Engine;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 

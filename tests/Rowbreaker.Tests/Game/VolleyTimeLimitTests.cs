@@ -1,8 +1,8 @@
 using System.Numerics;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
-using Player = Rowbreaker.Game.Player.Player;
 
 namespace Rowbreaker.Tests.Game;
 

@@ -55,6 +55,17 @@ public class TextLayoutTests
         Assert.Equal(TextLayout.MinimumSize, TextLayout.Fit("0123456789", 40f, new Vector2(1f, 1f), true, Mono, lines));
     }
 
+    [Theory]
+    [InlineData(40f, 22f, 22f)]
+    [InlineData(40f, 60f, 40f)]
+    [InlineData(30f, 22f, 22f)]
+    public void BestFitStopsAtTheGivenFloorAndNeverGrowsTheTextToReachIt(float size, float floor, float expected)
+    {
+        var lines = new List<TextLine>();
+        // A box far too small: the size goes down to the floor, or stays where it was when that is below the floor.
+        Assert.Equal(expected, TextLayout.Fit("0123456789", size, new Vector2(10f, 10f), true, Mono, lines, floor), 3);
+    }
+
     [Fact]
     public void BestFitPrefersTwoLinesWhenTheyAllowALargerSize()
     {

@@ -45,8 +45,11 @@ public sealed class BadSaveFileTests : IDisposable
                 break;
             case SaveOutcome.Salvaged:
                 Assert.Equal(database, File.ReadAllBytes(Assert.Single(asideDb)));
-                Assert.StartsWith("Part of your saved progress could not be read and was left out: ", result.Notice);
-                Assert.EndsWith($"the original file was kept as {asideDb[0]}.", result.Notice);
+                Assert.EndsWith($"kept in a new save; the original file was kept as {asideDb[0]}.", result.Notice);
+                // A row left out is named; a file whose every row was kept says only that its form was not the game's.
+                Assert.StartsWith(name.StartsWith("kv with a") || name.StartsWith("analytics") || name is "kv without its primary key" or "reward timers without their key"
+                    ? "Your save file was in a form the game does not use." : "Part of your saved progress could not be read and was left out: ",
+                    result.Notice);
                 Assert.Equal(42, SaveStore.ReadInt("Coin"));
                 Assert.False(SaveStore.Contains("Gem"));
                 Assert.Empty(SaveStore.RunHistory);

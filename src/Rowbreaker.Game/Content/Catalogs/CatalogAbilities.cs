@@ -1,6 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Collection;
 
 namespace Rowbreaker.Game.Content.Catalogs;
 

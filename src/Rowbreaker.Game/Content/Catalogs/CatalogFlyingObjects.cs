@@ -94,7 +94,7 @@ public static class CatalogFlyingObjects
 
         var hit = SoundTemplates.Add(root, HitSound, enabled: false);
 
-        var ball = root.AddComponent<Player.Ball>();
+        var ball = root.AddComponent<Players.Ball>();
         ball._rb = body;
         ball._speed = BallSpeed;
         // A new ball is ignored by duplicating walls for a moment, so a wall's own copies do not count there.

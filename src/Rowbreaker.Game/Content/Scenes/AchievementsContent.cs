@@ -41,7 +41,8 @@ public static class AchievementsContent
         stats.Stats.waveManager = place.WaveManager;
 
         var home = place.HomePage.Transform;
-        var open = HomeButton(home, "AchievementsButton", AchievementSettings.AchievementsButtonPosition, "ACHIEVEMENTS",
+        // The screen's name is too long for a button beside PLAY at the smallest readable size.
+        var open = HomeButton(home, "AchievementsButton", AchievementSettings.AchievementsButtonPosition, "AWARDS",
             Icons.Trophy(), UiLook.Orange);
         var openStats = HomeButton(home, "StatsButton", AchievementSettings.StatsButtonPosition, "STATS", StatsIcon(), UiLook.Blue);
         Switch(open, home.GameObject, list.Screen);
@@ -66,10 +67,10 @@ public static class AchievementsContent
         Color color)
     {
         var button = UiBuilder.Button(name, home, UiLook.Bottom, position, AchievementSettings.HomeButtonSize, "", color, Color.White);
-        UiBuilder.Icon(name + "Icon", button.Transform, UiLook.Centre, new System.Numerics.Vector2(0, 22), new System.Numerics.Vector2(110, 110),
+        UiBuilder.Icon(name + "Icon", button.Transform, UiLook.Centre, new System.Numerics.Vector2(0, 28), new System.Numerics.Vector2(104, 104),
             icon);
-        UiBuilder.Label(name + "Caption", button.Transform, UiLook.Bottom, new System.Numerics.Vector2(0, 32),
-            new System.Numerics.Vector2(196, 40), caption, 26f, Color.White, bold: true).RaycastTarget = false;
+        UiBuilder.Label(name + "Caption", button.Transform, UiLook.Bottom, new System.Numerics.Vector2(0, 34),
+            new System.Numerics.Vector2(200, 50), caption, 47f, Color.White, bold: true).RaycastTarget = false;
         return button;
     }
 

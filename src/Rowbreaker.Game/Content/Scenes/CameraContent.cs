@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Content.Templates;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Content.Scenes;
 

@@ -9,7 +9,7 @@ using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Content.Templates;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Content.Scenes;
@@ -138,6 +138,7 @@ public static class GameScene
         var pause = PauseScreen.Build(modalCanvas, out var resumeButton, out var homeButton);
         var settingsScreen = SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
         ComfortsContent.Display(settingsScreen, seasons);
+        ControlsContent.Build(settingsScreen);
         var revive = RevivePage.Build(modalCanvas);
         var seasonModal = SeasonModal.Build(modalCanvas, out var seasonText, out var nextSeasonButton);
         var fadeScreen = SeasonModal.FadeScreen(fadeCanvas);

@@ -9,7 +9,7 @@ using Rowbreaker.Game.Content.Catalogs;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Content.Templates;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -41,7 +41,7 @@ public static class HeroContent
         var joystick = HeroJoystick.Build(place.JoystickScreen.Transform);
         aim.shootTarget.joystick = joystick.Joystick;
 
-        var player = hero.AddComponent<Player.Player>();
+        var player = hero.AddComponent<Player>();
         player.speedMove = HeroSettings.SpeedMove;
         player.setHeroScript = showHeroes;
         player.shootTarget = aim.shootTarget;

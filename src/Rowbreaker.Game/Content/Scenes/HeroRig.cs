@@ -2,7 +2,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -10,7 +10,7 @@ namespace Rowbreaker.Game.Content.Scenes;
 public sealed class HeroRig
 {
     public GameObject PlayerObject = null!;
-    public Player.Player Player = null!;
+    public Player Player = null!;
     public ShootTarget ShootTarget = null!;
     public GameObject Target = null!;
     public LineRenderer GuideLine = null!;

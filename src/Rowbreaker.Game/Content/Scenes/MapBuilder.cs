@@ -75,6 +75,9 @@ internal static class MapBuilder
                 n++;
             }
         }
+        var renderers = new List<ShapeRenderer>();
+        map.GetComponentsInChildren(renderers, true);
+        foreach (var renderer in renderers) renderer.Still = true;
         return map;
     }
 

@@ -50,6 +50,7 @@ public static class WideContent
         Inside("GoldCounter", UiLook.Top, new Vector2(-110, -475));
         Inside("Gold", UiLook.Top, new Vector2(60, -475), new Vector2(230, 86));
         Side("HealthPanel", WideSide.Left, 1f, new Vector2(-70f, top - WideSettings.FiguresSize.Y / 2f - 110f));
+        Inside("DangerDamage", new Vector2(1f, 0.5f), new Vector2(110f, 0f), new Vector2(200f, 80f));
         Side("FPSLabel", WideSide.Left, 0f, new Vector2(0f, 70f));
 
         // Right: the buttons of a run, top to bottom, and the ball count and abilities at the bottom.

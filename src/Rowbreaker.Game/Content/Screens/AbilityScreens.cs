@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Settings;
 
 namespace Rowbreaker.Game.Content.Screens;

@@ -18,14 +18,14 @@ internal static class AchievementToastPanel
             AchievementSettings.ToastSize, AchievementSettings.ToastBack, 40f, shadow: true);
         panel.RaycastTarget = false;
         var t = panel.Transform;
-        toast.icon = UiBuilder.Icon("ToastBadge", t, new Vector2(0f, 0.5f), new Vector2(80, 0), new Vector2(116, 116), AbilityIcons.Check());
-        var caption = UiBuilder.Label("ToastCaption", t, new Vector2(0f, 0.5f), new Vector2(450, 38), new Vector2(600, 40),
-            "ACHIEVEMENT", 30f, UiLook.Yellow, TextAnchor.MiddleLeft, bold: true);
+        toast.icon = UiBuilder.Icon("ToastBadge", t, new Vector2(0f, 0.5f), new Vector2(90, 0), new Vector2(140, 140), AbilityIcons.Check());
+        var caption = UiBuilder.Label("ToastCaption", t, new Vector2(0f, 0.5f), new Vector2(590, 52), new Vector2(800, 50),
+            "ACHIEVEMENT", 47f, UiLook.Yellow, TextAnchor.MiddleLeft, bold: true);
         caption.RaycastTarget = false;
-        toast.nameText = UiBuilder.Label("ToastName", t, new Vector2(0f, 0.5f), new Vector2(450, -4), new Vector2(600, 52), "", 44f,
+        toast.nameText = UiBuilder.Label("ToastName", t, new Vector2(0f, 0.5f), new Vector2(590, 0), new Vector2(800, 52), "", 52f,
             Color.White, TextAnchor.MiddleLeft, bold: true);
-        toast.descriptionText = UiBuilder.Label("ToastDescription", t, new Vector2(0f, 0.5f), new Vector2(450, -46), new Vector2(600, 40),
-            "", 30f, Color.FromHex(0xDEE2E6), TextAnchor.MiddleLeft);
+        toast.descriptionText = UiBuilder.Label("ToastDescription", t, new Vector2(0f, 0.5f), new Vector2(590, -52), new Vector2(800, 50),
+            "", 47f, Color.FromHex(0xDEE2E6), TextAnchor.MiddleLeft);
         toast.nameText.RaycastTarget = false;
         toast.descriptionText.RaycastTarget = false;
         toast.panel = panel.GameObject;

@@ -24,7 +24,7 @@ internal sealed class AchievementsPage
         var card = UiLook.Card("Card", t, Vector2.Zero, AchievementSettings.CardSize).Transform;
         UiLook.Title(card, new Vector2(0, -90), "ACHIEVEMENTS", 80f);
         var list = page.Screen.AddComponent<AchievementsScreen>();
-        list.summary = UiBuilder.Label("Summary", card, UiLook.Top, new Vector2(0, -180), new Vector2(900, 60), "", 40f, UiLook.InkSoft);
+        list.summary = UiBuilder.Label("Summary", card, UiLook.Top, new Vector2(0, -180), new Vector2(900, 60), "", 47f, UiLook.InkSoft);
         list.earnedTint = Color.White;
         list.lockedTint = AchievementSettings.LockedTint;
         for (int i = 0; i < AchievementSettings.RowsPerPage; i++)
@@ -34,7 +34,7 @@ internal sealed class AchievementsPage
             UiLook.Grey, UiLook.Ink, 64f);
         page.Next = UiBuilder.Button("AchievementsNext", card, UiLook.Bottom, new Vector2(340, 110), new Vector2(200, 120), ">",
             UiLook.Grey, UiLook.Ink, 64f);
-        list.pageText = UiBuilder.Label("Page", card, UiLook.Bottom, new Vector2(0, 215), new Vector2(300, 50), "", 34f, UiLook.InkSoft);
+        list.pageText = UiBuilder.Label("Page", card, UiLook.Bottom, new Vector2(0, 215), new Vector2(300, 50), "", 47f, UiLook.InkSoft);
         page.Back = UiBuilder.Button("AchievementsBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(360, 120), "BACK",
             UiLook.Blue, Color.White, 60f);
         page.Previous.OnClick.AddListener(list.ClickPrevious);
@@ -51,20 +51,22 @@ internal sealed class AchievementsPage
         back.RaycastTarget = false;
         var t = back.Transform;
         var row = back.GameObject.AddComponent<AchievementRow>();
-        row.icon = UiBuilder.Icon("Badge", t, new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(104, 104), AbilityIcons.Check());
-        row.nameText = UiBuilder.Label("Name", t, new Vector2(0f, 0.5f), new Vector2(405, 24), new Vector2(560, 50), "", 38f, UiLook.Ink,
+        // Three lines at the smallest readable size: name, what it asks, and its date or progress with a bar.
+        row.icon = UiBuilder.Icon("Badge", t, new Vector2(0f, 0.5f), new Vector2(72, 0), new Vector2(120, 120), AbilityIcons.Check());
+        row.nameText = UiBuilder.Label("Name", t, new Vector2(0f, 0.5f), new Vector2(566, 50), new Vector2(840, 50), "", 47f, UiLook.Ink,
             TextAnchor.MiddleLeft, bold: true);
-        row.descriptionText = UiBuilder.Label("Description", t, new Vector2(0f, 0.5f), new Vector2(405, -26), new Vector2(560, 44), "",
-            30f, UiLook.InkSoft, TextAnchor.MiddleLeft);
-        row.statusText = UiBuilder.Label("Status", t, new Vector2(1f, 0.5f), new Vector2(-140, 18), new Vector2(260, 44), "", 30f,
-            UiLook.Ink, bold: true);
-        var track = UiBuilder.Panel("Track", t, new Vector2(1f, 0.5f), new Vector2(-140, -26), new Vector2(230, 20),
-            AchievementSettings.BarTrack, 10f);
+        row.descriptionText = UiBuilder.Label("Description", t, new Vector2(0f, 0.5f), new Vector2(566, 0), new Vector2(840, 50), "",
+            47f, UiLook.InkSoft, TextAnchor.MiddleLeft);
+        row.statusText = UiBuilder.Label("Status", t, new Vector2(0f, 0.5f), new Vector2(426, -50), new Vector2(560, 50), "", 47f,
+            UiLook.Ink, TextAnchor.MiddleLeft, bold: true);
+        var track = UiBuilder.Panel("Track", t, new Vector2(1f, 0.5f), new Vector2(-200, -50), new Vector2(340, 22),
+            AchievementSettings.BarTrack, 11f);
         track.RaycastTarget = false;
-        row.bar = UiBuilder.Panel("Bar", track.Transform, UiLook.Centre, Vector2.Zero, new Vector2(230, 20), UiLook.Green, 10f);
+        row.track = track.GameObject;
+        row.bar = UiBuilder.Panel("Bar", track.Transform, UiLook.Centre, Vector2.Zero, new Vector2(340, 22), UiLook.Green, 11f);
         row.bar.FillMethod = FillMethod.Horizontal;
         row.bar.RaycastTarget = false;
-        row.check = UiBuilder.Icon("Earned", t, new Vector2(1f, 0.5f), new Vector2(-140, -26), new Vector2(44, 44),
+        row.check = UiBuilder.Icon("Earned", t, new Vector2(1f, 0.5f), new Vector2(-60, -50), new Vector2(56, 56),
             AbilityIcons.Check()).GameObject;
         return row;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
+using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Content.Templates;
 
@@ -86,11 +87,11 @@ internal sealed class CollectionScreen
         UiBuilder.Icon("GemIcon", p.GemPrice.Transform, new Vector2(0f, 0.5f), new Vector2(-35, 0), new Vector2(64, 64), Icons.Gem());
         p.LockedNotice = notice.GameObject;
 
-        var milestone = UiBuilder.Panel("Milestone", t, UiLook.Bottom, new Vector2(0, ShelfSettings.MilestoneY), new Vector2(900, 70),
-            new Color(0.1f, 0.1f, 0.16f, 0.85f), 35f);
+        var milestone = UiBuilder.Panel("Milestone", t, UiLook.Bottom, new Vector2(0, ShelfSettings.MilestoneY), new Vector2(960, 124),
+            new Color(0.1f, 0.1f, 0.16f, 0.85f), 40f);
         milestone.RaycastTarget = false;
-        p.MilestoneText = UiBuilder.Label("MilestoneText", milestone.Transform, UiLook.Centre, Vector2.Zero, new Vector2(880, 60), "",
-            34f, UiLook.Yellow, bold: true);
+        p.MilestoneText = UiBuilder.Label("MilestoneText", milestone.Transform, UiLook.Centre, Vector2.Zero, new Vector2(940, 116), "",
+            47f, UiLook.Yellow, bold: true);
         p.Milestone = milestone.GameObject;
         p.Milestone.SetActive(false);
         return p;

@@ -43,9 +43,9 @@ internal sealed class GameplayScreen
         UiBuilder.Icon("Heart", panel.Transform, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(72, 72), Icons.Heart());
         s.HealthText = UiLook.WorldText("Health", panel.Transform, new Vector2(0f, 0.5f), new Vector2(190, 0),
             new Vector2(190, 80), "0", 58f, TextAnchor.MiddleLeft);
-        // The damage the next row step would do, just right of the panel.
-        s.DangerText = UiLook.WorldText("DangerDamage", panel.Transform, new Vector2(1f, 0.5f), new Vector2(110, 0),
-            new Vector2(200, 80), "", 58f, TextAnchor.MiddleLeft);
+        // The damage the next row step would do, just over the panel: the ability buttons stand to its right.
+        s.DangerText = UiLook.WorldText("DangerDamage", panel.Transform, UiLook.Top, new Vector2(0, 45),
+            new Vector2(260, 80), "", 58f);
         s.DangerText.Color = UiLook.Red;
         s.DangerText.Bold = true;
         s.DangerText.Outline = true;

@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Content.Templates;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Services;
 using Rowbreaker.Game.Waves;
 

@@ -23,10 +23,17 @@ internal sealed class StatsPage
         UiLook.Title(card, new Vector2(0, -90), "STATS", 80f);
         var stats = page.Screen.AddComponent<StatsScreen>();
         for (int i = 0; i < AchievementSettings.StatLines; i++)
-            stats.lines.Add(UiBuilder.Label("Stat" + i, card, UiLook.Top, new Vector2(0, -200 - AchievementSettings.StatStep * i),
-                new Vector2(920, 56), "", 38f, UiLook.Ink, TextAnchor.MiddleLeft));
+        {
+            var line = UiBuilder.Panel("Stat" + i, card, UiLook.Top, new Vector2(0, -210 - AchievementSettings.StatStep * i),
+                new Vector2(980, 62), i % 2 == 0 ? AchievementSettings.RowBack : UiLook.Panel, 20f);
+            line.RaycastTarget = false;
+            stats.names.Add(UiBuilder.Label("Name", line.Transform, new Vector2(0f, 0.5f), new Vector2(275, 0), new Vector2(510, 56), "",
+                47f, UiLook.InkSoft, TextAnchor.MiddleLeft));
+            stats.lines.Add(UiBuilder.Label("Figure", line.Transform, new Vector2(1f, 0.5f), new Vector2(-235, 0), new Vector2(430, 56), "",
+                47f, UiLook.Ink, TextAnchor.MiddleRight, bold: true));
+        }
 
-        var plot = UiBuilder.Panel("WavePlot", card, UiLook.Top, new Vector2(0, AchievementSettings.PlotY), new Vector2(900, 360),
+        var plot = UiBuilder.Panel("WavePlot", card, UiLook.Top, new Vector2(0, AchievementSettings.PlotY), new Vector2(900, 340),
             ComfortSettings.PlotBack, 24f);
         float slot = 860f / ComfortSettings.PlottedRuns;
         for (int i = 0; i < ComfortSettings.PlottedRuns; i++)
@@ -37,9 +44,9 @@ internal sealed class StatsPage
             bar.GameObject.SetActive(false);
             stats.bars.Add(bar);
         }
-        stats.barMaxHeight = 320f;
-        stats.plotCaption = UiBuilder.Label("WavePlotCaption", card, UiLook.Top, new Vector2(0, AchievementSettings.PlotY - 220),
-            new Vector2(900, 50), "", 32f, UiLook.InkSoft);
+        stats.barMaxHeight = 300f;
+        stats.plotCaption = UiBuilder.Label("WavePlotCaption", card, UiLook.Top, new Vector2(0, AchievementSettings.PlotY - 205),
+            new Vector2(960, 50), "", 47f, UiLook.InkSoft);
         page.Back = UiBuilder.Button("StatsBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(420, 120), "BACK",
             UiLook.Blue, Color.White, 60f);
         page.Stats = stats;

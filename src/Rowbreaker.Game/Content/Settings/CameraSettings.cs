@@ -1,5 +1,5 @@
 using System.Numerics;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Content.Settings;
 

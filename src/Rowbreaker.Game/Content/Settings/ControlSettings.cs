@@ -1,3 +1,4 @@
+using System.Numerics;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Game.Flow;
 
@@ -31,9 +32,6 @@ public static class ControlSettings
     public const float HitRumble = 0.45f, HitRumbleSeconds = 0.18f;
     public const float BossRumble = 1f, BossRumbleSeconds = 0.5f;
 
-    /// <summary>The save key of the rumble setting (1 on, 0 off; on when absent).</summary>
-    public const string VibrationKey = "Vibration";
-
     /// <summary>The home page's list of keys, and of pad buttons once the pad is in use.</summary>
     public const string KeyListKeys =
         "{Fire} play / fire   {Aim left} {Aim right} aim   {Ability 1} {Ability 2} {Ability 3} abilities\n" +
@@ -46,4 +44,18 @@ public static class ControlSettings
     public const string AimHintPointer = "Drag to aim, release to fire";
     public const string AimHintKeys = "{Aim left} {Aim right} to aim, {Fire} to fire";
     public const string AimHintPad = "Stick to aim, {Fire} to fire";
+
+    /// <summary>The CONTROLS page: above the settings and the page of more settings.</summary>
+    public const int ControlsCanvasOrder = 27;
+    public static readonly Vector2 ControlsCardSize = new(1000f, 1780f);
+    public const float FirstRowY = -270f, RowStep = 108f;
+    public const float NameColumnX = -285f, KeyColumnX = 20f, PadColumnX = 315f;
+    public static readonly Vector2 NameSize = new(330f, 90f);
+    public static readonly Vector2 KeyButtonSize = new(260f, 92f);
+    public static readonly Vector2 PadButtonSize = new(270f, 92f);
+
+    /// <summary>The CONTROLS button on the settings card, in the row the card grows by.</summary>
+    public const float SettingsControlsHeight = 140f;
+    public static readonly Vector2 ControlsButtonPosition = new(0f, 440f);
+    public static readonly Vector2 ControlsButtonSize = new(720f, 110f);
 }

@@ -22,7 +22,7 @@ public static class ShelfSettings
     public const float LockedNoticeY = 1125f;
 
     /// <summary>The line of a locked item's milestone, above the locked notice and its prices.</summary>
-    public const float MilestoneY = 1230f;
+    public const float MilestoneY = 1255f;
 
     /// <summary>Where the home page's shelf buttons sit, from the bottom: above the play button, clear of the hero.</summary>
     public const float HomeButtonsY = 1000f;

@@ -46,10 +46,10 @@ internal static class CardTemplate
         UiBuilder.Icon("Lock", locked.Transform, UiLook.Centre, Vector2.Zero, new Vector2(110, 110), LockIcon());
         card.panelLocked = locked;
 
-        var milestone = UiBuilder.Panel("Milestone", t, UiLook.Top, new Vector2(0, -196), new Vector2(290, 48),
-            new Color(0.1f, 0.1f, 0.16f, 0.8f), 24f);
+        var milestone = UiBuilder.Panel("Milestone", t, UiLook.Top, new Vector2(0, -190), new Vector2(250, 56),
+            new Color(0.1f, 0.1f, 0.16f, 0.8f), 28f);
         milestone.RaycastTarget = false;
-        card.milestoneText = Label("MilestoneText", milestone.Transform, UiLook.Centre, Vector2.Zero, new Vector2(286, 44), "", 26f,
+        card.milestoneText = Label("MilestoneText", milestone.Transform, UiLook.Centre, Vector2.Zero, new Vector2(246, 52), "", 47f,
             UiLook.Yellow);
         card.milestonePanel = milestone.GameObject;
         milestone.GameObject.SetActive(false);

@@ -4,7 +4,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Game.Content.Settings;
-using Rowbreaker.Game.Player;
+using Rowbreaker.Game.Players;
 
 namespace Rowbreaker.Game.Content.Templates;
 
@@ -72,7 +72,7 @@ internal static class ItemTemplates
         });
         animator.DefaultState = "Idle";
 
-        var bonus = root.AddComponent<Player.BonusBall>();
+        var bonus = root.AddComponent<Players.BonusBall>();
         bonus.moveSpeed = GameSettings.BonusBallSpeed;
         bonus.model = model;
         bonus.SFXhitBallPrefab = sound;
