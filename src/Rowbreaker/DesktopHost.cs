@@ -118,6 +118,7 @@ public sealed class DesktopHost : IDisposable
         var urlOpener = new SystemUrlOpener { Log = Context.Log.Write };
         var services = Watched?.Services ?? new LocalServiceOptions(!options.NoAds, options.RewardedVideo, options.RewardedInterstitial);
         core.UseLocalServices(services, urlOpener);
+        if (Watched == null) Context.Services.ReplayViewer = new ReplayWindow(options.DataDirectory, Context.Log.Write);
         // The sound device needs no window: it opens on a worker thread meanwhile.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Task<RaylibAudioDevice?>? audioOpening = null;
@@ -212,11 +213,13 @@ public sealed class DesktopHost : IDisposable
         var trace = options.FrameTracePath != null ? new FrameTrace(core) : null;
         int targetFps = -1;
         WindowPlatform.SetScreenSize(Context);
+        ReplayControls? controls = null;
         if (Watched != null)
         {
             var playback = new ReplayPlayback(Watched, ownsScreen: false);
             Context.Clock = new ReplayClock(playback, Context.Time.FixedDeltaTime);
             Context.Replays.Playback = playback;
+            controls = new ReplayControls(Context, playback, renderer);
         }
         else Context.Replays.Recorder = new ReplayRecorder(Context, Program.Version, seed, randomStart, startScene, services);
         if (!core.StartScene(startScene))
@@ -252,6 +255,8 @@ public sealed class DesktopHost : IDisposable
             }
             bool last = bench != null ? bench.Full : options.Frames is int frames && frame >= frames;
             platform.ScreenshotPath = last ? options.ScreenshotPath : null;
+            controls?.BeforeFrame();
+            if (controls is { CloseAsked: true }) break;
             core.Frame(platform);
             if (platform.ScreenshotFailed) return 1;
             if (last) break;

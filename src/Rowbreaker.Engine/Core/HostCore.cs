@@ -111,8 +111,8 @@ public class HostCore : IDisposable
         Context.Time.HostTime += Math.Clamp(platform.FrameTime, 0f, Context.Time.MaximumDeltaTime);
         if (Context.Time.Lockstep)
         {
-            // A replay stands still at its last step: the state it ends in is the recording's.
-            for (int steps = StepsFor(platform.FrameTime); steps > 0 && Context.Replays.Playback is not { Finished: true }; steps--)
+            // A replay stands still at its last step (the state it ends in is the recording's) or where it is held.
+            for (int steps = StepsFor(platform.FrameTime); steps > 0 && Context.Replays.Playback is not { Holding: true }; steps--)
             {
                 Loop.Frame(Context.Time.FixedDeltaTime);
                 AfterStep?.Invoke();

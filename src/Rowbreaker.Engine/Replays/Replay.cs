@@ -33,10 +33,40 @@ public sealed class Replay
 
     /// <summary>Steps recorded; the session's state is taken after the last.</summary>
     public int Steps { get; set; }
+
+    /// <summary>The step a watcher starts seeing from: the steps before it (earlier runs of the session, the
+    /// home page) are played at full speed behind the progress bar.</summary>
+    public int WatchFrom { get; set; }
     public int EndWave { get; set; }
     public int EndScore { get; set; }
     public ulong EndHash { get; set; }
     public List<ReplayEvent> Events { get; } = new();
+
+    /// <summary>A copy of the recording as it stands, to keep while the recording goes on.</summary>
+    public Replay Snapshot()
+    {
+        var copy = new Replay
+        {
+            BuildVersion = BuildVersion,
+            Seed = Seed,
+            RandomStart = RandomStart,
+            StartScene = StartScene,
+            ScreenWidth = ScreenWidth,
+            ScreenHeight = ScreenHeight,
+            StartedAtUnixMilliseconds = StartedAtUnixMilliseconds,
+            TestMode = TestMode,
+            Services = Services,
+            Steps = Steps,
+            WatchFrom = WatchFrom,
+            EndWave = EndWave,
+            EndScore = EndScore,
+            EndHash = EndHash,
+        };
+        copy.Saved.AddRange(Saved);
+        copy.RewardTimers.AddRange(RewardTimers);
+        copy.Events.AddRange(Events);
+        return copy;
+    }
 
     /// <summary>The one line a recording and its check print.</summary>
     public static string Summary(int wave, int score, ulong hash) => $"replay: wave {wave}, score {score}, hash {StateHash.Text(hash)}";
@@ -68,6 +98,7 @@ public sealed class Replay
             w.Write(at);
         }
         w.Write(Steps);
+        w.Write(WatchFrom);
         w.Write(EndWave);
         w.Write(EndScore);
         w.Write(EndHash);
@@ -129,6 +160,7 @@ public sealed class Replay
             int timers = Count(r.ReadInt32());
             for (int i = 0; i < timers; i++) replay.RewardTimers.Add((r.ReadInt32(), r.ReadInt64()));
             replay.Steps = r.ReadInt32();
+            replay.WatchFrom = r.ReadInt32();
             replay.EndWave = r.ReadInt32();
             replay.EndScore = r.ReadInt32();
             replay.EndHash = r.ReadUInt64();

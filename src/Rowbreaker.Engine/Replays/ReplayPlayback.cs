@@ -33,6 +33,12 @@ public sealed class ReplayPlayback
 
     public bool Finished => Step >= Replay.Steps;
 
+    /// <summary>A step to hold at (the watch's catching up, a volley stepped), or null.</summary>
+    public int? HoldAt { get; set; }
+
+    /// <summary>Whether no more steps may run now: the replay's end, or its hold point.</summary>
+    public bool Holding => Finished || (HoldAt is int at && Step >= at);
+
     internal void Feed(EngineContext context)
     {
         var input = context.Input;

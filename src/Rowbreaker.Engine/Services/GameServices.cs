@@ -29,5 +29,7 @@ public static class GameServices
     public static IUrlOpener UrlOpener { get => Installed.UrlOpener; set => Installed.UrlOpener = value; }
 
     [AllowNull]
+    public static IReplayViewer ReplayViewer { get => Installed.ReplayViewer; set => Installed.ReplayViewer = value; }
+
     public static IAchievements Achievements { get => Installed.Achievements; set => Installed.Achievements = value; }
 }

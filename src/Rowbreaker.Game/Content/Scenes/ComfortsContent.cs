@@ -59,6 +59,7 @@ public static class ComfortsContent
         var recorder = new GameObject("RunHistory").AddComponent<RunHistory>();
         recorder.finalGameScore = tally;
         recorder.waveManager = waveManager;
+        recorder.GameObject.AddComponent<Replays.RunReplays>();
 
         var page = RunHistoryPage.Build(UiBuilder.Canvas("RunHistoryCanvas", ComfortSettings.HistoryCanvasOrder).Transform);
         var open = UiBuilder.Button("RunsButton", homeScreen, UiLook.TopRight, ComfortSettings.HomeRunsPosition,
