@@ -107,7 +107,8 @@ public sealed class DesktopHost : IDisposable
         }
         // The folder is ours now (a refused copy stops above and leaves the running copy's log alone).
         Context.Log.ToStandardError = options.Verbose;
-        Context.Log.OpenRollingFile(Path.Combine(options.DataDirectory, LogFileName), LogFileMaxBytes);
+        // A replay keeps nothing in the data folder, not even its log.
+        if (Watched == null) Context.Log.OpenRollingFile(Path.Combine(options.DataDirectory, LogFileName), LogFileMaxBytes);
         Context.Store.Log = line => Context.Log.Write(ConsoleText.Printable(line));
         if (opened.Notice != null) ConsoleText.Error(opened.Notice);
 

@@ -21,6 +21,7 @@ internal sealed class ReplayControls(EngineContext context, ReplayPlayback playb
     private bool stepping;
     private int steppedFrom;
     private bool endShown;
+    private bool started;
 
     public bool CloseAsked { get; private set; }
 
@@ -28,6 +29,11 @@ internal sealed class ReplayControls(EngineContext context, ReplayPlayback playb
     public void BeforeFrame()
     {
         var time = context.Time;
+        if (!started)
+        {
+            started = true;
+            if (!catchingUp) Show();
+        }
         if (catchingUp)
         {
             playback.HoldAt = playback.Replay.WatchFrom;

@@ -15,7 +15,7 @@ public class RunReplays : Component
     /// <summary>Steps of the home page shown before the run's PLAY.</summary>
     public int leadInSteps = 50;
 
-    private bool wasPlaying;
+    private bool wasHome;
     private int runStart;
     private DateTime lastEnded;
 
@@ -32,9 +32,9 @@ public class RunReplays : Component
     {
         var recorder = EngineContext.Current.Replays.Recorder;
         if (recorder == null) return;
-        bool playing = GameManager.isGamePlay;
-        if (playing && !wasPlaying && !GameManager.isGameOver) runStart = Math.Max(0, recorder.Steps - leadInSteps);
-        wasPlaying = playing;
+        // A run starts from the home page; a revive goes back into play within it.
+        if (wasHome && GameManager.isGamePlay) runStart = Math.Max(0, recorder.Steps - leadInSteps);
+        wasHome = GameManager.isHomePage;
         var runs = SaveStore.RunHistory;
         if (runs.Count == 0 || runs[^1].EndedAtUtc == lastEnded) return;
         var run = runs[^1];
