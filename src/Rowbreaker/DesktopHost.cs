@@ -120,6 +120,7 @@ public sealed class DesktopHost : IDisposable
         var services = Watched?.Services ?? new LocalServiceOptions(!options.NoAds, options.RewardedVideo, options.RewardedInterstitial);
         core.UseLocalServices(services, urlOpener);
         if (Watched == null) Context.Services.ReplayViewer = new ReplayWindow(options.DataDirectory, Context.Log.Write);
+        if (Watched == null) Context.Services.Clipboard = new RaylibClipboard();
         // The sound device needs no window: it opens on a worker thread meanwhile.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Task<RaylibAudioDevice?>? audioOpening = null;

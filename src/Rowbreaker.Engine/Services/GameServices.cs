@@ -31,5 +31,7 @@ public static class GameServices
     [AllowNull]
     public static IReplayViewer ReplayViewer { get => Installed.ReplayViewer; set => Installed.ReplayViewer = value; }
 
+    public static IClipboard Clipboard { get => Installed.Clipboard; set => Installed.Clipboard = value; }
+
     public static IAchievements Achievements { get => Installed.Achievements; set => Installed.Achievements = value; }
 }

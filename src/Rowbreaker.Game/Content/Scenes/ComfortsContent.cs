@@ -18,7 +18,7 @@ public static class ComfortsContent
 
     /// <summary>Wires what needs only the scene's screens.</summary>
     public static PauseKeys Build(Transform homeScreen, Transform runScreen, Button pauseButton, Button resumeButton,
-        FinalGameScore tally, WaveManager waveManager)
+        FinalGameScore tally, WaveManager waveManager, Button playButton)
     {
         var keys = UiLook.WorldText("KeyList", homeScreen, UiLook.Top, ComfortSettings.KeyListPosition,
             ComfortSettings.KeyListSize, KeyList, ComfortSettings.KeyListFontSize);
@@ -40,13 +40,13 @@ public static class ComfortsContent
         pauseKeys.GameObject.AddComponent<ControlBindings>().actions = ControlSettings.Actions;
         pauseKeys.pauseButton = pauseButton;
         pauseKeys.resumeButton = resumeButton;
-        History(homeScreen, runScreen, tally, waveManager, pauseKeys);
+        History(homeScreen, runScreen, tally, waveManager, pauseKeys, playButton);
         return pauseKeys;
     }
 
     /// <summary>The best score on the home page and the run's top bar, the history of runs and its screen.</summary>
     private static void History(Transform homeScreen, Transform runScreen, FinalGameScore tally, WaveManager waveManager,
-        PauseKeys pauseKeys)
+        PauseKeys pauseKeys, Button playButton)
     {
         var homeBest = UiLook.WorldText("HomeBestScore", homeScreen, UiLook.TopLeft, ComfortSettings.HomeBestPosition,
             new Vector2(320, 60), "BEST 0", 40f);
@@ -60,6 +60,15 @@ public static class ComfortsContent
         recorder.finalGameScore = tally;
         recorder.waveManager = waveManager;
         recorder.GameObject.AddComponent<Replays.RunReplays>();
+
+        var daily = recorder.GameObject.AddComponent<Replays.DailyChallenge>();
+        daily.playButton = playButton;
+        daily.button = UiBuilder.Button("DailyChallengeButton", homeScreen, UiLook.TopRight, ComfortSettings.HomeDailyPosition,
+            new Vector2(420, 70), "DAILY CHALLENGE", UiLook.Orange, Color.White, 30f);
+        daily.history = UiBuilder.Label("DailyHistory", homeScreen, UiLook.TopRight, ComfortSettings.HomeDailyHistoryPosition,
+            new Vector2(600, 200), "", 26f, Color.White, TextAnchor.UpperRight);
+        daily.shareLine = UiBuilder.Label("DailyShareLine", homeScreen, UiLook.TopLeft, ComfortSettings.HomeDailySharePosition,
+            new Vector2(560, 120), "", 26f, UiLook.Yellow, TextAnchor.UpperLeft);
 
         var page = RunHistoryPage.Build(UiBuilder.Canvas("RunHistoryCanvas", ComfortSettings.HistoryCanvasOrder).Transform);
         var open = UiBuilder.Button("RunsButton", homeScreen, UiLook.TopRight, ComfortSettings.HomeRunsPosition,

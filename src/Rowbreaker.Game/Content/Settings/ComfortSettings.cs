@@ -24,6 +24,9 @@ public static class ComfortSettings
     public static readonly Color PlotBar = Color.FromHex(0x339AF0);
     public static readonly Vector2 HomeBestPosition = new(200, -192);
     public static readonly Vector2 HomeRunsPosition = new(-200, -192);
+    public static readonly Vector2 HomeDailyPosition = new(-240, -282);
+    public static readonly Vector2 HomeDailyHistoryPosition = new(-330, -440);
+    public static readonly Vector2 HomeDailySharePosition = new(320, -300);
     public static readonly Vector2 RunBestPosition = new(150, -30);
 
     /// <summary>The Okabe-Ito colours, told apart with every common colour blindness.</summary>
