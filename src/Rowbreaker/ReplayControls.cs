@@ -47,7 +47,7 @@ internal sealed class ReplayControls(EngineContext context, ReplayPlayback playb
             {
                 time.WatchSpeed = CatchUpSpeed;
                 int percent = (int)(100L * playback.Step / Math.Max(1, playback.Replay.WatchFrom));
-                renderer.ShowNotice($"Loading the replay {new string('■', percent / 10)}{new string('□', 10 - percent / 10)}", NoticeSeconds);
+                renderer.ShowNotice($"Loading the replay  {percent}%", NoticeSeconds);
                 return;
             }
         }

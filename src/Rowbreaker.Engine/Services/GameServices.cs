@@ -31,7 +31,9 @@ public static class GameServices
     [AllowNull]
     public static IReplayViewer ReplayViewer { get => Installed.ReplayViewer; set => Installed.ReplayViewer = value; }
 
+    [AllowNull]
     public static IClipboard Clipboard { get => Installed.Clipboard; set => Installed.Clipboard = value; }
 
+    [AllowNull]
     public static IAchievements Achievements { get => Installed.Achievements; set => Installed.Achievements = value; }
 }
