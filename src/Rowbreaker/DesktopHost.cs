@@ -236,7 +236,7 @@ public sealed class DesktopHost : IDisposable
         Scene? trimmedFor = null;
         int trimAt = 0;
         long nextTrim = FrameBench.Now() + TrimEveryTicks;
-        for (int frame = 1; !stopRequested && !Raylib.WindowShouldClose(); frame++)
+        for (int frame = 1; !stopRequested && !Context.Scenes.QuitRequested && !Raylib.WindowShouldClose(); frame++)
         {
             long start = FrameBench.Now();
             if (Context.Scenes.Active != trimmedFor)

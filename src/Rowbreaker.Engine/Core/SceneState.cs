@@ -16,6 +16,9 @@ public sealed class SceneState
 
     public Scene? Active { get; private set; }
 
+    /// <summary>The game has asked to end (<see cref="Application.Quit"/>); the host stops after the frame.</summary>
+    public bool QuitRequested { get; set; }
+
     public Scene Persistent
     {
         get

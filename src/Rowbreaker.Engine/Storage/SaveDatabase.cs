@@ -33,7 +33,7 @@ internal sealed class SaveDatabase : IDisposable
         "CREATE TABLE IF NOT EXISTS reward_timers(button_id INTEGER PRIMARY KEY, started_at INTEGER NOT NULL)";
     internal const string RunsTable =
         "CREATE TABLE IF NOT EXISTS run_history(id INTEGER PRIMARY KEY, ended_at INTEGER NOT NULL, score INTEGER, " +
-        "wave INTEGER, season INTEGER, coins INTEGER)";
+        "wave INTEGER, season INTEGER, coins INTEGER, abandoned INTEGER)";
     internal const string CountersTable =
         "CREATE TABLE IF NOT EXISTS progress_counters(name TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL)";
     internal const string AchievementsTable =
@@ -106,12 +106,14 @@ internal sealed class SaveDatabase : IDisposable
         timerButton = upsertTimer.Parameters.Add("$button", SqliteType.Integer);
         timerStartedAt = upsertTimer.Parameters.Add("$started", SqliteType.Integer);
         insertRun = Command(
-            "INSERT INTO run_history(ended_at, score, wave, season, coins) VALUES($ended, $score, $wave, $season, $coins)");
+            "INSERT INTO run_history(ended_at, score, wave, season, coins, abandoned) " +
+            "VALUES($ended, $score, $wave, $season, $coins, $abandoned)");
         insertRun.Parameters.Add("$ended", SqliteType.Integer);
         insertRun.Parameters.Add("$score", SqliteType.Integer);
         insertRun.Parameters.Add("$wave", SqliteType.Integer);
         insertRun.Parameters.Add("$season", SqliteType.Integer);
         insertRun.Parameters.Add("$coins", SqliteType.Integer);
+        insertRun.Parameters.Add("$abandoned", SqliteType.Integer);
         upsertCounter = Prepare(
             "INSERT INTO progress_counters(name, value) VALUES(?1, ?2) " +
             "ON CONFLICT(name) DO UPDATE SET value = excluded.value");
@@ -521,6 +523,7 @@ internal sealed class SaveDatabase : IDisposable
         p[2].Value = run.Wave;
         p[3].Value = run.Season;
         p[4].Value = run.Coins;
+        p[5].Value = run.Abandoned ? 1 : 0;
         insertRun.ExecuteNonQuery();
     }
 
@@ -528,7 +531,8 @@ internal sealed class SaveDatabase : IDisposable
     public void LoadRuns(List<RunRecord> into, int count)
     {
         using var command = Command(
-            "SELECT ended_at, score, wave, season, coins FROM (SELECT * FROM run_history ORDER BY id DESC LIMIT $n) ORDER BY id");
+            "SELECT ended_at, score, wave, season, coins, abandoned IS 1 FROM (SELECT * FROM run_history ORDER BY id DESC LIMIT $n) " +
+            "ORDER BY id");
         command.Parameters.AddWithValue("$n", count);
         using var rows = command.ExecuteReader();
         while (rows.Read())
@@ -537,7 +541,7 @@ internal sealed class SaveDatabase : IDisposable
             long at = rows.GetInt64(0);
             if (at < EarliestTime || at > LatestTime) continue;
             var ended = DateTimeOffset.FromUnixTimeMilliseconds(at).UtcDateTime;
-            into.Add(new RunRecord(ended, Int(rows, 1), Int(rows, 2), Int(rows, 3), Int(rows, 4)));
+            into.Add(new RunRecord(ended, Int(rows, 1), Int(rows, 2), Int(rows, 3), Int(rows, 4), Int(rows, 5) != 0));
         }
     }
 
@@ -627,6 +631,13 @@ internal sealed class SaveDatabase : IDisposable
         command.CommandText = KeysTable + ";" + EventsTable + ";" + TimersTable + ";" + RunsTable + ";" + CountersTable + ";" +
             AchievementsTable + ";" + BindingsTable + ";";
         command.ExecuteNonQuery();
+        // A history written before runs could be abandoned gets the column; its runs read as finished.
+        command.CommandText = "SELECT COUNT(*) FROM pragma_table_info('run_history') WHERE name = 'abandoned'";
+        if (Convert.ToInt64(command.ExecuteScalar()) == 0)
+        {
+            command.CommandText = "ALTER TABLE run_history ADD COLUMN abandoned INTEGER";
+            command.ExecuteNonQuery();
+        }
         SetCheckpointOnClose(connection, true);
         return null;
     }

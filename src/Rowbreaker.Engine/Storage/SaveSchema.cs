@@ -43,7 +43,11 @@ internal static class SaveSchema
         new("wave", "INTEGER", false, 0),
         new("season", "INTEGER", false, 0),
         new("coins", "INTEGER", false, 0),
+        new("abandoned", "INTEGER", false, 0),
     ];
+
+    /// <summary>Columns added to the run history after files were written without them; opening adds them.</summary>
+    private const int RunsAddedLater = 1;
 
     private static readonly Column[] Counters =
     [
@@ -85,7 +89,7 @@ internal static class SaveSchema
         return (hasKeys ? Table(command, "kv", Keys) : null)
             ?? (hasEvents ? Table(command, "analytics_events", Events) : null)
             ?? (hasTimers ? Table(command, "reward_timers", Timers) ?? TimerValues(command) : null)
-            ?? (hasRuns ? Table(command, "run_history", Runs) ?? RunValues(command) : null)
+            ?? (hasRuns ? Table(command, "run_history", Runs, RunsAddedLater) ?? RunValues(command) : null)
             ?? (hasCounters ? Table(command, "progress_counters", Counters) ?? NumberValues(command, "progress_counters", "name", "value") : null)
             ?? (hasEarned ? Table(command, "achievements", Earned) ?? NumberValues(command, "achievements", "id", "earned_at") : null);
     }
@@ -122,7 +126,7 @@ internal static class SaveSchema
         }
     }
 
-    private static string? Table(SqliteCommand command, string table, Column[] expected)
+    private static string? Table(SqliteCommand command, string table, Column[] expected, int addedLater = 0)
     {
         var found = new List<Column>();
         command.CommandText = $"PRAGMA table_info({table})";
@@ -134,7 +138,7 @@ internal static class SaveSchema
                     (int)columns.GetInt64(5)));
             }
         }
-        if (!found.SequenceEqual(expected))
+        if (!found.SequenceEqual(expected) && !(addedLater > 0 && found.SequenceEqual(expected.Take(expected.Length - addedLater))))
         {
             return $"the table {table} has the columns ({string.Join(", ", found.Select(Describe))}), " +
                 $"not ({string.Join(", ", expected.Select(Describe))})";

@@ -12,6 +12,9 @@ public class RunHistoryScreen : Component
     /// <summary>One bar per run, left to right; each bar grows up from its bottom.</summary>
     public List<RectTransform> bars = new();
     public float barMaxHeight = 400f;
+    public Color barColor = Color.White;
+    /// <summary>The bar of a run left before its end.</summary>
+    public Color abandonedColor = Color.White;
     public Text? plotCaption;
 
     /// <summary>One table line per run, newest first.</summary>
@@ -32,10 +35,16 @@ public class RunHistoryScreen : Component
             var run = runs[runs.Count - plotted + i];
             float height = MathF.Max(6f, barMaxHeight * run.Score / tallest);
             bars[i].SizeDelta = bars[i].SizeDelta with { Y = height };
+            if (bars[i].GameObject.GetComponent<Image>() is { } image) image.Color = run.Abandoned ? abandonedColor : barColor;
         }
         // The history holds only the runs since it was added: the best is the one the game keeps.
         if (plotCaption != null)
-            plotCaption.Value = plotted == 0 ? "" : $"Score of the last {plotted} runs (best {ScoreManager.GetBestScore():0})";
+            plotCaption.Value = plotted switch
+            {
+                0 => "",
+                1 => $"Score of the last run (best {ScoreManager.GetBestScore():0})",
+                _ => $"Score of the last {plotted} runs (best {ScoreManager.GetBestScore():0})",
+            };
         for (int i = 0; i < rows.Count; i++)
         {
             int index = runs.Count - 1 - i;
@@ -46,5 +55,6 @@ public class RunHistoryScreen : Component
 
     public static string Row(in RunRecord run) =>
         run.EndedAtUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)
-        + $"    score {run.Score}    wave {run.Wave}    season {run.Season}    +{run.Coins} coins";
+        + $"    score {run.Score}    wave {run.Wave}    season {run.Season}    "
+        + (run.Abandoned ? "abandoned" : $"+{run.Coins} coins");
 }

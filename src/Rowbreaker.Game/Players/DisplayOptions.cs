@@ -5,9 +5,9 @@ using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Game.Players;
 
-/// <summary>Two display options of the settings screen, kept in the save store: a colour-blind-safe palette
-/// for the enemies (their materials take colours that stay apart for every kind of colour blindness) and
-/// high-contrast health numbers.</summary>
+/// <summary>Display options of the settings screen, kept in the save store: a colour-blind-safe palette
+/// for the enemies (their materials take colours that stay apart for every kind of colour blindness),
+/// and high-contrast health numbers. Each button's colour says whether its option is on.</summary>
 public class DisplayOptions : Component
 {
     public const string PaletteKey = "ColorBlindPalette";
@@ -19,6 +19,10 @@ public class DisplayOptions : Component
     public Color[] safeColors = Array.Empty<Color>();
     public Text? paletteText;
     public Text? contrastText;
+    public Image? paletteButton;
+    public Image? contrastButton;
+    public Color onColor = Color.White;
+    public Color offColor = Color.White;
 
     private readonly List<Color> normalColors = new();
 
@@ -33,6 +37,7 @@ public class DisplayOptions : Component
         HighContrast = SaveStore.ReadInt(ContrastKey) == 1;
         Apply();
     }
+
 
     public void ClickPalette()
     {
@@ -55,5 +60,12 @@ public class DisplayOptions : Component
         Screen.HighContrastLabels = HighContrast;
         if (paletteText != null) paletteText.Value = "COLOUR-BLIND PALETTE: " + (ColorBlindPalette ? "ON" : "OFF");
         if (contrastText != null) contrastText.Value = "HIGH-CONTRAST NUMBERS: " + (HighContrast ? "ON" : "OFF");
+        Mark(paletteButton, ColorBlindPalette);
+        Mark(contrastButton, HighContrast);
+    }
+
+    private void Mark(Image? button, bool on)
+    {
+        if (button != null) button.Color = on ? onColor : offColor;
     }
 }

@@ -58,7 +58,9 @@ public class FastForward : Component
         if (speeds.Length == 0 || index == speedIndex) return;
         speedIndex = index;
         GameTime.PlaySpeed = speeds[index];
-        if (label != null) label.Value = "▶▶ " + speeds[(index + 1) % speeds.Length].ToString("0") + "×";
+        // The speed now, then the one a press gives.
+        if (label != null)
+            label.Value = speeds[index].ToString("0") + "× ▶▶ " + speeds[(index + 1) % speeds.Length].ToString("0") + "×";
     }
 
     private void Show(bool shown)

@@ -10,7 +10,8 @@ namespace Rowbreaker.Game.Players;
 /// arrows, the d-pad) and the pad's left stick hold the joystick at a deflection that turns the aim, finer
 /// while the fine aim is held, and the fire action (Enter, A; Space too, outside test mode, which keeps
 /// Space for itself) releases it, so the shot is the one a drag to the same deflection would give.
-/// Keys act only while the joystick's touch area is offered.</summary>
+/// Keys act only while the joystick's touch area is offered. The fire action alone fires at the aim target
+/// where it stands, as a tap does, and the guide shows that shot whenever one is possible.</summary>
 public class KeyboardAim : Component
 {
     public OnScreenJoystick? joystick;
@@ -54,6 +55,8 @@ public class KeyboardAim : Component
     {
         bool offered = GameManager.isGamePlay && touchArea != null && touchArea.ActiveInHierarchy;
         ShowAngle(offered && stepped);
+        // The fire action alone is a shot at any moment the keys act: the guide shows it.
+        if (shootTarget != null) shootTarget.guideAtRest = offered && !stepped;
         if (!offered)
         {
             engaged = firePending = false;
@@ -61,13 +64,16 @@ public class KeyboardAim : Component
         }
         float turn = Turn(stepped);
         bool fire = FireDown() && confirmKey is not { UsedThisFrame: true };
-        if (turn != 0f || (fire && !engaged))
+        if (turn != 0f || (fire && !engaged && stepped))
         {
+            // The aim turns from where the guide shows it, whatever set it last; stepped, from the angle shown.
+            if (!engaged && !stepped) angle = TargetAngle();
             float speed = Input.GetAction(GameActions.FineAim) ? turnSpeed * fineShare : turnSpeed;
             float by = stepped ? turn * stepDegrees : turn * speed * GameTime.UnscaledDeltaTime;
             angle = Math.Clamp(angle + by, -maxAngle, maxAngle);
-            Engage();
+            Engage(deflect: true);
         }
+        else if (fire && !engaged) Engage(deflect: false);
         else framesSinceTurn++;
         if (fire) firePending = true;
         if (firePending && framesSinceTurn >= settleFrames) Fire();
@@ -123,15 +129,27 @@ public class KeyboardAim : Component
         return dir * length;
     }
 
-    private void Engage()
+    /// <summary>Takes the joystick; held at <see cref="angle"/> when turned, at rest for Enter alone, which
+    /// then fires at the target where it stands, as a tap does.</summary>
+    private void Engage(bool deflect)
     {
         if (!engaged)
         {
             engaged = true;
             customJoystick?.OnPointerDown(new PointerEventData());
         }
-        joystick?.Deflect(Deflection());
+        if (deflect) joystick?.Deflect(Deflection());
         framesSinceTurn = 0;
+    }
+
+    /// <summary>The angle whose deflection puts the aim target where it stands now.</summary>
+    private float TargetAngle()
+    {
+        var target = shootTarget?.target;
+        if (target == null) return angle;
+        var p = target.Transform.Position;
+        if (p.X * p.X + p.Z * p.Z < 1e-6f) return angle;
+        return Math.Clamp(MathF.Atan2(p.X, p.Z) * Mathf.Rad2Deg, -maxAngle, maxAngle);
     }
 
     private void Fire()

@@ -29,6 +29,9 @@ public class ShootTarget : Component
     public float defultLenght = 15f;
     public int numOfReflection = 2;
     public LineRenderer? _lineRenderer;
+
+    /// <summary>A shot is possible without a drag (Enter): the guide shows the aim target at rest too.</summary>
+    public bool guideAtRest;
     private RaycastHit hit;
     private Vector3 rayOrigin;
     private Vector3 rayDirection;
@@ -66,6 +69,8 @@ public class ShootTarget : Component
                 var p = Transform.Position;
                 _lineRenderer.Transform.LocalPosition = new Vector3(p.X, p.Y + 0.3f, p.Z);
             }
+            // The shot without a drag goes to the target where it stands: the guide says so.
+            if (guideAtRest) ShowGuide();
             return;
         }
         if (!lineTargetActive || target == null) return;
@@ -76,6 +81,11 @@ public class ShootTarget : Component
         // below the horizontal so the aim does not jump.
         if (input.Y < 0f) aim.X += Transform.Position.X * Math.Clamp(-input.Y * PullEase, 0f, 1f);
         target.Transform.Position = Vector3.Clamp(aim, areaMin, areaMax);
+        ShowGuide();
+    }
+
+    private void ShowGuide()
+    {
         ReflectionLine();
         targetArrow?.SetActive(true);
         _lineRenderer?.GameObject.SetActive(true);

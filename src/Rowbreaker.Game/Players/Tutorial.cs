@@ -54,6 +54,8 @@ public class Tutorial : Component
         Read();
         if (step != 3) return;
         Store(4);
+        // The ability hint takes the play hint's place, clear of the rows.
+        SetAll(stepPlay, false);
         SetAll(abilityController, true);
         joystickController?.SetActive(false);
         Read();

@@ -8,9 +8,14 @@ public class Enemy : RowEnemy
 {
     public List<GameObject> characters = new();
 
+    /// <summary>Where the health number stands for each character: on its top, whatever its height.</summary>
+    public float[] labelHeights = Array.Empty<float>();
+
     public void SetActiveCharacter(int characterIndex)
     {
         for (int i = 0; i < characters.Count; i++) characters[i].SetActive(i == characterIndex);
+        if (characterIndex >= 0 && characterIndex < labelHeights.Length && healthBar?.healthText is { } label)
+            label.Offset = label.Offset with { Y = labelHeights[characterIndex] };
         if (characterIndex >= 0 && characterIndex < characters.Count)
             animator = characters[characterIndex].GetComponentInChildren<Animator>();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
@@ -79,6 +80,8 @@ public class WaveManager : Component
     internal int nextWaveBoss;
     public Text? seasonText;
     public List<Transform> spawnerEnemyChild = new();
+    /// <summary>Ground footprint (width, depth) of the largest row object, for the spawn points still taken.</summary>
+    public Vector2 spawnFootprint;
     public List<Transform> spawnerBoss = new();
     public GameObject? PauseButton;
     public List<GameObject> objects = new();
@@ -324,7 +327,7 @@ public class WaveManager : Component
             if (spawnTimer <= 0f)
             {
                 randomSpawn = RandomObject();
-                if (!SpawnPosition.Contains(randomSpawn))
+                if (!SpawnPosition.Contains(randomSpawn) && !Taken(randomSpawn))
                 {
                     if (includedItem >= 1) SpawnItem();
                     else SpawnEnemy();
@@ -332,6 +335,24 @@ public class WaveManager : Component
             }
         }
         if (currentObjectCount >= maxObjectCount) isEnemySpawn = false;
+    }
+
+    /// <summary>The spawn point is still covered by a live object of the row ahead, whose step a quick wave
+    /// cut short: the new row waits for it rather than standing inside it.</summary>
+    private bool Taken(int point)
+    {
+        if (point >= spawnerEnemyChild.Count) return false;
+        var at = spawnerEnemyChild[point].Position;
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var box = o.GetComponent<BoxCollider>();
+            if (box == null || !box.Enabled || o.GetComponent<HealthBar>() is { health: <= 0f }) continue;
+            var c = o.Transform.Position + box.Center;
+            if (MathF.Abs(c.X - at.X) < (box.Size.X + spawnFootprint.X) / 2f && MathF.Abs(c.Z - at.Z) < (box.Size.Z + spawnFootprint.Y) / 2f)
+                return true;
+        }
+        return false;
     }
 
     internal void SpawnEnemy()

@@ -70,7 +70,13 @@ public sealed class BackToHomeTests
         Assert.True(pause.ActiveSelf);
         Assert.Equal(0f, GameTime.TimeScale);
         run.H.Click(run.Find("HomeButton"));
+        // HOME asks first; the run waits on the pause screen.
+        Assert.True(run.Find("LeaveRunModal").ActiveSelf);
+        Assert.True(pause.ActiveSelf);
+        Assert.False(GameManager.isHomePage);
+        run.H.Click(run.Find("LeaveButton"));
 
+        Assert.False(run.Find("LeaveRunModal").ActiveSelf);
         Assert.False(pause.ActiveSelf);
         Assert.True(run.Place.HomePage.ActiveSelf);
         Assert.False(run.Place.GamePlayScreen.ActiveSelf);

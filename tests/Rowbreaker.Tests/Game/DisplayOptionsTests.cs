@@ -33,4 +33,21 @@ public sealed class DisplayOptionsTests
         Assert.Equal(normal, options.materials.Select(m => m.Color));
         Assert.Equal(0, SaveStore.ReadInt(DisplayOptions.PaletteKey));
     }
+
+    [Theory]
+    [InlineData("PaletteButton")]
+    [InlineData("ContrastButton")]
+    public void EachOptionsButtonLooksDifferentOnAndOff(string name)
+    {
+        using var run = SceneRun.WithHero();
+        run.H.Click(run.Find("SettingsButton"));
+        var button = run.Find(name);
+        var before = button.GetComponent<Image>()!.Color;
+        string caption = button.GetComponentInChildren<Text>()!.Value;
+
+        run.H.Click(button);
+
+        Assert.NotEqual(before, button.GetComponent<Image>()!.Color);
+        Assert.NotEqual(caption, button.GetComponentInChildren<Text>()!.Value);
+    }
 }

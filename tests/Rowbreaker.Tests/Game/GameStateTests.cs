@@ -240,6 +240,7 @@ public sealed class GameStateTests
         run.Seconds(0.5f);
         run.H.PressKey(Rowbreaker.Engine.Input.Key.Escape);
         run.H.Click(run.Find("HomeButton"));
+        run.H.Click(run.Find("LeaveButton"));
         Assert.True(GameManager.isHomePage);
         Assert.True(run.Game.alreadyRevive);
         Assert.Equal(left, run.Game.reviveTimer);

@@ -28,6 +28,30 @@ public sealed class KeyboardPlayTests
         run.Frames();
     }
 
+    [Fact]
+    public void TheGuideShowsWheneverEnterCanFireAndEnterAloneFiresWhereItPoints()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        run.H.Click(run.Find("TutorialGotItButton"));
+        run.ClearField();
+        run.Aim(new Vector2(-0.35f, 0.6f));
+        run.WaitForVolleyEnd();
+        run.WaitForAim();
+        run.Frames(2);
+
+        // No key pressed yet: the guide already shows the shot Enter would make.
+        Assert.True(run.Rig.GuideLine.GameObject.ActiveInHierarchy);
+        var target = run.Rig.Target.Transform.Position;
+        var pivot = run.Player.targetRotation!.Transform.Position;
+        run.H.PressKey(Key.Enter);
+        var heading = FirstBallHeading(run);
+        var expected = target - pivot;
+        expected.Y = 0f;
+        VectorAssertNear(Vector3.Normalize(expected), Vector3.Normalize(heading), 1e-3f);
+        Assert.False(run.Rig.GuideLine.GameObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(Key.Right, 20)]
     [InlineData(Key.Left, 45)]

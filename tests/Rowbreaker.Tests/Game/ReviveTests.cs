@@ -156,4 +156,43 @@ public sealed class ReviveTests
         run.Frames();
         Assert.True(run.Game.gameOverScreen!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true, Rowbreaker.Engine.Input.Key.Enter, true)]
+    [InlineData(true, Rowbreaker.Engine.Input.Key.Escape, false)]
+    [InlineData(false, Rowbreaker.Engine.Input.Key.Enter, null)]
+    [InlineData(false, Rowbreaker.Engine.Input.Key.Escape, false)]
+    public void TheRevivePageIsAnsweredByKeys(bool adAvailable, Rowbreaker.Engine.Input.Key key, bool? revived)
+    {
+        var ads = new ScriptedAdvertising { Video = adAvailable };
+        using var run = SceneRun.WithHero(services: () => Rowbreaker.Engine.Services.GameServices.Advertising = ads);
+        run.PlayUntilAim();
+        Die(run);
+        Assert.True(RevivePage(run).ActiveSelf);
+        var button = run.Find("ReviveButton");
+        Assert.Equal(adAvailable, button.ActiveSelf);
+        var captions = new List<Rowbreaker.Engine.UI.Text>();
+        button.GetComponentsInChildren(captions, includeInactive: true);
+        Assert.Contains(captions, t => t.Value == Rowbreaker.Game.Content.Screens.RevivePage.ReviveAdNote);
+
+        run.H.PressKey(key);
+        if (key == Rowbreaker.Engine.Input.Key.Enter && adAvailable)
+        {
+            Assert.Equal("RewardedVideo", ads.Shown.Last());
+            ads.Pending!(true);
+            run.Frames();
+        }
+
+        Assert.Empty(run.Balls());
+        if (revived == null)
+        {
+            // Nothing to press: the page waits for its countdown or its no.
+            Assert.True(RevivePage(run).ActiveSelf);
+            Assert.False(GameManager.isGameOver);
+            return;
+        }
+        Assert.False(RevivePage(run).ActiveSelf);
+        Assert.Equal(revived.Value, GameManager.isGamePlay);
+        Assert.Equal(!revived.Value, GameManager.isGameOver);
+    }
 }

@@ -82,7 +82,113 @@ public sealed class RunHistoryTests
         run.Frames();
         run.H.Click(run.Find("RunsButton"));
         var screen = run.Find("RunHistoryScreen").GetComponent<RunHistoryScreen>()!;
-        Assert.Equal("Score of the last 1 runs (best 32)", screen.plotCaption!.Value);
+        Assert.Equal("Score of the last run (best 32)", screen.plotCaption!.Value);
         Assert.Equal("BEST 32", run.Find("HomeBestScore").GetComponent<Text>()!.Value);
+    }
+
+    private static void PauseAndPress(SceneRun run, string button)
+    {
+        run.H.PressKey(Rowbreaker.Engine.Input.Key.Escape);
+        Assert.True(run.Find("PauseScreen").ActiveSelf);
+        run.H.Click(run.Find(button));
+    }
+
+    public enum Way { Home, PauseQuit, WindowClosed }
+
+    [Theory]
+    [InlineData(Way.Home)]
+    [InlineData(Way.PauseQuit)]
+    [InlineData(Way.WindowClosed)]
+    public void ARunLeftBeforeItsEndIsWrittenOnceAsAbandonedAndReadBackAsSuch(Way way)
+    {
+        using var dir = new TempDirectory();
+        using (var run = SceneRun.WithHero())
+        {
+            Assert.True(run.H.Context.Store.Open(dir.Path).Opened);
+            run.PlayUntilAim();
+            ScoreManager.SaveTempScore(90);
+            WaveManager.currentWave = 6;
+            switch (way)
+            {
+                case Way.Home:
+                    PauseAndPress(run, "HomeButton");
+                    Assert.Equal(LeaveRun.LeaveQuestion, run.Find("LeaveRunModal").GetComponentInChildren<Text>()!.Value);
+                    run.H.Click(run.Find("LeaveButton"));
+                    Assert.True(GameManager.isHomePage);
+                    break;
+                case Way.PauseQuit:
+                    PauseAndPress(run, "QuitButton");
+                    Assert.True(run.Find("QuitModal").ActiveSelf);
+                    Assert.Equal(LeaveRun.LeaveQuestion, run.Find("QuitModal").GetComponentInChildren<Text>()!.Value);
+                    Assert.False(Application.QuitRequested);
+                    run.H.Click(run.Find("QuitGameButton"));
+                    Assert.True(Application.QuitRequested);
+                    break;
+            }
+            // What the host does when the window closes or after a quit: the scenes go, then the store closes.
+            run.H.Context.Scenes.Reset();
+            run.H.Context.Store.Close();
+        }
+        var reopened = new SaveStoreState();
+        Assert.True(reopened.Open(dir.Path).Opened);
+        var back = Assert.Single(reopened.RunHistory);
+        Assert.True(back.Abandoned);
+        Assert.Equal((90, 6, 0), (back.Score, back.Wave, back.Coins));
+        Assert.EndsWith("abandoned", RunHistoryScreen.Row(back));
+        reopened.Close();
+    }
+
+    [Fact]
+    public void StayingKeepsTheRunAndEscapeOnTheHomePageOffersToQuitWithoutWritingAnotherRun()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        PauseAndPress(run, "HomeButton");
+        run.H.Click(run.Find("StayButton"));
+        Assert.False(run.Find("LeaveRunModal").ActiveSelf);
+        Assert.True(run.Find("PauseScreen").ActiveSelf);
+        Assert.False(GameManager.isHomePage);
+        // Esc closes the question first, then the pause screen.
+        run.H.Click(run.Find("HomeButton"));
+        run.H.PressKey(Rowbreaker.Engine.Input.Key.Escape);
+        Assert.False(run.Find("LeaveRunModal").ActiveSelf);
+        Assert.True(run.Find("PauseScreen").ActiveSelf);
+        run.H.PressKey(Rowbreaker.Engine.Input.Key.Escape);
+        Assert.True(GameManager.isGamePlay);
+        Assert.Empty(SaveStore.RunHistory);
+
+        PauseAndPress(run, "HomeButton");
+        run.H.Click(run.Find("LeaveButton"));
+        Assert.True(GameManager.isHomePage);
+        Assert.Single(SaveStore.RunHistory);
+        run.H.PressKey(Rowbreaker.Engine.Input.Key.Escape);
+        var quit = run.Find("QuitModal");
+        Assert.True(quit.ActiveSelf);
+        Assert.Equal(LeaveRun.QuitQuestion, quit.GetComponentInChildren<Text>()!.Value);
+        run.H.PressKey(Rowbreaker.Engine.Input.Key.Escape);
+        Assert.False(quit.ActiveSelf);
+        run.H.PressKey(Rowbreaker.Engine.Input.Key.Escape);
+        run.H.Click(run.Find("QuitGameButton"));
+        Assert.True(Application.QuitRequested);
+        run.H.Context.Scenes.Reset();
+        Assert.Single(SaveStore.RunHistory);
+    }
+
+    [Fact]
+    public void AHistoryFromBeforeAbandonedRunsKeepsItsRunsAsFinished()
+    {
+        using var dir = new TempDirectory();
+        BadSaveFiles.Sql(dir.Path, BadSaveFiles.OldRunsTable + "; INSERT INTO run_history VALUES(1, 0, 50, 4, 1, 12)");
+        var store = new SaveStoreState();
+        Assert.True(store.Open(dir.Path).Opened);
+        var old = Assert.Single(store.RunHistory);
+        Assert.Equal((50, 12, false), (old.Score, old.Coins, old.Abandoned));
+        store.AddRun(new RunRecord(DateTime.UtcNow, 7, 2, 1, 0, Abandoned: true));
+        store.Close();
+
+        var reopened = new SaveStoreState();
+        Assert.True(reopened.Open(dir.Path).Opened);
+        Assert.Equal(new[] { false, true }, reopened.RunHistory.Select(r => r.Abandoned));
+        reopened.Close();
     }
 }

@@ -34,7 +34,8 @@ public sealed class TutorialTests
 
         Assert.Equal(after, Stored);
         Assert.Equal(shown, Hint(run, "PlayHint").ActiveSelf);
-        Assert.Equal(!shown, Hint(run, "BallCount").ActiveSelf);
+        // The ball count is never held back: the play hint talks about it.
+        Assert.True(Hint(run, "BallCount").ActiveSelf);
         Assert.Equal(shown, Hint(run, "Tutorial").ActiveSelf);
         Assert.Equal(shown, TutorialOf(run).Enabled);
     }
@@ -55,7 +56,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void APlayHintNeverDismissedGoesWithTheLastHintsButton()
+    public void APlayHintNeverDismissedGivesWayToTheAbilityHint()
     {
         using var run = Load(null);
         run.PlayUntilAim();
@@ -63,7 +64,8 @@ public sealed class TutorialTests
         run.Aim(new Vector2(0.1f, 0.9f));
         TutorialOf(run).OnStepAbilityController();
         run.Until("the ability hint's button", () => Hint(run, "TutorialAbilityOkButton").ActiveInHierarchy, 20f);
-        Assert.True(Hint(run, "PlayHint").ActiveSelf);
+        // The ability hint stands where the play hint stood.
+        Assert.False(Hint(run, "PlayHint").ActiveSelf);
 
         run.H.Click(Hint(run, "TutorialAbilityOkButton"));
 

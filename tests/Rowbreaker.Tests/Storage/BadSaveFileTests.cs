@@ -47,7 +47,7 @@ public sealed class BadSaveFileTests : IDisposable
                 Assert.Equal(database, File.ReadAllBytes(Assert.Single(asideDb)));
                 Assert.EndsWith($"kept in a new save; the original file was kept as {asideDb[0]}.", result.Notice);
                 // A row left out is named; a file whose every row was kept says only that its form was not the game's.
-                Assert.StartsWith(name.StartsWith("kv with a") || name.StartsWith("analytics") || name is "kv without its primary key" or "reward timers without their key"
+                Assert.StartsWith(name.StartsWith("kv with a") || name.StartsWith("analytics") || name is "kv without its primary key" or "reward timers without their key" or "a run history with an unknown column"
                     ? "Your save file was in a form the game does not use." : "Part of your saved progress could not be read and was left out: ",
                     result.Notice);
                 Assert.Equal(42, SaveStore.ReadInt("Coin"));
@@ -84,8 +84,8 @@ public sealed class BadSaveFileTests : IDisposable
             command.CommandText = SaveDatabase.KeysTable + ";" + SaveDatabase.TimersTable + ";" + SaveDatabase.RunsTable + ";" +
                 "INSERT INTO kv VALUES('Coin', 0, 42, NULL); INSERT INTO kv VALUES('Character3', 0, 1, NULL);" +
                 "INSERT INTO reward_timers VALUES(0, 1700000000000);" +
-                "INSERT INTO run_history VALUES(1, 1700000000000, 10, 3, 0, 5); INSERT INTO run_history VALUES(2, 253402300800000, 99, 9, 1, 9);" +
-                "INSERT INTO run_history VALUES(3, 1700000100000, 20, 4, 0, 6);";
+                "INSERT INTO run_history VALUES(1, 1700000000000, 10, 3, 0, 5, 0); INSERT INTO run_history VALUES(2, 253402300800000, 99, 9, 1, 9, 0);" +
+                "INSERT INTO run_history VALUES(3, 1700000100000, 20, 4, 0, 6, 0);";
             command.ExecuteNonQuery();
         }
 

@@ -57,7 +57,7 @@ public static class BadSaveFiles
         ("a run that ended at the largest time", d => Sql(d, Game() + Run("9223372036854775807")), SaveOutcome.Salvaged),
         ("a run that ended at the smallest time", d => Sql(d, Game() + Run("-9223372036854775808")), SaveOutcome.Salvaged),
         ("a run's end in words", d => Sql(d, Game() + Run("'yesterday'")), SaveOutcome.Salvaged),
-        ("a run's score in words", d => Sql(d, Game() + SaveDatabase.RunsTable + "; INSERT INTO run_history VALUES(1, 0, 'high', 1, 1, 1);"),
+        ("a run's score in words", d => Sql(d, Game() + SaveDatabase.RunsTable + "; INSERT INTO run_history VALUES(1, 0, 'high', 1, 1, 1, 0);"),
             SaveOutcome.Salvaged),
         ("run history of another shape", d => Sql(d, Game() + "CREATE TABLE run_history(id INTEGER PRIMARY KEY, ended TEXT);"),
             SaveOutcome.Salvaged),
@@ -69,14 +69,22 @@ public static class BadSaveFiles
             SaveOutcome.Kept),
         ("a save from before the analytics table", d => Sql(d, SaveDatabase.KeysTable + "; INSERT INTO kv VALUES('Coin', 0, 42, NULL)"),
             SaveOutcome.Kept),
+        ("a save from before runs could be abandoned", d => Sql(d, Game() + OldRunsTable + "; INSERT INTO run_history VALUES(1, 0, 5, 2, 1, 3)"),
+            SaveOutcome.Kept),
+        ("a run history with an unknown column", d => Sql(d, Game() + "CREATE TABLE run_history(id INTEGER PRIMARY KEY, " +
+            "ended_at INTEGER NOT NULL, score INTEGER, wave INTEGER, season INTEGER, coins INTEGER, mood TEXT)"), SaveOutcome.Salvaged),
     ];
+
+    /// <summary>The run history as files were written before a run could be abandoned.</summary>
+    public const string OldRunsTable = "CREATE TABLE run_history(id INTEGER PRIMARY KEY, ended_at INTEGER NOT NULL, score INTEGER, " +
+        "wave INTEGER, season INTEGER, coins INTEGER)";
 
     static string Game(string? row = "'Coin', 0, 42, NULL") =>
         SaveDatabase.KeysTable + ";" + SaveDatabase.EventsTable + ";" + (row == null ? "" : $"INSERT INTO kv VALUES({row});");
 
     static string Row(string values) => $"INSERT INTO kv VALUES({values});";
 
-    static string Run(string endedAt) => SaveDatabase.RunsTable + $"; INSERT INTO run_history VALUES(1, {endedAt}, 5, 1, 0, 2);";
+    static string Run(string endedAt) => SaveDatabase.RunsTable + $"; INSERT INTO run_history VALUES(1, {endedAt}, 5, 1, 0, 2, 0);";
 
     static byte[] Bytes(int count, int seed)
     {
@@ -85,7 +93,7 @@ public static class BadSaveFiles
         return bytes;
     }
 
-    static void Sql(string dir, string sql)
+    public static void Sql(string dir, string sql)
     {
         using var connection = new SqliteConnection($"Data Source={Path.Combine(dir, Db)};Pooling=False");
         connection.Open();

@@ -29,7 +29,7 @@ public static class ComfortsContent
         // The run's screens keep the keys for aiming, firing and the abilities until a modal covers them.
         runScreen.GameObject.AddComponent<PlayArea>();
         var fast = UiBuilder.Button("FastForwardButton", runScreen, UiLook.TopRight, ComfortSettings.FastForwardPosition,
-            ComfortSettings.FastForwardSize, "▶▶ 2×", UiLook.Orange, Color.White, 48f);
+            ComfortSettings.FastForwardSize, "1× ▶▶ 2×", UiLook.Orange, Color.White, 40f);
         var speed = new GameObject("FastForward").AddComponent<FastForward>();
         speed.button = fast;
         speed.label = fast.GetComponentInChildren<Text>();
@@ -104,6 +104,11 @@ public static class ComfortsContent
             ComfortSettings.OptionButtonSize, "", UiLook.Grey, UiLook.Ink, 38f);
         contrast.OnClick.AddListener(options.ClickContrast);
         options.contrastText = contrast.GetComponentInChildren<Text>(true);
+        options.paletteButton = palette.GetComponent<Image>();
+        options.contrastButton = contrast.GetComponent<Image>();
+        // On reads at a glance: the option's button turns green.
+        options.onColor = UiLook.Green;
+        options.offColor = UiLook.Grey;
         return options;
     }
 

@@ -156,9 +156,8 @@ internal static class EconomyContent
         tutorial.stepController = new[] { hints.JoystickHint };
         tutorial.abilityController = new[] { hints.AbilityHint };
         tutorial.joystickController = rig.TouchArea.GameObject;
-        // The play hint explains the balls, so the ball count waits until it has been read.
-        var ballCount = rig.Player.ballInfoText?.Transform.Parent?.GameObject;
-        tutorial.hideElementStep1 = ballCount != null ? new[] { ballCount } : Array.Empty<GameObject>();
+        // Nothing of the run screen is held back: the ball count is part of what the play hint explains.
+        tutorial.hideElementStep1 = Array.Empty<GameObject>();
         rig.CustomJoystick.tutorial = tutorial;
         void DismissPlayHint()
         {

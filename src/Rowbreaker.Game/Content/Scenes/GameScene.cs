@@ -135,7 +135,7 @@ public static class GameScene
         place.Resources = resources;
         var run = GameplayScreen.Build(playCanvas);
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
-        var pause = PauseScreen.Build(modalCanvas, out var resumeButton, out var homeButton);
+        var pause = PauseScreen.Build(modalCanvas, out var resumeButton, out var askHome, out var askQuit);
         var settingsScreen = SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
         ComfortsContent.Display(settingsScreen, seasons);
         ControlsContent.Build(settingsScreen);
@@ -187,6 +187,7 @@ public static class GameScene
         waveManager.spawnVFX = EffectTemplates.SpawnVfx(common);
         waveManager.seasonText = seasonText;
         waveManager.spawnerEnemyChild = spawners;
+        waveManager.spawnFootprint = GameSettings.SpawnFootprint;
         waveManager.spawnerBoss = bossSpawners;
         waveManager.PauseButton = run.PauseButton.GameObject;
         waveManager.timerShowController = GameSettings.TimerShowController;
@@ -216,17 +217,22 @@ public static class GameScene
             pause.SetActive(false);
             GameManager.OnResume();
         });
+        revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
+        place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton, tally,
+            waveManager, playButton);
+        var leave = LeaveRunContent.Build(modalCanvas, home, askHome, askQuit, place.PauseKeys, scene.FindComponent<RunHistory>());
+        // The leave button is the way home: what else goes home with the run listens to it.
+        var homeButton = leave.Yes;
         homeButton.OnClick.AddListener(() =>
         {
             pause.SetActive(false);
             gameManager.OnBackToHome();
         });
         place.HomeButton = homeButton;
-        revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
-        place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton, tally,
-            waveManager, playButton);
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
-        ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!);
+        ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!, revive.Revive);
+        // Esc answers the revive page with no, as its button there does.
+        place.PauseKeys.closeButtons.Add(revive.Ignore);
         CameraContent.Build(place);
         AchievementsContent.Build(place);
         EconomyContent.Build(place, home, modalCanvas);

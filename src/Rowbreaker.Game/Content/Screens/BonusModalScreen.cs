@@ -18,7 +18,7 @@ internal static class BonusModalScreen
         var c = card.Transform;
         UiBuilder.Icon("BossIcon", c, UiLook.Top, new Vector2(0, -130), new Vector2(170, 170), Icons.Skull());
         UiLook.Title(c, new Vector2(0, -295), "BOSS DEFEATED", 84f);
-        UiBuilder.Icon("GoldIcon", c, UiLook.Centre, new Vector2(-95, -20), new Vector2(120, 120), Icons.Coin());
+        UiBuilder.Icon("GoldIcon", c, UiLook.Centre, new Vector2(-95, -20), new Vector2(120, 120), Icons.Gold());
         var amount = UiBuilder.Label("Amount", c, UiLook.Centre, new Vector2(115, -20), new Vector2(300, 130), "+0", 110f,
             Icons.GoldColor, TextAnchor.MiddleLeft, bold: true);
         var collect = UiBuilder.Button("CollectButton", c, UiLook.Bottom, new Vector2(0, 125), new Vector2(520, 170), "COLLECT",

@@ -37,7 +37,7 @@ internal static class GameOverScreen
 
         var rewards = UiBuilder.Rect("RewardsPanel", c, UiLook.Top, new Vector2(0, -725), new Vector2(800, 560));
         var r = rewards.Transform;
-        tally.goldText = Row(r, "GoldRow", 190, "Gold collected", Icons.Coin(), UiLook.InkSoft, out _);
+        tally.goldText = Row(r, "GoldRow", 190, "Gold collected", Icons.Gold(), UiLook.InkSoft, out _);
         tally.bonusCoinsText = Row(r, "CoinsConvertedPanel", 70, "Coins (half the gold)", Icons.Coin(), UiLook.Ink,
             out tally.coinsConvertedPanel);
         tally.scoreNewBestText = Row(r, "RewardScorePanel", -50, "Best score bonus", Icons.Trophy(), UiLook.Ink,

@@ -30,7 +30,7 @@ internal sealed class GameplayScreen
         s.WaveText = UiLook.WorldText("Wave", b, UiLook.Centre, new Vector2(0, -22), new Vector2(240, 80), "01", 72f);
         s.WaveText.Color = UiLook.Yellow;
         s.GoldCounter = UiBuilder.Icon("GoldCounter", b, new Vector2(1f, 0.5f), new Vector2(-270, 0), new Vector2(80, 80),
-            Icons.Coin()).Rect!;
+            Icons.Gold()).Rect!;
         s.GoldText = UiLook.WorldText("Gold", b, new Vector2(1f, 0.5f), new Vector2(-115, 0), new Vector2(210, 80), "0", 56f,
             TextAnchor.MiddleLeft);
 

@@ -24,10 +24,13 @@ internal sealed class HeroJoystick
 
         float size = HeroSettings.JoystickSize;
         var background = Picture("JoystickBackground", area.Transform, new Vector2(0.5f, 0f), HeroSettings.JoystickRestPosition,
-            size, IdleRing());
+            size, ActiveRing());
         var backgroundActive = Picture("BackgroundActive", background.Transform, UiLook.Centre, Vector2.Zero, size, ActiveRing());
-        var handle = Picture("JoystickHandle", background.Transform, UiLook.Centre, Vector2.Zero, HeroSettings.HandleSize, IdleKnob());
+        var handle = Picture("JoystickHandle", background.Transform, UiLook.Centre, Vector2.Zero, HeroSettings.HandleSize, ActiveKnob());
         var handleActive = Picture("HandleActive", handle.Transform, UiLook.Centre, Vector2.Zero, HeroSettings.HandleSize, ActiveKnob());
+        // At rest the joystick shows nothing over the hero and the front rows: it comes up under the press.
+        background.GameObject.GetComponent<Image>()!.Color = Color.Clear;
+        handle.GameObject.GetComponent<Image>()!.Color = Color.Clear;
 
         var joystick = area.GameObject.AddComponent<OnScreenJoystick>();
         joystick.Background = background;
@@ -45,21 +48,17 @@ internal sealed class HeroJoystick
         return image.Rect!;
     }
 
-    private static Sprite IdleRing() => new Sprite("JoystickIdle")
-        .Circle(0.5f, 0.5f, 1f, new Color(0.08f, 0.1f, 0.2f, 0.22f))
-        .Ring(0.5f, 0.5f, 0.98f, 0.035f, new Color(1f, 1f, 1f, 0.45f));
-
-    /// <summary>The pressed look: a brighter ring with a pointer at the top, turned toward the drag.</summary>
+    /// <summary>The pressed look: a light ring inside a dark one (it reads on grass, sand and snow alike) with
+    /// a pointer at the top, turned toward the drag.</summary>
     private static Sprite ActiveRing() => new Sprite("JoystickActive")
         .Circle(0.5f, 0.5f, 1f, new Color(0.08f, 0.1f, 0.2f, 0.3f))
-        .Ring(0.5f, 0.5f, 0.98f, 0.05f, new Color(1f, 1f, 1f, 0.9f))
+        .Ring(0.5f, 0.5f, 0.98f, 0.07f, new Color(0.08f, 0.1f, 0.2f, 0.75f))
+        .Ring(0.5f, 0.5f, 0.9f, 0.05f, new Color(1f, 1f, 1f, 0.9f))
         .Triangle(0.5f, 0.93f, 0.2f, 0.12f, Color.FromHex(0xFFD43B));
 
-    private static Sprite IdleKnob() => new Sprite("KnobIdle")
-        .Circle(0.5f, 0.5f, 1f, new Color(1f, 1f, 1f, 0.5f));
-
     private static Sprite ActiveKnob() => new Sprite("KnobActive")
-        .Circle(0.5f, 0.5f, 1f, Color.White)
+        .Circle(0.5f, 0.5f, 1f, new Color(0.08f, 0.1f, 0.2f, 0.75f))
+        .Circle(0.5f, 0.5f, 0.88f, Color.White)
         .Circle(0.5f, 0.5f, 0.56f, Color.FromHex(0xFFD43B));
 
     public static Sprite BallIcon() => new Sprite("BallIcon")

@@ -15,6 +15,15 @@ internal static class Icons
         .Ring(0.5f, 0.52f, 0.58f, 0.07f, Color.FromHex(0xFFE066))
         .Rect(0.5f, 0.52f, 0.12f, 0.34f, Color.FromHex(0xE67700));
 
+    /// <summary>The run's gold: an ingot, so it is never taken for the coins it turns into at the end.</summary>
+    public static Sprite Gold() => new Sprite("gold")
+        .Polygon(Color.FromHex(0xB8860B), new Vector2(0.04f, 0.22f), new Vector2(0.96f, 0.22f), new Vector2(0.8f, 0.74f),
+            new Vector2(0.2f, 0.74f))
+        .Polygon(Color.FromHex(0xFFD43B), new Vector2(0.14f, 0.3f), new Vector2(0.86f, 0.3f), new Vector2(0.74f, 0.66f),
+            new Vector2(0.26f, 0.66f))
+        .Polygon(Color.FromHex(0xFFF3BF), new Vector2(0.28f, 0.58f), new Vector2(0.5f, 0.58f), new Vector2(0.46f, 0.64f),
+            new Vector2(0.3f, 0.64f));
+
     public static Sprite Gem() => new Sprite("gem")
         .Polygon(Color.FromHex(0x228BE6), new Vector2(0.5f, 0.04f), new Vector2(0.96f, 0.62f), new Vector2(0.78f, 0.88f),
             new Vector2(0.22f, 0.88f), new Vector2(0.04f, 0.62f))

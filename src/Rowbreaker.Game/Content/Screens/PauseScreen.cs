@@ -4,10 +4,11 @@ using Rowbreaker.Engine.UI;
 
 namespace Rowbreaker.Game.Content.Screens;
 
-/// <summary>The pause screen with its resume button and the button that leaves the run for the home page.</summary>
+/// <summary>The pause screen with its resume button and the buttons that ask to leave the run for the home
+/// page or to quit the game.</summary>
 internal static class PauseScreen
 {
-    public static GameObject Build(Transform canvas, out Button resume, out Button home)
+    public static GameObject Build(Transform canvas, out Button resume, out Button home, out Button quit)
     {
         var screen = UiLook.Screen("PauseScreen", canvas);
         UiBuilder.Cover("Dim", screen.Transform, UiLook.Dim);
@@ -16,8 +17,10 @@ internal static class PauseScreen
         UiLook.Title(card.Transform, new Vector2(0, -110), "PAUSED");
         resume = UiBuilder.Button("ResumeButton", card.Transform, UiLook.Bottom, new Vector2(0, 530), new Vector2(500, 170),
             "RESUME", UiLook.Green, Color.White, 80f);
-        home = UiBuilder.Button("HomeButton", card.Transform, UiLook.Bottom, new Vector2(0, 330), new Vector2(500, 150),
-            "HOME", UiLook.Blue, Color.White, 72f);
+        home = UiBuilder.Button("HomeButton", card.Transform, UiLook.Bottom, new Vector2(-130, 330), new Vector2(240, 150),
+            "HOME", UiLook.Blue, Color.White, 64f);
+        quit = UiBuilder.Button("QuitButton", card.Transform, UiLook.Bottom, new Vector2(130, 330), new Vector2(240, 150),
+            "QUIT", UiLook.Red, Color.White, 64f);
         screen.SetActive(false);
         return screen;
     }

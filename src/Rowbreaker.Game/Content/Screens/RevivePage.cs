@@ -17,6 +17,8 @@ internal sealed class RevivePage
     /// <summary>Drains the ring about the countdown; the page shows at most once a scene, as it runs once.</summary>
     public CooldownButton Countdown = null!;
 
+    public const string ReviveAdNote = "▶ plays an advertisement";
+
     public static RevivePage Build(Transform canvas)
     {
         var p = new RevivePage { Screen = UiLook.Screen("RevivePageScreen", canvas) };
@@ -34,8 +36,13 @@ internal sealed class RevivePage
         UiBuilder.Panel("TimerFace", ring.Transform, UiLook.Centre, Vector2.Zero, new Vector2(250, 250), UiLook.Panel, 125f);
         p.Timer = UiBuilder.Label("Countdown", ring.Transform, UiLook.Centre, Vector2.Zero, new Vector2(240, 200), "05", 150f,
             UiLook.Ink, bold: true);
-        p.Revive = UiBuilder.Button("ReviveButton", c, UiLook.Bottom, new Vector2(0, 250), new Vector2(560, 170), "REVIVE",
+        p.Revive = UiBuilder.Button("ReviveButton", c, UiLook.Bottom, new Vector2(0, 250), new Vector2(560, 170), "",
             UiLook.Orange, Color.White, 80f);
+        UiBuilder.Label("ReviveCaption", p.Revive.Transform, UiLook.Centre, new Vector2(0, 22), new Vector2(520, 100), "REVIVE", 76f,
+            Color.White, bold: true);
+        // The revive is paid for by an advertisement: the button says so before it is pressed.
+        UiBuilder.Label("ReviveAdNote", p.Revive.Transform, UiLook.Centre, new Vector2(0, -50), new Vector2(520, 50),
+            ReviveAdNote, 36f, Color.White);
         p.Revive.GameObject.SetActive(false);
         p.Ignore = UiBuilder.Button("IgnoreButton", c, UiLook.Bottom, new Vector2(0, 100), new Vector2(420, 110), "No thanks",
             UiLook.Grey, Color.White, 56f);

@@ -33,6 +33,8 @@ internal sealed class RunHistoryPage
             history.bars.Add(bar);
         }
         history.barMaxHeight = 430f;
+        history.barColor = ComfortSettings.PlotBar;
+        history.abandonedColor = ComfortSettings.PlotAbandonedBar;
         history.plotCaption = UiBuilder.Label("PlotCaption", card, UiLook.Top, new Vector2(0, -750), new Vector2(900, 60), "", 36f,
             UiLook.InkSoft);
         var watch = page.Screen.AddComponent<Replays.RunWatchButtons>();

@@ -22,17 +22,17 @@ internal sealed class TutorialHints
         var root = UiBuilder.Fill("Tutorial", joystickScreen);
         h.Root = root.GameObject;
 
-        var play = Card("PlayHint", root.Transform, new Vector2(0, -470), new Vector2(1000, 420));
+        // Both cards dock over the top bar, above the far wall where the rows come in: they hide no play.
+        var play = Card("PlayHint", root.Transform, new Vector2(0, -145), new Vector2(1060, 290));
         var p = play.Transform;
-        UiBuilder.Label("PlayHintTitle", p, UiLook.Top, new Vector2(0, -55), new Vector2(880, 70), "HOW TO PLAY", 50f, UiLook.Yellow,
+        UiBuilder.Label("PlayHintTitle", p, UiLook.TopLeft, new Vector2(300, -50), new Vector2(560, 70), "HOW TO PLAY", 56f, UiLook.Yellow,
             bold: true);
-        // Each line has room to wrap once at the smallest text size.
-        UiBuilder.Label("PlayHintLine1", p, UiLook.Top, new Vector2(0, -150), new Vector2(940, 108),
-            "Every ball that hits a block takes 1 off its number", 38f, Color.White);
-        UiBuilder.Label("PlayHintLine2", p, UiLook.Top, new Vector2(0, -260), new Vector2(940, 108),
-            "Break the rows before they reach your hero", 38f, Color.White);
-        h.GotItButton = UiBuilder.Button("TutorialGotItButton", p, UiLook.Bottom, new Vector2(0, 62), new Vector2(300, 90), "GOT IT",
-            UiLook.Green, Color.White, 46f);
+        h.GotItButton = UiBuilder.Button("TutorialGotItButton", p, UiLook.TopRight, new Vector2(-170, -55), new Vector2(280, 80), "GOT IT",
+            UiLook.Green, Color.White, 47f);
+        UiBuilder.Label("PlayHintLine1", p, UiLook.Top, new Vector2(0, -150), new Vector2(1000, 110),
+            "Every ball that hits a block takes 1 off its number", 47f, Color.White);
+        UiBuilder.Label("PlayHintLine2", p, UiLook.Top, new Vector2(0, -245), new Vector2(1000, 60),
+            "Break the rows before they reach your hero", 47f, Color.White);
         h.PlayHint = play;
 
         var stick = UiBuilder.Rect("JoystickHint", joystickScreen, UiLook.Bottom, new Vector2(0, 690), new Vector2(900, 260));
@@ -43,14 +43,14 @@ internal sealed class TutorialHints
         caption.Color = UiLook.Yellow;
         h.JoystickHint = stick.GameObject;
 
-        var ability = Card("AbilityHint", root.Transform, new Vector2(0, -760), new Vector2(1000, 330));
+        var ability = Card("AbilityHint", root.Transform, new Vector2(0, -145), new Vector2(1060, 290));
         var a = ability.Transform;
-        UiBuilder.Label("AbilityHintTitle", a, UiLook.Top, new Vector2(0, -55), new Vector2(840, 70), "NEW ABILITY!", 50f,
+        UiBuilder.Label("AbilityHintTitle", a, UiLook.TopLeft, new Vector2(300, -50), new Vector2(560, 70), "NEW ABILITY!", 56f,
             UiLook.Yellow, bold: true);
-        UiBuilder.Label("AbilityHintLine", a, UiLook.Top, new Vector2(0, -145), new Vector2(940, 108),
-            "Tap its button before a volley to power it up", 38f, Color.White);
-        h.AbilityOkButton = UiBuilder.Button("TutorialAbilityOkButton", a, UiLook.Bottom, new Vector2(0, 60), new Vector2(260, 86),
-            "OK", UiLook.Green, Color.White, 46f);
+        h.AbilityOkButton = UiBuilder.Button("TutorialAbilityOkButton", a, UiLook.TopRight, new Vector2(-170, -55), new Vector2(280, 80),
+            "OK", UiLook.Green, Color.White, 47f);
+        UiBuilder.Label("AbilityHintLine", a, UiLook.Top, new Vector2(0, -180), new Vector2(1000, 120),
+            "Tap its button below before a volley to power it up", 47f, Color.White);
         h.AbilityHint = ability;
 
         play.SetActive(false);

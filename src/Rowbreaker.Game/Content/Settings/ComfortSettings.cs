@@ -8,7 +8,7 @@ public static class ComfortSettings
 {
     public const float FastForwardAfterSeconds = 3f;
     public static readonly Vector2 FastForwardPosition = new(-130, -480);
-    public static readonly Vector2 FastForwardSize = new(200, 110);
+    public static readonly Vector2 FastForwardSize = new(250, 110);
 
     public const float KeyTurnDegreesPerSecond = 70f;
     public const float KeyMaxAngle = 80f;
@@ -22,6 +22,7 @@ public static class ComfortSettings
     public const int ListedRuns = 10;
     public static readonly Color PlotBack = Color.FromHex(0xE9ECEF);
     public static readonly Color PlotBar = Color.FromHex(0x339AF0);
+    public static readonly Color PlotAbandonedBar = Color.FromHex(0xADB5BD);
     public static readonly Vector2 HomeBestPosition = new(200, -192);
     public static readonly Vector2 HomeRunsPosition = new(-200, -192);
     public static readonly Vector2 HomeDailyPosition = new(-240, -282);

@@ -35,6 +35,8 @@ public static class GameSettings
     /// <summary>Spawn points of a row, left to right, and the boss points behind them.</summary>
     public static readonly float[] SpawnX = { -5f, -3f, -1f, 1f, 3f, 5f };
     public const float SpawnRowZ = 22f;
+    /// <summary>The largest row object's ground footprint: a child enemy's box.</summary>
+    public static readonly Vector2 SpawnFootprint = new(1.7f, 1.2f);
     public const float BossRowZ = 25.5f;
 
     /// <summary>One row step: moveSpeed × moveDuration world units toward the hero.</summary>
@@ -87,7 +89,7 @@ public static class GameSettings
 
     // ---- camera ----
 
-    public static readonly Vector3 CameraPosition = new(0f, 30f, -15f);
+    public static readonly Vector3 CameraPosition = new(0f, 32f, -12f);
     public static readonly Vector3 CameraLookAt = new(0f, 0f, 12f);
     public const float CameraFieldOfView = 46f;
 
@@ -132,16 +134,17 @@ public static class GameSettings
 
     // ---- child enemies: two per season, one for each boss ----
 
-    /// <summary>The health number sits on the enemy's front face, no wider than the enemy (a long number is
-    /// drawn smaller), so it is drawn over its own enemy only, whatever the row behind or beside.</summary>
-    public const float RowLabelFront = 0.75f;
-    public const float RowLabelMaxWidth = 1.7f;
+    /// <summary>The health number lies on the middle of the enemy's top, just above it, no wider than the enemy
+    /// (a long number is drawn smaller): seen from the camera's height the top of a figure is never covered by
+    /// the row in front, and the number stays clear of the face on the front.</summary>
+    public const float RowLabelLift = 0.05f;
+    public const float RowLabelMaxWidth = 1.5f;
 
     /// <summary>The body reaches below the floor, so balls flying anywhere from the floor up to its top hit its sides.</summary>
     public static readonly EnemyDefinition Minion = new("Minion",
         new[] { EnemyFigure.Cube, EnemyFigure.Pillar, EnemyFigure.Blob, EnemyFigure.Brute }, ColorOffset: 0,
         BoxSize: new Vector3(1.7f, 2f, 1.2f), BoxCenter: new Vector3(0f, 0.2f, 0f), DeathSize: 1.6f,
-        LabelHeight: 0.75f, LabelSize: 0.85f, PoseStagger: 0.21f, HitSound: new(SoundBank.EnemyHit, 0.45f));
+        LabelSize: 0.72f, PoseStagger: 0.21f, HitSound: new(SoundBank.EnemyHit, 0.45f));
 
     public static readonly EnemyDefinition Guard = Minion with
     {

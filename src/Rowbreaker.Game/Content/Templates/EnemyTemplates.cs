@@ -35,7 +35,8 @@ internal static class EnemyTemplates
         var vfx = EffectTemplates.DeathEffect(root.Transform, row.DeathSize, mainColor, common,
             season.Enemy[row.ColorOffset % season.Enemy.Length]);
 
-        var label = FieldBodies.HealthLabel(root, row.LabelHeight, row.LabelSize, GameSettings.RowLabelFront, GameSettings.RowLabelMaxWidth);
+        var labelHeights = row.Figures.Select(f => Top(f) + GameSettings.RowLabelLift).ToArray();
+        var label = FieldBodies.HealthLabel(root, labelHeights[0], row.LabelSize, 0f, GameSettings.RowLabelMaxWidth);
 
         var hitSound = SoundTemplates.Add(root, row.HitSound, enabled: false);
 
@@ -48,9 +49,19 @@ internal static class EnemyTemplates
         enemy.objectMoving = moving;
         enemy.healthBar = health;
         enemy.characters = characters;
+        enemy.labelHeights = labelHeights;
         enemy.SFXhitBall = hitSound;
         return root;
     }
+
+    /// <summary>The height of a figure's top, as <see cref="Character"/> builds it (a brute's horns stand aside).</summary>
+    private static float Top(EnemyFigure figure) => figure switch
+    {
+        EnemyFigure.Cube => 1.13f,
+        EnemyFigure.Pillar => 1.5f,
+        EnemyFigure.Blob => 1.32f,
+        _ => 1.31f,
+    };
 
     private static GameObject Character(string name, Transform parent, EnemyFigure figure, Material color, CommonLook common)
     {
