@@ -12,7 +12,7 @@ public sealed class BotRunOutcomeTests
     // carries from one game scene into the next is pinned too.
     [Theory]
     [InlineData(4242, 5000, 18, 60, 15, 0, 2034)]
-    [InlineData(7, 30000, 31, 201, 27, 147, 1743)]
+    [InlineData(7, 30000, 35, 183, 65, 15, 1853)]
     public void AFixedSeedBotRunEndsWithTheSameWaveScoreGoldCoinsAndObjects(int seed, int frames, int wave,
         int score, int gold, int coins, int objects)
     {

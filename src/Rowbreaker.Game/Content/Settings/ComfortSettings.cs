@@ -13,8 +13,8 @@ public static class ComfortSettings
     public const float KeyTurnDegreesPerSecond = 70f;
     public const float KeyMaxAngle = 80f;
 
-    public static readonly Vector2 KeyListPosition = new(0, -607);
-    public static readonly Vector2 KeyListSize = new(1040, 100);
+    public static readonly Vector2 KeyListPosition = new(0, -603);
+    public static readonly Vector2 KeyListSize = new(1040, 116);
     public const float KeyListFontSize = 32f;
 
     public const int HistoryCanvasOrder = 12;
@@ -28,7 +28,7 @@ public static class ComfortSettings
     public static readonly Vector2 HomeDailyPosition = new(-240, -282);
     public static readonly Vector2 HomeDailyHistoryPosition = new(-330, -440);
     public static readonly Vector2 HomeDailySharePosition = new(320, -300);
-    public static readonly Vector2 RunBestPosition = new(150, -30);
+    public static readonly Vector2 RunBestPosition = new(150, -36);
 
     /// <summary>The Okabe-Ito colours, told apart with every common colour blindness.</summary>
     public static readonly Color[] SafePalette =
