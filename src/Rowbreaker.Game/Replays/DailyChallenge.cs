@@ -73,7 +73,7 @@ public class DailyChallenge : Component
         foreach (var d in days)
         {
             if (text.Length > 0) text.Append('\n');
-            text.Append(CultureInfo.InvariantCulture, $"{d.Date}  wave {d.Wave}  score {d.Score}  ({d.Runs} runs)");
+            text.Append(CultureInfo.InvariantCulture, $"{d.Date}: wave {d.Wave}, score {d.Score}");
         }
         history.Value = text.ToString();
         // The day's best stays on offer to share after the scene's reload at a game over.

@@ -63,12 +63,13 @@ public static class ComfortsContent
 
         var daily = recorder.GameObject.AddComponent<Replays.DailyChallenge>();
         daily.playButton = playButton;
-        daily.button = UiBuilder.Button("DailyChallengeButton", homeScreen, UiLook.TopRight, ComfortSettings.HomeDailyPosition,
-            new Vector2(420, 70), "DAILY CHALLENGE", UiLook.Orange, Color.White, 30f);
-        daily.history = UiBuilder.Label("DailyHistory", homeScreen, UiLook.TopRight, ComfortSettings.HomeDailyHistoryPosition,
-            new Vector2(600, 200), "", 26f, Color.White, TextAnchor.UpperRight);
-        daily.shareLine = UiBuilder.Label("DailyShareLine", homeScreen, UiLook.TopLeft, ComfortSettings.HomeDailySharePosition,
-            new Vector2(560, 120), "", 26f, UiLook.Yellow, TextAnchor.UpperLeft);
+        var bottomLeft = new Vector2(0f, 0f);
+        daily.button = UiBuilder.Button("DailyChallengeButton", homeScreen, bottomLeft, ComfortSettings.HomeDailyPosition,
+            new Vector2(380, 120), "DAILY CHALLENGE", UiLook.Orange, Color.White, 30f);
+        daily.history = UiBuilder.Label("DailyHistory", homeScreen, bottomLeft, ComfortSettings.HomeDailyHistoryPosition,
+            new Vector2(400, 160), "", 26f, Color.White, TextAnchor.UpperLeft);
+        daily.shareLine = UiBuilder.Label("DailyShareLine", homeScreen, bottomLeft, ComfortSettings.HomeDailySharePosition,
+            new Vector2(400, 120), "", 26f, UiLook.Yellow, TextAnchor.UpperLeft);
 
         var page = RunHistoryPage.Build(UiBuilder.Canvas("RunHistoryCanvas", ComfortSettings.HistoryCanvasOrder).Transform);
         var open = UiBuilder.Button("RunsButton", homeScreen, UiLook.TopRight, ComfortSettings.HomeRunsPosition,
