@@ -242,6 +242,12 @@ public sealed class InputState
     private static float Coordinate(float value, float last) =>
         float.IsNaN(value) ? last : Math.Clamp(value, -Input.PointerLimit, Input.PointerLimit);
 
+    internal List<(Key Key, bool Down)> QueuedKeys => queuedKeys;
+    internal List<PointerInput> QueuedPointer => queuedPointer;
+    internal List<(PadButton Button, bool Down)> QueuedPad => queuedPad;
+    internal float[] QueuedAxes => queuedAxes;
+    internal bool QueuedConnected => queuedConnected;
+
     internal void BeginFrame()
     {
         Array.Clear(pressed);
