@@ -28,6 +28,7 @@ public class AutoPlayer : Component
     private const float AbilityChance = 0.5f;
 
     private readonly List<GameObject> found = new();
+    private readonly List<AbilityStock> ready = new();
     private Phase phase;
     private float wait;
     private float buttonSeen;
@@ -164,25 +165,30 @@ public class AutoPlayer : Component
     }
 
     /// <summary>Sometimes taps an unlocked ability that is ready; true when it did.</summary>
-    private static bool UseAbility(Scene scene)
+    private bool UseAbility(Scene scene)
     {
         if (GameRandom.Value >= AbilityChance) return false;
         var manager = scene.FindComponent<AbilitiesWaveManager>();
         if (manager == null) return false;
-        var ready = new List<AbilityStock>();
-        foreach (var ability in new AbilityStock?[] { manager.twinFO, manager.pierceFO, manager.reflectionLine })
-        {
-            var button = ability?.abilityButton;
-            // An empty one opens the buy modal, where the bot tries to buy once and then closes it.
-            if (ability != null && ability.unlocked && button?.PanelButton != null && !button.isCooldown
-                && button.PanelButton.ActiveInHierarchy)
-                ready.Add(ability);
-        }
+        ready.Clear();
+        AddIfReady(manager.twinFO);
+        AddIfReady(manager.pierceFO);
+        AddIfReady(manager.reflectionLine);
         if (ready.Count == 0) return false;
         var face = ready[GameRandom.Range(0, ready.Count - 1)].abilityButton!.PanelButton!.GetComponent<RectTransform>()!;
+        ready.Clear();
         Pointer(PointerAction.Down, face.CanvasCenter);
         Pointer(PointerAction.Up, face.CanvasCenter);
         return true;
+    }
+
+    private void AddIfReady(AbilityStock? ability)
+    {
+        var button = ability?.abilityButton;
+        // An empty one opens the buy modal, where the bot tries to buy once and then closes it.
+        if (ability != null && ability.unlocked && button?.PanelButton != null && !button.isCooldown
+            && button.PanelButton.ActiveInHierarchy)
+            ready.Add(ability);
     }
 
     private static bool Clickable(Scene scene, string name)

@@ -9,6 +9,7 @@ using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Players;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Waves;
 
@@ -532,13 +533,13 @@ public class WaveManager : Component
 
     private void ShowWave()
     {
-        if (waveText != null) waveText.Value = currentWave.ToString("00");
+        if (waveText != null) waveText.SetNumber(currentWave, "00");
     }
 
     private void ShowSeason()
     {
         if (seasonText == null || season == shownSeason) return;
         shownSeason = season;
-        seasonText.Value = "Season " + season;
+        seasonText.Value = Texts.Format("season_number", season);
     }
 }

@@ -20,7 +20,7 @@ public static class OptionsSettings
 
     /// <summary>The frame-rate label, top left under the coin counter and the run's top bar, where no
     /// button of the home page, the shelves or the run sits.</summary>
-    public static readonly Vector2 FpsLabelPosition = new(210f, -250f);
+    public static readonly Vector2 FpsLabelPosition = new(210f, -275f);
 
     /// <summary>Drawn under every other canvas, so the shop, the settings, the hints and the modals cover
     /// the label instead of it lying across their panels and buttons.</summary>
@@ -45,4 +45,8 @@ public static class OptionsSettings
     public const float SettingsMoreHeight = 150f;
     public static readonly Vector2 MoreSettingsPosition = new(0f, 300f);
     public static readonly Vector2 MoreSettingsSize = new(720f, 110f);
+
+    /// <summary>The language button, one more row of the settings card, above the CONTROLS button.</summary>
+    public const float SettingsLanguageHeight = 150f;
+    public static readonly Vector2 LanguagePosition = new(0f, 580f);
 }
