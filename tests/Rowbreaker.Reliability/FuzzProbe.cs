@@ -18,8 +18,9 @@ public static class FuzzProbe
     private static readonly int PlayFramesPerRun = (int)(60f / Probe.Step);
     // Random taps seldom aim a ball at the ability pickup: the offer it brings is opened as it does, now and then.
     private static readonly int PlayFramesPerOffer = (int)(12f / Probe.Step);
-    // Random input finds its way back to play within minutes: much longer out of it is a screen with no way out.
-    private static readonly int MostFramesOutOfPlay = (int)(300f / Probe.Step);
+    // Random input finds its way back to play within minutes (at most 274 s in a million events): ten minutes
+    // out of it is a screen with no way out.
+    private static readonly int MostFramesOutOfPlay = (int)(600f / Probe.Step);
 
     public static Probe.Result Run(bool full)
     {

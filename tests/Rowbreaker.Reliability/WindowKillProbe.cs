@@ -67,7 +67,7 @@ public static class WindowKillProbe
     {
         using (var first = GameRun.Start(game, display, dir))
         {
-            if (first.Window == null) return "the window did not open";
+            if (first.Window == null) return "the window did not open: " + first.Why();
             Thread.Sleep(1500);
             if (isShop)
             {
@@ -87,7 +87,7 @@ public static class WindowKillProbe
             first.Kill();
         }
         using var second = GameRun.Start(game, display, dir);
-        if (second.Window == null) return "the window did not open after the kill";
+        if (second.Window == null) return "the window did not open after the kill: " + second.Why();
         // A bonus owed is offered 1.5 s after the start: claimed as a player would.
         Thread.Sleep(3500);
         if (isShop) second.Click(spots.Claim);
@@ -203,7 +203,8 @@ public static class WindowKillProbe
             {
                 if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
                 var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-                foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24" }) start.ArgumentList.Add(a);
+                // -noreset: between a kill and the restart no client is left, and a reset would refuse the next one for a moment.
+                foreach (var a in new[] { $":{n}", "-noreset", "-screen", "0", "1280x1024x24" }) start.ArgumentList.Add(a);
                 var server = Process.Start(start)!;
                 for (int i = 0; i < 50 && !server.HasExited; i++)
                 {
@@ -228,11 +229,13 @@ public static class WindowKillProbe
     {
         private readonly Process process;
         private readonly int display;
+        private readonly List<string> errors;
 
-        private GameRun(Process process, int display, string? window)
+        private GameRun(Process process, int display, string? window, List<string> errors)
         {
             this.process = process;
             this.display = display;
+            this.errors = errors;
             Window = window;
         }
 
@@ -244,6 +247,12 @@ public static class WindowKillProbe
             foreach (var a in new[] { dll, "--data-dir", dir, "--no-ads" }) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = $":{display}";
             var process = Process.Start(start)!;
+            var errors = new List<string>();
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data == null) return;
+                lock (errors) errors.Add(e.Data);
+            };
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
             string? window = null;
@@ -253,7 +262,14 @@ public static class WindowKillProbe
                 window = Tool(display, "search", "--name", "Rowbreaker").Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
                 if (window == null) Thread.Sleep(200);
             }
-            return new GameRun(process, display, window);
+            return new GameRun(process, display, window, errors);
+        }
+
+        /// <summary>Why the window did not come: how the game ended and its last line on stderr.</summary>
+        public string Why()
+        {
+            string ended = process.HasExited ? $"exit {process.ExitCode}" : "still running after 30 s";
+            lock (errors) return errors.Count == 0 ? ended : $"{ended}, \"{errors[^1]}\"";
         }
 
         public void Click(Vector2 pixel)

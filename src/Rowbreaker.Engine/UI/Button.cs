@@ -54,7 +54,10 @@ public sealed class Button : Component, IPointerDown, IPointerUp, IPointerClick,
         if (interactable && IsActiveAndEnabled) OnClick.Invoke();
     }
 
-    public bool CanFocus => interactable && IsActiveAndEnabled;
+    /// <summary>Whether the keys and the pad may focus it (a card already picked is shown but offers nothing).</summary>
+    public bool Focusable { get; set; } = true;
+
+    public bool CanFocus => interactable && Focusable && IsActiveAndEnabled;
 
     public void Submit()
     {

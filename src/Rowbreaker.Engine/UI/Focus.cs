@@ -18,9 +18,12 @@ public static class Focus
     /// <summary>The focused control, or null before the first key.</summary>
     public static Component? Focused => State.Focused;
 
-    /// <summary>The focused control while its ring shows and nothing covers it, for the renderer.</summary>
+    /// <summary>The focused control while its ring shows, nothing covers it and no play screen has the keys,
+    /// for the renderer.</summary>
     public static RectTransform? Ring =>
-        State is { RingShown: true, Focused: { } f } && IsOnTop(f) ? f.GetComponent<RectTransform>() : null;
+        State is { RingShown: true, Focused: { } f } state && IsOnTop(f) && !FocusRouter.PlayInFront(state)
+            ? f.GetComponent<RectTransform>()
+            : null;
 
     public static bool RingShown => State.RingShown;
 

@@ -24,13 +24,13 @@ internal static class FocusRouter
         FollowPointer(state);
         var move = input.ReadFocusMove();
         if (move == FocusMove.None && !state.RingShown) return;
-        // A page that holds the keys (the advertisement) works them itself.
-        if (input.KeysHeld) return;
         if (PlayInFront(state))
         {
             state.RingShown = false;
             return;
         }
+        // A page that holds the keys (the advertisement) works them itself.
+        if (input.KeysHeld) return;
         if (move == FocusMove.Back)
         {
             if (TopBackButton() is not { } back) return;
@@ -90,7 +90,7 @@ internal static class FocusRouter
         return null;
     }
 
-    private static bool PlayInFront(FocusState state)
+    internal static bool PlayInFront(FocusState state)
     {
         var areas = state.PlayAreas;
         for (int i = areas.Count - 1; i >= 0; i--)

@@ -91,7 +91,11 @@ public class AbilitiesWaveManager : Component
     {
         if (hasBuild)
         {
-            foreach (var card in cardDisplays) card.unlockedPanel?.SetActive(card.unlock);
+            foreach (var card in cardDisplays)
+            {
+                card.unlockedPanel?.SetActive(card.unlock);
+                if (card.button != null) card.button.Focusable = !card.unlock;
+            }
         }
         else
         {
@@ -157,6 +161,7 @@ public class AbilitiesWaveManager : Component
         var card = cardDisplays[idcard];
         card.unlockedPanel?.SetActive(true);
         card.unlock = true;
+        if (card.button != null) card.button.Focusable = false;
         if (player != null && player.inActivePanel.Length >= 2) player.inActivePanel[1].SetActive(false);
         DebugLog.Write("Id ability " + idcard);
         readyToActivate = true;

@@ -88,6 +88,8 @@ public class DangerForecast : Component
 
     private void Show()
     {
+        // While play is frozen the forecast stands, and an object on it may be removed meanwhile.
+        threatened.RemoveAll(static o => o.IsDestroyed || o.GetComponent<BoxCollider>() == null);
         while (markPrefab != null && marks.Count < threatened.Count)
         {
             var mark = Instantiate(markPrefab, Vector3.Zero, Quaternion.Identity);

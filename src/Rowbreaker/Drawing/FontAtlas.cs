@@ -8,7 +8,7 @@ namespace Rowbreaker.Drawing;
 /// beside it (see <see cref="GlyphOutline"/>).</summary>
 public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 {
-    private const int BakeSize = 72;
+    internal const int BakeSize = 72;
     private const int TableSize = 0x2800;
 
     /// <summary>Room around each baked glyph: its rim reaches <see cref="GlyphOutline.Thickness"/> of the

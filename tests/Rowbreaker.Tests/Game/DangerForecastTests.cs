@@ -183,4 +183,24 @@ public sealed class DangerForecastTests
         Assert.Equal("", label.Value);
         Assert.DoesNotContain(run.Scene.Objects, o => o.Name == "DangerMark" && o.ActiveSelf);
     }
+
+    [Fact]
+    public void AForecastEnemyRemovedWhilePlayIsFrozenLeavesTheMarksWithoutIt()
+    {
+        using var run = SceneRun.WithoutHero(seed: 11);
+        run.PlayUntilFirstRow();
+        Tough(run);
+        var forecast = Forecast(run);
+        for (int step = 0; step < 40 && forecast.threatened.Count == 0; step++) run.EndWave(2.5f);
+        Assert.NotEmpty(forecast.threatened);
+
+        // Frozen play (the revive page, the season modal) keeps the forecast as it stood.
+        Rowbreaker.Game.Flow.GameManager.isGamePlay = false;
+        var gone = forecast.threatened[0];
+        Component.Destroy(gone);
+        run.Frames(2);
+
+        Assert.DoesNotContain(gone, forecast.threatened);
+        Assert.Equal(forecast.threatened.Count, run.Scene.Objects.Count(o => o.Name == "DangerMark" && o.ActiveSelf));
+    }
 }

@@ -212,4 +212,25 @@ public sealed class FocusWalkTests
         Assert.NotNull(Focus.Ring);
         Assert.False(GameManager.isGamePlay);
     }
+
+    [Fact]
+    public void APickedAbilityCardIsNeverFocusedSoEnterAlwaysPicksAnotherCard()
+    {
+        using var run = SceneRun.WithHero();
+        run.PlayUntilAim();
+        Pick(run, 0);
+        CardPanel(run).SetActive(true);
+        Manager(run).SetCardAbility();
+        run.Frames();
+        run.H.PressKey(Key.Down);
+        var picked = Manager(run).cardDisplays[0].button!;
+        Assert.NotSame(picked, Focus.Focused);
+        foreach (var key in new[] { Key.Left, Key.Left, Key.Tab, Key.Tab, Key.Tab })
+        {
+            run.H.PressKey(key);
+            Assert.NotSame(picked, Focus.Focused);
+        }
+        run.H.PressKey(Key.Enter);
+        Assert.Equal(2, Manager(run).cardDisplays.Count(c => c.unlock));
+    }
 }

@@ -70,7 +70,7 @@ public static class AchievementsContent
         UiBuilder.Icon(name + "Icon", button.Transform, UiLook.Centre, new System.Numerics.Vector2(0, 28), new System.Numerics.Vector2(104, 104),
             icon);
         UiBuilder.Label(name + "Caption", button.Transform, UiLook.Bottom, new System.Numerics.Vector2(0, 34),
-            new System.Numerics.Vector2(200, 50), caption, 47f, Color.White, bold: true).RaycastTarget = false;
+            new System.Numerics.Vector2(226, 56), caption, 47f, Color.White, bold: true).RaycastTarget = false;
         return button;
     }
 

@@ -53,7 +53,7 @@ public static class ComfortsContent
         homeBest.GameObject.AddComponent<BestScoreLabel>().label = homeBest;
         var bar = runScreen.Find("TopBar");
         var runBest = UiLook.WorldText("RunBestScore", bar ?? runScreen, Vector2.Zero, ComfortSettings.RunBestPosition,
-            new Vector2(260, 44), "BEST 0", 30f);
+            new Vector2(260, 56), "BEST 0", 30f);
         runBest.GameObject.AddComponent<BestScoreLabel>().label = runBest;
 
         var recorder = new GameObject("RunHistory").AddComponent<RunHistory>();

@@ -26,9 +26,9 @@ internal static class EconomyContent
         var dailyButton = UiBuilder.Button("DailyRewardButton", home.Transform, UiLook.Top, EconomySettings.DailyButtonPosition,
             EconomySettings.HomeButtonSize, "", UiLook.Orange, Color.White);
         UiBuilder.Icon("Gift", dailyButton.Transform, new Vector2(0f, 0.5f), new Vector2(72, 0), new Vector2(100, 100), ShopIcons.Gift());
-        UiBuilder.Label("Caption", dailyButton.Transform, new Vector2(0.5f), new Vector2(50, 28), new Vector2(260, 60), "DAILY", 46f,
+        UiBuilder.Label("Caption", dailyButton.Transform, new Vector2(0.5f), new Vector2(50, 29), new Vector2(260, 56), "DAILY", 46f,
             Color.White, bold: true);
-        var dailyTimer = UiBuilder.Label("Timer", dailyButton.Transform, new Vector2(0.5f), new Vector2(50, -28), new Vector2(260, 60),
+        var dailyTimer = UiBuilder.Label("Timer", dailyButton.Transform, new Vector2(0.5f), new Vector2(50, -29), new Vector2(260, 56),
             "", 44f, UiLook.Ink, bold: true);
         var daily = dailyButton.GameObject.AddComponent<Engine.Services.TimedRewardButton>();
         daily.buttonId = DailyReward.DailyRewardButton;

@@ -62,6 +62,14 @@ public static class WideContent
         var abilities = new[] { "TwinButton", "PierceButton", "ReflectionButton" };
         for (int i = 0; i < abilities.Length; i++)
             Side(abilities[i], WideSide.Right, 0f, new Vector2((i - 1) * AbilitySettings.ButtonSpacing, 440f));
+        // The pause card lies across the window, its three buttons side by side.
+        if (Rect(scene, "PauseScreen")?.Transform.Find("Card")?.GameObject.GetComponent<RectTransform>() is { } pauseCard)
+            layout.Add(new WidePlacement(pauseCard, WideSide.InParent, UiLook.Centre, WideSettings.PauseCardPosition, WideSettings.PauseCardSize));
+        float buttonsY = WideSettings.PauseCardPosition.Y - WideSettings.PauseCardSize.Y / 2f + WideSettings.PauseButtonsLift;
+        Inside("ResumeButton", UiLook.Bottom, new Vector2(-WideSettings.PauseButtonStep, WideSettings.PauseButtonsLift), WideSettings.PauseButtonSize);
+        Inside("HomeButton", UiLook.Bottom, new Vector2(0f, WideSettings.PauseButtonsLift), WideSettings.PauseButtonSize);
+        Inside("PauseSettingsButton", UiLook.Centre, new Vector2(WideSettings.PauseButtonStep, buttonsY), WideSettings.PauseButtonSize);
+
         // The advertising package builds its banner in the persistent scene when it starts.
         layout.AddWhenFound(() =>
         {

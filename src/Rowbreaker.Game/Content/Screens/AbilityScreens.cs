@@ -39,10 +39,10 @@ internal static class AbilityScreens
     public static GameObject Caption(Transform runScreen)
     {
         var pill = UiBuilder.Panel("AbilityCaption", runScreen, UiLook.Bottom,
-            AbilitySettings.ButtonRowPosition + new Vector2(0f, AbilitySettings.ButtonSize / 2f + 34f), new Vector2(250, 46),
-            UiLook.PanelDark, 23f);
+            AbilitySettings.ButtonRowPosition + new Vector2(0f, AbilitySettings.ButtonSize / 2f + 44f), new Vector2(320, 66),
+            UiLook.PanelDark, 33f);
         pill.RaycastTarget = false;
-        UiBuilder.Label("Text", pill.Transform, UiLook.Centre, Vector2.Zero, new Vector2(230, 40), "ABILITIES", 30f, Color.White,
+        UiBuilder.Label("Text", pill.Transform, UiLook.Centre, Vector2.Zero, new Vector2(300, 62), "ABILITIES", 30f, Color.White,
             bold: true);
         return pill.GameObject;
     }
@@ -105,12 +105,13 @@ internal static class AbilityScreens
         var holder = UiLook.Screen("ModalSelectAbility", canvas);
         var modal = UiLook.Screen("Panel", holder.Transform);
         UiBuilder.Cover("Dim", modal.Transform, UiLook.Dim);
-        UiLook.Title(modal.Transform, new Vector2(0, -420), "NEW ABILITY!", 104f, UiLook.Yellow).Outline = true;
-        UiBuilder.Label("Hint", modal.Transform, UiLook.Top, new Vector2(0, -540), new Vector2(900, 80), "Pick one card", 56f,
+        UiLook.Title(modal.Transform, new Vector2(0, -300), "NEW ABILITY!", 104f, UiLook.Yellow).Outline = true;
+        UiBuilder.Label("Hint", modal.Transform, UiLook.Top, new Vector2(0, -420), new Vector2(900, 90), "Pick one card", 56f,
             Color.White, bold: true);
-        var row = UiBuilder.Rect("Cards", modal.Transform, UiLook.Centre, new Vector2(0, -20), new Vector2(1040, 540));
+        // The cards stand one above the other, each as wide as the column, so a long description keeps its size.
+        var row = UiBuilder.Rect("Cards", modal.Transform, UiLook.Centre, new Vector2(0, -100), new Vector2(1040, 1100));
         var layout = row.GameObject.AddComponent<LayoutGroup>();
-        layout.Kind = LayoutKind.Horizontal;
+        layout.Kind = LayoutKind.Vertical;
         layout.Spacing = 30f;
         modal.SetActive(false);
         parentCard = row.GameObject;
@@ -125,7 +126,8 @@ internal static class AbilityScreens
         UiBuilder.Cover("Dim", s, UiLook.Dim);
         var card = UiLook.Card("Card", s, new Vector2(0, 40), new Vector2(820, 1060));
         var c = card.Transform;
-        UiLook.Title(c, new Vector2(0, -100), "OUT OF STOCK", 80f, UiLook.Orange);
+        // Narrower than the card, clear of the close button in its corner.
+        UiLook.Title(c, new Vector2(0, -100), "OUT OF STOCK", 80f, UiLook.Orange).Rect!.SizeDelta = new Vector2(540, 120);
         var picture = UiBuilder.Icon("Thumbnail", c, UiLook.Top, new Vector2(0, -330), new Vector2(260, 260), new Sprite("empty"));
         var amount = UiBuilder.Label("Amount", c, UiLook.Top, new Vector2(0, -530), new Vector2(740, 90), "", 64f, UiLook.Ink,
             bold: true);

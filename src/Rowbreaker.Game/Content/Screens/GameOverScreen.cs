@@ -27,7 +27,7 @@ internal static class GameOverScreen
         UiLook.Title(c, new Vector2(0, -100), "GAME OVER", 104f, UiLook.Red);
         UiBuilder.Label("ScoreCaption", c, UiLook.Top, new Vector2(0, -215), new Vector2(600, 60), "SCORE", 46f, UiLook.InkSoft,
             bold: true);
-        tally.scoreText = UiBuilder.Label("Score", c, UiLook.Top, new Vector2(0, -310), new Vector2(700, 140), "0", 130f,
+        tally.scoreText = UiBuilder.Label("Score", c, UiLook.Top, new Vector2(0, -320), new Vector2(700, 140), "0", 130f,
             UiLook.Ink, bold: true);
         var best = UiBuilder.Panel("NewBestScore", c, UiLook.Top, new Vector2(0, -420), new Vector2(420, 80), UiLook.Yellow, 40f);
         UiBuilder.Label("NewBestText", best.Transform, UiLook.Centre, Vector2.Zero, new Vector2(400, 70), "NEW BEST!", 50f,
@@ -67,7 +67,7 @@ internal static class GameOverScreen
         out GameObject? row)
     {
         var rect = UiBuilder.Rect(name, parent, UiLook.Centre, new Vector2(0, y), new Vector2(760, 110));
-        UiBuilder.Label("Caption", rect.Transform, new Vector2(0f, 0.5f), new Vector2(240, 0), new Vector2(440, 80), caption,
+        UiBuilder.Label("Caption", rect.Transform, new Vector2(0f, 0.5f), new Vector2(240, 0), new Vector2(410, 108), caption,
             46f, captionColor, TextAnchor.MiddleLeft);
         UiBuilder.Icon("Icon", rect.Transform, new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(70, 70), icon);
         var value = UiBuilder.Label("Value", rect.Transform, new Vector2(1f, 0.5f), new Vector2(-230, 0), new Vector2(200, 90),

@@ -24,10 +24,10 @@ internal sealed class GameplayScreen
 
         var bar = UiBuilder.Panel("TopBar", t, UiLook.Top, new Vector2(0, -95), new Vector2(1040, 150), UiLook.PanelDark, 60f);
         var b = bar.Transform;
-        UiLook.WorldText("ScoreCaption", b, new Vector2(0f, 0.5f), new Vector2(150, 34), new Vector2(240, 50), "SCORE", 34f);
-        s.ScoreText = UiLook.WorldText("Score", b, new Vector2(0f, 0.5f), new Vector2(150, -22), new Vector2(260, 70), "0", 60f);
-        UiLook.WorldText("WaveCaption", b, UiLook.Centre, new Vector2(0, 34), new Vector2(240, 50), "WAVE", 34f);
-        s.WaveText = UiLook.WorldText("Wave", b, UiLook.Centre, new Vector2(0, -22), new Vector2(240, 80), "01", 72f);
+        UiLook.WorldText("ScoreCaption", b, new Vector2(0f, 0.5f), new Vector2(150, 40), new Vector2(240, 56), "SCORE", 34f);
+        s.ScoreText = UiLook.WorldText("Score", b, new Vector2(0f, 0.5f), new Vector2(150, -28), new Vector2(260, 76), "0", 60f);
+        UiLook.WorldText("WaveCaption", b, UiLook.Centre, new Vector2(0, 40), new Vector2(240, 56), "WAVE", 34f);
+        s.WaveText = UiLook.WorldText("Wave", b, UiLook.Centre, new Vector2(0, -28), new Vector2(240, 76), "01", 72f);
         s.WaveText.Color = UiLook.Yellow;
         s.GoldCounter = UiBuilder.Icon("GoldCounter", b, new Vector2(1f, 0.5f), new Vector2(-270, 0), new Vector2(80, 80),
             Icons.Gold()).Rect!;

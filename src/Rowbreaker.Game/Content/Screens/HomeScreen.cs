@@ -28,7 +28,7 @@ internal static class HomeScreen
 
         var title = UiLook.WorldText("Title", t, UiLook.Top, new Vector2(0, -380), new Vector2(1000, 200), "ROWBREAKER", 140f);
         title.Color = UiLook.Yellow;
-        UiLook.WorldText("Tagline", t, UiLook.Top, new Vector2(0, -515), new Vector2(900, 90), "Aim, bounce, break the rows", 54f);
+        UiLook.WorldText("Tagline", t, UiLook.Top, new Vector2(0, -505), new Vector2(900, 80), "Aim, bounce, break the rows", 54f);
 
         play = UiBuilder.Button("PlayButton", t, UiLook.Bottom, new Vector2(0, 700), new Vector2(620, 200), "PLAY", UiLook.Green,
             Color.White, 96f);

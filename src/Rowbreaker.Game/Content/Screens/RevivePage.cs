@@ -36,12 +36,12 @@ internal sealed class RevivePage
         UiBuilder.Panel("TimerFace", ring.Transform, UiLook.Centre, Vector2.Zero, new Vector2(250, 250), UiLook.Panel, 125f);
         p.Timer = UiBuilder.Label("Countdown", ring.Transform, UiLook.Centre, Vector2.Zero, new Vector2(240, 200), "05", 150f,
             UiLook.Ink, bold: true);
-        p.Revive = UiBuilder.Button("ReviveButton", c, UiLook.Bottom, new Vector2(0, 250), new Vector2(560, 170), "",
+        p.Revive = UiBuilder.Button("ReviveButton", c, UiLook.Bottom, new Vector2(0, 270), new Vector2(720, 190), "",
             UiLook.Orange, Color.White, 80f);
-        UiBuilder.Label("ReviveCaption", p.Revive.Transform, UiLook.Centre, new Vector2(0, 22), new Vector2(520, 100), "REVIVE", 76f,
+        UiBuilder.Label("ReviveCaption", p.Revive.Transform, UiLook.Centre, new Vector2(0, 32), new Vector2(680, 96), "REVIVE", 76f,
             Color.White, bold: true);
         // The revive is paid for by an advertisement: the button says so before it is pressed.
-        UiBuilder.Label("ReviveAdNote", p.Revive.Transform, UiLook.Centre, new Vector2(0, -50), new Vector2(520, 50),
+        UiBuilder.Label("ReviveAdNote", p.Revive.Transform, UiLook.Centre, new Vector2(0, -54), new Vector2(690, 60),
             ReviveAdNote, 36f, Color.White);
         p.Revive.GameObject.SetActive(false);
         p.Ignore = UiBuilder.Button("IgnoreButton", c, UiLook.Bottom, new Vector2(0, 100), new Vector2(420, 110), "No thanks",

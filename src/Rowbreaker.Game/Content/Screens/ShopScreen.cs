@@ -85,9 +85,9 @@ internal sealed class ShopScreen
     {
         var button = UiBuilder.Button(name, parent, UiLook.Top, position, new Vector2(480, 140), "", UiLook.Orange, Color.White);
         UiBuilder.Icon("Icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(75, 0), new Vector2(96, 96), icon);
-        UiBuilder.Label("Caption", button.Transform, new Vector2(0.5f), new Vector2(45, 28), new Vector2(330, 60), caption, 40f,
+        UiBuilder.Label("Caption", button.Transform, new Vector2(0.5f), new Vector2(45, 29), new Vector2(330, 56), caption, 40f,
             Color.White, bold: true);
-        var timer = UiBuilder.Label("Timer", button.Transform, new Vector2(0.5f), new Vector2(45, -28), new Vector2(330, 60), "", 44f,
+        var timer = UiBuilder.Label("Timer", button.Transform, new Vector2(0.5f), new Vector2(45, -29), new Vector2(330, 56), "", 44f,
             UiLook.Ink, bold: true);
         var timed = button.GameObject.AddComponent<TimedRewardButton>();
         timed.buttonId = id;

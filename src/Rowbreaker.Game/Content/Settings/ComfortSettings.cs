@@ -13,8 +13,8 @@ public static class ComfortSettings
     public const float KeyTurnDegreesPerSecond = 70f;
     public const float KeyMaxAngle = 80f;
 
-    public static readonly Vector2 KeyListPosition = new(0, -607);
-    public static readonly Vector2 KeyListSize = new(1040, 100);
+    public static readonly Vector2 KeyListPosition = new(0, -603);
+    public static readonly Vector2 KeyListSize = new(1040, 116);
     public const float KeyListFontSize = 32f;
 
     public const int HistoryCanvasOrder = 12;
@@ -25,7 +25,7 @@ public static class ComfortSettings
     public static readonly Color PlotAbandonedBar = Color.FromHex(0xADB5BD);
     public static readonly Vector2 HomeBestPosition = new(200, -192);
     public static readonly Vector2 HomeRunsPosition = new(-200, -192);
-    public static readonly Vector2 RunBestPosition = new(150, -30);
+    public static readonly Vector2 RunBestPosition = new(150, -36);
 
     /// <summary>The Okabe-Ito colours, told apart with every common colour blindness.</summary>
     public static readonly Color[] SafePalette =

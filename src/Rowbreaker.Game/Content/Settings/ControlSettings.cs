@@ -49,9 +49,9 @@ public static class ControlSettings
     public const int ControlsCanvasOrder = 27;
     public static readonly Vector2 ControlsCardSize = new(1000f, 1780f);
     public const float FirstRowY = -270f, RowStep = 108f;
-    public const float NameColumnX = -285f, KeyColumnX = 20f, PadColumnX = 315f;
-    public static readonly Vector2 NameSize = new(330f, 90f);
-    public static readonly Vector2 KeyButtonSize = new(260f, 92f);
+    public const float NameColumnX = -330f, KeyColumnX = 20f, PadColumnX = 360f;
+    public static readonly Vector2 NameSize = new(290f, 106f);
+    public static readonly Vector2 KeyButtonSize = new(380f, 92f);
     public static readonly Vector2 PadButtonSize = new(270f, 92f);
 
     /// <summary>The CONTROLS button on the settings card, in the row the card grows by.</summary>

@@ -59,9 +59,9 @@ public static class HeroSettings
 
     /// <summary>The touch area covers the screen from the bottom up to this height, below the top bar.</summary>
     public const float TouchAreaHeight = 1540f;
-    /// <summary>Where the joystick waits between volleys: low, on the near edge, clear of the front rows
-    /// where the enemies that reach the hero stand.</summary>
-    public static readonly Vector2 JoystickRestPosition = new(0f, 330f);
+    /// <summary>Where the joystick waits between volleys: low, on the near edge, with its ring just clear of the
+    /// ABILITIES caption and the ability buttons under it.</summary>
+    public static readonly Vector2 JoystickRestPosition = new(0f, 465f);
     public const float JoystickSize = 220f;
     public const float HandleSize = 92f;
 

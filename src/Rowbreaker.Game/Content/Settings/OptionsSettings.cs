@@ -20,7 +20,7 @@ public static class OptionsSettings
 
     /// <summary>The frame-rate label, top left under the coin counter and the run's top bar, where no
     /// button of the home page, the shelves or the run sits.</summary>
-    public static readonly Vector2 FpsLabelPosition = new(210f, -250f);
+    public static readonly Vector2 FpsLabelPosition = new(210f, -275f);
 
     /// <summary>Drawn under every other canvas, so the shop, the settings, the hints and the modals cover
     /// the label instead of it lying across their panels and buttons.</summary>

@@ -11,6 +11,13 @@ public static class WideSettings
 
     public static readonly Vector2 BannerSize = new(400f, 190f);
 
+    /// <summary>The pause card in a wide window: where its middle is, its size, and its buttons in a row (their
+    /// size, the step between them and the lift of their middles above the card's bottom).</summary>
+    public static readonly Vector2 PauseCardPosition = new(0f, -70f);
+    public static readonly Vector2 PauseCardSize = new(1560f, 600f);
+    public static readonly Vector2 PauseButtonSize = new(440f, 160f);
+    public const float PauseButtonStep = 490f, PauseButtonsLift = 170f;
+
     /// <summary>The side panels are drawn first of all the screens' layers.</summary>
     public const int PanelCanvasOrder = 3;
 }

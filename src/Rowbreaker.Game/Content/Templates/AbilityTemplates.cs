@@ -93,27 +93,27 @@ internal static class AbilityTemplates
         });
     }
 
-    /// <summary>One card: picture, name and description on a white card; a dark cover once picked.</summary>
+    /// <summary>One card, a row across the modal: picture on the left, name and description beside it on a white
+    /// card, wide enough for the description at the largest text size; a dark cover once picked.</summary>
     public static Prefab Card() => new("AbilityCard", () =>
     {
         var root = new GameObject("AbilityCard") { Layer = 5 };
         var rect = root.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(310, 520);
+        rect.SizeDelta = new Vector2(1000, 330);
         var face = root.AddComponent<Image>();
         face.Color = UiLook.Panel;
         face.CornerRadius = 44f;
         face.Shadow = true;
         var button = root.AddComponent<Button>();
         var r = root.Transform;
-        var picture = UiBuilder.Icon("Thumbnail", r, UiLook.Top, new Vector2(0, -140), new Vector2(210, 210), new Sprite("empty"));
-        var name = UiBuilder.Label("Name", r, UiLook.Top, new Vector2(0, -295), new Vector2(280, 80), "", 42f, UiLook.Ink,
-            bold: true);
-        var desc = UiBuilder.Label("Description", r, UiLook.Top, new Vector2(0, -410), new Vector2(260, 150), "", 30f,
-            UiLook.InkSoft);
-        var picked = UiBuilder.Panel("UnlockedPanel", r, UiLook.Centre, Vector2.Zero, new Vector2(310, 520),
+        var left = new Vector2(0f, 0.5f);
+        var picture = UiBuilder.Icon("Thumbnail", r, left, new Vector2(135, 0), new Vector2(210, 210), new Sprite("empty"));
+        var name = UiBuilder.Label("Name", r, left, new Vector2(625, 105), new Vector2(710, 90), "", 42f, UiLook.Ink, bold: true);
+        var desc = UiBuilder.Label("Description", r, left, new Vector2(625, -45), new Vector2(710, 200), "", 30f, UiLook.InkSoft);
+        var picked = UiBuilder.Panel("UnlockedPanel", r, UiLook.Centre, Vector2.Zero, new Vector2(1000, 330),
             new Color(0.05f, 0.06f, 0.12f, 0.72f), 44f);
-        UiBuilder.Icon("Check", picked.Transform, UiLook.Centre, new Vector2(0, 40), new Vector2(150, 150), AbilityIcons.Check());
-        UiBuilder.Label("Picked", picked.Transform, UiLook.Centre, new Vector2(0, -90), new Vector2(280, 80), "PICKED", 48f,
+        UiBuilder.Icon("Check", picked.Transform, UiLook.Centre, new Vector2(-200, 0), new Vector2(150, 150), AbilityIcons.Check());
+        UiBuilder.Label("Picked", picked.Transform, UiLook.Centre, new Vector2(100, 0), new Vector2(400, 100), "PICKED", 48f,
             Color.White, bold: true);
         picked.GameObject.SetActive(false);
 

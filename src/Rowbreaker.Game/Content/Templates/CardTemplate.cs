@@ -35,8 +35,8 @@ internal static class CardTemplate
         card.gemPanel = UiBuilder.Icon("GemMark", t, UiLook.Bottom, new Vector2(-70, 44), new Vector2(54, 54), Icons.Gem()).GameObject;
         card.coinPanel.SetActive(false);
         card.gemPanel.SetActive(false);
-        card.priceText = Label("Price", t, UiLook.Bottom, new Vector2(25, 44), new Vector2(150, 60), "FREE", 44f, UiLook.Ink);
-        card.ownedMark = Label("Owned", t, UiLook.Bottom, new Vector2(0, 44), new Vector2(260, 60), "OWNED", 40f, UiLook.Green).GameObject;
+        card.priceText = Label("Price", t, UiLook.Bottom, new Vector2(25, 42), new Vector2(150, 56), "FREE", 44f, UiLook.Ink);
+        card.ownedMark = Label("Owned", t, UiLook.Bottom, new Vector2(0, 42), new Vector2(260, 56), "OWNED", 40f, UiLook.Green).GameObject;
         card.ownedMark.SetActive(false);
 
         var locked = UiBuilder.Rect("PanelLocked", t, UiLook.Top, new Vector2(0, -120), new Vector2(200, 200)).GameObject;
@@ -54,9 +54,9 @@ internal static class CardTemplate
         card.milestonePanel = milestone.GameObject;
         milestone.GameObject.SetActive(false);
 
-        var selected = UiBuilder.Panel("PanelSelected", t, UiLook.Top, new Vector2(0, -6), new Vector2(230, 52), UiLook.Green, 26f);
+        var selected = UiBuilder.Panel("PanelSelected", t, UiLook.Top, new Vector2(0, -6), new Vector2(290, 64), UiLook.Green, 32f);
         selected.RaycastTarget = false;
-        Label("SelectedText", selected.Transform, UiLook.Centre, Vector2.Zero, new Vector2(220, 48), "SELECTED", 34f, Color.White);
+        Label("SelectedText", selected.Transform, UiLook.Centre, Vector2.Zero, new Vector2(280, 60), "SELECTED", 34f, Color.White);
         card.panelSelected = selected.GameObject;
 
         var price = UiBuilder.Rect("PanelPrice", t, UiLook.Top, new Vector2(0, -120), new Vector2(220, 200)).GameObject;
