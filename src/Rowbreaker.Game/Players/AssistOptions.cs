@@ -36,6 +36,11 @@ public class AssistOptions : Component
     public Text? speedText;
     public Text? aimText;
 
+    /// <summary>The button of the one on-or-off assist, green when on as on the settings card.</summary>
+    public Image? aimButton;
+    public Color onColor = Color.White;
+    public Color offColor = Color.White;
+
     public int TextSize { get; private set; } = 100;
     public int Shake { get; private set; } = ShakeFull;
     public bool ReducedFlashes { get; private set; }
@@ -109,6 +114,7 @@ public class AssistOptions : Component
         if (flashesText != null) flashesText.Value = "FLASHES: " + (ReducedFlashes ? "REDUCED" : "FULL");
         if (speedText != null) speedText.Value = "GAME SPEED: " + Percent(GameSpeed);
         if (aimText != null) aimText.Value = "AIM BY STEPS: " + (SteppedAim ? "ON" : "OFF");
+        if (aimButton != null) aimButton.Color = SteppedAim ? onColor : offColor;
     }
 
     private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";
