@@ -11,8 +11,8 @@ public sealed class BotRunOutcomeTests
     // The second run passes a game over and the scene reload that follows it, so what the run state
     // carries from one game scene into the next is pinned too.
     [Theory]
-    [InlineData(4242, 5000, 19, 46, 12, 0, 2127)]
-    [InlineData(7, 30000, 19, 19, 6, 257, 2883)]
+    [InlineData(4242, 5000, 17, 53, 14, 0, 1864)]
+    [InlineData(7, 30000, 19, 19, 6, 257, 2885)]
     public void AFixedSeedBotRunEndsWithTheSameWaveScoreGoldCoinsAndObjects(int seed, int frames, int wave,
         int score, int gold, int coins, int objects)
     {

@@ -113,7 +113,9 @@ public sealed class DangerForecastTests
         int checkedSteps = 0, reachedTotal = 0;
         for (int volley = 0; volley < 60; volley++)
         {
-            for (int i = 0; i < (int)(60f / SceneRun.Step) && !(run.CanAim && !WaveManager.checkController); i++) watch.Frame();
+            // An aim whose edge damage from before is still on its way to the hero is let go by.
+            for (int i = 0; i < (int)(60f / SceneRun.Step)
+                && !(run.CanAim && !WaveManager.checkController && !run.Place.HealthBar.IsCallPending("GetDecreaseHealth")); i++) watch.Frame();
             Assert.True(run.CanAim, "the bot's run stopped offering the aim");
             // What reached the edge on the way here belongs to the step before.
             watch.Reached.Clear();
