@@ -1,0 +1,72 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Content.Screens;
+using Rowbreaker.Game.Content.Settings;
+
+namespace Rowbreaker.Game.Content.Scenes;
+
+/// <summary>The modals' wide placements: in a landscape window each card lies across the window, its parts in two
+/// columns side by side instead of one tall stack.</summary>
+public static class WideModals
+{
+    public static void Build(WideLayout layout, Scene scene)
+    {
+        Settings(layout, scene);
+        Revive(layout, scene);
+        Tally(layout, scene);
+    }
+
+    /// <summary>Sound on the left with the look's options under it; the buttons to other pages on the right.</summary>
+    private static void Settings(WideLayout layout, Scene scene)
+    {
+        if (Card(layout, scene, "SettingsScreen", Vector2.Zero, WideSettings.SettingsCardSize) is not { } c) return;
+        float left = -WideSettings.ColumnOffset, right = WideSettings.ColumnOffset;
+        Place(layout, c, "MusicSliderCaption", UiLook.Top, new Vector2(left, -250));
+        Place(layout, c, "MusicSlider", UiLook.Top, new Vector2(left, -345));
+        Place(layout, c, "SoundSliderCaption", UiLook.Top, new Vector2(left, -460));
+        Place(layout, c, "SoundSlider", UiLook.Top, new Vector2(left, -555));
+        Place(layout, c, "PaletteButton", UiLook.Top, new Vector2(left, -690));
+        Place(layout, c, "ContrastButton", UiLook.Top, new Vector2(left, -830));
+        Place(layout, c, "RateButton", UiLook.Top, new Vector2(right, -290));
+        Place(layout, c, "LinkButton", UiLook.Top, new Vector2(right, -470));
+        Place(layout, c, "ControlsButton", UiLook.Top, new Vector2(right, -640));
+        Place(layout, c, "MoreSettingsButton", UiLook.Top, new Vector2(right, -790));
+        Place(layout, c, "CloseSettingsButton", UiLook.Bottom, new Vector2(0, 110));
+    }
+
+    /// <summary>The countdown on the left, the choice on the right.</summary>
+    private static void Revive(WideLayout layout, Scene scene)
+    {
+        if (Card(layout, scene, "RevivePageScreen", Vector2.Zero, WideSettings.ReviveCardSize) is not { } c) return;
+        Place(layout, c, "TimerRing", UiLook.Centre, new Vector2(-WideSettings.ColumnOffset, -70));
+        Place(layout, c, "ReviveButton", UiLook.Centre, new Vector2(WideSettings.ColumnOffset, -10));
+        Place(layout, c, "IgnoreButton", UiLook.Centre, new Vector2(WideSettings.ColumnOffset, -210));
+    }
+
+    /// <summary>The score on the left, the rewards on the right, the button below both.</summary>
+    private static void Tally(WideLayout layout, Scene scene)
+    {
+        if (Card(layout, scene, "GameOverScreen", new Vector2(0, -90), WideSettings.TallyCardSize) is not { } c) return;
+        float left = -WideSettings.ColumnOffset;
+        Place(layout, c, "ScoreCaption", UiLook.Top, new Vector2(left, -280));
+        Place(layout, c, "Score", UiLook.Top, new Vector2(left, -390));
+        Place(layout, c, "NewBestScore", UiLook.Top, new Vector2(left, -500));
+        Place(layout, c, "RewardsPanel", UiLook.Top, new Vector2(WideSettings.ColumnOffset, -480));
+    }
+
+    /// <summary>Lays the screen's card across the window; returns the card.</summary>
+    private static Transform? Card(WideLayout layout, Scene scene, string screen, Vector2 position, Vector2 size)
+    {
+        var card = scene.FindIncludingInactive(screen)?.Transform.Find("Card");
+        if (card?.GameObject.GetComponent<RectTransform>() is not { } rect) return null;
+        layout.Add(new WidePlacement(rect, WideSide.InParent, UiLook.Centre, position, size));
+        return card;
+    }
+
+    private static void Place(WideLayout layout, Transform card, string name, Vector2 anchor, Vector2 position, Vector2? size = null)
+    {
+        if (card.Find(name)?.GameObject.GetComponent<RectTransform>() is { } rect)
+            layout.Add(new WidePlacement(rect, WideSide.InParent, anchor, position, size));
+    }
+}
