@@ -19,7 +19,7 @@ public static class WideSettings
     public const float PauseButtonStep = 490f, PauseButtonsLift = 170f;
 
     /// <summary>The modals' cards in a wide window, and how far their two columns' middles are from the card's.</summary>
-    public static readonly Vector2 SettingsCardSize = new(1800f, 1120f);
+    public static readonly Vector2 SettingsCardSize = new(1800f, 1180f);
     public static readonly Vector2 ReviveCardSize = new(1700f, 820f);
     public static readonly Vector2 TallyCardSize = new(1800f, 1000f);
     public const float ColumnOffset = 440f;
