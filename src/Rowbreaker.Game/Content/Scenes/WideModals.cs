@@ -15,6 +15,8 @@ public static class WideModals
         Settings(layout, scene);
         Revive(layout, scene);
         Tally(layout, scene);
+        Season(layout, scene);
+        Daily(layout, scene);
     }
 
     /// <summary>Sound on the left with the look's options under it; the buttons to other pages on the right.</summary>
@@ -53,6 +55,31 @@ public static class WideModals
         Place(layout, c, "Score", UiLook.Top, new Vector2(left, -390));
         Place(layout, c, "NewBestScore", UiLook.Top, new Vector2(left, -500));
         Place(layout, c, "RewardsPanel", UiLook.Top, new Vector2(WideSettings.ColumnOffset, -480));
+    }
+
+    /// <summary>The trophy on the left, the season's name and the way on to the right of it.</summary>
+    private static void Season(WideLayout layout, Scene scene)
+    {
+        if (Card(layout, scene, "SeasonModal", Vector2.Zero, WideSettings.SeasonCardSize) is not { } c) return;
+        float right = WideSettings.SeasonTextX;
+        Place(layout, c, "Trophy", UiLook.Centre, new Vector2(-WideSettings.ColumnOffset - 60f, 20), new Vector2(280, 280));
+        Place(layout, c, "Title", UiLook.Top, new Vector2(right, -150));
+        Place(layout, c, "Cleared", UiLook.Top, new Vector2(right, -270));
+        Place(layout, c, "Next", UiLook.Top, new Vector2(right, -370));
+        Place(layout, c, "NextSeasonButton", UiLook.Bottom, new Vector2(right, 110));
+    }
+
+    /// <summary>The reward on the left, the buttons that take it on the right.</summary>
+    private static void Daily(WideLayout layout, Scene scene)
+    {
+        if (Card(layout, scene, "DailyRewardModal", new Vector2(0, 40), WideSettings.DailyCardSize) is not { } c) return;
+        float left = -WideSettings.ColumnOffset, right = WideSettings.ColumnOffset;
+        Place(layout, c, "Gift", UiLook.Top, new Vector2(left - 160f, -130));
+        Place(layout, c, "Title", UiLook.Top, new Vector2(0, -110));
+        Place(layout, c, "MainIcon", UiLook.Centre, new Vector2(left - 120f, -60));
+        Place(layout, c, "RewardAmount", UiLook.Centre, new Vector2(left + 140f, -60));
+        Place(layout, c, "DailyRewardAdsButton", UiLook.Centre, new Vector2(right, 30));
+        Place(layout, c, "DailyRewardCollectButton", UiLook.Centre, new Vector2(right, -150));
     }
 
     /// <summary>Lays the screen's card across the window; returns the card.</summary>

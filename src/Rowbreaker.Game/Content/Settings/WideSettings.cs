@@ -22,7 +22,12 @@ public static class WideSettings
     public static readonly Vector2 SettingsCardSize = new(1800f, 1180f);
     public static readonly Vector2 ReviveCardSize = new(1700f, 820f);
     public static readonly Vector2 TallyCardSize = new(1800f, 1000f);
+    public static readonly Vector2 SeasonCardSize = new(1600f, 720f);
+    public static readonly Vector2 DailyCardSize = new(1700f, 760f);
     public const float ColumnOffset = 440f;
+
+    /// <summary>The middle of the season modal's words, right of its trophy.</summary>
+    public const float SeasonTextX = 200f;
 
     /// <summary>The side panels are drawn first of all the screens' layers.</summary>
     public const int PanelCanvasOrder = 3;
