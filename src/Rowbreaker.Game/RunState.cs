@@ -3,6 +3,7 @@ using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Languages;
 using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
 
@@ -28,6 +29,7 @@ public sealed class RunState
     public DailyRewardState DailyReward { get; } = new();
     public SkipWaveState SkipWave { get; private set; } = new();
     public PoolObjectState PoolObject { get; } = new();
+    public LanguageState Language { get; } = new();
 
     /// <summary>The run state of the current engine context, made with it on first use.</summary>
     public static RunState Current

@@ -234,5 +234,6 @@ public sealed class Options
         Rowbreaker.Engine.Core.LaunchOptions.TestMode = TestMode;
         Rowbreaker.Engine.Core.LaunchOptions.NoAds = NoAds;
         Rowbreaker.Engine.Core.LaunchOptions.Autoplay = Autoplay;
+        Rowbreaker.Engine.Core.LaunchOptions.SystemLocale = SystemLocale.Read();
     }
 }

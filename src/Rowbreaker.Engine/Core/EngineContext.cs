@@ -34,6 +34,9 @@ public sealed class EngineContext : IDisposable
     public ServiceState Services { get; } = new();
     public SaveStoreState Store { get; } = new();
 
+    /// <summary>The game's texts by key, for the engine's own screens (<see cref="UiText"/>).</summary>
+    public Func<string, string?>? TextLookup { get; set; }
+
     /// <summary>The game's own shared run state. The engine only keeps it, so that a fresh context
     /// starts the game fresh as well.</summary>
     public object? Run { get; set; }

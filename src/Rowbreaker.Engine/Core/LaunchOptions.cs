@@ -17,5 +17,8 @@ public static class LaunchOptions
     /// <summary>A bot aims and fires (demos and smoke runs).</summary>
     public static bool Autoplay { get => Launch.Autoplay; set => Launch.Autoplay = value; }
 
+    /// <summary>The system's language tag as the host read it ("fr_FR.UTF-8", "pt-BR"), or null.</summary>
+    public static string? SystemLocale { get => Launch.SystemLocale; set => Launch.SystemLocale = value; }
+
     public static void Reset() => EngineContext.Current.Launch = new LaunchState();
 }

@@ -7,4 +7,5 @@ public sealed class LaunchState
     public bool TestMode { get; set; }
     public bool NoAds { get; set; }
     public bool Autoplay { get; set; }
+    public string? SystemLocale { get; set; }
 }

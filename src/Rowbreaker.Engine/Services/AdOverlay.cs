@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
@@ -112,12 +113,13 @@ public sealed class AdOverlay : Component
         bool rewarded = Rewarding;
         Progress.FillAmount = Duration > 0f ? Math.Clamp(elapsed / Duration, 0f, 1f) : 1f;
         if (left > 0f)
-            Countdown.Value = rewarded ? $"Reward in {MathF.Ceiling(left):0}" : $"Ad ends in {MathF.Ceiling(left):0}";
+            Countdown.Value = (rewarded ? UiText.Get("ad_reward_in", "Reward in {0}") : UiText.Get("ad_ends_in", "Ad ends in {0}"))
+                .Replace("{0}", MathF.Ceiling(left).ToString("0", CultureInfo.InvariantCulture), StringComparison.Ordinal);
         else
-            Countdown.Value = rewarded ? "Reward earned!" : "Thanks for watching";
+            Countdown.Value = rewarded ? UiText.Get("ad_reward_earned", "Reward earned!") : UiText.Get("ad_thanks", "Thanks for watching");
         bool canClose = Kind != AdKind.Interstitial || elapsed >= MathF.Min(SkipAfter, Duration);
         CloseButton.Interactable = canClose;
-        CloseCaption.Value = left > 0f && rewarded ? "Close (no reward)" : "Close";
+        CloseCaption.Value = left > 0f && rewarded ? UiText.Get("ad_close_no_reward", "Close (no reward)") : UiText.Get("ad_close", "Close");
     }
 
     /// <summary>Closes the page; the callback hears whether the countdown had run out.</summary>
@@ -163,7 +165,7 @@ public sealed class AdOverlay : Component
 
     private void ShowResult(bool watched)
     {
-        ResultText.Value = watched ? "Reward earned!" : "Closed early: no reward";
+        ResultText.Value = watched ? UiText.Get("ad_reward_earned", "Reward earned!") : UiText.Get("ad_closed_early", "Closed early: no reward");
         Result.Color = watched ? EarnedColor : MissedColor;
         Result.GameObject.SetActive(true);
         resultLeft = ResultSeconds;

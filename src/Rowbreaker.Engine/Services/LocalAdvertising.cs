@@ -75,7 +75,7 @@ public sealed class LocalAdvertising : IAdvertising
             var card = UiBuilder.Panel("AdCard", page.Transform, new Vector2(0.5f), new Vector2(0, 80), new Vector2(900, 1200),
                 new Color(0.98f, 0.55f, 0.2f), 60f, shadow: true);
             UiBuilder.Label("AdTag", page.Transform, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 70),
-                "ADVERTISEMENT", 40f, new Color(0.8f, 0.8f, 0.85f), bold: true);
+                UiText.Get("ad_tag", "ADVERTISEMENT"), 40f, new Color(0.8f, 0.8f, 0.85f), bold: true);
             var title = UiBuilder.Label("AdTitle", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(820, 160),
                 "", 64f, Color.White, bold: true);
             var art = UiBuilder.Icon("AdArt", card.Transform, new Vector2(0.5f), new Vector2(0, 80), new Vector2(260, 260),
@@ -91,7 +91,7 @@ public sealed class LocalAdvertising : IAdvertising
                 new Vector2(760, 90), "", 56f, Color.White, bold: true);
             // Above the banner, which stays up while the page shows.
             var close = UiBuilder.Button("AdCloseButton", page.Transform, new Vector2(0.5f, 0f), new Vector2(0, 300), new Vector2(640, 140),
-                "Close", Color.White, new Color(0.15f, 0.15f, 0.2f), 52f);
+                UiText.Get("ad_close", "Close"), Color.White, new Color(0.15f, 0.15f, 0.2f), 52f);
             var banner = UiBuilder.Panel("AdBanner", root, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(1080, 140),
                 new Color(0.12f, 0.35f, 0.75f)).GameObject;
             var bannerText = UiBuilder.Label("AdBannerText", banner.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(1000, 120),

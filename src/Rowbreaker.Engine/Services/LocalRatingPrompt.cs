@@ -24,8 +24,6 @@ public sealed class LocalRatingPrompt : IRatingPrompt
     /// <summary>Events to count after a "Not now" before the prompt may show again.</summary>
     public int EventsAfterLater { get; init; } = 3;
 
-    public string Question { get; init; } = "Enjoying the game? Tap a star to rate it.";
-
     /// <summary>Receives one debug line when the prompt is held back and when the player answers.</summary>
     public Action<string>? Log { get; set; }
 
@@ -58,7 +56,7 @@ public sealed class LocalRatingPrompt : IRatingPrompt
                 : "Rating prompt: held back until more events are counted");
             return;
         }
-        Dialog.Show(Question);
+        Dialog.Show(UiText.Get("rating_question", "Enjoying the game? Tap a star to rate it."));
     }
 
     private void Answered(int answer)
@@ -84,7 +82,7 @@ public sealed class LocalRatingPrompt : IRatingPrompt
             var card = UiBuilder.Panel("RatingCard", page.Transform, new Vector2(0.5f), System.Numerics.Vector2.Zero,
                 new Vector2(900, 820), Color.White, 56f, shadow: true);
             var c = card.Transform;
-            UiBuilder.Label("RatingTitle", c, new(0.5f, 1f), new(0, -110), new(820, 110), "Rate this game", 76f,
+            UiBuilder.Label("RatingTitle", c, new(0.5f, 1f), new(0, -110), new(820, 110), UiText.Get("rating_title", "Rate this game"), 76f,
                 new Color(0.13f, 0.15f, 0.16f), bold: true);
             var message = UiBuilder.Label("RatingMessage", c, new(0.5f, 1f), new(0, -240), new(800, 130), "", 46f,
                 new Color(0.35f, 0.37f, 0.4f));
@@ -99,10 +97,10 @@ public sealed class LocalRatingPrompt : IRatingPrompt
                 stars[i] = image;
                 buttons[i] = rect.GameObject.AddComponent<Button>();
             }
-            var later = UiBuilder.Button("RatingLater", c, new(0.5f, 0f), new(-200, 130), new(340, 130), "Not now",
+            var later = UiBuilder.Button("RatingLater", c, new(0.5f, 0f), new(-200, 130), new(340, 130), UiText.Get("rating_later", "Not now"),
                 new Color(0.25f, 0.6f, 0.94f), Color.White, 50f);
             later.GameObject.AddComponent<BackButton>();
-            var never = UiBuilder.Button("RatingNever", c, new(0.5f, 0f), new(200, 130), new(340, 130), "Never",
+            var never = UiBuilder.Button("RatingNever", c, new(0.5f, 0f), new(200, 130), new(340, 130), UiText.Get("rating_never", "Never"),
                 new Color(0.68f, 0.71f, 0.74f), Color.White, 50f);
             page.SetActive(false);
 

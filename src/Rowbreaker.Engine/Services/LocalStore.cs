@@ -66,20 +66,20 @@ public sealed class LocalStore : IStorePurchases
             var c = card.Transform;
             var ink = new Color(0.13f, 0.15f, 0.18f);
             var soft = new Color(0.45f, 0.48f, 0.53f);
-            UiBuilder.Label("StoreTag", c, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(760, 60), "STORE", 40f, soft,
+            UiBuilder.Label("StoreTag", c, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(760, 60), UiText.Get("store_tag", "STORE"), 40f, soft,
                 bold: true);
             UiBuilder.Label("StoreQuestion", c, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(760, 90),
-                "Confirm your purchase", 60f, ink, bold: true);
+                UiText.Get("store_confirm", "Confirm your purchase"), 60f, ink, bold: true);
             var title = UiBuilder.Label("StoreProductTitle", c, new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(780, 90),
                 "", 58f, ink);
             var price = UiBuilder.Label("StorePrice", c, new Vector2(0.5f, 1f), new Vector2(0, -390), new Vector2(760, 100), "",
                 80f, new Color(0.16f, 0.6f, 0.3f), bold: true);
             UiBuilder.Label("StoreNote", c, new Vector2(0.5f, 1f), new Vector2(0, -480), new Vector2(780, 60),
-                "Test store: no money is charged", 38f, soft);
+                UiText.Get("store_note", "Test store: no money is charged"), 38f, soft);
             var confirm = UiBuilder.Button("StoreConfirmButton", c, new Vector2(0.5f, 0f), new Vector2(190, 120),
-                new Vector2(340, 140), "BUY", new Color(0.25f, 0.75f, 0.34f), Color.White, 60f);
+                new Vector2(340, 140), UiText.Get("store_buy", "BUY"), new Color(0.25f, 0.75f, 0.34f), Color.White, 60f);
             var cancel = UiBuilder.Button("StoreCancelButton", c, new Vector2(0.5f, 0f), new Vector2(-190, 120),
-                new Vector2(340, 140), "Cancel", new Color(0.68f, 0.71f, 0.74f), Color.White, 56f);
+                new Vector2(340, 140), UiText.Get("store_cancel", "Cancel"), new Color(0.68f, 0.71f, 0.74f), Color.White, 56f);
             cancel.GameObject.AddComponent<BackButton>();
             page.SetActive(false);
 

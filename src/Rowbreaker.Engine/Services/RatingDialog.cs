@@ -54,7 +54,7 @@ public sealed class RatingDialog : Component
     {
         if (closeIn >= 0f) return;
         Light(stars);
-        Message.Value = "Thank you for rating!";
+        Message.Value = UiText.Get("rating_thanks", "Thank you for rating!");
         SetButtons(false);
         closeIn = ThanksSeconds;
         Answered?.Invoke(stars);

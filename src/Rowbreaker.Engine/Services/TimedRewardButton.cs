@@ -12,7 +12,7 @@ public sealed class TimedRewardButton : Component
     public float timerSeconds = 86400f;
     public Button? button;
     public Text? timerText;
-    public string readyCaption = "CLAIM";
+    public string readyCaption = UiText.Get("claim", "CLAIM");
 
     private long shownSeconds = -1;
 

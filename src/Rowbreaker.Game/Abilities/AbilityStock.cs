@@ -6,6 +6,7 @@ using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Abilities;
 
@@ -107,7 +108,7 @@ public abstract class AbilityStock : Component
         var modal = modalEmptyAbility;
         if (modal == null) return;
         if (modal.thumbnail != null) modal.thumbnail.Sprite = entry.thumbnail;
-        if (modal.amount != null) modal.amount.Value = "+" + ModalAmount(entry).ToString("0") + " " + entry.abilityName;
+        if (modal.amount != null) modal.amount.Value = Texts.Format("plus_amount", ModalAmount(entry), entry.abilityName);
         if (modal.priceCoin != null) modal.priceCoin.Value = entry.price.ToString("0");
         // The line above names one of the two refills; each button says what it gives itself.
         if (modal.amountCoin != null) modal.amountCoin.Value = "+" + entry.amountByCoins.ToString("0");

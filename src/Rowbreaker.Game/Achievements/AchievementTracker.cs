@@ -6,6 +6,7 @@ using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Achievements;
 
@@ -289,14 +290,14 @@ public class AchievementTracker : Component
     }
 
     /// <summary>"37 / 50 waves": the progress, at most the threshold, in the shown units.</summary>
-    public string ProgressText(Achievement achievement) => ProgressFigures(achievement) + " " + achievement.unit;
+    public string ProgressText(Achievement achievement) => Texts.Format("progress_unit", ProgressFigures(achievement), achievement.unit);
 
     /// <summary>"37 / 50": the progress without its unit, where room is short.</summary>
     public string ProgressFigures(Achievement achievement)
     {
         long per = Math.Max(1L, achievement.perUnit);
         long done = Math.Min(Progress(achievement), achievement.threshold) / per;
-        return FormattableString.Invariant($"{done} / {achievement.threshold / per}");
+        return Texts.Format("progress_of", done, achievement.threshold / per);
     }
 
     /// <summary>The toast of an achievement has been shown; it is not shown again after a restart.</summary>

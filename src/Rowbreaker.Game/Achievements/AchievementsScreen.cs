@@ -1,6 +1,7 @@
 using System.Globalization;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Achievements;
 
@@ -43,8 +44,8 @@ public class AchievementsScreen : Component
         int earned = 0;
         foreach (var a in all)
             if (tracker.IsEarned(a, out _)) earned += 1;
-        if (summary != null) summary.Value = FormattableString.Invariant($"{earned} / {all.Length} earned");
-        if (pageText != null) pageText.Value = FormattableString.Invariant($"{page + 1} / {Pages}");
+        if (summary != null) summary.Value = Texts.Format("achievements_earned", earned, all.Length);
+        if (pageText != null) pageText.Value = Texts.Format("page_of", page + 1, Pages);
         for (int i = 0; i < rows.Count; i++)
         {
             int index = page * rows.Count + i;
@@ -66,7 +67,7 @@ public class AchievementsScreen : Component
         if (row.nameText != null) row.nameText.Value = a.name;
         if (row.descriptionText != null) row.descriptionText.Value = a.description;
         if (row.statusText != null)
-            row.statusText.Value = done ? "Earned " + at.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)
+            row.statusText.Value = done ? Texts.Format("earned_on", at.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture))
                 : tracker.ProgressText(a);
         if (row.bar != null)
         {

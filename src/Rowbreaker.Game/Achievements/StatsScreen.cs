@@ -6,6 +6,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Waves;
 using static Rowbreaker.Game.Achievements.ProgressCounters;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Achievements;
 
@@ -39,28 +40,28 @@ public class StatsScreen : Component
         var s = GameServices.Achievements;
         var lines = new List<(string, string)>
         {
-            ("Runs", Number(s.Counter(Runs))),
-            ("Waves", Number(s.Counter(ProgressCounters.Waves))),
-            ("Bosses beaten", Number(s.Counter(BossesBeaten))),
-            ("Balls fired", Number(s.Counter(BallsFired))),
-            ("Enemies broken", Number(s.Counter(EnemiesBroken))),
-            ("Coins earned / spent", Number(s.Counter(CoinsEarned)) + " / " + Number(s.Counter(CoinsSpent))),
-            ("Gems earned / spent", Number(s.Counter(GemsEarned)) + " / " + Number(s.Counter(GemsSpent))),
-            ("Time played", Duration(s.Counter(SecondsPlayed))),
-            ("Favourite hero", FavouriteHero(s)),
+            (Texts.Get("stat_runs"), Number(s.Counter(Runs))),
+            (Texts.Get("stat_waves"), Number(s.Counter(ProgressCounters.Waves))),
+            (Texts.Get("stat_bosses"), Number(s.Counter(BossesBeaten))),
+            (Texts.Get("stat_balls"), Number(s.Counter(BallsFired))),
+            (Texts.Get("stat_enemies"), Number(s.Counter(EnemiesBroken))),
+            (Texts.Get("stat_coins"), Number(s.Counter(CoinsEarned)) + " / " + Number(s.Counter(CoinsSpent))),
+            (Texts.Get("stat_gems"), Number(s.Counter(GemsEarned)) + " / " + Number(s.Counter(GemsSpent))),
+            (Texts.Get("stat_time"), Duration(s.Counter(SecondsPlayed))),
+            (Texts.Get("stat_favourite_hero"), FavouriteHero(s)),
         };
         BestWaves(s, lines);
         return lines;
     }
 
-    private static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(long value) => Texts.Number(value);
 
     public static string Duration(long seconds)
     {
         long minutes = seconds / 60;
         return minutes < 60
-            ? FormattableString.Invariant($"{minutes} min")
-            : FormattableString.Invariant($"{minutes / 60} h {minutes % 60:00} min");
+            ? Texts.Format("minutes", minutes)
+            : Texts.Format("hours_minutes", minutes / 60, (minutes % 60).ToString("00", CultureInfo.InvariantCulture));
     }
 
     /// <summary>One line per season's map: the best wave reached on it.</summary>
@@ -70,7 +71,7 @@ public class StatsScreen : Component
         for (int m = 0; m < waveManager.SEASONS.Count; m++)
         {
             long best = s.Counter(BestWaveOnMap + m.ToString(CultureInfo.InvariantCulture));
-            lines.Add(("Best wave, " + waveManager.SEASONS[m].seasonName, best > 0 ? Number(best) : "-"));
+            lines.Add((Texts.Format("stat_best_wave", waveManager.SEASONS[m].seasonName), best > 0 ? Number(best) : "-"));
         }
     }
 
@@ -87,7 +88,7 @@ public class StatsScreen : Component
             most = runs;
             favourite = h;
         }
-        return favourite < 0 ? "-" : FormattableString.Invariant($"{heroes[favourite].name} ({most} runs)");
+        return favourite < 0 ? "-" : Texts.Format("favourite_runs", heroes[favourite].name, most);
     }
 
     private void Plot()
@@ -105,7 +106,7 @@ public class StatsScreen : Component
             bars[i].SizeDelta = bars[i].SizeDelta with { Y = MathF.Max(6f, barMaxHeight * run.Wave / tallest) };
         }
         if (plotCaption != null)
-            plotCaption.Value = plotted == 0 ? "No runs yet: play one!"
-                : FormattableString.Invariant($"Wave of the last {plotted} runs, best {tallest}");
+            plotCaption.Value = plotted == 0 ? Texts.Get("no_runs_yet_play_one")
+                : Texts.Format("stats_plot", plotted, tallest);
     }
 }

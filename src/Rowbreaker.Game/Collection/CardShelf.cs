@@ -4,6 +4,7 @@ using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Collection;
 
@@ -13,8 +14,8 @@ namespace Rowbreaker.Game.Collection;
 /// save keys and showcase.</summary>
 public abstract class CardShelf : Component
 {
-    public const string CoinsFailText = "Sorry, your <color=#F1F30D>Coins</color> not enough.";
-    public const string GemsFailText = "Sorry, your <color=#F1F30D>Gems</color> not enough.";
+    public static string CoinsFailText => Texts.Get("coins_not_enough");
+    public static string GemsFailText => Texts.Get("gems_not_enough");
 
     public GameObject? parentCard;
     public GameObject? panelLocked;
@@ -155,7 +156,7 @@ public abstract class CardShelf : Component
         if (card.idCard != getId) return;
         milestonePanel?.SetActive(shown);
         if (shown && milestoneText != null)
-            milestoneText.Value = "or free: " + milestone!.name + " (" + achievements!.ProgressFigures(milestone) + ")\n" + milestone.description;
+            milestoneText.Value = Texts.Format("or_free", milestone!.name, achievements!.ProgressFigures(milestone), milestone.description);
     }
 
     public void ClickSingleCard(int idcard)

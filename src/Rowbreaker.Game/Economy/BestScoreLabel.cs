@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Economy;
 
@@ -7,7 +8,8 @@ namespace Rowbreaker.Game.Economy;
 public class BestScoreLabel : Component
 {
     public Text? label;
-    public string caption = "BEST ";
+    /// <summary>The key of the caption, "{0}" standing for the score.</summary>
+    public string caption = "best_score";
     private int shown = -1;
 
     protected override void OnFrame()
@@ -15,6 +17,6 @@ public class BestScoreLabel : Component
         int best = ScoreManager.GetBestScore();
         if (label == null || best == shown) return;
         shown = best;
-        label.Value = caption + best.ToString("0");
+        label.Value = Texts.Format(caption, best);
     }
 }

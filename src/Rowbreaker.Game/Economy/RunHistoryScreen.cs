@@ -2,6 +2,7 @@ using System.Globalization;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Economy;
 
@@ -42,8 +43,8 @@ public class RunHistoryScreen : Component
             plotCaption.Value = plotted switch
             {
                 0 => "",
-                1 => $"Score of the last run (best {ScoreManager.GetBestScore():0})",
-                _ => $"Score of the last {plotted} runs (best {ScoreManager.GetBestScore():0})",
+                1 => Texts.Format("runs_plot_one", ScoreManager.GetBestScore()),
+                _ => Texts.Format("runs_plot", plotted, ScoreManager.GetBestScore()),
             };
         for (int i = 0; i < rows.Count; i++)
         {
@@ -54,7 +55,6 @@ public class RunHistoryScreen : Component
     }
 
     public static string Row(in RunRecord run) =>
-        run.EndedAtUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)
-        + $"    score {run.Score}    wave {run.Wave}    season {run.Season}    "
-        + (run.Abandoned ? "abandoned" : $"+{run.Coins} coins");
+        Texts.Format("run_row", run.EndedAtUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), run.Score,
+            run.Wave, run.Season, run.Abandoned ? Texts.Get("run_abandoned") : Texts.Format("run_coins", run.Coins));
 }

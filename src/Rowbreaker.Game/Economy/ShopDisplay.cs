@@ -1,6 +1,6 @@
-using System.Globalization;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Economy;
 
@@ -26,8 +26,8 @@ public class ShopDisplay : Component
         Fill(gemProducts, gemCardDispay);
     }
 
-    /// <summary>The price as the card shows it: a dollar sign and two decimals.</summary>
-    public static string PriceText(float price) => "$" + price.ToString("F2", CultureInfo.InvariantCulture);
+    /// <summary>The price as the card shows it: dollars with two decimals, written the language's way.</summary>
+    public static string PriceText(float price) => Texts.Price(price);
 
     private static void Fill(CreateProduct[] products, GameObject[] cards)
     {
@@ -38,9 +38,9 @@ public class ShopDisplay : Component
             var c = cards[i]?.GetComponent<ProductDisplay>();
             if (c == null) continue;
             c.id = r.id;
-            if (c.productName != null) c.productName.Value = r.amount.ToString("0") + " " + r.productName;
+            if (c.productName != null) c.productName.Value = Texts.Format("product_amount", r.amount, r.productName);
             if (c.productDesc != null)
-                c.productDesc.Value = "Bonus <color=#F1F30D>+" + r.bonusAmount.ToString("0") + " " + r.bonusName + "</color>";
+                c.productDesc.Value = Texts.Format("product_bonus", r.bonusAmount, r.bonusName);
             if (c.thumbnail != null) c.thumbnail.Sprite = r.thumbnail;
             if (c.currentPrice != null) c.currentPrice.Value = PriceText(r.price);
             if (c.background != null) c.background.Color = r.backgroundColor;

@@ -1,6 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Flow;
 
@@ -8,10 +9,10 @@ namespace Rowbreaker.Game.Flow;
 /// page, first ask. Leaving writes the run to the history as abandoned.</summary>
 public class LeaveRun : Component
 {
-    public const string LeaveQuestion = "Leave this run?";
-    public const string LeaveDetail = "The run ends here: its score and gold are lost.";
-    public const string QuitQuestion = "Quit Rowbreaker?";
-    public const string QuitDetail = "Your coins and heroes are saved.";
+    public static string LeaveQuestion => Texts.Get("leave_question");
+    public static string LeaveDetail => Texts.Get("leave_detail");
+    public static string QuitQuestion => Texts.Get("quit_question");
+    public static string QuitDetail => Texts.Get("quit_detail");
 
     /// <summary>Asks before HOME; its leave button is the one that goes home.</summary>
     public GameObject? leaveModal;

@@ -1,6 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Flow;
 
@@ -104,12 +105,12 @@ public class WindowOptions : Component
         Screen.Fullscreen = Fullscreen;
         Screen.VSync = VSync;
         if (frameRateLabel != null && frameRateLabel.ActiveSelf != ShowFrameRate) frameRateLabel.SetActive(ShowFrameRate);
-        if (pauseText != null) pauseText.Value = "PAUSE WHEN UNFOCUSED: " + OnOff(PauseOnFocusLoss);
-        if (muteText != null) muteText.Value = "MUTE WHEN UNFOCUSED: " + OnOff(MuteUnfocused);
-        if (fullscreenText != null) fullscreenText.Value = "FULLSCREEN: " + OnOff(Fullscreen);
-        if (frameRateText != null) frameRateText.Value = "FRAME RATE: " + OnOff(ShowFrameRate);
-        if (vsyncText != null) vsyncText.Value = "VERTICAL SYNC: " + OnOff(VSync);
+        if (pauseText != null) pauseText.Value = Texts.Format("pause_when_unfocused", OnOff(PauseOnFocusLoss));
+        if (muteText != null) muteText.Value = Texts.Format("mute_when_unfocused", OnOff(MuteUnfocused));
+        if (fullscreenText != null) fullscreenText.Value = Texts.Format("fullscreen_setting", OnOff(Fullscreen));
+        if (frameRateText != null) frameRateText.Value = Texts.Format("frame_rate_setting", OnOff(ShowFrameRate));
+        if (vsyncText != null) vsyncText.Value = Texts.Format("vertical_sync_setting", OnOff(VSync));
     }
 
-    private static string OnOff(bool on) => on ? "ON" : "OFF";
+    private static string OnOff(bool on) => Texts.Get(on ? "on" : "off");
 }

@@ -1,8 +1,8 @@
-using System.Globalization;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Players;
 
@@ -104,12 +104,12 @@ public class AssistOptions : Component
         if (cameraFollow != null) cameraFollow.shakeScale = Shake switch { ShakeOff => 0f, ShakeReduced => reducedShake, _ => 1f };
         if (keyboardAim != null) keyboardAim.stepped = SteppedAim;
         GameTime.GameSpeed = GameManager.isGamePlay ? GameSpeed / 100f : 1f;
-        if (textSizeText != null) textSizeText.Value = "TEXT SIZE: " + Percent(TextSize);
-        if (shakeText != null) shakeText.Value = "SCREEN SHAKE: " + Shake switch { ShakeOff => "OFF", ShakeReduced => "REDUCED", _ => "FULL" };
-        if (flashesText != null) flashesText.Value = "FLASHES: " + (ReducedFlashes ? "REDUCED" : "FULL");
-        if (speedText != null) speedText.Value = "GAME SPEED: " + Percent(GameSpeed);
-        if (aimText != null) aimText.Value = "AIM BY STEPS: " + (SteppedAim ? "ON" : "OFF");
+        if (textSizeText != null) textSizeText.Value = Texts.Format("text_size_setting", Percent(TextSize));
+        if (shakeText != null) shakeText.Value = Texts.Format("screen_shake_setting", Texts.Get(Shake switch { ShakeOff => "off", ShakeReduced => "reduced", _ => "full" }));
+        if (flashesText != null) flashesText.Value = Texts.Format("flashes_setting", Texts.Get(ReducedFlashes ? "reduced" : "full"));
+        if (speedText != null) speedText.Value = Texts.Format("game_speed_setting", Percent(GameSpeed));
+        if (aimText != null) aimText.Value = Texts.Format("aim_by_steps_setting", Texts.Get(SteppedAim ? "on" : "off"));
     }
 
-    private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + " %";
+    private static string Percent(int value) => Texts.Format("percent", value);
 }

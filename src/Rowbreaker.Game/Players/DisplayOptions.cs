@@ -2,6 +2,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Players;
 
@@ -58,8 +59,8 @@ public class DisplayOptions : Component
         for (int i = 0; i < materials.Count && i < normalColors.Count; i++)
             materials[i].Color = ColorBlindPalette && safeColors.Length > 0 ? safeColors[i % safeColors.Length] : normalColors[i];
         Screen.HighContrastLabels = HighContrast;
-        if (paletteText != null) paletteText.Value = "COLOUR-BLIND PALETTE: " + (ColorBlindPalette ? "ON" : "OFF");
-        if (contrastText != null) contrastText.Value = "HIGH-CONTRAST NUMBERS: " + (HighContrast ? "ON" : "OFF");
+        if (paletteText != null) paletteText.Value = Texts.Format("colour_blind_palette", Texts.Get(ColorBlindPalette ? "on" : "off"));
+        if (contrastText != null) contrastText.Value = Texts.Format("high_contrast_numbers", Texts.Get(HighContrast ? "on" : "off"));
         Mark(paletteButton, ColorBlindPalette);
         Mark(contrastButton, HighContrast);
     }

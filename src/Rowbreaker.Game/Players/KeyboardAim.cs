@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Players;
 
@@ -85,7 +86,7 @@ public class KeyboardAim : Component
         if (angleText.GameObject.ActiveSelf != show) angleText.GameObject.SetActive(show);
         if (!show || angle == shownAngle) return;
         shownAngle = angle;
-        angleText.Value = "AIM " + MathF.Round(angle).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "°";
+        angleText.Value = Texts.Format("aim_angle", (int)MathF.Round(angle));
     }
 
     /// <summary>The turn asked for, -1 to 1: the aim actions at full, the pad's left stick by how far it

@@ -9,6 +9,7 @@ using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Players;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Waves;
 
@@ -539,6 +540,6 @@ public class WaveManager : Component
     {
         if (seasonText == null || season == shownSeason) return;
         shownSeason = season;
-        seasonText.Value = "Season " + season;
+        seasonText.Value = Texts.Format("season_number", season);
     }
 }

@@ -16,6 +16,9 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     private const int AtlasPadding = 8;
     private const int GlyphPadding = 4;
 
+    /// <summary>The Russian alphabet and its neighbours (Ѐ to џ).</summary>
+    private const int CyrillicStart = 0x0400, CyrillicEnd = 0x0460;
+
     /// <summary>Latin-1 plus the symbols the game's texts use.</summary>
     private static readonly int[] ExtraCodepoints =
     {
@@ -28,6 +31,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     private readonly bool owned;
     private readonly int rimOffset;
     private readonly short[] table = new short[TableSize];
+    private readonly Dictionary<char, short> beyondTable = new();
     private readonly float[] advance;
     private readonly int fallback;
 
@@ -47,6 +51,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         {
             int cp = font.Glyphs[i].Value;
             if (cp >= 0 && cp < TableSize && table[cp] < 0) table[cp] = (short)i;
+            else if (cp >= TableSize && cp <= char.MaxValue) beyondTable.TryAdd((char)cp, (short)i);
         }
         fallback = table['?'] >= 0 ? table['?'] : 0;
     }
@@ -58,17 +63,27 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     }
 
     /// <summary>The TrueType file when it exists, raylib's built-in font otherwise.</summary>
-    public static FontAtlas Load(string path)
+    public static FontAtlas Load(string path) => Load(path, Codepoints()) ?? BuiltIn();
+
+    /// <summary>The characters <paramref name="codepoints"/> of a TrueType file, or null when it cannot be read.</summary>
+    public static FontAtlas? Load(string path, int[] codepoints)
     {
-        if (File.Exists(path) && FontBake.Take(path, BakeSize, AtlasPadding, Codepoints()) is { } baked)
+        if (File.Exists(path) && FontBake.Take(path, BakeSize, AtlasPadding, codepoints) is { } baked)
         {
             var font = baked.Upload();
             if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             return new FontAtlas(font, true, 0f, baked.RimOffset);
         }
-        return BuiltIn();
+        return null;
     }
+
+    /// <summary>The font that draws the characters this one lacks (the Chinese and Japanese one).</summary>
+    public FontAtlas? Fallback { get; set; }
+
+    private bool Has(char c) => c < TableSize ? table[c] >= 0 : beyondTable.ContainsKey(c);
+
+    private bool FallsBack(char c) => Fallback != null && !Has(c) && Fallback.Has(c);
 
     /// <summary>raylib's own font: pixel art 10 high, drawn with a tenth of its size between letters.</summary>
     public static FontAtlas BuiltIn() => new(Raylib.GetFontDefault(), false, 0.1f);
@@ -76,10 +91,11 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     /// <summary>The characters baked into the atlas.</summary>
     internal static int[] Codepoints()
     {
-        var codepoints = new int[(127 - 32) + (256 - 160) + ExtraCodepoints.Length];
+        var codepoints = new int[(127 - 32) + (256 - 160) + (CyrillicEnd - CyrillicStart) + ExtraCodepoints.Length];
         int n = 0;
         for (int c = 32; c < 127; c++) codepoints[n++] = c;
         for (int c = 160; c < 256; c++) codepoints[n++] = c;
+        for (int c = CyrillicStart; c < CyrillicEnd; c++) codepoints[n++] = c;
         foreach (int c in ExtraCodepoints) codepoints[n++] = c;
         return codepoints;
     }
@@ -95,24 +111,32 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             int i = table[c];
             if (i >= 0) return i;
         }
+        else if (beyondTable.TryGetValue(c, out short i)) return i;
         return fallback;
     }
 
-    public float Advance(char c) => advance[Index(c)];
+    // A no-break space (numbers' groups, French punctuation) is as wide as a space: fonts bake it empty.
+    public float Advance(char c) => c == '\u00A0' ? advance[Index(' ')] : FallsBack(c) ? Fallback!.Advance(c) : advance[Index(c)];
 
     /// <summary>Draws one character of <paramref name="size"/> pixels with its pen position at
     /// <paramref name="topLeft"/>; <paramref name="right"/> is the text's x axis on the screen (unit).</summary>
-    public void DrawGlyph(char c, Vector2 topLeft, Vector2 right, float size, Raylib_cs.Color color) =>
-        Draw(0f, Math.Min(GlyphPadding, font.GlyphPadding), c, topLeft, right, size, color);
+    public void DrawGlyph(char c, Vector2 topLeft, Vector2 right, float size, Raylib_cs.Color color)
+    {
+        if (FallsBack(c)) Fallback!.DrawGlyph(c, topLeft, right, size, color);
+        else Draw(0f, Math.Min(GlyphPadding, font.GlyphPadding), c, topLeft, right, size, color);
+    }
 
     /// <summary>Draws the outline rim of one character, as <see cref="DrawGlyph"/> places the character;
     /// <paramref name="color"/> at full alpha gives the eight copies' opacity.</summary>
-    public void DrawRim(char c, Vector2 topLeft, Vector2 right, float size, Raylib_cs.Color color) =>
-        Draw(rimOffset, font.GlyphPadding, c, topLeft, right, size, color);
+    public void DrawRim(char c, Vector2 topLeft, Vector2 right, float size, Raylib_cs.Color color)
+    {
+        if (FallsBack(c)) Fallback!.DrawRim(c, topLeft, right, size, color);
+        else Draw(rimOffset, font.GlyphPadding, c, topLeft, right, size, color);
+    }
 
     private void Draw(float rowOffset, float pad, char c, Vector2 topLeft, Vector2 right, float size, Raylib_cs.Color color)
     {
-        if (c == ' ' || c == '\n') return;
+        if (c == ' ' || c == '\u00A0' || c == '\n') return;
         int i = Index(c);
         float scale = size / font.BaseSize;
         var rec = font.Recs[i];

@@ -7,6 +7,9 @@ public static class FontFolder
     public const string RegularFont = "DejaVuSans.ttf";
     public const string BoldFont = "DejaVuSans-Bold.ttf";
 
+    /// <summary>Chinese and Japanese, cut down to the characters of their tables; shipped only.</summary>
+    public const string CjkFont = "DroidSansFallback-Subset.ttf";
+
     /// <summary>The folder beside the executable that the build fills (fonts and their licence).</summary>
     public const string ShippedName = "fonts";
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Game.Languages;
 using Camera = Rowbreaker.Engine.Rendering.Camera;
 
 namespace Rowbreaker.Drawing;
@@ -18,6 +19,8 @@ public sealed class Renderer : IDisposable
     private readonly WorldLabelRenderer labels;
     private readonly UiRenderer ui;
     private readonly NoticeOverlay notice;
+    private readonly string? fontFolder;
+    private FontAtlas? cjk;
     private readonly EdgeSmoothing? smoothing;
 
     /// <summary>Starts rasterizing the fonts of <paramref name="fonts"/> (a <see cref="FontFolder"/>) on worker
@@ -41,6 +44,7 @@ public sealed class Renderer : IDisposable
         string? boldPath = fonts != null ? Path.Combine(fonts, FontFolder.BoldFont) : null;
         var bold = File.Exists(boldPath) ? FontAtlas.Load(boldPath) : regular;
         text = new TextPainter(regular, bold);
+        fontFolder = fonts;
         scene = new SceneRenderer(meshes, shader);
         labels = new WorldLabelRenderer(text);
         ui = new UiRenderer(text);
@@ -57,9 +61,27 @@ public sealed class Renderer : IDisposable
 
     public void ShowNotice(string message, float seconds) => notice.Show(message, seconds);
 
+    /// <summary>The Chinese and Japanese font is baked the first time one of those languages is on, and stays
+    /// behind the shipped fonts from then on.</summary>
+    private void LoadCjkWhenNeeded()
+    {
+        if (cjk != null || fontFolder == null || !Texts.Language.UsesCjkFont) return;
+        var path = Path.Combine(fontFolder, FontFolder.CjkFont);
+        cjk = FontAtlas.Load(path, LanguageCatalog.CjkCodepoints());
+        if (cjk == null)
+        {
+            DebugLog.Write("No font for " + Texts.Language.Code + " at " + path);
+            cjk = text.Regular;
+            return;
+        }
+        text.Regular.Fallback = cjk;
+        if (text.Bold != text.Regular) text.Bold.Fallback = cjk;
+    }
+
     /// <summary>Draws between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
+        LoadCjkWhenNeeded();
         var camera = Camera.Main;
         var active = SceneManager.Active;
         var persistent = SceneManager.PersistentIfAny;

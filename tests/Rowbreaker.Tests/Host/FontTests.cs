@@ -23,6 +23,26 @@ public class FontTests
     }
 
     [Fact]
+    public void EveryCharacterOfTheChineseAndJapaneseTablesIsInTheShippedFonts()
+    {
+        var cjk = TrueTypeCharacters.Read(Path.Combine(Shipped, FontFolder.CjkFont));
+        var regular = TrueTypeCharacters.Read(Path.Combine(Shipped, FontFolder.RegularFont));
+        var baked = Rowbreaker.Game.Languages.LanguageCatalog.CjkCodepoints();
+        var tables = SourceTexts.Tables(Path.Combine(SourceTexts.Root(), "src/Rowbreaker.Game"))
+            .Where(f => SourceTexts.CjkTables.Contains(Path.GetFileName(f))).ToList();
+        Assert.Equal(SourceTexts.CjkTables.Length, tables.Count);
+        foreach (var file in tables)
+        {
+            var missing = File.ReadAllText(file).EnumerateRunes().Select(r => r.Value).Where(c => c >= ' ').Distinct()
+                .Where(c => c >= Rowbreaker.Game.Languages.LanguageCatalog.FirstCjk
+                    ? !cjk.Contains(c) || !baked.Contains(c)
+                    : !regular.Contains(c) || !FontAtlas.Codepoints().Contains(c))
+                .Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}' ({Path.GetFileName(file)})").ToList();
+            Assert.Empty(missing);
+        }
+    }
+
+    [Fact]
     public void TheScanFindsTheKeyHintsArrows()
     {
         var texts = SourceTexts.Characters(Path.Combine(SourceTexts.Root(), "src/Rowbreaker.Game"));
@@ -46,7 +66,7 @@ public class FontTests
     [Fact]
     public void TheShippedFontsAndTheirLicenceSitBesideTheGame()
     {
-        foreach (var file in new[] { FontFolder.RegularFont, FontFolder.BoldFont, "LICENSE" })
+        foreach (var file in new[] { FontFolder.RegularFont, FontFolder.BoldFont, "LICENSE", FontFolder.CjkFont, "LICENSE-DroidSansFallback" })
             Assert.True(File.Exists(Path.Combine(Shipped, file)), file);
         Assert.Equal(Shipped, FontFolder.Find());
     }

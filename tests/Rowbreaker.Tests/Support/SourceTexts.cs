@@ -16,8 +16,11 @@ public static class SourceTexts
         return dir ?? throw new InvalidOperationException("the repository is not above " + here);
     }
 
-    /// <summary>Each character of the literals in the .cs files under <paramref name="folder"/>, with the first
-    /// file it is in.</summary>
+    /// <summary>The string tables drawn with the Chinese and Japanese font, not the shipped Latin one.</summary>
+    public static readonly string[] CjkTables = { "zh-Hans.txt", "ja.txt" };
+
+    /// <summary>Each character of the literals in the .cs files under <paramref name="folder"/>, and of the string
+    /// tables there drawn with the shipped font, with the first file it is in.</summary>
     public static Dictionary<int, string> Characters(string folder)
     {
         var found = new Dictionary<int, string>();
@@ -27,7 +30,17 @@ public static class SourceTexts
             foreach (var rune in Literals(File.ReadAllText(file)).EnumerateRunes())
                 found.TryAdd(rune.Value, Path.GetRelativePath(folder, file));
         }
+        foreach (var file in Tables(folder).Where(f => !CjkTables.Contains(Path.GetFileName(f))))
+            foreach (var rune in File.ReadAllText(file).EnumerateRunes())
+                if (rune.Value >= ' ') found.TryAdd(rune.Value, Path.GetRelativePath(folder, file));
         return found;
+    }
+
+    /// <summary>The string tables under <paramref name="folder"/>.</summary>
+    public static IEnumerable<string> Tables(string folder)
+    {
+        var dir = Path.Combine(folder, "Content", "Languages");
+        return Directory.Exists(dir) ? Directory.EnumerateFiles(dir, "*.txt") : Enumerable.Empty<string>();
     }
 
     /// <summary>The contents of the literals of one source, comments left out, escapes decoded.</summary>

@@ -2,6 +2,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Collection;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Catalogs;
 
@@ -15,8 +16,8 @@ internal static class CatalogAbilities
         new CreateAbility
         {
             id = 0,
-            abilityName = "Twin Cannon",
-            abilityDesc = "Two cannons fire beside you and double every shot.",
+            abilityName = Texts.Get("twin_cannon"),
+            abilityDesc = Texts.Get("two_cannons_fire_beside_you"),
             thumbnail = TwinThumbnail(),
             amountByCoins = 3,
             amountByAds = 2,
@@ -25,8 +26,8 @@ internal static class CatalogAbilities
         new CreateAbility
         {
             id = 1,
-            abilityName = "Pierce Fireball",
-            abilityDesc = "Your balls burn straight through every enemy in their way.",
+            abilityName = Texts.Get("pierce_fireball"),
+            abilityDesc = Texts.Get("your_balls_burn_straight_through"),
             thumbnail = PierceThumbnail(),
             amountByCoins = 3,
             amountByAds = 2,
@@ -35,8 +36,8 @@ internal static class CatalogAbilities
         new CreateAbility
         {
             id = 2,
-            abilityName = "Reflection Line",
-            abilityDesc = "A longer aim line that shows two bounces.",
+            abilityName = Texts.Get("reflection_line"),
+            abilityDesc = Texts.Get("a_longer_aim_line_that"),
             thumbnail = ReflectionThumbnail(),
             amountByCoins = 3,
             amountByAds = 2,

@@ -1,5 +1,6 @@
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Content.Screens;
+using Rowbreaker.Game.Languages;
 using static Rowbreaker.Game.Achievements.AchievementKind;
 using static Rowbreaker.Game.Achievements.ProgressCounters;
 using static Rowbreaker.Game.Content.Screens.AchievementIcons;
@@ -21,35 +22,35 @@ public static class CatalogAchievements
 
     private static readonly Row[] rows =
     {
-        new("FirstBoss", "FIRST BOSS", "Beat a boss", Total, [BossesBeaten], 1, "boss", Symbol.Boss, Tier.Bronze),
-        new("BossHunter", "BOSS HUNTER", "Beat 25 bosses", Total, [BossesBeaten], 25, "bosses", Symbol.Boss, Tier.Gold),
-        new("SeasonFrost", "FROST", "Reach the second season", Best, [BestSeason], 2, "seasons", Symbol.Snowflake, Tier.Silver),
-        new("SeasonEmber", "EMBER", "Reach the third season", Best, [BestSeason], 3, "seasons", Symbol.Flame, Tier.Silver),
-        new("FullCircle", "FULL CIRCLE", "Clear every season in one run", Best, [BestSeason], 4, "seasons", Symbol.Circle, Tier.Gold),
-        new(Wave25, "WAVE 25", "Reach wave 25 in one run", Best, [BestWave], 25, "waves", Symbol.Flag, Tier.Bronze),
-        new("Wave50", "WAVE 50", "Reach wave 50 in one run", Best, [BestWave], 50, "waves", Symbol.Flag, Tier.Silver),
-        new("Wave100", "WAVE 100", "Reach wave 100 in one run", Best, [BestWave], 100, "waves", Symbol.Flag, Tier.Gold),
-        new("RowSweep", "ROW SWEEP", "Clear a whole row in a volley", Best, [BestRowsInVolley], 1, "row", Symbol.Row, Tier.Bronze),
-        new("TripleSweep", "TRIPLE SWEEP", "Clear 3 whole rows in a volley", Best, [BestRowsInVolley], 3, "rows", Symbol.Row,
+        new("FirstBoss", "ach_first_boss", "ach_first_boss_desc", Total, [BossesBeaten], 1, "unit_boss", Symbol.Boss, Tier.Bronze),
+        new("BossHunter", "ach_boss_hunter", "ach_boss_hunter_desc", Total, [BossesBeaten], 25, "unit_bosses", Symbol.Boss, Tier.Gold),
+        new("SeasonFrost", "ach_season_frost", "ach_season_frost_desc", Best, [BestSeason], 2, "unit_seasons", Symbol.Snowflake, Tier.Silver),
+        new("SeasonEmber", "ach_season_ember", "ach_season_ember_desc", Best, [BestSeason], 3, "unit_seasons", Symbol.Flame, Tier.Silver),
+        new("FullCircle", "ach_full_circle", "ach_full_circle_desc", Best, [BestSeason], 4, "unit_seasons", Symbol.Circle, Tier.Gold),
+        new(Wave25, "ach_wave25", "ach_wave25_desc", Best, [BestWave], 25, "unit_waves", Symbol.Flag, Tier.Bronze),
+        new("Wave50", "ach_wave50", "ach_wave50_desc", Best, [BestWave], 50, "unit_waves", Symbol.Flag, Tier.Silver),
+        new("Wave100", "ach_wave100", "ach_wave100_desc", Best, [BestWave], 100, "unit_waves", Symbol.Flag, Tier.Gold),
+        new("RowSweep", "ach_row_sweep", "ach_row_sweep_desc", Best, [BestRowsInVolley], 1, "unit_row", Symbol.Row, Tier.Bronze),
+        new("TripleSweep", "ach_triple_sweep", "ach_triple_sweep_desc", Best, [BestRowsInVolley], 3, "unit_rows", Symbol.Row,
             Tier.Gold),
-        new(BallStorm, "BALL STORM", "Fire 20 balls in one volley", Best, [BestBallsInVolley], 20, "balls", Symbol.Balls, Tier.Silver),
-        new("BallFlood", "BALL FLOOD", "Fire 50 balls in one volley", Best, [BestBallsInVolley], 50, "balls", Symbol.Balls, Tier.Gold),
-        new("Toolkit", "TOOLKIT", "Use every ability", Every, [PierceUsed, TwinUsed, ReflectionLineUsed], 3, "abilities",
+        new(BallStorm, "ach_ball_storm", "ach_ball_storm_desc", Best, [BestBallsInVolley], 20, "unit_balls", Symbol.Balls, Tier.Silver),
+        new("BallFlood", "ach_ball_flood", "ach_ball_flood_desc", Best, [BestBallsInVolley], 50, "unit_balls", Symbol.Balls, Tier.Gold),
+        new("Toolkit", "ach_toolkit", "ach_toolkit_desc", Every, [PierceUsed, TwinUsed, ReflectionLineUsed], 3, "unit_abilities",
             Symbol.Abilities, Tier.Bronze),
-        new("Loyal", "LOYAL", "Daily reward on 7 days", Total, [DailyRewardDays], 7, "days", Symbol.Gift, Tier.Silver),
-        new("HeroCollector", "HERO COLLECTOR", "Own every hero", Owned, ["Character"], 5, "heroes", Symbol.Hero, Tier.Gold),
-        new("BallCollector", "BALL COLLECTOR", "Own every ball", Owned, ["FlyingObject"], 5, "balls", Symbol.Ball, Tier.Gold),
-        new(Untouched, "UNTOUCHED", "Reach wave 20 unhurt", Best, [BestUnhurtWave], 20, "waves", Symbol.Shield,
+        new("Loyal", "ach_loyal", "ach_loyal_desc", Total, [DailyRewardDays], 7, "unit_days", Symbol.Gift, Tier.Silver),
+        new("HeroCollector", "ach_hero_collector", "ach_hero_collector_desc", Owned, ["Character"], 5, "unit_heroes", Symbol.Hero, Tier.Gold),
+        new("BallCollector", "ach_ball_collector", "ach_ball_collector_desc", Owned, ["FlyingObject"], 5, "unit_balls", Symbol.Ball, Tier.Gold),
+        new(Untouched, "ach_untouched", "ach_untouched_desc", Best, [BestUnhurtWave], 20, "unit_waves", Symbol.Shield,
             Tier.Silver),
-        new("Challenger", "CHALLENGER", "Finish a daily challenge", Total, [DailyChallenges], 1, "challenge", Symbol.Calendar,
+        new("Challenger", "ach_challenger", "ach_challenger_desc", Total, [DailyChallenges], 1, "unit_challenge", Symbol.Calendar,
             Tier.Bronze),
-        new(Breaker, "BREAKER", "Break 100 enemies", Total, [EnemiesBroken], 100, "enemies", Symbol.Block, Tier.Bronze),
-        new("Wrecker", "WRECKER", "Break 1000 enemies", Total, [EnemiesBroken], 1000, "enemies", Symbol.Block, Tier.Silver),
-        new("Demolisher", "DEMOLISHER", "Break 10000 enemies", Total, [EnemiesBroken], 10000, "enemies", Symbol.Block, Tier.Gold),
-        new("Pitcher", "PITCHER", "Fire 5000 balls", Total, [BallsFired], 5000, "balls", Symbol.Trail, Tier.Silver),
-        new("Regular", "REGULAR", "Play 10 runs", Total, [Runs], 10, "runs", Symbol.Play, Tier.Bronze),
-        new("Hoarder", "HOARDER", "Earn 5000 coins", Total, [CoinsEarned], 5000, "coins", Symbol.Coin, Tier.Silver),
-        new("Dedicated", "DEDICATED", "Play for an hour", Total, [SecondsPlayed], 3600, "minutes", Symbol.Clock, Tier.Silver, 60),
+        new(Breaker, "ach_breaker", "ach_breaker_desc", Total, [EnemiesBroken], 100, "unit_enemies", Symbol.Block, Tier.Bronze),
+        new("Wrecker", "ach_wrecker", "ach_wrecker_desc", Total, [EnemiesBroken], 1000, "unit_enemies", Symbol.Block, Tier.Silver),
+        new("Demolisher", "ach_demolisher", "ach_demolisher_desc", Total, [EnemiesBroken], 10000, "unit_enemies", Symbol.Block, Tier.Gold),
+        new("Pitcher", "ach_pitcher", "ach_pitcher_desc", Total, [BallsFired], 5000, "unit_balls", Symbol.Trail, Tier.Silver),
+        new("Regular", "ach_regular", "ach_regular_desc", Total, [Runs], 10, "unit_runs", Symbol.Play, Tier.Bronze),
+        new("Hoarder", "ach_hoarder", "ach_hoarder_desc", Total, [CoinsEarned], 5000, "unit_coins", Symbol.Coin, Tier.Silver),
+        new("Dedicated", "ach_dedicated", "ach_dedicated_desc", Total, [SecondsPlayed], 3600, "unit_minutes", Symbol.Clock, Tier.Silver, 60),
     };
 
     public static Achievement[] Build()
@@ -61,12 +62,12 @@ public static class CatalogAchievements
             list[i] = new Achievement
             {
                 id = r.Id,
-                name = r.Name,
-                description = r.Description,
+                name = Texts.Get(r.Name),
+                description = Texts.Get(r.Description),
                 kind = r.Kind,
                 counters = r.Counters,
                 threshold = r.Threshold,
-                unit = r.Unit,
+                unit = Texts.Get(r.Unit),
                 perUnit = r.PerUnit,
                 icon = Badge(r.Id, r.Symbol, r.Tier),
             };

@@ -2,6 +2,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Catalogs;
 
@@ -11,7 +12,7 @@ internal static class CatalogProducts
 {
     public static CreateProduct HeadBanner() => new()
     {
-        id = 0, productName = "SHOP", thumbnail = ShopIcons.Chest(),
+        id = 0, productName = Texts.Get("shop"), thumbnail = ShopIcons.Chest(),
     };
 
     public static CreateProduct[] Coins() => new[]
@@ -36,13 +37,13 @@ internal static class CatalogProducts
 
     private static CreateProduct Pack(int id, int amount, int bonus, float price, Sprite picture, int colour) => new()
     {
-        id = id, productName = "Coins", thumbnail = picture, amount = amount, bonusAmount = bonus, bonusName = "Coins",
+        id = id, productName = Texts.Get("coins_word"), thumbnail = picture, amount = amount, bonusAmount = bonus, bonusName = Texts.Get("coins_word"),
         price = price, backgroundColor = Color.FromHex(colour),
     };
 
     private static CreateProduct GemPack(int id, int amount, int bonus, float price, Sprite picture, int colour) => new()
     {
-        id = id, productName = "Gems", thumbnail = picture, amount = amount, bonusAmount = bonus, bonusName = "Coins",
+        id = id, productName = Texts.Get("gems_word"), thumbnail = picture, amount = amount, bonusAmount = bonus, bonusName = Texts.Get("coins_word"),
         price = price, backgroundColor = Color.FromHex(colour),
     };
 }

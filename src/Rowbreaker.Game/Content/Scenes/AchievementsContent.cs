@@ -4,6 +4,7 @@ using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Content.Catalogs;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -42,9 +43,9 @@ public static class AchievementsContent
 
         var home = place.HomePage.Transform;
         // The screen's name is too long for a button beside PLAY at the smallest readable size.
-        var open = HomeButton(home, "AchievementsButton", AchievementSettings.AchievementsButtonPosition, "AWARDS",
+        var open = HomeButton(home, "AchievementsButton", AchievementSettings.AchievementsButtonPosition, Texts.Get("awards"),
             Icons.Trophy(), UiLook.Orange);
-        var openStats = HomeButton(home, "StatsButton", AchievementSettings.StatsButtonPosition, "STATS", StatsIcon(), UiLook.Blue);
+        var openStats = HomeButton(home, "StatsButton", AchievementSettings.StatsButtonPosition, Texts.Get("stats"), StatsIcon(), UiLook.Blue);
         Switch(open, home.GameObject, list.Screen);
         Switch(list.Back, list.Screen, home.GameObject);
         Switch(openStats, home.GameObject, stats.Screen);

@@ -7,6 +7,7 @@ using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Waves;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -14,7 +15,7 @@ namespace Rowbreaker.Game.Content.Scenes;
 /// aiming and the list of keys on the home page.</summary>
 public static class ComfortsContent
 {
-    public const string KeyList = "Enter play / fire   ← → aim   1 2 3 abilities\nEsc pause   F speed   F11 fullscreen";
+    public static string KeyList => Texts.Get("key_list");
 
     /// <summary>Wires what needs only the scene's screens.</summary>
     public static PauseKeys Build(Transform homeScreen, Transform runScreen, Button pauseButton, Button resumeButton,
@@ -49,11 +50,11 @@ public static class ComfortsContent
         PauseKeys pauseKeys)
     {
         var homeBest = UiLook.WorldText("HomeBestScore", homeScreen, UiLook.TopLeft, ComfortSettings.HomeBestPosition,
-            new Vector2(320, 60), "BEST 0", 40f);
+            new Vector2(320, 60), Texts.Format("best_score", 0), 40f);
         homeBest.GameObject.AddComponent<BestScoreLabel>().label = homeBest;
         var bar = runScreen.Find("TopBar");
         var runBest = UiLook.WorldText("RunBestScore", bar ?? runScreen, Vector2.Zero, ComfortSettings.RunBestPosition,
-            new Vector2(260, 56), "BEST 0", 30f);
+            new Vector2(260, 56), Texts.Format("best_score", 0), 30f);
         runBest.GameObject.AddComponent<BestScoreLabel>().label = runBest;
 
         var recorder = new GameObject("RunHistory").AddComponent<RunHistory>();
@@ -62,7 +63,7 @@ public static class ComfortsContent
 
         var page = RunHistoryPage.Build(UiBuilder.Canvas("RunHistoryCanvas", ComfortSettings.HistoryCanvasOrder).Transform);
         var open = UiBuilder.Button("RunsButton", homeScreen, UiLook.TopRight, ComfortSettings.HomeRunsPosition,
-            new Vector2(240, 70), "RUNS", UiLook.Blue, Color.White, 40f);
+            new Vector2(240, 70), Texts.Get("runs"), UiLook.Blue, Color.White, 40f);
         open.OnClick.AddListener(() =>
         {
             homeScreen.GameObject.SetActive(false);

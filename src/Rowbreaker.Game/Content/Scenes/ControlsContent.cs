@@ -3,6 +3,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -26,7 +27,7 @@ public static class ControlsContent
         if (card == null || rect == null) return;
         rect.SizeDelta += new System.Numerics.Vector2(0, ControlSettings.SettingsControlsHeight);
         var open = UiBuilder.Button("ControlsButton", card, UiLook.Bottom, ControlSettings.ControlsButtonPosition,
-            ControlSettings.ControlsButtonSize, "CONTROLS", UiLook.Blue, Color.White, 50f);
+            ControlSettings.ControlsButtonSize, Texts.Get("controls"), UiLook.Blue, Color.White, 50f);
         open.OnClick.AddListener(() => page.Screen.SetActive(true));
     }
 }

@@ -8,6 +8,7 @@ using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Content.Templates;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Players;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -26,7 +27,7 @@ internal static class EconomyContent
         var dailyButton = UiBuilder.Button("DailyRewardButton", home.Transform, UiLook.Top, EconomySettings.DailyButtonPosition,
             EconomySettings.HomeButtonSize, "", UiLook.Orange, Color.White);
         UiBuilder.Icon("Gift", dailyButton.Transform, new Vector2(0f, 0.5f), new Vector2(72, 0), new Vector2(100, 100), ShopIcons.Gift());
-        UiBuilder.Label("Caption", dailyButton.Transform, new Vector2(0.5f), new Vector2(50, 29), new Vector2(260, 56), "DAILY", 46f,
+        UiBuilder.Label("Caption", dailyButton.Transform, new Vector2(0.5f), new Vector2(50, 29), new Vector2(260, 56), Texts.Get("daily"), 46f,
             Color.White, bold: true);
         var dailyTimer = UiBuilder.Label("Timer", dailyButton.Transform, new Vector2(0.5f), new Vector2(50, -29), new Vector2(260, 56),
             "", 44f, UiLook.Ink, bold: true);
@@ -39,7 +40,7 @@ internal static class EconomyContent
         var shopButton = UiBuilder.Button("ShopButton", home.Transform, UiLook.Top, EconomySettings.ShopButtonPosition,
             EconomySettings.HomeButtonSize, "", UiLook.Blue, Color.White);
         UiBuilder.Icon("Chest", shopButton.Transform, new Vector2(0f, 0.5f), new Vector2(72, 0), new Vector2(100, 100), ShopIcons.Chest());
-        UiBuilder.Label("Caption", shopButton.Transform, new Vector2(0.5f), new Vector2(50, 0), new Vector2(260, 90), "SHOP", 60f,
+        UiBuilder.Label("Caption", shopButton.Transform, new Vector2(0.5f), new Vector2(50, 0), new Vector2(260, 90), Texts.Get("shop"), 60f,
             Color.White, bold: true);
 
         var coins = CatalogProducts.Coins();

@@ -11,6 +11,7 @@ using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Waves;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -33,6 +34,7 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        LanguageOption.Apply();
         var place = Create(scene);
         Attach(place, HeroContent.Build(place));
     }

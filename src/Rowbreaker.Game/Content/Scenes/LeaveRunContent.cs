@@ -3,6 +3,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Economy;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -14,9 +15,9 @@ internal static class LeaveRunContent
         RunHistory? history)
     {
         var leaveModal = ConfirmModal.Build(modalCanvas, "LeaveRunModal", LeaveRun.LeaveQuestion, LeaveRun.LeaveDetail,
-            "LeaveButton", "LEAVE", "StayButton");
+            "LeaveButton", Texts.Get("leave"), "StayButton");
         var quitModal = ConfirmModal.Build(modalCanvas, "QuitModal", LeaveRun.QuitQuestion, LeaveRun.QuitDetail,
-            "QuitGameButton", "QUIT", "QuitStayButton");
+            "QuitGameButton", Texts.Get("quit"), "QuitStayButton");
         var leave = new GameObject("LeaveRun").AddComponent<LeaveRun>();
         leave.leaveModal = leaveModal.Screen;
         leave.quitModal = quitModal.Screen;

@@ -5,6 +5,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -13,14 +14,15 @@ public static class LoadingContent
 {
     public static void Build(Scene scene)
     {
+        LanguageOption.Apply();
         new GameObject("NewLogin").AddComponent<NewLogin>();
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         camera.BackgroundColor = Color.FromHex(0x1C2541);
 
         var canvas = UiBuilder.Canvas("LoadingCanvas").Transform;
-        var title = UiLook.WorldText("Title", canvas, UiLook.Centre, new Vector2(0, 200), new Vector2(1000, 200), "ROWBREAKER", 140f);
+        var title = UiLook.WorldText("Title", canvas, UiLook.Centre, new Vector2(0, 200), new Vector2(1000, 200), Texts.Get("rowbreaker"), 140f);
         title.Color = UiLook.Yellow;
-        UiLook.WorldText("Loading", canvas, UiLook.Centre, new Vector2(0, -60), new Vector2(800, 90), "Loading...", 60f);
+        UiLook.WorldText("Loading", canvas, UiLook.Centre, new Vector2(0, -60), new Vector2(800, 90), Texts.Get("loading"), 60f);
 
         var track = UiBuilder.Panel("Slider", canvas, UiLook.Centre, new Vector2(0, -200), new Vector2(700, 48),
             Color.FromHex(0x3A506B), 24f);

@@ -2,8 +2,10 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Screens;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Players;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -35,6 +37,8 @@ public static class OptionsContent
         assists.speedText = Wire(page, "GameSpeedButton", assists.ClickGameSpeed);
         assists.aimText = Wire(page, "SteppedAimButton", assists.ClickSteppedAim);
 
+        Language(settings, scene.Name);
+
         var window = new GameObject("WindowOptions").AddComponent<WindowOptions>();
         window.pauseButton = place.PauseKeys.pauseButton;
         window.frameRateLabel = scene.FindIncludingInactive("FPSLabel");
@@ -43,6 +47,23 @@ public static class OptionsContent
         window.fullscreenText = Wire(page, "FullscreenButton", window.ClickFullscreen);
         window.frameRateText = Wire(page, "FrameRateButton", window.ClickFrameRate);
         window.vsyncText = Wire(page, "VSyncButton", window.ClickVSync);
+    }
+
+    /// <summary>The language button, on the settings card itself so that a player who cannot read the current
+    /// language finds it at once.</summary>
+    private static void Language(GameObject settings, string sceneName)
+    {
+        var card = settings.Transform.Find("Card");
+        var rect = card?.GameObject.GetComponent<RectTransform>();
+        if (card == null || rect == null) return;
+        rect.SizeDelta += new Vector2(0, OptionsSettings.SettingsLanguageHeight);
+        var button = UiBuilder.Button("LanguageButton", card, UiLook.Bottom, OptionsSettings.LanguagePosition,
+            OptionsSettings.MoreSettingsSize, "", UiLook.Grey, UiLook.Ink, 50f);
+        var option = button.GameObject.AddComponent<LanguageOption>();
+        option.label = button.GetComponentInChildren<Text>(true);
+        option.sceneName = sceneName;
+        option.Show();
+        button.OnClick.AddListener(option.Click);
     }
 
     private static Text? Wire(OptionsPage page, string name, Action click)

@@ -4,6 +4,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Scenes;
 
@@ -47,9 +48,9 @@ public static class ShelvesContent
 
         var home = place.HomePage.Transform;
         var heroesButton = UiBuilder.Button("HeroesButton", home, UiLook.Bottom, new Vector2(-250, ShelfSettings.HomeButtonsY),
-            new Vector2(400, 120), "HEROES", UiLook.Blue, Color.White, 60f);
+            new Vector2(400, 120), Texts.Get("heroes"), UiLook.Blue, Color.White, 60f);
         var ballsButton = UiBuilder.Button("BallsButton", home, UiLook.Bottom, new Vector2(250, ShelfSettings.HomeButtonsY),
-            new Vector2(400, 120), "BALLS", UiLook.Orange, Color.White, 60f);
+            new Vector2(400, 120), Texts.Get("balls"), UiLook.Orange, Color.White, 60f);
         heroesButton.OnClick.AddListener(() =>
         {
             place.HomePage.SetActive(false);

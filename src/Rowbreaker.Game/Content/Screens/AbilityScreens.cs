@@ -4,6 +4,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -42,7 +43,7 @@ internal static class AbilityScreens
             AbilitySettings.ButtonRowPosition + new Vector2(0f, AbilitySettings.ButtonSize / 2f + 44f), new Vector2(320, 66),
             UiLook.PanelDark, 33f);
         pill.RaycastTarget = false;
-        UiBuilder.Label("Text", pill.Transform, UiLook.Centre, Vector2.Zero, new Vector2(300, 62), "ABILITIES", 30f, Color.White,
+        UiBuilder.Label("Text", pill.Transform, UiLook.Centre, Vector2.Zero, new Vector2(300, 62), Texts.Get("abilities"), 30f, Color.White,
             bold: true);
         return pill.GameObject;
     }
@@ -105,8 +106,8 @@ internal static class AbilityScreens
         var holder = UiLook.Screen("ModalSelectAbility", canvas);
         var modal = UiLook.Screen("Panel", holder.Transform);
         UiBuilder.Cover("Dim", modal.Transform, UiLook.Dim);
-        UiLook.Title(modal.Transform, new Vector2(0, -300), "NEW ABILITY!", 104f, UiLook.Yellow).Outline = true;
-        UiBuilder.Label("Hint", modal.Transform, UiLook.Top, new Vector2(0, -420), new Vector2(900, 90), "Pick one card", 56f,
+        UiLook.Title(modal.Transform, new Vector2(0, -300), Texts.Get("new_ability"), 104f, UiLook.Yellow).Outline = true;
+        UiBuilder.Label("Hint", modal.Transform, UiLook.Top, new Vector2(0, -420), new Vector2(900, 90), Texts.Get("pick_one_card"), 56f,
             Color.White, bold: true);
         // The cards stand one above the other, each as wide as the column, so a long description keeps its size.
         var row = UiBuilder.Rect("Cards", modal.Transform, UiLook.Centre, new Vector2(0, -100), new Vector2(1040, 1100));
@@ -127,7 +128,7 @@ internal static class AbilityScreens
         var card = UiLook.Card("Card", s, new Vector2(0, 40), new Vector2(820, 1060));
         var c = card.Transform;
         // Narrower than the card, clear of the close button in its corner.
-        UiLook.Title(c, new Vector2(0, -100), "OUT OF STOCK", 80f, UiLook.Orange).Rect!.SizeDelta = new Vector2(540, 120);
+        UiLook.Title(c, new Vector2(0, -100), Texts.Get("out_of_stock"), 80f, UiLook.Orange).Rect!.SizeDelta = new Vector2(540, 120);
         var picture = UiBuilder.Icon("Thumbnail", c, UiLook.Top, new Vector2(0, -330), new Vector2(260, 260), new Sprite("empty"));
         var amount = UiBuilder.Label("Amount", c, UiLook.Top, new Vector2(0, -530), new Vector2(740, 90), "", 64f, UiLook.Ink,
             bold: true);
@@ -146,7 +147,7 @@ internal static class AbilityScreens
         // Offered by the advertisement broker only while a rewarded advertisement is available.
         var ads = UiBuilder.Button("AbilityAdsButton", c, UiLook.Bottom, new Vector2(0, 115), new Vector2(540, 130), "",
             UiLook.Orange, Color.White, 60f);
-        UiBuilder.Label("Watch", ads.Transform, new Vector2(0.5f), new Vector2(-60, 0), new Vector2(340, 110), "WATCH AD", 60f,
+        UiBuilder.Label("Watch", ads.Transform, new Vector2(0.5f), new Vector2(-60, 0), new Vector2(340, 110), Texts.Get("watch_ad"), 60f,
             Color.White, bold: true);
         var adsAmount = UiBuilder.Label("AdsAmount", ads.Transform, new Vector2(0.5f), new Vector2(180, 0), new Vector2(140, 110), "",
             64f, UiLook.Yellow, bold: true);
@@ -176,7 +177,7 @@ internal static class AbilityScreens
         var screen = UiLook.Screen("ModalSuccess", canvas);
         var card = UiLook.Card("Card", screen.Transform, new Vector2(0, 40), new Vector2(700, 420));
         UiBuilder.Icon("Check", card.Transform, UiLook.Top, new Vector2(0, -130), new Vector2(150, 150), AbilityIcons.Check());
-        UiBuilder.Label("Text", card.Transform, UiLook.Bottom, new Vector2(0, 100), new Vector2(640, 110), "Success bought!", 72f,
+        UiBuilder.Label("Text", card.Transform, UiLook.Bottom, new Vector2(0, 100), new Vector2(640, 110), Texts.Get("success_bought"), 72f,
             UiLook.Green, bold: true);
         screen.SetActive(false);
         return screen;
@@ -190,9 +191,9 @@ internal static class AbilityScreens
         var card = UiLook.Card("Card", screen.Transform, new Vector2(0, 40), new Vector2(700, 620));
         var c = card.Transform;
         UiBuilder.Icon("Warning", c, UiLook.Top, new Vector2(0, -120), new Vector2(140, 140), AbilityIcons.Warning());
-        UiBuilder.Label("Text", c, UiLook.Top, new Vector2(0, -260), new Vector2(640, 100), "Fail buy!", 76f, UiLook.Red, bold: true);
-        UiBuilder.Label("Reason", c, UiLook.Top, new Vector2(0, -350), new Vector2(640, 70), "Not enough coins", 50f, UiLook.InkSoft);
-        ok = UiBuilder.Button("AbilityFailOkButton", c, UiLook.Bottom, new Vector2(0, 100), new Vector2(360, 130), "OK", UiLook.Blue,
+        UiBuilder.Label("Text", c, UiLook.Top, new Vector2(0, -260), new Vector2(640, 100), Texts.Get("fail_buy"), 76f, UiLook.Red, bold: true);
+        UiBuilder.Label("Reason", c, UiLook.Top, new Vector2(0, -350), new Vector2(640, 70), Texts.Get("not_enough_coins"), 50f, UiLook.InkSoft);
+        ok = UiBuilder.Button("AbilityFailOkButton", c, UiLook.Bottom, new Vector2(0, 100), new Vector2(360, 130), Texts.Get("ok"), UiLook.Blue,
             Color.White, 64f);
         ok.OnClick.AddListener(() => screen.SetActive(false));
         screen.SetActive(false);

@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -20,7 +21,7 @@ internal static class AchievementToastPanel
         var t = panel.Transform;
         toast.icon = UiBuilder.Icon("ToastBadge", t, new Vector2(0f, 0.5f), new Vector2(90, 0), new Vector2(140, 140), AbilityIcons.Check());
         var caption = UiBuilder.Label("ToastCaption", t, new Vector2(0f, 0.5f), new Vector2(590, 52), new Vector2(800, 50),
-            "ACHIEVEMENT", 47f, UiLook.Yellow, TextAnchor.MiddleLeft, bold: true);
+            Texts.Get("achievement"), 47f, UiLook.Yellow, TextAnchor.MiddleLeft, bold: true);
         caption.RaycastTarget = false;
         toast.nameText = UiBuilder.Label("ToastName", t, new Vector2(0f, 0.5f), new Vector2(590, 0), new Vector2(800, 52), "", 52f,
             Color.White, TextAnchor.MiddleLeft, bold: true);

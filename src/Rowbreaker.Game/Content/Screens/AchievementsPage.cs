@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -22,7 +23,7 @@ internal sealed class AchievementsPage
         var t = page.Screen.Transform;
         UiBuilder.Cover("Dim", t, UiLook.Dim);
         var card = UiLook.Card("Card", t, Vector2.Zero, AchievementSettings.CardSize).Transform;
-        UiLook.Title(card, new Vector2(0, -90), "ACHIEVEMENTS", 80f);
+        UiLook.Title(card, new Vector2(0, -90), Texts.Get("achievements"), 80f);
         var list = page.Screen.AddComponent<AchievementsScreen>();
         list.summary = UiBuilder.Label("Summary", card, UiLook.Top, new Vector2(0, -180), new Vector2(900, 60), "", 47f, UiLook.InkSoft);
         list.earnedTint = Color.White;
@@ -35,7 +36,7 @@ internal sealed class AchievementsPage
         page.Next = UiBuilder.Button("AchievementsNext", card, UiLook.Bottom, new Vector2(340, 110), new Vector2(200, 120), ">",
             UiLook.Grey, UiLook.Ink, 64f);
         list.pageText = UiBuilder.Label("Page", card, UiLook.Bottom, new Vector2(0, 215), new Vector2(300, 50), "", 47f, UiLook.InkSoft);
-        page.Back = UiBuilder.Button("AchievementsBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(360, 120), "BACK",
+        page.Back = UiBuilder.Button("AchievementsBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(360, 120), Texts.Get("back"),
             UiLook.Blue, Color.White, 60f);
         page.Previous.OnClick.AddListener(list.ClickPrevious);
         page.Next.OnClick.AddListener(list.ClickNext);

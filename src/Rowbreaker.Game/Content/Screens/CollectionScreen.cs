@@ -5,6 +5,7 @@ using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Content.Templates;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -33,18 +34,19 @@ internal sealed class CollectionScreen
         var t = c.Screen.Transform;
         c.Coins = Balance(t, "CoinBalance", UiLook.TopLeft, new Vector2(200, -90), Icons.Coin(), "ShelfCoins");
         c.Gems = Balance(t, "GemBalance", UiLook.TopRight, new Vector2(-200, -90), Icons.Gem(), "ShelfGems");
-        c.Back = UiBuilder.Button("BackButton", t, UiLook.TopRight, new Vector2(-140, -215), new Vector2(220, 100), "BACK",
+        c.Back = UiBuilder.Button("BackButton", t, UiLook.TopRight, new Vector2(-140, -215), new Vector2(220, 100), Texts.Get("back"),
             UiLook.Blue, Color.White, 46f);
 
         string[] names = { "HEROES", "BALLS" };
+        string[] captions = { Texts.Get("heroes"), Texts.Get("balls") };
         for (int i = 0; i < 2; i++)
         {
             var x = i == 0 ? -250f : 250f;
             var tab = UiBuilder.Button(names[i] + "Tab", t, UiLook.Bottom, new Vector2(x, ShelfSettings.TabsY), new Vector2(460, 110),
-                names[i], UiLook.PanelDark, Color.White, 54f);
+                captions[i], UiLook.PanelDark, Color.White, 54f);
             var active = UiBuilder.Panel("Active", tab.Transform, UiLook.Centre, Vector2.Zero, new Vector2(460, 110), UiLook.Green, 33f);
             active.RaycastTarget = false;
-            var caption = UiBuilder.Label("ActiveText", active.Transform, UiLook.Centre, Vector2.Zero, new Vector2(440, 100), names[i],
+            var caption = UiBuilder.Label("ActiveText", active.Transform, UiLook.Centre, Vector2.Zero, new Vector2(440, 100), captions[i],
                 54f, Color.White, bold: true);
             caption.RaycastTarget = false;
             c.TabButtons[i] = tab;
@@ -76,7 +78,7 @@ internal sealed class CollectionScreen
             new Color(0.1f, 0.1f, 0.16f, 0.85f), 55f);
         var n = notice.Transform;
         UiBuilder.Icon("Lock", n, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(80, 80), CardTemplate.LockIcon());
-        UiBuilder.Label("LockedText", n, new Vector2(0f, 0.5f), new Vector2(210, 0), new Vector2(200, 80), "LOCKED", 48f,
+        UiBuilder.Label("LockedText", n, new Vector2(0f, 0.5f), new Vector2(210, 0), new Vector2(200, 80), Texts.Get("locked"), 48f,
             UiLook.Yellow, bold: true);
         // Each price carries its icon, so a currency the item is not sold for goes with its mark.
         p.CoinPrice = UiBuilder.Label("CoinPrice", n, new Vector2(0f, 0.5f), new Vector2(470, 0), new Vector2(130, 80), "0", 48f,
@@ -103,7 +105,7 @@ internal sealed class CollectionScreen
         var m = BuyModal.Transform;
         UiBuilder.Cover("Dim", m, UiLook.Dim);
         var card = UiLook.Card("Card", m, new Vector2(0, 60), new Vector2(860, 960)).Transform;
-        UiLook.Title(card, new Vector2(0, -100), "UNLOCK", 84f);
+        UiLook.Title(card, new Vector2(0, -100), Texts.Get("unlock"), 84f);
         var parts = BuyModal.AddComponent<ModalMultipleButton>();
         parts.thumbnail = UiBuilder.Panel("Thumbnail", card, UiLook.Top, new Vector2(0, -340), new Vector2(280, 280), Color.White, 32f);
         parts.amount = UiBuilder.Label("Amount", card, UiLook.Top, new Vector2(0, -530), new Vector2(760, 90), "", 64f, UiLook.Ink,
@@ -124,7 +126,7 @@ internal sealed class CollectionScreen
         var ok = UiBuilder.Panel("Card", Success.Transform, UiLook.Centre, new Vector2(0, 60), new Vector2(700, 300), UiLook.Green, 56f,
             shadow: true);
         UiBuilder.Icon("Check", ok.Transform, new Vector2(0f, 0.5f), new Vector2(120, 0), new Vector2(140, 140), CheckIcon());
-        UiBuilder.Label("Text", ok.Transform, UiLook.Centre, new Vector2(70, 0), new Vector2(460, 120), "UNLOCKED!", 76f,
+        UiBuilder.Label("Text", ok.Transform, UiLook.Centre, new Vector2(70, 0), new Vector2(460, 120), Texts.Get("unlocked"), 76f,
             Color.White, bold: true);
         Success.SetActive(false);
 
@@ -133,9 +135,9 @@ internal sealed class CollectionScreen
         // A dark card, so the highlighted word of the text reads in its yellow.
         var bad = UiBuilder.Panel("Card", Fail.Transform, UiLook.Centre, new Vector2(0, 60), new Vector2(780, 560),
             Color.FromHex(0x2B2F3A), 56f, shadow: true).Transform;
-        UiLook.Title(bad, new Vector2(0, -100), "OOPS!", 84f, UiLook.Red);
+        UiLook.Title(bad, new Vector2(0, -100), Texts.Get("oops"), 84f, UiLook.Red);
         FailText = UiBuilder.Label("Desc", bad, UiLook.Centre, new Vector2(0, 20), new Vector2(700, 160), "", 52f, Color.White);
-        FailOk = UiBuilder.Button("OkButton", bad, UiLook.Bottom, new Vector2(0, 110), new Vector2(360, 130), "OK", UiLook.Orange,
+        FailOk = UiBuilder.Button("OkButton", bad, UiLook.Bottom, new Vector2(0, 110), new Vector2(360, 130), Texts.Get("ok"), UiLook.Orange,
             Color.White, 64f);
         Fail.SetActive(false);
     }

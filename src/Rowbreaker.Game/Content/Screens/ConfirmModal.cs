@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -24,7 +25,7 @@ internal sealed class ConfirmModal
         m.Detail = UiBuilder.Label("Detail", card, UiLook.Top, new Vector2(0, -250), new Vector2(780, 120), detail, 44f, UiLook.InkSoft);
         m.Yes = UiBuilder.Button(yesName, card, UiLook.Bottom, new Vector2(-200, 120), new Vector2(340, 150), yes, UiLook.Red,
             Color.White, 64f);
-        m.No = UiBuilder.Button(noName, card, UiLook.Bottom, new Vector2(200, 120), new Vector2(340, 150), "STAY", UiLook.Green,
+        m.No = UiBuilder.Button(noName, card, UiLook.Bottom, new Vector2(200, 120), new Vector2(340, 150), Texts.Get("stay"), UiLook.Green,
             Color.White, 64f);
         m.Screen.SetActive(false);
         return m;

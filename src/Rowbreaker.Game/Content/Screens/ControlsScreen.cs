@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -25,10 +26,10 @@ internal sealed class ControlsScreen
         var t = s.Screen.Transform;
         UiBuilder.Cover("Dim", t, UiLook.Dim);
         var card = UiLook.Card("Card", t, Vector2.Zero, ControlSettings.ControlsCardSize).Transform;
-        UiLook.Title(card, new Vector2(0, -80), "CONTROLS", 80f);
-        UiBuilder.Label("KeysHeading", card, UiLook.Top, new Vector2(ControlSettings.KeyColumnX, -190), new Vector2(260, 50), "KEYS", 40f,
+        UiLook.Title(card, new Vector2(0, -80), Texts.Get("controls"), 80f);
+        UiBuilder.Label("KeysHeading", card, UiLook.Top, new Vector2(ControlSettings.KeyColumnX, -190), new Vector2(260, 50), Texts.Get("keys"), 40f,
             UiLook.InkSoft, bold: true);
-        UiBuilder.Label("PadHeading", card, UiLook.Top, new Vector2(ControlSettings.PadColumnX, -190), new Vector2(270, 50), "PAD", 40f,
+        UiBuilder.Label("PadHeading", card, UiLook.Top, new Vector2(ControlSettings.PadColumnX, -190), new Vector2(270, 50), Texts.Get("pad"), 40f,
             UiLook.InkSoft, bold: true);
         s.KeyButtons = new Button[actions.Count];
         s.PadButtons = new Button[actions.Count];
@@ -50,8 +51,8 @@ internal sealed class ControlsScreen
         s.Vibration = UiBuilder.Button("VibrationButton", card, UiLook.Top, new Vector2(0, below - 100), new Vector2(720, 100), "",
             UiLook.Grey, UiLook.Ink, 44f);
         s.Reset = UiBuilder.Button("ResetControlsButton", card, UiLook.Top, new Vector2(0, below - 215), new Vector2(720, 100),
-            "RESET TO DEFAULTS", UiLook.Orange, Color.White, 44f);
-        s.Close = UiBuilder.Button("CloseControlsButton", card, UiLook.Bottom, new Vector2(0, 95), new Vector2(460, 120), "CLOSE",
+            Texts.Get("reset_to_defaults"), UiLook.Orange, Color.White, 44f);
+        s.Close = UiBuilder.Button("CloseControlsButton", card, UiLook.Bottom, new Vector2(0, 95), new Vector2(460, 120), Texts.Get("close"),
             UiLook.Green, Color.White, 64f);
         s.Close.GameObject.AddComponent<BackButton>();
         s.Close.OnClick.AddListener(() => s.Screen.SetActive(false));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -24,9 +25,9 @@ internal sealed class GameplayScreen
 
         var bar = UiBuilder.Panel("TopBar", t, UiLook.Top, new Vector2(0, -95), new Vector2(1040, 150), UiLook.PanelDark, 60f);
         var b = bar.Transform;
-        UiLook.WorldText("ScoreCaption", b, new Vector2(0f, 0.5f), new Vector2(150, 40), new Vector2(240, 56), "SCORE", 34f);
+        UiLook.WorldText("ScoreCaption", b, new Vector2(0f, 0.5f), new Vector2(150, 40), new Vector2(240, 56), Texts.Get("score"), 34f);
         s.ScoreText = UiLook.WorldText("Score", b, new Vector2(0f, 0.5f), new Vector2(150, -28), new Vector2(260, 76), "0", 60f);
-        UiLook.WorldText("WaveCaption", b, UiLook.Centre, new Vector2(0, 40), new Vector2(240, 56), "WAVE", 34f);
+        UiLook.WorldText("WaveCaption", b, UiLook.Centre, new Vector2(0, 40), new Vector2(240, 56), Texts.Get("wave"), 34f);
         s.WaveText = UiLook.WorldText("Wave", b, UiLook.Centre, new Vector2(0, -28), new Vector2(240, 76), "01", 72f);
         s.WaveText.Color = UiLook.Yellow;
         s.GoldCounter = UiBuilder.Icon("GoldCounter", b, new Vector2(1f, 0.5f), new Vector2(-270, 0), new Vector2(80, 80),

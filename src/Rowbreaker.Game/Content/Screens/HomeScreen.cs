@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -28,12 +29,12 @@ internal static class HomeScreen
 
         var title = UiLook.WorldText("Title", t, UiLook.Top, new Vector2(0, -380), new Vector2(1000, 200), "ROWBREAKER", 140f);
         title.Color = UiLook.Yellow;
-        UiLook.WorldText("Tagline", t, UiLook.Top, new Vector2(0, -505), new Vector2(900, 80), "Aim, bounce, break the rows", 54f);
+        UiLook.WorldText("Tagline", t, UiLook.Top, new Vector2(0, -505), new Vector2(900, 80), Texts.Get("aim_bounce_break_the_rows"), 54f);
 
-        play = UiBuilder.Button("PlayButton", t, UiLook.Bottom, new Vector2(0, 700), new Vector2(620, 200), "PLAY", UiLook.Green,
+        play = UiBuilder.Button("PlayButton", t, UiLook.Bottom, new Vector2(0, 700), new Vector2(620, 200), Texts.Get("play"), UiLook.Green,
             Color.White, 96f);
         // Above the play button: below it the taller heroes' heads (the wizard's hat) ran through the text.
-        UiLook.WorldText("Hint", t, UiLook.Bottom, new Vector2(0, 870), new Vector2(900, 80), "Drag to aim, release to fire", 44f);
+        UiLook.WorldText("Hint", t, UiLook.Bottom, new Vector2(0, 870), new Vector2(900, 80), Texts.Get("drag_to_aim_release_to"), 44f);
         return screen;
     }
 }

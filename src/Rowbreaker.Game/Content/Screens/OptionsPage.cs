@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -14,13 +15,13 @@ internal sealed class OptionsPage
     public Button Close = null!;
     public readonly Dictionary<string, Button> Buttons = new();
 
-    /// <summary>Sections of the page, each a heading and its buttons (name, what they do).</summary>
-    private static readonly (string Heading, string[] Buttons)[] Sections =
+    /// <summary>Sections of the page, each a name, the key of its heading and its buttons (name, what they do).</summary>
+    private static readonly (string Name, string Heading, string[] Buttons)[] Sections =
     {
-        ("TEXT", new[] { "TextSizeButton" }),
-        ("ASSISTS", new[] { "ShakeButton", "FlashesButton", "GameSpeedButton", "SteppedAimButton" }),
-        ("WINDOW", new[] { "FocusPauseButton", "FocusMuteButton" }),
-        ("DISPLAY", new[] { "FullscreenButton", "FrameRateButton", "VSyncButton" }),
+        ("TEXT", "text", new[] { "TextSizeButton" }),
+        ("ASSISTS", "assists", new[] { "ShakeButton", "FlashesButton", "GameSpeedButton", "SteppedAimButton" }),
+        ("WINDOW", "window", new[] { "FocusPauseButton", "FocusMuteButton" }),
+        ("DISPLAY", "display", new[] { "FullscreenButton", "FrameRateButton", "VSyncButton" }),
     };
 
     public static OptionsPage Build(GameObject settingsScreen)
@@ -34,7 +35,7 @@ internal sealed class OptionsPage
         var card = UiLook.Card("Card", t, Vector2.Zero, OptionsSettings.OptionsCardSize);
         layout.Add(new WidePlacement(card.Rect!, WideSide.InParent, UiLook.Centre, Vector2.Zero, OptionsSettings.OptionsWideCardSize));
         var c = card.Transform;
-        UiLook.Title(c, new Vector2(0, -90), "MORE SETTINGS", 80f);
+        UiLook.Title(c, new Vector2(0, -90), Texts.Get("more_settings"), 80f);
 
         float y = OptionsSettings.OptionsFirstRow;
         float wideY = y;
@@ -44,8 +45,8 @@ internal sealed class OptionsPage
             bool right = s >= Sections.Length / 2;
             if (s == Sections.Length / 2) wideY = OptionsSettings.OptionsFirstRow;
             float wideX = right ? OptionsSettings.OptionsColumnOffset : -OptionsSettings.OptionsColumnOffset;
-            var (heading, buttons) = Sections[s];
-            var head = UiBuilder.Label(heading + "Heading", c, UiLook.Top, new Vector2(0, y), OptionsSettings.OptionsHeadingSize, heading,
+            var (section, heading, buttons) = Sections[s];
+            var head = UiBuilder.Label(section + "Heading", c, UiLook.Top, new Vector2(0, y), OptionsSettings.OptionsHeadingSize, Texts.Get(heading),
                 50f, UiLook.InkSoft, bold: true);
             layout.Add(new WidePlacement(head.Rect!, WideSide.InParent, UiLook.Top, new Vector2(wideX, wideY)));
             y -= OptionsSettings.OptionsHeadingStep;
@@ -60,7 +61,7 @@ internal sealed class OptionsPage
                 wideY -= OptionsSettings.OptionsButtonStep;
             }
         }
-        page.Close = UiBuilder.Button("CloseOptionsButton", c, UiLook.Bottom, new Vector2(0, 95), new Vector2(460, 120), "CLOSE",
+        page.Close = UiBuilder.Button("CloseOptionsButton", c, UiLook.Bottom, new Vector2(0, 95), new Vector2(460, 120), Texts.Get("close"),
             UiLook.Green, Color.White, 64f);
         page.Close.OnClick.AddListener(() => page.Screen.SetActive(false));
         page.Screen.SetActive(false);
@@ -72,7 +73,7 @@ internal sealed class OptionsPage
         {
             cardRect.SizeDelta += new Vector2(0, OptionsSettings.SettingsMoreHeight);
             page.Open = UiBuilder.Button("MoreSettingsButton", settingsCard, UiLook.Bottom, OptionsSettings.MoreSettingsPosition,
-                OptionsSettings.MoreSettingsSize, "MORE SETTINGS", UiLook.Blue, Color.White, 50f);
+                OptionsSettings.MoreSettingsSize, Texts.Get("more_settings"), UiLook.Blue, Color.White, 50f);
             page.Open.OnClick.AddListener(() => page.Screen.SetActive(true));
         }
         return page;

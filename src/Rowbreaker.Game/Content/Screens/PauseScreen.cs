@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -14,13 +15,13 @@ internal static class PauseScreen
         UiBuilder.Cover("Dim", screen.Transform, UiLook.Dim);
         // Tall enough to hold the settings button the settings screen adds at (0, -400).
         var card = UiLook.Card("Card", screen.Transform, new Vector2(0, -70), new Vector2(760, 940));
-        UiLook.Title(card.Transform, new Vector2(0, -110), "PAUSED");
+        UiLook.Title(card.Transform, new Vector2(0, -110), Texts.Get("paused"));
         resume = UiBuilder.Button("ResumeButton", card.Transform, UiLook.Bottom, new Vector2(0, 530), new Vector2(500, 170),
-            "RESUME", UiLook.Green, Color.White, 80f);
+            Texts.Get("resume"), UiLook.Green, Color.White, 80f);
         home = UiBuilder.Button("HomeButton", card.Transform, UiLook.Bottom, new Vector2(-130, 330), new Vector2(240, 150),
-            "HOME", UiLook.Blue, Color.White, 64f);
+            Texts.Get("home"), UiLook.Blue, Color.White, 64f);
         quit = UiBuilder.Button("QuitButton", card.Transform, UiLook.Bottom, new Vector2(130, 330), new Vector2(240, 150),
-            "QUIT", UiLook.Red, Color.White, 64f);
+            Texts.Get("quit"), UiLook.Red, Color.White, 64f);
         screen.SetActive(false);
         return screen;
     }

@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -19,7 +20,7 @@ internal sealed class RunHistoryPage
         var t = page.Screen.Transform;
         UiBuilder.Cover("Dim", t, UiLook.Dim);
         var card = UiLook.Card("Card", t, Vector2.Zero, new Vector2(1000, 1560)).Transform;
-        UiLook.Title(card, new Vector2(0, -100), "RUNS", 90f);
+        UiLook.Title(card, new Vector2(0, -100), Texts.Get("runs"), 90f);
 
         var history = page.Screen.AddComponent<RunHistoryScreen>();
         var plot = UiBuilder.Panel("Plot", card, UiLook.Top, new Vector2(0, -470), new Vector2(900, 480), ComfortSettings.PlotBack, 24f);
@@ -41,9 +42,9 @@ internal sealed class RunHistoryPage
             history.rows.Add(UiBuilder.Label("Run" + i, card, UiLook.Top, new Vector2(0, -830 - 52 * i), new Vector2(940, 50), "", 30f,
                 UiLook.Ink));
         history.empty = UiBuilder.Label("NoRuns", card, UiLook.Top, new Vector2(0, -470), new Vector2(900, 80),
-            "No runs yet: play one!", 48f, UiLook.InkSoft);
+            Texts.Get("no_runs_yet_play_one"), 48f, UiLook.InkSoft);
 
-        page.Back = UiBuilder.Button("RunHistoryBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(420, 140), "BACK",
+        page.Back = UiBuilder.Button("RunHistoryBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(420, 140), Texts.Get("back"),
             UiLook.Blue, Color.White, 64f);
         page.Screen.SetActive(false);
         return page;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -18,9 +19,9 @@ internal static class SeasonModal
         UiBuilder.Label("Cleared", card.Transform, UiLook.Top, new Vector2(0, -450), new Vector2(700, 80), "cleared!", 64f,
             UiLook.Green, bold: true);
         UiBuilder.Label("Next", card.Transform, UiLook.Top, new Vector2(0, -560), new Vector2(700, 70),
-            "A new season awaits", 46f, UiLook.InkSoft);
+            Texts.Get("a_new_season_awaits"), 46f, UiLook.InkSoft);
         nextButton = UiBuilder.Button("NextSeasonButton", card.Transform, UiLook.Bottom, new Vector2(0, 125), new Vector2(560, 170),
-            "NEXT SEASON", UiLook.Green, Color.White, 72f);
+            Texts.Get("next_season"), UiLook.Green, Color.White, 72f);
         screen.SetActive(false);
         return screen;
     }

@@ -7,6 +7,7 @@ using Rowbreaker.Game.Content.Templates;
 using Rowbreaker.Game.Players;
 using Rowbreaker.Game.Services;
 using Rowbreaker.Game.Waves;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -22,25 +23,25 @@ public static class SettingsScreen
         UiBuilder.Cover("Dim", screen.Transform, UiLook.Dim);
         var card = UiLook.Card("Card", screen.Transform, Vector2.Zero, new Vector2(860, 1240));
         var c = card.Transform;
-        UiLook.Title(c, new Vector2(0, -110), "SETTINGS");
+        UiLook.Title(c, new Vector2(0, -110), Texts.Get("settings"));
 
         var audio = new GameObject("AudioSettings").AddComponent<AudioSettings>();
-        audio.musicSlider = VolumeSlider("MusicSlider", c, -250f, "MUSIC");
-        audio.soundFXSlider = VolumeSlider("SoundSlider", c, -460f, "SOUND");
+        audio.musicSlider = VolumeSlider("MusicSlider", c, -250f, Texts.Get("music"));
+        audio.soundFXSlider = VolumeSlider("SoundSlider", c, -460f, Texts.Get("sound"));
         audio.musicSlider.OnValueChanged.AddListener(_ => audio.SetMusicVolume());
         audio.soundFXSlider.OnValueChanged.AddListener(_ => audio.SetSFXVolume());
 
         var rating = new GameObject("RatingPrompt").AddComponent<RatingPrompt>();
-        var rate = UiBuilder.Button("RateButton", c, UiLook.Top, new Vector2(0, -720), new Vector2(620, 150), "RATE US",
+        var rate = UiBuilder.Button("RateButton", c, UiLook.Top, new Vector2(0, -720), new Vector2(620, 150), Texts.Get("rate_us"),
             UiLook.Orange, Color.White, 66f);
         rate.OnClick.AddListener(rating.ShowPopup);
-        var linkButton = UiBuilder.Button("LinkButton", c, UiLook.Top, new Vector2(0, -900), new Vector2(620, 150), "OUR WEBSITE",
+        var linkButton = UiBuilder.Button("LinkButton", c, UiLook.Top, new Vector2(0, -900), new Vector2(620, 150), Texts.Get("our_website"),
             UiLook.Blue, Color.White, 66f);
         var link = linkButton.GameObject.AddComponent<ExternalLink>();
         link.externalLink = OptionsSettings.ExternalLink;
         linkButton.OnClick.AddListener(link.ClickExternalLink);
 
-        var close = UiBuilder.Button("CloseSettingsButton", c, UiLook.Bottom, new Vector2(0, 120), new Vector2(500, 150), "CLOSE",
+        var close = UiBuilder.Button("CloseSettingsButton", c, UiLook.Bottom, new Vector2(0, 120), new Vector2(500, 150), Texts.Get("close"),
             UiLook.Green, Color.White, 70f);
         close.OnClick.AddListener(() => screen.SetActive(false));
         screen.SetActive(false);
@@ -50,7 +51,7 @@ public static class SettingsScreen
         UiBuilder.Icon("SettingsIcon", gear.Transform, UiLook.Centre, Vector2.Zero, new Vector2(84, 84), Gear());
         gear.OnClick.AddListener(() => screen.SetActive(true));
         var fromPause = UiBuilder.Button("PauseSettingsButton", pause, UiLook.Centre, new Vector2(0, -400), new Vector2(500, 150),
-            "SETTINGS", UiLook.Blue, Color.White, 66f);
+            Texts.Get("settings"), UiLook.Blue, Color.White, 66f);
         fromPause.OnClick.AddListener(() => screen.SetActive(true));
 
         SeasonMusic(waves);

@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Economy;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -54,14 +55,14 @@ internal sealed class ShopScreen
         s.CloseButton = UiBuilder.Button("ShopCloseButton", header.Transform, new Vector2(1f, 0.5f), new Vector2(-95, 0),
             new Vector2(120, 120), "X", UiLook.Red, Color.White, 64f);
 
-        s.CoinReward = RewardButton(t, "ShopReward1Button", new Vector2(-255, -255), DailyReward.ShopReward1, "FREE COINS",
+        s.CoinReward = RewardButton(t, "ShopReward1Button", new Vector2(-255, -255), DailyReward.ShopReward1, Texts.Get("free_coins"),
             Icons.Coin());
-        s.GemReward = RewardButton(t, "ShopReward2Button", new Vector2(255, -255), DailyReward.ShopReward2, "FREE GEM", Icons.Gem());
+        s.GemReward = RewardButton(t, "ShopReward2Button", new Vector2(255, -255), DailyReward.ShopReward2, Texts.Get("free_gem"), Icons.Gem());
 
         s.TabButtons = new Button[2];
         s.ActiveTabs = new GameObject[2];
-        TabButton(s, t, 0, "CoinTabButton", new Vector2(-255, -395), "COINS", Icons.Coin());
-        TabButton(s, t, 1, "GemTabButton", new Vector2(255, -395), "GEMS", Icons.Gem());
+        TabButton(s, t, 0, "CoinTabButton", new Vector2(-255, -395), Texts.Get("coins"), Icons.Coin());
+        TabButton(s, t, 1, "GemTabButton", new Vector2(255, -395), Texts.Get("gems"), Icons.Gem());
         s.CoinList = UiBuilder.Fill("CoinList", t).GameObject;
         s.CoinCards = Cards(s.CoinList.Transform, "CoinCard", -640, packsPerList, out s.CoinButtons);
         s.GemList = UiBuilder.Fill("GemList", t).GameObject;
@@ -93,7 +94,7 @@ internal sealed class ShopScreen
         timed.buttonId = id;
         timed.button = button;
         timed.timerText = timer;
-        timed.readyCaption = "CLAIM";
+        timed.readyCaption = Texts.Get("claim");
         return timed;
     }
 

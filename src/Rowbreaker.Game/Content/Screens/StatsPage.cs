@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -20,7 +21,7 @@ internal sealed class StatsPage
         var t = page.Screen.Transform;
         UiBuilder.Cover("Dim", t, UiLook.Dim);
         var card = UiLook.Card("Card", t, Vector2.Zero, AchievementSettings.CardSize).Transform;
-        UiLook.Title(card, new Vector2(0, -90), "STATS", 80f);
+        UiLook.Title(card, new Vector2(0, -90), Texts.Get("stats"), 80f);
         var stats = page.Screen.AddComponent<StatsScreen>();
         for (int i = 0; i < AchievementSettings.StatLines; i++)
         {
@@ -47,7 +48,7 @@ internal sealed class StatsPage
         stats.barMaxHeight = 300f;
         stats.plotCaption = UiBuilder.Label("WavePlotCaption", card, UiLook.Top, new Vector2(0, AchievementSettings.PlotY - 205),
             new Vector2(960, 50), "", 47f, UiLook.InkSoft);
-        page.Back = UiBuilder.Button("StatsBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(420, 120), "BACK",
+        page.Back = UiBuilder.Button("StatsBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(420, 120), Texts.Get("back"),
             UiLook.Blue, Color.White, 60f);
         page.Stats = stats;
         page.Screen.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
 
@@ -25,32 +26,32 @@ internal sealed class TutorialHints
         // Both cards dock over the top bar, above the far wall where the rows come in: they hide no play.
         var play = Card("PlayHint", root.Transform, new Vector2(0, -145), new Vector2(1060, 290));
         var p = play.Transform;
-        UiBuilder.Label("PlayHintTitle", p, UiLook.TopLeft, new Vector2(300, -50), new Vector2(560, 70), "HOW TO PLAY", 56f, UiLook.Yellow,
+        UiBuilder.Label("PlayHintTitle", p, UiLook.TopLeft, new Vector2(300, -50), new Vector2(560, 70), Texts.Get("how_to_play"), 56f, UiLook.Yellow,
             bold: true);
-        h.GotItButton = UiBuilder.Button("TutorialGotItButton", p, UiLook.TopRight, new Vector2(-170, -55), new Vector2(280, 80), "GOT IT",
+        h.GotItButton = UiBuilder.Button("TutorialGotItButton", p, UiLook.TopRight, new Vector2(-170, -55), new Vector2(280, 80), Texts.Get("got_it"),
             UiLook.Green, Color.White, 47f);
         UiBuilder.Label("PlayHintLine1", p, UiLook.Top, new Vector2(0, -150), new Vector2(1000, 110),
-            "Every ball that hits a block takes 1 off its number", 47f, Color.White);
+            Texts.Get("every_ball_that_hits_a"), 47f, Color.White);
         UiBuilder.Label("PlayHintLine2", p, UiLook.Top, new Vector2(0, -245), new Vector2(1000, 60),
-            "Break the rows before they reach your hero", 47f, Color.White);
+            Texts.Get("break_the_rows_before_they"), 47f, Color.White);
         h.PlayHint = play;
 
         var stick = UiBuilder.Rect("JoystickHint", joystickScreen, UiLook.Bottom, new Vector2(0, 690), new Vector2(900, 260));
         var hand = UiBuilder.Icon("Hand", stick.Transform, UiLook.Bottom, new Vector2(150, 40), new Vector2(110, 110), ShopIcons.Hand());
         hand.Color = new Color(1f, 1f, 1f, 0.95f);
         var caption = UiLook.WorldText("JoystickHintText", stick.Transform, UiLook.Top, new Vector2(0, -50), new Vector2(900, 80),
-            "Drag to aim, release to fire", 56f);
+            Texts.Get("drag_to_aim_release_to"), 56f);
         caption.Color = UiLook.Yellow;
         h.JoystickHint = stick.GameObject;
 
         var ability = Card("AbilityHint", root.Transform, new Vector2(0, -145), new Vector2(1060, 290));
         var a = ability.Transform;
-        UiBuilder.Label("AbilityHintTitle", a, UiLook.TopLeft, new Vector2(300, -50), new Vector2(560, 70), "NEW ABILITY!", 56f,
+        UiBuilder.Label("AbilityHintTitle", a, UiLook.TopLeft, new Vector2(300, -50), new Vector2(560, 70), Texts.Get("new_ability"), 56f,
             UiLook.Yellow, bold: true);
         h.AbilityOkButton = UiBuilder.Button("TutorialAbilityOkButton", a, UiLook.TopRight, new Vector2(-170, -55), new Vector2(280, 80),
-            "OK", UiLook.Green, Color.White, 47f);
+            Texts.Get("ok"), UiLook.Green, Color.White, 47f);
         UiBuilder.Label("AbilityHintLine", a, UiLook.Top, new Vector2(0, -180), new Vector2(1000, 120),
-            "Tap its button below before a volley to power it up", 47f, Color.White);
+            Texts.Get("tap_its_button_before_a"), 47f, Color.White);
         h.AbilityHint = ability;
 
         play.SetActive(false);

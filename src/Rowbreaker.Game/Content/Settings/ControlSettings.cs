@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Settings;
 
@@ -33,17 +34,13 @@ public static class ControlSettings
     public const float BossRumble = 1f, BossRumbleSeconds = 0.5f;
 
     /// <summary>The home page's list of keys, and of pad buttons once the pad is in use.</summary>
-    public const string KeyListKeys =
-        "{Fire} play / fire   {Aim left} {Aim right} aim   {Ability 1} {Ability 2} {Ability 3} abilities\n" +
-        "{Pause} pause   {Fast forward} speed   F11 fullscreen";
-    public const string KeyListPad =
-        "{Fire} play / fire   stick aim, {Fine aim} fine   {Ability 1} {Ability 2} {Ability 3} abilities\n" +
-        "{Pause} pause   {Fast forward} speed   B back";
+    public static string KeyListKeys => Texts.Get("key_list_keys");
+    public static string KeyListPad => Texts.Get("key_list_pad");
 
     /// <summary>The aiming hint (home page and the run's first aim) for the mouse, the keys and the pad.</summary>
-    public const string AimHintPointer = "Drag to aim, release to fire";
-    public const string AimHintKeys = "{Aim left} {Aim right} to aim, {Fire} to fire";
-    public const string AimHintPad = "Stick to aim, {Fire} to fire";
+    public static string AimHintPointer => Texts.Get("drag_to_aim_release_to");
+    public static string AimHintKeys => Texts.Get("aim_hint_keys");
+    public static string AimHintPad => Texts.Get("aim_hint_pad");
 
     /// <summary>The CONTROLS page: above the settings and the page of more settings.</summary>
     public const int ControlsCanvasOrder = 27;

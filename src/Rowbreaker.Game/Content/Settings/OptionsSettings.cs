@@ -45,4 +45,8 @@ public static class OptionsSettings
     public const float SettingsMoreHeight = 150f;
     public static readonly Vector2 MoreSettingsPosition = new(0f, 300f);
     public static readonly Vector2 MoreSettingsSize = new(720f, 110f);
+
+    /// <summary>The language button, one more row of the settings card, above the CONTROLS button.</summary>
+    public const float SettingsLanguageHeight = 150f;
+    public static readonly Vector2 LanguagePosition = new(0f, 580f);
 }

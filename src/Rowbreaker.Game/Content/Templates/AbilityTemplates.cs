@@ -8,6 +8,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Templates;
 
@@ -113,7 +114,7 @@ internal static class AbilityTemplates
         var picked = UiBuilder.Panel("UnlockedPanel", r, UiLook.Centre, Vector2.Zero, new Vector2(1000, 330),
             new Color(0.05f, 0.06f, 0.12f, 0.72f), 44f);
         UiBuilder.Icon("Check", picked.Transform, UiLook.Centre, new Vector2(-200, 0), new Vector2(150, 150), AbilityIcons.Check());
-        UiBuilder.Label("Picked", picked.Transform, UiLook.Centre, new Vector2(100, 0), new Vector2(400, 100), "PICKED", 48f,
+        UiBuilder.Label("Picked", picked.Transform, UiLook.Centre, new Vector2(100, 0), new Vector2(400, 100), Texts.Get("picked"), 48f,
             Color.White, bold: true);
         picked.GameObject.SetActive(false);
 

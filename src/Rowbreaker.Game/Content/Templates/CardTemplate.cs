@@ -4,6 +4,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Templates;
 
@@ -35,8 +36,8 @@ internal static class CardTemplate
         card.gemPanel = UiBuilder.Icon("GemMark", t, UiLook.Bottom, new Vector2(-70, 44), new Vector2(54, 54), Icons.Gem()).GameObject;
         card.coinPanel.SetActive(false);
         card.gemPanel.SetActive(false);
-        card.priceText = Label("Price", t, UiLook.Bottom, new Vector2(25, 42), new Vector2(150, 56), "FREE", 44f, UiLook.Ink);
-        card.ownedMark = Label("Owned", t, UiLook.Bottom, new Vector2(0, 42), new Vector2(260, 56), "OWNED", 40f, UiLook.Green).GameObject;
+        card.priceText = Label("Price", t, UiLook.Bottom, new Vector2(25, 42), new Vector2(150, 56), Texts.Get("free"), 44f, UiLook.Ink);
+        card.ownedMark = Label("Owned", t, UiLook.Bottom, new Vector2(0, 42), new Vector2(260, 56), Texts.Get("owned"), 40f, UiLook.Green).GameObject;
         card.ownedMark.SetActive(false);
 
         var locked = UiBuilder.Rect("PanelLocked", t, UiLook.Top, new Vector2(0, -120), new Vector2(200, 200)).GameObject;
@@ -56,11 +57,11 @@ internal static class CardTemplate
 
         var selected = UiBuilder.Panel("PanelSelected", t, UiLook.Top, new Vector2(0, -6), new Vector2(290, 64), UiLook.Green, 32f);
         selected.RaycastTarget = false;
-        Label("SelectedText", selected.Transform, UiLook.Centre, Vector2.Zero, new Vector2(280, 60), "SELECTED", 34f, Color.White);
+        Label("SelectedText", selected.Transform, UiLook.Centre, Vector2.Zero, new Vector2(280, 60), Texts.Get("selected"), 34f, Color.White);
         card.panelSelected = selected.GameObject;
 
         var price = UiBuilder.Rect("PanelPrice", t, UiLook.Top, new Vector2(0, -120), new Vector2(220, 200)).GameObject;
-        var buy = UiBuilder.Button("BuyButton", price.Transform, UiLook.Bottom, new Vector2(0, 50), new Vector2(220, 90), "BUY",
+        var buy = UiBuilder.Button("BuyButton", price.Transform, UiLook.Bottom, new Vector2(0, 50), new Vector2(220, 90), Texts.Get("buy"),
             UiLook.Orange, Color.White, 50f);
         card.buyButton = buy.GameObject;
         card.panelPrice = price;
