@@ -30,10 +30,11 @@ public static class WideModals
         Place(layout, c, "SoundSlider", UiLook.Top, new Vector2(left, -555));
         Place(layout, c, "PaletteButton", UiLook.Top, new Vector2(left, -710));
         Place(layout, c, "ContrastButton", UiLook.Top, new Vector2(left, -860));
-        Place(layout, c, "RateButton", UiLook.Top, new Vector2(right, -290));
-        Place(layout, c, "LinkButton", UiLook.Top, new Vector2(right, -470));
-        Place(layout, c, "ControlsButton", UiLook.Top, new Vector2(right, -660));
-        Place(layout, c, "MoreSettingsButton", UiLook.Top, new Vector2(right, -820));
+        Place(layout, c, "RateButton", UiLook.Top, new Vector2(right, -280));
+        Place(layout, c, "LinkButton", UiLook.Top, new Vector2(right, -445));
+        Place(layout, c, "ControlsButton", UiLook.Top, new Vector2(right, -595));
+        Place(layout, c, "MoreSettingsButton", UiLook.Top, new Vector2(right, -725));
+        Place(layout, c, "LanguageButton", UiLook.Top, new Vector2(right, -855));
         Place(layout, c, "CloseSettingsButton", UiLook.Bottom, new Vector2(0, 110));
     }
 

@@ -26,6 +26,10 @@ public static class WideSettings
     public static readonly Vector2 DailyCardSize = new(1700f, 760f);
     public const float ColumnOffset = 440f;
 
+    /// <summary>The ability cards side by side: one upright card, and the row of three.</summary>
+    public static readonly Vector2 AbilityCardSize = new(700f, 780f);
+    public static readonly Vector2 AbilityRowSize = new(2300f, 800f);
+
     /// <summary>The middle of the season modal's words, right of its trophy.</summary>
     public const float SeasonTextX = 200f;
 
