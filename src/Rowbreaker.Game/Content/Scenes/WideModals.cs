@@ -17,6 +17,7 @@ public static class WideModals
         Tally(layout, scene);
         Season(layout, scene);
         Daily(layout, scene);
+        AbilityBuy(layout, scene);
     }
 
     /// <summary>Sound on the left with the look's options under it; the buttons to other pages on the right.</summary>
@@ -81,6 +82,19 @@ public static class WideModals
         Place(layout, c, "RewardAmount", UiLook.Centre, new Vector2(left + 140f, -60));
         Place(layout, c, "DailyRewardAdsButton", UiLook.Centre, new Vector2(right, 30));
         Place(layout, c, "DailyRewardCollectButton", UiLook.Centre, new Vector2(right, -150));
+    }
+
+    /// <summary>The ability's picture on the left; its stock, the balance and the ways to buy on the right.</summary>
+    private static void AbilityBuy(WideLayout layout, Scene scene)
+    {
+        if (Card(layout, scene, "ModalEmptyAbility", new Vector2(0, 40), WideSettings.AbilityBuyCardSize) is not { } c) return;
+        float left = -WideSettings.ColumnOffset, right = WideSettings.ColumnOffset;
+        Place(layout, c, "Thumbnail", UiLook.Centre, new Vector2(left, -30), new Vector2(300, 300));
+        Place(layout, c, "Amount", UiLook.Centre, new Vector2(right, 150));
+        Place(layout, c, "BalanceCoin", UiLook.Centre, new Vector2(right - 110f, 60));
+        Place(layout, c, "Balance", UiLook.Centre, new Vector2(right + 40f, 60));
+        Place(layout, c, "AbilityBuyWithCoinButton", UiLook.Centre, new Vector2(right, -110));
+        Place(layout, c, "AbilityAdsButton", UiLook.Centre, new Vector2(right, -290));
     }
 
     /// <summary>Lays the screen's card across the window; returns the card.</summary>

@@ -29,6 +29,7 @@ public static class WideSettings
     /// <summary>The ability cards side by side: one upright card, and the row of three.</summary>
     public static readonly Vector2 AbilityCardSize = new(700f, 780f);
     public static readonly Vector2 AbilityRowSize = new(2300f, 800f);
+    public static readonly Vector2 AbilityBuyCardSize = new(1700f, 800f);
 
     /// <summary>The middle of the season modal's words, right of its trophy.</summary>
     public const float SeasonTextX = 200f;
