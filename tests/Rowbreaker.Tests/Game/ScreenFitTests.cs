@@ -269,6 +269,7 @@ public sealed class ScreenFitTests
     [InlineData("daily", "Card")]
     [InlineData("ability buy modal", "Card")]
     [InlineData("ability cards", "Cards")]
+    [InlineData("runs", "Card")]
     public void AModalsCardLiesAcrossALandscapeWindow(string screen, string card)
     {
         var services = new Services();

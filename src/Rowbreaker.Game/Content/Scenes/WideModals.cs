@@ -18,6 +18,7 @@ public static class WideModals
         Season(layout, scene);
         Daily(layout, scene);
         AbilityBuy(layout, scene);
+        RunHistory(layout, scene);
     }
 
     /// <summary>Sound on the left with the look's options under it; the buttons to other pages on the right.</summary>
@@ -95,6 +96,18 @@ public static class WideModals
         Place(layout, c, "Balance", UiLook.Centre, new Vector2(right + 40f, 60));
         Place(layout, c, "AbilityBuyWithCoinButton", UiLook.Centre, new Vector2(right, -110));
         Place(layout, c, "AbilityAdsButton", UiLook.Centre, new Vector2(right, -290));
+    }
+
+    /// <summary>The plot of the last runs on the left, their list on the right.</summary>
+    private static void RunHistory(WideLayout layout, Scene scene)
+    {
+        if (Card(layout, scene, "RunHistoryScreen", Vector2.Zero, WideSettings.RunHistoryCardSize) is not { } c) return;
+        float left = -WideSettings.RunHistoryColumnOffset, right = WideSettings.RunHistoryColumnOffset;
+        Place(layout, c, "Plot", UiLook.Top, new Vector2(left, -420));
+        Place(layout, c, "PlotCaption", UiLook.Top, new Vector2(left, -720));
+        Place(layout, c, "NoRuns", UiLook.Top, new Vector2(left, -420));
+        for (int i = 0; i < ComfortSettings.ListedRuns; i++)
+            Place(layout, c, "Run" + i, UiLook.Top, new Vector2(right, -220 - 52 * i));
     }
 
     /// <summary>Lays the screen's card across the window; returns the card.</summary>

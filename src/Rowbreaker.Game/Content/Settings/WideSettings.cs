@@ -30,6 +30,8 @@ public static class WideSettings
     public static readonly Vector2 AbilityCardSize = new(700f, 780f);
     public static readonly Vector2 AbilityRowSize = new(2300f, 800f);
     public static readonly Vector2 AbilityBuyCardSize = new(1700f, 800f);
+    public static readonly Vector2 RunHistoryCardSize = new(2000f, 1000f);
+    public const float RunHistoryColumnOffset = 490f;
 
     /// <summary>The middle of the season modal's words, right of its trophy.</summary>
     public const float SeasonTextX = 200f;
