@@ -83,6 +83,7 @@ public static class WideContent
             return list;
         });
         WideModals.Build(layout, scene);
+        WideHome.Build(layout, scene);
         return layout;
     }
 

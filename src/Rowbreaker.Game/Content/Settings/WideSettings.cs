@@ -33,6 +33,9 @@ public static class WideSettings
     public static readonly Vector2 RunHistoryCardSize = new(2000f, 1000f);
     public const float RunHistoryColumnOffset = 490f;
 
+    /// <summary>The step between the home page's buttons in the bands beside the field.</summary>
+    public const float HomeRowStep = 300f;
+
     /// <summary>The middle of the season modal's words, right of its trophy.</summary>
     public const float SeasonTextX = 200f;
 

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Content.Settings;
+
+namespace Rowbreaker.Game.Content.Scenes;
+
+/// <summary>The home page in a landscape window: the reward, shelf and record buttons stand in the bands beside the
+/// field, the hero and PLAY stay in the middle.</summary>
+public static class WideHome
+{
+    public static void Build(WideLayout layout, Scene scene)
+    {
+        float up = WideSettings.HomeRowStep, down = -WideSettings.HomeRowStep;
+        Side(layout, scene, "DailyRewardButton", WideSide.Left, up);
+        Side(layout, scene, "HeroesButton", WideSide.Left, 0f);
+        Side(layout, scene, "AchievementsButton", WideSide.Left, down);
+        Side(layout, scene, "ShopButton", WideSide.Right, up);
+        Side(layout, scene, "BallsButton", WideSide.Right, 0f);
+        Side(layout, scene, "StatsButton", WideSide.Right, down);
+    }
+
+    private static void Side(WideLayout layout, Scene scene, string name, WideSide side, float y)
+    {
+        if (scene.FindIncludingInactive(name)?.GetComponent<RectTransform>() is { } rect)
+            layout.Add(new WidePlacement(rect, side, new Vector2(0.5f, 0.5f), new Vector2(0f, y)));
+    }
+}
