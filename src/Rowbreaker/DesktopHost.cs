@@ -3,6 +3,10 @@ using Raylib_cs;
 using Rowbreaker.Sounds;
 using Rowbreaker.Drawing;
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Replays;
+using Rowbreaker.Engine.Storage;
+using Rowbreaker.Game.Replays;
+using Rowbreaker.Game.Waves;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Controls;
 using Rowbreaker.Game.Bench;
@@ -34,6 +38,8 @@ public sealed class DesktopHost : IDisposable
     private static readonly long TrimEveryTicks = 120 * System.Diagnostics.Stopwatch.Frequency;
 
     private readonly Options options;
+    private int seed;
+    private ulong randomStart;
     private readonly HostCore core = new();
     private volatile bool stopRequested;
     private bool checkStarted;
@@ -46,6 +52,9 @@ public sealed class DesktopHost : IDisposable
     public DesktopHost(Options options) => this.options = options;
 
     private EngineContext Context => core.Context;
+
+    /// <summary>A replay to play in the window instead of the player's own game, or null.</summary>
+    public Replay? Watched { get; init; }
 
     /// <summary>A scene the start scene loads at once: it is built, with the start scene, while the window
     /// check runs.</summary>
@@ -74,11 +83,21 @@ public sealed class DesktopHost : IDisposable
     public int Run(string startScene)
     {
         options.Publish();
-        if (options.Seed is int seed) Context.Random.Seed(seed);
+        seed = options.Seed ?? Environment.TickCount;
+        Context.Random.Seed(seed);
+        if (Watched is { } watched)
+        {
+            Context.Random.Raw = watched.RandomStart;
+            LaunchOptions.Autoplay = false;
+            LaunchOptions.TestMode = watched.TestMode;
+            LaunchOptions.NoAds = !watched.Services.Ads;
+        }
+        randomStart = Context.Random.Raw;
+        Context.Time.Lockstep = true;
         if (options.LogPath != null && !OpenLog(options.LogPath)) return 1;
 
         StartWindowCheck();
-        var opened = core.OpenStore(options.DataDirectory);
+        var opened = Watched != null ? OpenReplayStore(Watched) : core.OpenStore(options.DataDirectory);
         if (!opened.Opened)
         {
             DisplayProbe.Release();
@@ -88,7 +107,8 @@ public sealed class DesktopHost : IDisposable
         }
         // The folder is ours now (a refused copy stops above and leaves the running copy's log alone).
         Context.Log.ToStandardError = options.Verbose;
-        Context.Log.OpenRollingFile(Path.Combine(options.DataDirectory, LogFileName), LogFileMaxBytes);
+        // A replay keeps nothing in the data folder, not even its log.
+        if (Watched == null) Context.Log.OpenRollingFile(Path.Combine(options.DataDirectory, LogFileName), LogFileMaxBytes);
         Context.Store.Log = line => Context.Log.Write(ConsoleText.Printable(line));
         if (opened.Notice != null) ConsoleText.Error(opened.Notice);
 
@@ -97,7 +117,10 @@ public sealed class DesktopHost : IDisposable
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
 
         var urlOpener = new SystemUrlOpener { Log = Context.Log.Write };
-        core.UseLocalServices(new LocalServiceOptions(!options.NoAds, options.RewardedVideo, options.RewardedInterstitial), urlOpener);
+        var services = Watched?.Services ?? new LocalServiceOptions(!options.NoAds, options.RewardedVideo, options.RewardedInterstitial);
+        core.UseLocalServices(services, urlOpener);
+        if (Watched == null) Context.Services.ReplayViewer = new ReplayWindow(options.DataDirectory, Context.Log.Write);
+        if (Watched == null) Context.Services.Clipboard = new RaylibClipboard();
         // The sound device needs no window: it opens on a worker thread meanwhile.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Task<RaylibAudioDevice?>? audioOpening = null;
@@ -162,7 +185,8 @@ public sealed class DesktopHost : IDisposable
                 Context.Log.Write(line);
                 renderer.ShowNotice("The link was not opened", NoticeSeconds / 2f);
             };
-            exitCode = Loop(renderer, audio, startScene);
+            exitCode = Loop(renderer, audio, startScene, services);
+            if (exitCode == 0 && !EndRecording()) exitCode = 1;
             WindowPlacement.Remember(Context.Store);
             Context.Scenes.Reset();
             core.CloseStore();
@@ -184,13 +208,22 @@ public sealed class DesktopHost : IDisposable
     /// <summary>How long a refused copy waits for the running one to take its request (it looks twice a second).</summary>
     private static readonly TimeSpan RaisePatience = TimeSpan.FromSeconds(2);
 
-    private int Loop(Renderer renderer, RaylibAudioDevice? audio, string startScene)
+    private int Loop(Renderer renderer, RaylibAudioDevice? audio, string startScene, LocalServiceOptions services)
     {
         using var input = new RaylibInput();
         var platform = new WindowPlatform(input, renderer, audio, new RaiseRequest(options.DataDirectory));
         var trace = options.FrameTracePath != null ? new FrameTrace(core) : null;
         int targetFps = -1;
         WindowPlatform.SetScreenSize(Context);
+        ReplayControls? controls = null;
+        if (Watched != null)
+        {
+            var playback = new ReplayPlayback(Watched, ownsScreen: false);
+            Context.Clock = new ReplayClock(playback, Context.Time.FixedDeltaTime);
+            Context.Replays.Playback = playback;
+            controls = new ReplayControls(Context, playback, renderer);
+        }
+        else Context.Replays.Recorder = new ReplayRecorder(Context, Program.Version, seed, randomStart, startScene, services);
         if (!core.StartScene(startScene))
         {
             ConsoleText.Error($"there is no scene named '{startScene}'");
@@ -224,6 +257,8 @@ public sealed class DesktopHost : IDisposable
             }
             bool last = bench != null ? bench.Full : options.Frames is int frames && frame >= frames;
             platform.ScreenshotPath = last ? options.ScreenshotPath : null;
+            controls?.BeforeFrame();
+            if (controls is { CloseAsked: true }) break;
             core.Frame(platform);
             if (platform.ScreenshotFailed) return 1;
             if (last) break;
@@ -323,6 +358,39 @@ public sealed class DesktopHost : IDisposable
     }
 
     private void OnProcessExit(object? sender, EventArgs e) => core.CloseStore();
+
+    /// <summary>A replay plays on a store in memory that holds its recording's saved values: the
+    /// player's own save data is neither read nor written.</summary>
+    private SaveStoreOpenResult OpenReplayStore(Replay replay)
+    {
+        core.OpenStoreInMemory();
+        Context.Store.LoadSaved(replay.Saved, replay.RewardTimers);
+        return new SaveStoreOpenResult { Opened = true };
+    }
+
+    /// <summary>At exit: the line of the state the session or replay ended in, and with <c>--record</c>
+    /// the session's replay file. False when the file cannot be written.</summary>
+    private bool EndRecording()
+    {
+        var recorder = Context.Replays.Recorder;
+        if (recorder == null && Watched == null) return true;
+        int wave = WaveManager.currentWave, score = RunHash.Score;
+        ulong hash = RunHash.Of(Context);
+        if (recorder != null)
+        {
+            recorder.Replay.EndWave = wave;
+            recorder.Replay.EndScore = score;
+            recorder.Replay.EndHash = hash;
+            if (options.RecordPath == null) return true;
+            if (!recorder.Replay.Save(options.RecordPath, out var problem))
+            {
+                ConsoleText.Error(problem!);
+                return false;
+            }
+        }
+        Console.WriteLine(Replay.Summary(wave, score, hash));
+        return true;
+    }
 
     public void Dispose() => core.Dispose();
 }

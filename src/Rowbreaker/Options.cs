@@ -28,6 +28,11 @@ public sealed class Options
           --antialias MODE   auto (multisampling on a graphics card, the smoothing pass on a
                              software renderer), msaa, smooth or off
           --frame-trace FILE write the phases of every frame to FILE (the headless host runs the same)
+          --record FILE      when the game exits, write the replay of this session to FILE
+                             and print "replay: wave W, score S, hash H" for its last state
+          --replay FILE      play a replay file in the window (the save data is not touched)
+          --headless-check   with --replay: play it without a window as fast as it goes and
+                             print the same line
           --version          print the game's version
           --window WxH       open the window at this size (a remembered size is not used)
           --help             show this help
@@ -55,6 +60,15 @@ public sealed class Options
 
     public AntiAliasing AntiAliasing { get; private set; } = AntiAliasing.Auto;
     public string? LogPath { get; private set; }
+
+    /// <summary>Where the session's replay is written at exit (<c>--record</c>), or null.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>A replay file to play (<c>--replay</c>), or null.</summary>
+    public string? ReplayPath { get; private set; }
+
+    /// <summary>With <see cref="ReplayPath"/>: play it without a window and print its end.</summary>
+    public bool HeadlessCheck { get; private set; }
 
     /// <summary>A file that receives the phases of every frame the window ran (<c>--frame-trace</c>), or null.</summary>
     public string? FrameTracePath { get; private set; }
@@ -111,9 +125,10 @@ public sealed class Options
                     if (inline != null) return $"{name} takes no value";
                     ShowVersion = true;
                     break;
-                case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose" or "--bench-play":
+                case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose" or "--bench-play" or "--headless-check":
                     if (inline != null) return $"{name} takes no value";
                     if (name == "--test-mode") TestMode = true;
+                    else if (name == "--headless-check") HeadlessCheck = true;
                     else if (name == "--bench-play") BenchPlay = Autoplay = true;
                     else if (name == "--no-ads") NoAds = true;
                     else if (name == "--verbose") Verbose = true;
@@ -126,7 +141,7 @@ public sealed class Options
                     StartScene = value;
                     break;
                 }
-                case "--data-dir" or "--screenshot" or "--log" or "--check-screenshot" or "--frame-trace":
+                case "--data-dir" or "--screenshot" or "--log" or "--check-screenshot" or "--frame-trace" or "--record" or "--replay":
                 {
                     if (!TakeValue(args, ref i, name, inline, out var value, out var error)) return error;
                     if (value.Length == 0) return $"{name} needs a non-empty path";
@@ -134,6 +149,8 @@ public sealed class Options
                     else if (name == "--screenshot") ScreenshotPath = value;
                     else if (name == "--log") LogPath = value;
                     else if (name == "--frame-trace") FrameTracePath = value;
+                    else if (name == "--record") RecordPath = value;
+                    else if (name == "--replay") ReplayPath = value;
                     else CheckScreenshotPath = value;
                     break;
                 }
@@ -204,6 +221,8 @@ public sealed class Options
         if (ScreenshotPath != null && Frames == null) return "--screenshot needs --frames N";
         if (BenchWave != null && Frames == null) return "--bench-wave needs --frames N";
         if (BenchPlay && Frames == null) return "--bench-play needs --frames N";
+        if (HeadlessCheck && ReplayPath == null) return "--headless-check needs --replay FILE";
+        if (RecordPath != null && ReplayPath != null) return "--record records play, and a replay is not played: give one of --record and --replay";
         if (BenchPlay && BenchWave != null) return "--bench-play and --bench-wave measure different runs: give one";
         return null;
     }

@@ -19,6 +19,20 @@ public static class Program
         return Play(args);
     }
 
+    /// <summary>Plays a replay without a window as fast as it goes and prints the line its recording printed.</summary>
+    private static int HeadlessCheck(Engine.Replays.Replay replay)
+    {
+        using var play = new Game.Replays.HeadlessReplay(replay);
+        if (!play.Started)
+        {
+            ConsoleText.Error($"this replay starts in the scene '{replay.StartScene}', which this build does not have");
+            return 1;
+        }
+        play.PlayToEnd();
+        Console.WriteLine(play.Summary());
+        return 0;
+    }
+
     /// <summary>Kept apart from <see cref="Main"/>: the window check's child then loads none of the game.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static int Play(string[] args)
@@ -42,7 +56,20 @@ public static class Program
         }
         if (options.CheckScreenshotPath != null) return ScreenshotCheck.Run(options.CheckScreenshotPath);
 
-        using var host = new DesktopHost(options);
+        Engine.Replays.Replay? replay = null;
+        if (options.ReplayPath != null)
+        {
+            replay = Engine.Replays.Replay.Load(options.ReplayPath, out var problem);
+            problem ??= replay!.Refusal(Version);
+            if (problem != null)
+            {
+                ConsoleText.Error(problem);
+                return 1;
+            }
+            if (options.HeadlessCheck) return HeadlessCheck(replay!);
+        }
+
+        using var host = new DesktopHost(options) { Watched = replay };
         host.StartWindowCheck();
         SampleScene.Register();
         Game.Content.GameContent.RegisterScenes();

@@ -12,19 +12,25 @@ namespace Rowbreaker.Reliability;
 /// <summary>The real game in a window under Xvfb, driven by xdotool through a daily reward's COLLECT or a
 /// shop purchase, and killed with SIGKILL at a random moment after the tap. The next start must keep the
 /// balances whole: a reward's timer restarted only with its reward credited, a pack credited only with its
-/// bonus (offered again at the restart and claimed there). Needs the Release build of the game.</summary>
+/// bonus (offered again at the restart and claimed there). Ability buys are made by the autoplay bot in a
+/// run and killed 0-800 ms after the charge: the restart must find the coins charged once for one ability's
+/// price or not at all. Needs the Release build of the game.</summary>
 public static class WindowKillProbe
 {
     private const int Width = 540, Height = 960;
 
     private readonly record struct Spots(Vector2 Daily, Vector2 Collect, Vector2 Shop, Vector2 Pack, Vector2 Confirm, Vector2 Claim,
-        int PackAmount, int PackBonus);
+        int PackAmount, int PackBonus, int[] AbilityPrices);
 
     private readonly record struct Balances(int Coins, int Gems, bool TimerStarted, int Pending, int BonusesOwed);
+
+    /// <summary>The line the game logs as an ability buy charges the coins and closes its modal.</summary>
+    private const string BuyLine = "clear listener";
 
     public static Probe.Result Run(bool full)
     {
         int trials = full ? 40 : 2;
+        int abilityTrials = full ? 10 : 2;
         string? game = GameDll();
         if (game == null) return Probe.Fail("the Release build of the game is missing (dotnet build src/Rowbreaker -c Release)");
         if (!OnPath("Xvfb") || !OnPath("xdotool")) return Probe.Pass("skipped: Xvfb or xdotool is not installed");
@@ -57,11 +63,59 @@ public static class WindowKillProbe
                 Directory.Delete(dir, recursive: true);
             }
         }
+        int charged = 0, abilityHeld = 0;
+        var prices = spots.AbilityPrices;
+        for (int i = 0; i < abilityTrials; i++)
+        {
+            string dir = Path.Combine(Path.GetTempPath(), "rowbreaker-windowkill-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(dir);
+            try
+            {
+                Seed(dir, AbilityCoins);
+                var before = Read(dir);
+                int after = random.Next(0, 801);
+                string? problem = AbilityTrial(game, display.Number, dir, after);
+                var now = Read(dir);
+                int spent = before.Coins - now.Coins;
+                if (problem == null && spent != 0 && !prices.Contains(spent))
+                    problem = $"{spent} coins charged, not one ability's price ({string.Join(", ", prices)}) nor nothing";
+                if (problem == null && now.Gems != before.Gems) problem = $"the gems moved by {now.Gems - before.Gems}";
+                if (spent != 0) charged++;
+                if (problem == null) abilityHeld++;
+                else broken.Add($"ability buy killed {after} ms after the charge: {problem}");
+            }
+            finally
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
         string figures = $"{trials} kills of the game in a window ({daily} after a daily COLLECT, {shop} after a purchase), " +
-            $"{credited} had credited before the kill or at the restart, {held} held" +
+            $"{credited} had credited before the kill or at the restart, {held} held; " +
+            $"{abilityTrials} kills 0-800 ms after an ability buy in a run, {charged} had charged, {abilityHeld} held" +
             (broken.Count > 0 ? ": " + string.Join("; ", broken.Take(5)) : "");
-        return held == trials ? Probe.Pass(figures) : Probe.Fail(figures);
+        return held == trials && abilityHeld == abilityTrials ? Probe.Pass(figures) : Probe.Fail(figures);
     }
+
+    /// <summary>Enough for every ability's first buy, so the bot's first try is a buy, never a refusal.</summary>
+    private const int AbilityCoins = 5000;
+
+    /// <summary>The autoplay bot plays a run until it buys an ability's stock; the game is killed
+    /// <paramref name="killAfter"/> ms after the charge, then started again and closed.</summary>
+    private static string? AbilityTrial(string game, int display, string dir, int killAfter)
+    {
+        using (var first = GameRun.Start(game, display, dir, "--autoplay", "--verbose"))
+        {
+            if (first.Window == null) return "the window did not open: " + first.Why();
+            if (!first.WaitForLine(BuyLine, TimeSpan.FromSeconds(180))) return "no ability was bought within 180 s: " + first.Why();
+            Thread.Sleep(killAfter);
+            first.Kill();
+        }
+        using var second = GameRun.Start(game, display, dir);
+        if (second.Window == null) return "the window did not open after the kill: " + second.Why();
+        Thread.Sleep(2000);
+        return second.Stop() ? null : "the restarted game did not close cleanly";
+    }
+
 
     private static string? Trial(string game, int display, string dir, Spots spots, bool isShop, int killAfter)
     {
@@ -112,11 +166,11 @@ public static class WindowKillProbe
     }
 
     /// <summary>A player's save past the first run, so the first start adds nothing of its own.</summary>
-    private static void Seed(string dir)
+    private static void Seed(string dir, int coins = 500)
     {
         var store = new SaveStoreState();
         if (!store.Open(dir).Opened) throw new InvalidOperationException("the seeded save cannot be made");
-        foreach (var (key, value) in new[] { ("Loged", 1), ("Coin", 500), ("Gem", 20), ("Character0", 1), ("FlyingObject0", 1), ("TutorialSteps", 6) })
+        foreach (var (key, value) in new[] { ("Loged", 1), ("Coin", coins), ("Gem", 20), ("Character0", 1), ("FlyingObject0", 1), ("TutorialSteps", 6) })
             store.WriteInt(key, value);
         // A portrait window of the size the taps are laid out for.
         foreach (var (key, value) in new[] { ("DesktopWindowWidth", Width), ("DesktopWindowHeight", Height), ("DesktopWindowX", 0), ("DesktopWindowY", 0) })
@@ -168,7 +222,8 @@ public static class WindowKillProbe
         var confirm = Spot(store.Dialog.ConfirmButton!.GameObject);
         var claim = Spot(Find("ClaimBonusButton"));
         var record = scene.FindComponent<IAPManagerCustom>()!.shopDisplay!.coinProducts[5];
-        return new Spots(daily, collect, shop, pack, confirm, claim, record.amount, record.bonusAmount);
+        var prices = (Rowbreaker.Game.Collection.PoolObject.createAbilities ?? []).Select(a => a.price).ToArray();
+        return new Spots(daily, collect, shop, pack, confirm, claim, record.amount, record.bonusAmount, prices);
     }
 
     private static string? GameDll()
@@ -241,10 +296,10 @@ public static class WindowKillProbe
 
         public string? Window { get; }
 
-        public static GameRun Start(string dll, int display, string dir)
+        public static GameRun Start(string dll, int display, string dir, params string[] extra)
         {
             var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { dll, "--data-dir", dir, "--no-ads" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { dll, "--data-dir", dir, "--no-ads" }.Concat(extra)) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = $":{display}";
             var process = Process.Start(start)!;
             var errors = new List<string>();
@@ -270,6 +325,19 @@ public static class WindowKillProbe
         {
             string ended = process.HasExited ? $"exit {process.ExitCode}" : "still running after 30 s";
             lock (errors) return errors.Count == 0 ? ended : $"{ended}, \"{errors[^1]}\"";
+        }
+
+        /// <summary>Waits until the game has written <paramref name="line"/> on stderr (its log, with --verbose).</summary>
+        public bool WaitForLine(string line, TimeSpan timeout)
+        {
+            var waited = Stopwatch.StartNew();
+            while (waited.Elapsed < timeout && !process.HasExited)
+            {
+                lock (errors)
+                    if (errors.Contains(line)) return true;
+                Thread.Sleep(2);
+            }
+            return false;
         }
 
         public void Click(Vector2 pixel)

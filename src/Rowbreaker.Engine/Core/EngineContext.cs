@@ -33,6 +33,7 @@ public sealed class EngineContext : IDisposable
     public LaunchState Launch { get; internal set; } = new();
     public ServiceState Services { get; } = new();
     public SaveStoreState Store { get; } = new();
+    public Replays.ReplayState Replays { get; } = new();
 
     /// <summary>The game's texts by key, for the engine's own screens (<see cref="UiText"/>).</summary>
     public Func<string, string?>? TextLookup { get; set; }

@@ -26,12 +26,15 @@ public sealed class GameLoop
         GameTime.UnscaledDeltaTime = dt;
         GameTime.UnscaledTime += dt;
 
+        EngineContext.Current.Replays.BeforeInput(EngineContext.Current);
         Input.Input.BeginFrame();
         PointerRouter.Route();
         FocusRouter.Route();
         ForEachScene(static s => s.RunStarts());
         // Taken after the clicks: a pause clicked now stops this frame's game time already.
-        float scaled = dt * MathF.Max(0f, GameTime.TimeScale) * MathF.Max(1f, GameTime.PlaySpeed) * GameTime.GameSpeed;
+        // In lockstep the host runs more or fewer frames for the play and game speeds instead.
+        float scaled = dt * MathF.Max(0f, GameTime.TimeScale);
+        if (!EngineContext.Current.Time.Lockstep) scaled *= MathF.Max(1f, GameTime.PlaySpeed) * GameTime.GameSpeed;
 
         float fixedDt = GameTime.FixedDeltaTime;
         if (fixedDt > 0f)

@@ -31,6 +31,9 @@ public static class GameTime
     public static float Time { get => Clock.Time; internal set => Clock.Time = value; }
     public static float UnscaledTime { get => Clock.UnscaledTime; internal set => Clock.UnscaledTime = value; }
     public static long FrameCount { get => Clock.FrameCount; internal set => Clock.FrameCount = value; }
+    /// <summary>Frames the host has drawn, and their real seconds: the frame rate a player sees.</summary>
+    public static long HostFrames => Clock.HostFrames;
+    public static double HostTime => Clock.HostTime;
     public static bool InFixedStep { get => Clock.InFixedStep; internal set => Clock.InFixedStep = value; }
 
     public static void Reset() => Clock.Reset();

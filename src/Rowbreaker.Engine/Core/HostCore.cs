@@ -35,6 +35,9 @@ public class HostCore : IDisposable
     /// so the frames of two hosts can be compared.</summary>
     public Action<string>? Trace { get; set; }
 
+    /// <summary>Runs after every frame of the loop (in lockstep, after every step).</summary>
+    public Action? AfterStep { get; set; }
+
     /// <summary>Makes this host's context the one the engine's facades read.</summary>
     public void MakeCurrent() => Context.MakeCurrent();
 
@@ -104,12 +107,50 @@ public class HostCore : IDisposable
         MakeCurrent();
         platform.ReadInput(Context);
         Trace?.Invoke("input");
-        Loop.Frame(platform.FrameTime);
+        Context.Time.HostFrames++;
+        Context.Time.HostTime += Math.Clamp(platform.FrameTime, 0f, Context.Time.MaximumDeltaTime);
+        if (Context.Time.Lockstep)
+        {
+            // A replay stands still at its last step (the state it ends in is the recording's) or where it is held.
+            for (int steps = StepsFor(platform.FrameTime); steps > 0 && Context.Replays.Playback is not { Holding: true }; steps--)
+            {
+                Loop.Frame(Context.Time.FixedDeltaTime);
+                AfterStep?.Invoke();
+            }
+        }
+        else
+        {
+            Loop.Frame(platform.FrameTime);
+            AfterStep?.Invoke();
+        }
         Trace?.Invoke("logic");
         platform.PlaySound(Context);
         Trace?.Invoke("sound");
         platform.Present(Context);
         Trace?.Invoke(LastPhase);
+    }
+
+    private double lockstepTime;
+
+    /// <summary>Loop frames of one fixed step each that this much real time holds at the play and game
+    /// speeds, as many as the fixed-step cap allows; what is left over waits for the next host frame.</summary>
+    private int StepsFor(float frameTime)
+    {
+        var time = Context.Time;
+        float step = time.FixedDeltaTime;
+        if (step <= 0f) return 1;
+        float speed = MathF.Max(1f, time.PlaySpeed) * MathF.Max(0f, time.WatchSpeed);
+        if (speed <= 0f) return 0;
+        lockstepTime += Math.Clamp(frameTime, 0f, time.MaximumDeltaTime) * speed * time.GameSpeed;
+        int steps = (int)((lockstepTime + GameTime.Tolerance) / step);
+        int cap = time.MaximumFixedSteps * (int)MathF.Ceiling(speed);
+        if (cap > 0 && steps > cap)
+        {
+            steps = cap;
+            lockstepTime = step * cap;
+        }
+        lockstepTime = Math.Max(0.0, lockstepTime - steps * (double)step);
+        return steps;
     }
 
     public virtual void Dispose()

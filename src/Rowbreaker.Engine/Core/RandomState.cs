@@ -5,6 +5,9 @@ public sealed class RandomState
 {
     private ulong state = (ulong)Environment.TickCount64 | 1UL;
 
+    /// <summary>The generator's whole state, so a recording can start a replay from the same draws.</summary>
+    public ulong Raw { get => state; set => state = value | 1UL; }
+
     public void Seed(int seed) => state = ((ulong)(uint)seed * 0x9E3779B97F4A7C15UL) | 1UL;
 
     private ulong Next()

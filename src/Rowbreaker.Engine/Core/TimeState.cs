@@ -9,6 +9,14 @@ public sealed class TimeState : IGameClock
     /// not make the next one slower still. 0: as many as the frame time holds.</summary>
     public int MaximumFixedSteps { get; set; }
     public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Every frame of the loop is one fixed step long, whatever the host's frame time: the host
+    /// runs as many of them as real time, play speed and game speed call for. Play then depends on the
+    /// input of each step only, never on the frame rate, so a run can be replayed.</summary>
+    public bool Lockstep { get; set; }
+
+    /// <summary>In lockstep, how many times faster than real time a replay is watched; 0 holds it still.</summary>
+    public float WatchSpeed { get; set; } = 1f;
     public float PlaySpeed { get; set; } = 1f;
     public float GameSpeed { get; set; } = 1f;
     public float FixedDeltaTime { get; set; } = GameTime.DefaultFixedDeltaTime;
@@ -18,6 +26,11 @@ public sealed class TimeState : IGameClock
     public float Time { get; internal set; }
     public float UnscaledTime { get; internal set; }
     public long FrameCount { get; internal set; }
+
+    /// <summary>The host's own frames and their real seconds (in lockstep a host frame runs any number of
+    /// loop frames), for the frame-rate label.</summary>
+    public long HostFrames { get; internal set; }
+    public double HostTime { get; internal set; }
     public bool InFixedStep { get; internal set; }
 
     public void Reset()

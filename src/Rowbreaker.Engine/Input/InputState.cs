@@ -23,12 +23,18 @@ public sealed class InputState
     private string queuedPadName = "";
     private FocusMove stickMove;
     private bool stickLatched;
+    private FocusMove stickHeldMove;
+    private float stickRepeatIn;
     private Vector2 lastPointer;
     private object? keyHolder;
 
     /// <summary>How far a stick must lean to count as a press, and how far back it must come to count
     /// as let go again.</summary>
     public const float StickPress = 0.5f, StickRelease = 0.3f;
+
+    /// <summary>A stick held over the press mark steps again after the first wait, then at each interval
+    /// (seconds of real time), as a menu's held key does.</summary>
+    public const float StickRepeatDelay = 0.4f, StickRepeatInterval = 0.12f;
 
     /// <summary>The game's actions and what works them.</summary>
     public InputBindings Bindings { get; } = new();
@@ -236,6 +242,12 @@ public sealed class InputState
     private static float Coordinate(float value, float last) =>
         float.IsNaN(value) ? last : Math.Clamp(value, -Input.PointerLimit, Input.PointerLimit);
 
+    internal List<(Key Key, bool Down)> QueuedKeys => queuedKeys;
+    internal List<PointerInput> QueuedPointer => queuedPointer;
+    internal List<(PadButton Button, bool Down)> QueuedPad => queuedPad;
+    internal float[] QueuedAxes => queuedAxes;
+    internal bool QueuedConnected => queuedConnected;
+
     internal void BeginFrame()
     {
         Array.Clear(pressed);
@@ -293,18 +305,35 @@ public sealed class InputState
         else if (Array.IndexOf(pressed, true) >= 0) LastDevice = InputDevice.Keyboard;
     }
 
-    /// <summary>A stick that leans past the press mark is one step of the focus; the next needs it back
-    /// near the centre first.</summary>
+    /// <summary>A stick that leans past the press mark is one step of the focus; held there it steps again
+    /// after <see cref="StickRepeatDelay"/>, then every <see cref="StickRepeatInterval"/>, and a lean another
+    /// way is a new step at once. Between the two marks it neither steps nor lets go.</summary>
     private FocusMove StickMove(Vector2 now)
     {
         float lean = MathF.Max(MathF.Abs(now.X), MathF.Abs(now.Y));
-        if (stickLatched)
+        var way = StickWay(now);
+        if (stickLatched && lean < StickRelease)
         {
-            if (lean < StickRelease) stickLatched = false;
+            stickLatched = false;
             return FocusMove.None;
         }
-        if (lean <= StickPress) return FocusMove.None;
+        if (stickLatched && (way == FocusMove.None || way == stickHeldMove))
+        {
+            if (way == FocusMove.None) return FocusMove.None;
+            stickRepeatIn -= Core.GameTime.UnscaledDeltaTime;
+            if (stickRepeatIn > 0f) return FocusMove.None;
+            stickRepeatIn += StickRepeatInterval;
+            return way;
+        }
+        if (way == FocusMove.None) return FocusMove.None;
         stickLatched = true;
+        stickHeldMove = way;
+        stickRepeatIn = StickRepeatDelay;
+        return way;
+    }
+
+    private static FocusMove StickWay(Vector2 now)
+    {
         if (MathF.Abs(now.Y) >= MathF.Abs(now.X))
             return now.Y > StickPress ? FocusMove.Up : now.Y < -StickPress ? FocusMove.Down : FocusMove.None;
         return now.X > StickPress ? FocusMove.Right : now.X < -StickPress ? FocusMove.Left : FocusMove.None;
@@ -321,6 +350,7 @@ public sealed class InputState
         queuedConnected = PadConnected = false;
         stickMove = FocusMove.None;
         stickLatched = false;
+        stickHeldMove = FocusMove.None;
         keyHolder = null;
         Array.Clear(held);
         Array.Clear(pressed);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 
@@ -33,7 +34,11 @@ public sealed class ParticleEffect : Component
     public void Play()
     {
         int count = BurstCount;
-        if (particles.Length < count) particles = new Particle[count];
+        if (particles.Length < count)
+        {
+            ReturnParticles();
+            particles = ArrayPool<Particle>.Shared.Rent(count);
+        }
         var origin = Transform.Position;
         for (int i = 0; i < count; i++)
         {
@@ -76,5 +81,17 @@ public sealed class ParticleEffect : Component
     }
 
     internal override void OnAttached() => Scene.Register(this);
-    internal override void OnDetached() => Scene.Unregister(this);
+    internal override void OnDetached()
+    {
+        Scene.Unregister(this);
+        alive = 0;
+        ReturnParticles();
+    }
+
+    // Every enemy's burst plays once and goes with the enemy: its particles come from a shared pool.
+    private void ReturnParticles()
+    {
+        if (particles.Length > 0) ArrayPool<Particle>.Shared.Return(particles);
+        particles = Array.Empty<Particle>();
+    }
 }

@@ -29,5 +29,11 @@ public static class GameServices
     public static IUrlOpener UrlOpener { get => Installed.UrlOpener; set => Installed.UrlOpener = value; }
 
     [AllowNull]
+    public static IReplayViewer ReplayViewer { get => Installed.ReplayViewer; set => Installed.ReplayViewer = value; }
+
+    [AllowNull]
+    public static IClipboard Clipboard { get => Installed.Clipboard; set => Installed.Clipboard = value; }
+
+    [AllowNull]
     public static IAchievements Achievements { get => Installed.Achievements; set => Installed.Achievements = value; }
 }

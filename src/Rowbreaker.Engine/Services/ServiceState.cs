@@ -12,6 +12,8 @@ public sealed class ServiceState
     private ITimedRewardButtons timedRewardButtons = new NoTimedRewardButtons();
     private IStorePurchases store = new NoStorePurchases();
     private IUrlOpener urlOpener = new NoUrlOpener();
+    private IReplayViewer replayViewer = new NoReplayViewer();
+    private IClipboard clipboard = new NoClipboard();
     // The local one needs only the save store, which every context has.
     private IAchievements achievements = new LocalAchievements();
 
@@ -36,6 +38,12 @@ public sealed class ServiceState
 
     [AllowNull]
     public IUrlOpener UrlOpener { get => urlOpener; set => urlOpener = value ?? new NoUrlOpener(); }
+
+    [AllowNull]
+    public IReplayViewer ReplayViewer { get => replayViewer; set => replayViewer = value ?? new NoReplayViewer(); }
+
+    [AllowNull]
+    public IClipboard Clipboard { get => clipboard; set => clipboard = value ?? new NoClipboard(); }
 
     /// <summary>The local achievements by default; set to null, nothing is counted.</summary>
     [AllowNull]

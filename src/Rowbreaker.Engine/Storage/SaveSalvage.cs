@@ -11,10 +11,11 @@ internal sealed class SaveSalvage
     readonly List<(long Button, long StartedAt)> timers = [];
     readonly List<object?[]> runs = [];
     readonly List<object?[]> events = [];
+    readonly List<object?[]> bindings = [];
     readonly List<string> dropped = [];
 
     /// <summary>Whether any row is worth keeping.</summary>
-    public bool Any => keys.Count + timers.Count + runs.Count + events.Count > 0;
+    public bool Any => keys.Count + timers.Count + runs.Count + events.Count + bindings.Count > 0;
 
     /// <summary>What was left behind, in words for the player; null when every row was kept.</summary>
     public string? Dropped => dropped.Count == 0 ? null : string.Join("; ", dropped.Take(6)) + (dropped.Count > 6 ? "; and more" : "");
@@ -34,6 +35,9 @@ internal sealed class SaveSalvage
         salvage.Table(command, "analytics_events",
             "SELECT at, kind, name, status, environment, stage, typeof(at), typeof(kind), typeof(name), typeof(status), " +
             "typeof(environment), typeof(stage) FROM analytics_events ORDER BY rowid", salvage.Event);
+        salvage.Table(command, "input_bindings",
+            "SELECT action, position, binding, typeof(action), typeof(position), typeof(binding) FROM input_bindings ORDER BY rowid",
+            salvage.Binding);
         return salvage;
     }
 
@@ -65,6 +69,8 @@ internal sealed class SaveSalvage
         }
         Rows(command, "INSERT INTO run_history(ended_at, score, wave, season, coins) VALUES($a, $b, $c, $d, $e)", runs);
         Rows(command, "INSERT INTO analytics_events(at, kind, name, status, environment, stage) VALUES($a, $b, $c, $d, $e, $f)", events);
+        // A table without its key may hold a place twice: the last row is the last write.
+        Rows(command, "INSERT OR REPLACE INTO input_bindings(action, position, binding) VALUES($a, $b, $c)", bindings);
         transaction.Commit();
     }
 
@@ -175,6 +181,15 @@ internal sealed class SaveSalvage
             if (rows.GetString(i) is not ("text" or "null") || i < 9 && rows.IsDBNull(i - 6)) return "an analytics event that is not text";
         }
         events.Add([rows.GetString(0), rows.GetString(1), rows.GetString(2), Value(rows, 3), Value(rows, 4), Value(rows, 5)]);
+        return null;
+    }
+
+    // What a binding names is checked where the bindings are loaded, which falls back to the defaults.
+    string? Binding(SqliteDataReader rows)
+    {
+        if (rows.GetString(3) != "text" || rows.GetString(4) != "integer" || rows.GetString(5) != "text")
+            return $"a control binding of {Shown(rows, 0)} that is not an action, a place and a key";
+        bindings.Add([rows.GetString(0), rows.GetInt64(1), rows.GetString(2)]);
         return null;
     }
 

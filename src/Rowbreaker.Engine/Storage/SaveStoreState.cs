@@ -173,6 +173,27 @@ public sealed class SaveStoreState
         if (!DirtyRewardTimers.Contains(buttonId)) DirtyRewardTimers.Add(buttonId);
     }
 
+    /// <summary>Copies the saved values and reward timers, as a recording's start.</summary>
+    public void CopySaved(List<(string Key, bool IsFloat, int Bits)> values, List<(int Button, long StartedAt)> timers)
+    {
+        foreach (var entry in Entries.Values)
+            values.Add((entry.Key, entry.IsFloat, entry.IsFloat ? BitConverter.SingleToInt32Bits(entry.FloatValue) : entry.IntValue));
+        values.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        foreach (var (button, at) in RewardTimers) timers.Add((button, at));
+        timers.Sort(static (a, b) => a.Button.CompareTo(b.Button));
+    }
+
+    /// <summary>Puts a recording's saved values and reward timers into the store.</summary>
+    public void LoadSaved(IReadOnlyList<(string Key, bool IsFloat, int Bits)> values, IReadOnlyList<(int Button, long StartedAt)> timers)
+    {
+        foreach (var (key, isFloat, bits) in values)
+        {
+            if (isFloat) WriteFloat(key, BitConverter.Int32BitsToSingle(bits));
+            else WriteInt(key, bits);
+        }
+        foreach (var (button, at) in timers) WriteRewardTimer(button, at);
+    }
+
     /// <summary>The last runs, oldest first, including those not yet flushed.</summary>
     public IReadOnlyList<RunRecord> RunHistory => Runs;
 

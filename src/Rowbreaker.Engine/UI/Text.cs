@@ -10,44 +10,79 @@ public sealed class Text : Graphic
     private string? value = "";
     private string? visible = "";
     private int charCount;
+    private int plusStart = -1;
+    private Color plusColor;
 
     public Text() => RaycastTarget = false;
 
     public string Value
     {
-        get => value ??= new string(chars, 0, charCount);
+        get => value ??= plusStart < 0 ? new string(chars, 0, charCount) : TaggedPlus();
         set
         {
             value ??= "";
             if (value == this.value) return;
             this.value = value;
+            plusStart = -1;
             visible = RichText.Parse(value, runs);
         }
     }
 
-    /// <summary>Shows a whole number (number format "0") without making a string: a counter that
-    /// changes at every hit does not allocate. <see cref="Value"/> makes the string when read.</summary>
-    public void SetNumber(int value)
+    /// <summary>Shows a whole number (number format "0", or the one given) without making a string: a
+    /// counter that changes at every hit does not allocate. <see cref="Value"/> makes the string when read.</summary>
+    public void SetNumber(int value, string format = "0")
     {
-        Span<char> text = stackalloc char[11];
-        if (value.TryFormat(text, out int length, "0")) SetChars(text[..length]);
+        Span<char> text = stackalloc char[24];
+        if (value.TryFormat(text, out int length, format)) SetChars(text[..length]);
     }
 
     /// <summary>Shows plain text (no colour tags) copied from <paramref name="text"/>, without making a
     /// string; <see cref="Value"/> makes it when read.</summary>
     public void SetChars(ReadOnlySpan<char> text)
     {
-        if (value == null && text.SequenceEqual(chars.AsSpan(0, charCount))) return;
+        if (value == null && plusStart < 0 && text.SequenceEqual(chars.AsSpan(0, charCount))) return;
         if (chars.Length < text.Length) chars = new char[Math.Max(text.Length, 2 * chars.Length)];
         text.CopyTo(chars);
         charCount = text.Length;
         value = null;
         visible = null;
+        plusStart = -1;
         runs.Clear();
     }
 
+    /// <summary>Shows "value +plus" with the "+plus" in a colour, as the tagged text
+    /// "value &lt;color=#RRGGBB&gt;+plus&lt;/color&gt;" would, without making a string: a counter with a
+    /// pending bonus beside it does not allocate. <see cref="Value"/> makes the tagged string when read.</summary>
+    public void SetNumberPlus(int value, int plus, Color colour)
+    {
+        Span<char> text = stackalloc char[24];
+        value.TryFormat(text, out int first, "0");
+        text[first] = ' ';
+        text[first + 1] = '+';
+        plus.TryFormat(text[(first + 2)..], out int second, "0");
+        int length = first + 2 + second;
+        if (this.value == null && plusStart == first + 1 && plusColor == colour
+            && text[..length].SequenceEqual(chars.AsSpan(0, charCount))) return;
+        SetChars(text[..length]);
+        plusStart = first + 1;
+        plusColor = colour;
+        runs.Add(new TextRun(0, plusStart, null));
+        runs.Add(new TextRun(plusStart, length - plusStart, colour));
+    }
+
+    private string TaggedPlus()
+    {
+        var c = plusColor;
+        int rgb = (Channel(c.R) << 16) | (Channel(c.G) << 8) | Channel(c.B);
+        string alpha = c.A >= 1f ? "" : Channel(c.A).ToString("X2");
+        return string.Concat(chars.AsSpan(0, plusStart), "<color=#" + rgb.ToString("X6") + alpha + ">",
+            chars.AsSpan(plusStart, charCount - plusStart), "</color>");
+    }
+
+    private static int Channel(float v) => (int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
     /// <summary>The text without its tags.</summary>
-    public string VisibleText => visible ??= Value;
+    public string VisibleText => visible ??= new string(chars, 0, charCount);
 
     /// <summary>The text without its tags, as the renderer reads it (no string is made for
     /// <see cref="SetChars"/>).</summary>

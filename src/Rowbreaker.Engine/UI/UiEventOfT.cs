@@ -24,7 +24,11 @@ public sealed class UiEvent<T>
     }
 
     /// <summary>Removes every run-time copy of a listener, however often it was added; the scene's wiring stays.</summary>
-    public void RemoveListener(Action<T> listener) => listeners.RemoveAll(l => l == listener);
+    public void RemoveListener(Action<T> listener)
+    {
+        for (int i = listeners.Count - 1; i >= 0; i--)
+            if (listeners[i] == listener) listeners.RemoveAt(i);
+    }
 
     /// <summary>Removes every run-time listener; the scene's wiring stays.</summary>
     public void RemoveAllListeners() => listeners.Clear();

@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
+using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Economy;
@@ -109,10 +110,10 @@ public abstract class AbilityStock : Component
         if (modal == null) return;
         if (modal.thumbnail != null) modal.thumbnail.Sprite = entry.thumbnail;
         if (modal.amount != null) modal.amount.Value = Texts.Format("plus_amount", ModalAmount(entry), entry.abilityName);
-        if (modal.priceCoin != null) modal.priceCoin.Value = entry.price.ToString("0");
+        modal.priceCoin?.SetNumber(entry.price);
         // The line above names one of the two refills; each button says what it gives itself.
-        if (modal.amountCoin != null) modal.amountCoin.Value = "+" + entry.amountByCoins.ToString("0");
-        if (modal.amountAds != null) modal.amountAds.Value = "+" + entry.amountByAds.ToString("0");
+        modal.amountCoin?.SetNumber(entry.amountByCoins, "+0;-0");
+        modal.amountAds?.SetNumber(entry.amountByAds, "+0;-0");
         modal.buttonAds?.OnClick.AddListener(onAds);
         modal.buttonBuyWithCoin?.OnClick.AddListener(onBuy);
         listening = true;

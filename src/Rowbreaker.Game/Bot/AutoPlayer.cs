@@ -28,6 +28,11 @@ public class AutoPlayer : Component
     private const float AbilityChance = 0.5f;
 
     private readonly List<GameObject> found = new();
+    private readonly List<AbilityStock> ready = new();
+
+    // Its own draws: a replay plays the bot's recorded input without the bot, so the game's draws must
+    // not depend on whether it runs.
+    private readonly RandomState random = new();
     private Phase phase;
     private float wait;
     private float buttonSeen;
@@ -47,7 +52,9 @@ public class AutoPlayer : Component
         var scene = SceneManager.Persistent;
         var existing = scene.FindComponent<AutoPlayer>();
         if (existing != null) return existing;
-        return new GameObject("AutoPlayer", scene).AddComponent<AutoPlayer>();
+        var bot = new GameObject("AutoPlayer", scene).AddComponent<AutoPlayer>();
+        bot.random.Raw = EngineContext.Current.Random.Raw ^ 0x5DEECE66DUL;
+        return bot;
     }
 
     protected override void OnFrame()
@@ -146,7 +153,7 @@ public class AutoPlayer : Component
             return false;
         AbilityCardDisplay? choice = null;
         foreach (var card in manager.cardDisplays)
-            if (!card.unlock && card.GameObject.ActiveInHierarchy && (choice == null || GameRandom.Value < 0.5f)) choice = card;
+            if (!card.unlock && card.GameObject.ActiveInHierarchy && (choice == null || random.Value < 0.5f)) choice = card;
         if (choice == null) return false;
         if (seenButton != "AbilityCard")
         {
@@ -164,25 +171,30 @@ public class AutoPlayer : Component
     }
 
     /// <summary>Sometimes taps an unlocked ability that is ready; true when it did.</summary>
-    private static bool UseAbility(Scene scene)
+    private bool UseAbility(Scene scene)
     {
-        if (GameRandom.Value >= AbilityChance) return false;
+        if (random.Value >= AbilityChance) return false;
         var manager = scene.FindComponent<AbilitiesWaveManager>();
         if (manager == null) return false;
-        var ready = new List<AbilityStock>();
-        foreach (var ability in new AbilityStock?[] { manager.twinFO, manager.pierceFO, manager.reflectionLine })
-        {
-            var button = ability?.abilityButton;
-            // An empty one opens the buy modal, where the bot tries to buy once and then closes it.
-            if (ability != null && ability.unlocked && button?.PanelButton != null && !button.isCooldown
-                && button.PanelButton.ActiveInHierarchy)
-                ready.Add(ability);
-        }
+        ready.Clear();
+        AddIfReady(manager.twinFO);
+        AddIfReady(manager.pierceFO);
+        AddIfReady(manager.reflectionLine);
         if (ready.Count == 0) return false;
-        var face = ready[GameRandom.Range(0, ready.Count - 1)].abilityButton!.PanelButton!.GetComponent<RectTransform>()!;
+        var face = ready[random.Range(0, ready.Count - 1)].abilityButton!.PanelButton!.GetComponent<RectTransform>()!;
+        ready.Clear();
         Pointer(PointerAction.Down, face.CanvasCenter);
         Pointer(PointerAction.Up, face.CanvasCenter);
         return true;
+    }
+
+    private void AddIfReady(AbilityStock? ability)
+    {
+        var button = ability?.abilityButton;
+        // An empty one opens the buy modal, where the bot tries to buy once and then closes it.
+        if (ability != null && ability.unlocked && button?.PanelButton != null && !button.isCooldown
+            && button.PanelButton.ActiveInHierarchy)
+            ready.Add(ability);
     }
 
     private static bool Clickable(Scene scene, string name)
@@ -221,8 +233,8 @@ public class AutoPlayer : Component
         // A roaming ability pickup is the better prize.
         var pickup = scene.FindComponent<ActivateAbility>();
         if (pickup != null && pickup.inworld) best = pickup.Transform.Position;
-        var aimAt = best ?? new Vector3(GameRandom.Range(-4f, 4f), 0f, 20f);
-        aimAt.X += GameRandom.Range(-0.4f, 0.4f);
+        var aimAt = best ?? new Vector3(random.Range(-4f, 4f), 0f, 20f);
+        aimAt.X += random.Range(-0.4f, 0.4f);
 
         var deflection = Reach(aim, from, aimAt);
         float radius = joystick.Background != null ? joystick.Background.SizeDelta.X / 2f : 150f;

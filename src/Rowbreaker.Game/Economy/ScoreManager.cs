@@ -51,7 +51,8 @@ public class ScoreManager : Component
         {
             shownGold = gold;
             shownAdding = adding;
-            goldText.Value = adding > 0 ? gold + " <color=#F1F30D>+" + adding + "</color>" : gold.ToString("0");
+            if (adding > 0) goldText.SetNumberPlus(gold, adding, Color.Yellow);
+            else goldText.SetNumber(gold);
         }
         if (addedGold == 0) addingGold = 0;
         int score = GetTempScore();

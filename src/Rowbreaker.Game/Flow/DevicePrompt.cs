@@ -17,6 +17,14 @@ public class DevicePrompt : Component
     public string keysText = "";
     public string padText = "";
 
+    /// <summary>An action the texts name beside a fixed menu key (Enter and the pad's A press PLAY whatever
+    /// Fire is bound to): once its first key or button is another, the apart texts are shown instead.</summary>
+    public string sharedAction = "";
+    public Binding menuKey;
+    public Binding menuPad;
+    public string keysApartText = "";
+    public string padApartText = "";
+
     private InputDevice shownDevice;
     private int shownVersion = -1;
     private readonly StringBuilder text = new();
@@ -30,10 +38,19 @@ public class DevicePrompt : Component
         shownVersion = version;
         label.Value = device switch
         {
-            InputDevice.Pad => Fill(padText, pad: true),
+            InputDevice.Pad => Fill(Apart(true) ? padApartText : padText, pad: true),
             InputDevice.Pointer when pointerText.Length > 0 => pointerText,
-            _ => Fill(keysText, pad: false),
+            _ => Fill(Apart(false) ? keysApartText : keysText, pad: false),
         };
+    }
+
+    private bool Apart(bool pad)
+    {
+        if (sharedAction.Length == 0 || (pad ? padApartText : keysApartText).Length == 0) return false;
+        var menu = pad ? menuPad : menuKey;
+        foreach (var b in Input.Bindings.Get(sharedAction))
+            if (b.IsPad == pad) return b != menu;
+        return true;
     }
 
     private string Fill(string template, bool pad)

@@ -10,8 +10,6 @@ namespace Rowbreaker.Game.Players;
 public class FPSDisplay : Component
 {
     public Text[] fpsDisplay = System.Array.Empty<Text>();
-    private int frameCount;
-    private float elapsedTime;
     private float updateInterval = 1f;
     private const string Prefix = "FPS: ";
 
@@ -35,16 +33,13 @@ public class FPSDisplay : Component
     {
         while (true)
         {
-            frameCount = 0;
-            elapsedTime = 0f;
             yield return Wait.Seconds(updateInterval);
-            while (elapsedTime < updateInterval)
-            {
-                frameCount += 1;
-                elapsedTime += GameTime.UnscaledDeltaTime;
-                yield return Wait.Frame;
-            }
-            Show(frameCount / elapsedTime);
+            // The host's frames, not the loop's: in lockstep the loop runs at the fixed step's rate.
+            long firstFrame = GameTime.HostFrames;
+            double start = GameTime.HostTime;
+            do yield return Wait.Frame;
+            while (GameTime.HostTime - start < updateInterval);
+            Show((float)((GameTime.HostFrames - firstFrame) / (GameTime.HostTime - start)));
         }
     }
 }

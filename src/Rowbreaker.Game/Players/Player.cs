@@ -203,9 +203,8 @@ public class Player : Component
         if (ballInfoText == null || (maxBall == shownMaxBall && bonusBall == shownBonusBall)) return;
         shownMaxBall = maxBall;
         shownBonusBall = bonusBall;
-        ballInfoText.Value = bonusBall <= 0
-            ? maxBall.ToString("0")
-            : maxBall.ToString("0") + " <color=#F1F30D>+" + bonusBall.ToString("0") + "</color>";
+        if (bonusBall <= 0) ballInfoText.SetNumber(maxBall);
+        else ballInfoText.SetNumberPlus(maxBall, bonusBall, Color.Yellow);
     }
 
     private static void SetSound(SoundSource? source, bool on)

@@ -533,7 +533,7 @@ public class WaveManager : Component
 
     private void ShowWave()
     {
-        if (waveText != null) waveText.Value = currentWave.ToString("00");
+        if (waveText != null) waveText.SetNumber(currentWave, "00");
     }
 
     private void ShowSeason()

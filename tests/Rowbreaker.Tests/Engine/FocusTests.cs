@@ -106,6 +106,50 @@ public class FocusTests
     }
 
     [Fact]
+    public void AStickHeldOverThePressMarkStepsAgainAfterAWaitThenSteadilyAndANewLeanStepsAtOnce()
+    {
+        var (h, s) = Start();
+        using var _ = h;
+        h.ConnectPad();
+        h.PressKey(Key.Down);
+        h.PressKey(Key.Down);
+        Assert.Same(s.Volume, Focus.Focused);
+        // Seconds held to the right, and the slider's value by then: one step at once, the next after the
+        // wait, then one each interval.
+        float held = 0f;
+        var table = new (float Seconds, float Value)[]
+        {
+            (0.1f, 0.1f), (InputState.StickRepeatDelay - 0.05f, 0.1f), (InputState.StickRepeatDelay + 0.05f, 0.2f),
+            (InputState.StickRepeatDelay + 3.5f * InputState.StickRepeatInterval, 0.5f),
+        };
+        Input.QueuePadAxis(PadAxis.LeftX, 0.9f);
+        foreach (var (seconds, value) in table)
+        {
+            h.StepSeconds(seconds - held);
+            held = seconds;
+            Assert.True(MathF.Abs(value - s.Volume.Value) < 1e-4f, $"after {seconds} s held the volume is {s.Volume.Value}, not {value}");
+        }
+        // Eased back between the marks it neither steps nor lets go.
+        Input.QueuePadAxis(PadAxis.LeftX, 0.4f);
+        h.StepSeconds(1f);
+        Assert.Equal(0.5f, s.Volume.Value, 4);
+        // Another way is a new step at once, and so is a lean after the centre.
+        Input.QueuePadAxis(PadAxis.LeftX, -0.9f);
+        h.Step();
+        Assert.Equal(0.4f, s.Volume.Value, 4);
+        Input.QueuePadAxis(PadAxis.LeftX, 0f);
+        h.Step();
+        Input.QueuePadAxis(PadAxis.LeftX, -0.9f);
+        h.Step();
+        Assert.Equal(0.3f, s.Volume.Value, 4);
+        // Held up, it leaves the slider and goes on up the column.
+        Input.QueuePadAxis(PadAxis.LeftX, 0f);
+        Input.QueuePadAxis(PadAxis.LeftY, 0.9f);
+        h.StepSeconds(InputState.StickRepeatDelay + InputState.StickRepeatInterval / 2f);
+        Assert.Same(s.A, Focus.Focused);
+    }
+
+    [Fact]
     public void AModalKeepsTheFocusInsideAndGivesItBackWhenItCloses()
     {
         var (h, s) = Start();

@@ -34,6 +34,37 @@ public class TextCharsTests
     }
 
     [Theory]
+    [InlineData(12, 3, 0xF1F30D)]
+    [InlineData(0, 1, 0xF1F30D)]
+    [InlineData(-40, 1205, 0x0A10FF)]
+    public void ANumberWithAPlusReadsAndDrawsAsItsTaggedText(int value, int plus, int rgb)
+    {
+        using var h = new Harness();
+        Text label = null!, tagged = null!;
+        h.Load("Label", _ =>
+        {
+            var canvas = UiFixture.Canvas();
+            label = UiFixture.Box(canvas, "label", 0, 0, 400, 100).AddComponent<Text>();
+            tagged = UiFixture.Box(canvas, "tagged", 0, 0, 400, 100).AddComponent<Text>();
+        });
+        string text = FormattableString.Invariant($"{value} <color=#{rgb:X6}>+{plus}</color>");
+        tagged.Value = text;
+
+        label.SetNumber(99);
+        label.SetNumberPlus(value, plus, Color.FromHex(rgb));
+        Assert.Equal(tagged.VisibleChars.ToString(), label.VisibleChars.ToString());
+        Assert.Equal(tagged.Runs, label.Runs);
+        Assert.Equal(tagged.VisibleText, label.VisibleText);
+        Assert.Equal(text, label.Value);
+
+        label.SetNumber(value);
+        Assert.Equal(NumberText.Of(value), label.Value);
+        Assert.Empty(label.Runs);
+        label.SetNumber(plus % 100, "00");
+        Assert.Equal((plus % 100).ToString("00"), label.Value);
+    }
+
+    [Theory]
     [InlineData(0f, "0")]
     [InlineData(37f, "37")]
     [InlineData(2.5f, "3")]

@@ -89,7 +89,7 @@ public sealed class DangerForecastTests
 
     [Theory]
     [InlineData(4242)]
-    [InlineData(99)]
+    [InlineData(7)]
     public void OverALongBotRunWhatReachesTheEdgeWasForecastAndWhatWasForecastReachesItUnlessHit(int seed)
     {
         using var run = SceneRun.WithBot(seed);

@@ -98,4 +98,29 @@ public sealed class BadSaveFileTests : IDisposable
         Assert.Equal(1700000000000, started);
         Assert.Equal(new[] { 10, 20 }, SaveStore.RunHistory.Select(r => r.Score));
     }
+
+    [Fact]
+    public void ASalvagedSaveKeepsTheSoundControlBindingsAndDropsABadOne()
+    {
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={dir.File(BadSaveFiles.Db)};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            // A key row of the wrong type makes the file one to rebuild from its sound rows.
+            command.CommandText = SaveDatabase.KeysTable + ";" + SaveDatabase.BindingsTable + ";" +
+                "INSERT INTO kv VALUES('Coin', 0, 42, NULL); INSERT INTO kv VALUES('Gem', 0, 'many', NULL);" +
+                "INSERT INTO input_bindings VALUES('Fire', 0, 'key:K'); INSERT INTO input_bindings VALUES('Fire', 1, 'pad:Y');" +
+                "INSERT INTO input_bindings VALUES('Pause', 'first', 'key:P'); INSERT INTO input_bindings VALUES('Ability 1', 0, 'key:Q');";
+            command.ExecuteNonQuery();
+        }
+
+        var result = SaveStore.Open(dir.Path);
+
+        Assert.True(result.Opened, result.Message);
+        Assert.Contains("a control binding of Pause that is not an action, a place and a key", result.Notice);
+        Assert.Equal(42, SaveStore.ReadInt("Coin"));
+        Assert.Equal(
+            new[] { new BindingRow("Ability 1", 0, "key:Q"), new BindingRow("Fire", 0, "key:K"), new BindingRow("Fire", 1, "pad:Y") },
+            SaveStore.ReadBindings().OrderBy(r => r.Action).ThenBy(r => r.Position));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Screens;
 using Rowbreaker.Game.Content.Settings;
@@ -19,11 +20,16 @@ public static class ComfortsContent
 
     /// <summary>Wires what needs only the scene's screens.</summary>
     public static PauseKeys Build(Transform homeScreen, Transform runScreen, Button pauseButton, Button resumeButton,
-        FinalGameScore tally, WaveManager waveManager)
+        FinalGameScore tally, WaveManager waveManager, Button playButton)
     {
         var keys = UiLook.WorldText("KeyList", homeScreen, UiLook.Top, ComfortSettings.KeyListPosition,
             ComfortSettings.KeyListSize, KeyList, ComfortSettings.KeyListFontSize);
-        Prompt(keys, "", ControlSettings.KeyListKeys, ControlSettings.KeyListPad);
+        var list = Prompt(keys, "", ControlSettings.KeyListKeys, ControlSettings.KeyListPad);
+        list.sharedAction = GameActions.Fire;
+        list.menuKey = Binding.Of(Key.Enter);
+        list.menuPad = Binding.Of(PadButton.A);
+        list.keysApartText = ControlSettings.KeyListKeysApart;
+        list.padApartText = ControlSettings.KeyListPadApart;
         if (homeScreen.Find("Hint")?.GameObject.GetComponent<Text>() is { } hint)
             Prompt(hint, ControlSettings.AimHintPointer, ControlSettings.AimHintKeys, ControlSettings.AimHintPad);
 
@@ -41,13 +47,13 @@ public static class ComfortsContent
         pauseKeys.GameObject.AddComponent<ControlBindings>().actions = ControlSettings.Actions;
         pauseKeys.pauseButton = pauseButton;
         pauseKeys.resumeButton = resumeButton;
-        History(homeScreen, runScreen, tally, waveManager, pauseKeys);
+        History(homeScreen, runScreen, tally, waveManager, pauseKeys, playButton);
         return pauseKeys;
     }
 
     /// <summary>The best score on the home page and the run's top bar, the history of runs and its screen.</summary>
     private static void History(Transform homeScreen, Transform runScreen, FinalGameScore tally, WaveManager waveManager,
-        PauseKeys pauseKeys)
+        PauseKeys pauseKeys, Button playButton)
     {
         var homeBest = UiLook.WorldText("HomeBestScore", homeScreen, UiLook.TopLeft, ComfortSettings.HomeBestPosition,
             new Vector2(320, 60), Texts.Format("best_score", 0), 40f);
@@ -60,6 +66,17 @@ public static class ComfortsContent
         var recorder = new GameObject("RunHistory").AddComponent<RunHistory>();
         recorder.finalGameScore = tally;
         recorder.waveManager = waveManager;
+        recorder.GameObject.AddComponent<Replays.RunReplays>();
+
+        var daily = recorder.GameObject.AddComponent<Replays.DailyChallenge>();
+        daily.playButton = playButton;
+        var bottomLeft = new Vector2(0f, 0f);
+        daily.button = UiBuilder.Button("DailyChallengeButton", homeScreen, bottomLeft, ComfortSettings.HomeDailyPosition,
+            new Vector2(380, 120), "DAILY CHALLENGE", UiLook.Orange, Color.White, 30f);
+        daily.history = UiBuilder.Label("DailyHistory", homeScreen, bottomLeft, ComfortSettings.HomeDailyHistoryPosition,
+            new Vector2(400, 160), "", 26f, Color.White, TextAnchor.UpperLeft);
+        daily.shareLine = UiBuilder.Label("DailyShareLine", homeScreen, bottomLeft, ComfortSettings.HomeDailySharePosition,
+            new Vector2(400, 120), "", 26f, UiLook.Yellow, TextAnchor.UpperLeft);
 
         var page = RunHistoryPage.Build(UiBuilder.Canvas("RunHistoryCanvas", ComfortSettings.HistoryCanvasOrder).Transform);
         var open = UiBuilder.Button("RunsButton", homeScreen, UiLook.TopRight, ComfortSettings.HomeRunsPosition,
@@ -104,13 +121,14 @@ public static class ComfortsContent
     }
 
     /// <summary>Makes a label follow the device in use.</summary>
-    private static void Prompt(Text label, string pointer, string keys, string pad)
+    private static DevicePrompt Prompt(Text label, string pointer, string keys, string pad)
     {
         var prompt = label.GameObject.AddComponent<DevicePrompt>();
         prompt.label = label;
         prompt.pointerText = pointer;
         prompt.keysText = keys;
         prompt.padText = pad;
+        return prompt;
     }
 
     /// <summary>Marks the pause keys' buttons as their screens' back buttons, so that Esc and the pad's B

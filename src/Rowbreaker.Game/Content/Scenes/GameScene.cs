@@ -221,7 +221,7 @@ public static class GameScene
         });
         revive.Ignore.OnClick.AddListener(gameManager.OnClickIgnoreRevive);
         place.PauseKeys = ComfortsContent.Build(home.Transform, run.Screen.Transform, run.PauseButton, resumeButton, tally,
-            waveManager);
+            waveManager, playButton);
         var leave = LeaveRunContent.Build(modalCanvas, home, askHome, askQuit, place.PauseKeys, scene.FindComponent<RunHistory>());
         // The leave button is the way home: what else goes home with the run listens to it.
         var homeButton = leave.Yes;

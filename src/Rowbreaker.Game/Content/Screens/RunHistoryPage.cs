@@ -38,9 +38,15 @@ internal sealed class RunHistoryPage
         history.abandonedColor = ComfortSettings.PlotAbandonedBar;
         history.plotCaption = UiBuilder.Label("PlotCaption", card, UiLook.Top, new Vector2(0, -750), new Vector2(900, 60), "", 36f,
             UiLook.InkSoft);
+        var watch = page.Screen.AddComponent<Replays.RunWatchButtons>();
         for (int i = 0; i < ComfortSettings.ListedRuns; i++)
-            history.rows.Add(UiBuilder.Label("Run" + i, card, UiLook.Top, new Vector2(0, -830 - 52 * i), new Vector2(940, 50), "", 30f,
+        {
+            history.rows.Add(UiBuilder.Label("Run" + i, card, UiLook.Top, new Vector2(-95, -830 - 52 * i), new Vector2(770, 50), "", 26f,
                 UiLook.Ink));
+            watch.buttons.Add(UiBuilder.Button("WatchRun" + i, card, UiLook.Top, new Vector2(395, -830 - 52 * i), new Vector2(190, 48),
+                "WATCH", UiLook.Green, Color.White, 22f));
+        }
+        watch.notice = UiBuilder.Label("WatchNotice", card, UiLook.Bottom, new Vector2(0, 220), new Vector2(900, 50), "", 30f, UiLook.InkSoft);
         history.empty = UiBuilder.Label("NoRuns", card, UiLook.Top, new Vector2(0, -470), new Vector2(900, 80),
             Texts.Get("no_runs_yet_play_one"), 48f, UiLook.InkSoft);
 

@@ -25,6 +25,9 @@ public static class ComfortSettings
     public static readonly Color PlotAbandonedBar = Color.FromHex(0xADB5BD);
     public static readonly Vector2 HomeBestPosition = new(200, -192);
     public static readonly Vector2 HomeRunsPosition = new(-200, -192);
+    public static readonly Vector2 HomeDailyPosition = new(230, 528);
+    public static readonly Vector2 HomeDailySharePosition = new(230, 400);
+    public static readonly Vector2 HomeDailyHistoryPosition = new(230, 240);
     public static readonly Vector2 RunBestPosition = new(150, -36);
 
     /// <summary>The Okabe-Ito colours, told apart with every common colour blindness.</summary>

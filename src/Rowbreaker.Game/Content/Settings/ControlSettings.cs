@@ -37,6 +37,15 @@ public static class ControlSettings
     public static string KeyListKeys => Texts.Get("key_list_keys");
     public static string KeyListPad => Texts.Get("key_list_pad");
 
+    /// <summary>The lists once Fire has another first key or button than the one that presses PLAY, spaced
+    /// closer so that the first line is no longer than the usual one.</summary>
+    public const string KeyListKeysApart =
+        "Enter play  {Fire} fire  {Aim left} {Aim right} aim  {Ability 1} {Ability 2} {Ability 3} abilities\n" +
+        "{Pause} pause   {Fast forward} speed   F11 fullscreen";
+    public const string KeyListPadApart =
+        "A play  {Fire} fire  stick aim, {Fine aim} fine  {Ability 1} {Ability 2} {Ability 3} abilities\n" +
+        "{Pause} pause   {Fast forward} speed   B back";
+
     /// <summary>The aiming hint (home page and the run's first aim) for the mouse, the keys and the pad.</summary>
     public static string AimHintPointer => Texts.Get("drag_to_aim_release_to");
     public static string AimHintKeys => Texts.Get("aim_hint_keys");

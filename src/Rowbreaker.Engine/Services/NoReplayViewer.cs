@@ -1,0 +1,7 @@
+namespace Rowbreaker.Engine.Services;
+
+/// <summary>Where no replay can be shown (a host without a window).</summary>
+public sealed class NoReplayViewer : IReplayViewer
+{
+    public bool Watch(byte[] replay) => false;
+}

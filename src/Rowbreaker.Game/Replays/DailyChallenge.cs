@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Text;
+using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Services;
+using Rowbreaker.Engine.Storage;
+using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Flow;
+
+namespace Rowbreaker.Game.Replays;
+
+/// <summary>The daily challenge: its button starts a run whose draws are seeded from the UTC date, the
+/// same for every player that day. At the run's end its result is counted in the daily table, the share
+/// line is copied to the clipboard and shown, and the home page lists the latest days.</summary>
+public class DailyChallenge : Component
+{
+    public Button? button;
+    public Button? playButton;
+    public Text? history;
+    public Text? shareLine;
+    public int listedDays = 5;
+
+    private bool active;
+    private string day = "";
+    private DateTime lastEnded;
+
+    protected override void OnStart()
+    {
+        button?.OnClick.AddListener(StartDaily);
+        var runs = SaveStore.RunHistory;
+        lastEnded = runs.Count > 0 ? runs[^1].EndedAtUtc : default;
+        ShowHistory();
+    }
+
+    /// <summary>The seed of a UTC day: its date as the number yyyymmdd.</summary>
+    public static int SeedOf(DateTime utc) => utc.Year * 10000 + utc.Month * 100 + utc.Day;
+
+    public static string ShareLine(string day, int wave, int score) => $"Rowbreaker daily {day}: wave {wave}, score {score}";
+
+    /// <summary>The button's operation: seeds the draws from today's date and presses PLAY.</summary>
+    public void StartDaily()
+    {
+        if (!GameManager.isHomePage || playButton == null) return;
+        var now = WallClock.UtcNow;
+        day = now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        GameRandom.Seed(SeedOf(now));
+        active = true;
+        DebugLog.Write("daily challenge " + day);
+        if (shareLine != null) shareLine.Value = "";
+        playButton.OnClick.Invoke();
+    }
+
+    protected override void OnLateFrame()
+    {
+        var runs = SaveStore.RunHistory;
+        if (runs.Count == 0 || runs[^1].EndedAtUtc == lastEnded) return;
+        var run = runs[^1];
+        lastEnded = run.EndedAtUtc;
+        if (!active) return;
+        active = false;
+        DailyTable.Add(day, run.Score, run.Wave);
+        string line = ShareLine(day, run.Wave, run.Score);
+        GameServices.Clipboard.Copy(line);
+        DebugLog.Write("share: " + line);
+        if (shareLine != null) shareLine.Value = line + " (copied)";
+        ShowHistory();
+    }
+
+    private void ShowHistory()
+    {
+        if (history == null) return;
+        var days = DailyTable.Latest(listedDays);
+        var text = new StringBuilder();
+        foreach (var d in days)
+        {
+            if (text.Length > 0) text.Append('\n');
+            text.Append(CultureInfo.InvariantCulture, $"{d.Date}: wave {d.Wave}, score {d.Score}");
+        }
+        history.Value = text.ToString();
+        // The day's best stays on offer to share after the scene's reload at a game over.
+        string today = WallClock.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        if (shareLine != null && shareLine.Value.Length == 0 && days.Count > 0 && days[0].Date == today)
+            shareLine.Value = ShareLine(today, days[0].Wave, days[0].Score);
+    }
+}
