@@ -11,13 +11,14 @@ public static class WideHome
 {
     public static void Build(WideLayout layout, Scene scene)
     {
-        float up = WideSettings.HomeRowStep, down = -WideSettings.HomeRowStep;
-        Side(layout, scene, "DailyRewardButton", WideSide.Left, up);
-        Side(layout, scene, "HeroesButton", WideSide.Left, 0f);
-        Side(layout, scene, "AchievementsButton", WideSide.Left, down);
-        Side(layout, scene, "ShopButton", WideSide.Right, up);
-        Side(layout, scene, "BallsButton", WideSide.Right, 0f);
-        Side(layout, scene, "StatsButton", WideSide.Right, down);
+        float step = WideSettings.HomeRowStep;
+        Side(layout, scene, "DailyRewardButton", WideSide.Left, 1.5f * step);
+        Side(layout, scene, "HeroesButton", WideSide.Left, 0.5f * step);
+        Side(layout, scene, "DailyChallengeButton", WideSide.Left, -0.5f * step);
+        Side(layout, scene, "AchievementsButton", WideSide.Left, -1.5f * step);
+        Side(layout, scene, "ShopButton", WideSide.Right, 1.5f * step);
+        Side(layout, scene, "BallsButton", WideSide.Right, 0.5f * step);
+        Side(layout, scene, "StatsButton", WideSide.Right, -0.5f * step);
     }
 
     private static void Side(WideLayout layout, Scene scene, string name, WideSide side, float y)

@@ -34,7 +34,7 @@ public static class WideSettings
     public const float RunHistoryColumnOffset = 490f;
 
     /// <summary>The step between the home page's buttons in the bands beside the field.</summary>
-    public const float HomeRowStep = 300f;
+    public const float HomeRowStep = 280f;
 
     /// <summary>The middle of the season modal's words, right of its trophy.</summary>
     public const float SeasonTextX = 200f;
