@@ -117,6 +117,8 @@ analyse full 0
 # 4. Both sliders at 0: nothing at all (a sample of one step either way is the converter's dither).
 volumes 0 0
 record silent --frames "$frames" --autoplay
-analyse silent 0
+# A recording can open with a short sound from before the game is started (seen 0.05-0.33 s in, the same
+# samples each time, with the game not yet running): the game's own sound begins a second in at the earliest.
+analyse silent 1
 awk -v p="$peak" 'BEGIN { exit !(p <= 2 / 32768) }' || fail "silent: sound with both sliders at 0 (peak $peak, $loud loud windows)"
 echo "sound: all good"
