@@ -4,6 +4,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Flow;
 
 namespace Rowbreaker.Game.Replays;
@@ -18,6 +19,7 @@ public class DailyChallenge : Component
     public Text? history;
     public Text? shareLine;
     public int listedDays = 5;
+    public AchievementTracker? achievements;
 
     private bool active;
     private string day = "";
@@ -58,6 +60,7 @@ public class DailyChallenge : Component
         if (!active) return;
         active = false;
         DailyTable.Add(day, run.Score, run.Wave);
+        if (!run.Abandoned) achievements?.DailyChallengeFinished();
         string line = ShareLine(day, run.Wave, run.Score);
         GameServices.Clipboard.Copy(line);
         DebugLog.Write("share: " + line);

@@ -96,6 +96,24 @@ public sealed class AchievementTests
         Assert.Contains(achievement, Tracker(run).pendingToasts);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void ADailyChallengePlayedToItsEndCountsOnceAndAnAbandonedOneNot(bool abandoned, int counted)
+    {
+        using var run = SceneRun.WithHero();
+        var daily = run.Scene.FindComponent<Rowbreaker.Game.Replays.DailyChallenge>()!;
+        daily.StartDaily();
+        run.Frames(10);
+
+        SaveStore.AddRun(new RunRecord(WallClock.UtcNow.AddMinutes(1), 12, 7, 1, 0, abandoned));
+        run.Frames(2);
+        SaveStore.AddRun(new RunRecord(WallClock.UtcNow.AddMinutes(2), 3, 2, 1, 0));
+        run.Frames(2);
+
+        Assert.Equal(counted, GameServices.Achievements.Counter(DailyChallenges));
+    }
+
     [Fact]
     public void PlayCountsBallsWavesEnemiesRunsAndTheHeroAsItHappens()
     {

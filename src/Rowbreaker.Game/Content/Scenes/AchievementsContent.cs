@@ -60,6 +60,7 @@ public static class AchievementsContent
     {
         rig.Player.achievements = place.Achievements;
         var scene = rig.PlayerObject.Scene;
+        if (scene.FindComponent<Replays.DailyChallenge>() is { } daily) daily.achievements = place.Achievements;
         foreach (var name in ToastBlockers)
             if (scene.FindIncludingInactive(name) is { } blocker) place.Toast.blockers.Add(blocker);
     }
