@@ -21,7 +21,7 @@ internal sealed class ReplayWindow(string dataDirectory, Action<string> log) : I
             if (self == null) return false;
             var start = new ProcessStartInfo(self) { UseShellExecute = false };
             // Run through the dotnet host, the game is its assembly.
-            if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(ReplayWindow).Assembly.Location);
+            if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(ReplayWindow).Assembly.GetName().Name + ".dll"));
             foreach (var a in new[] { "--replay", file, "--data-dir", folder, "--window",
                          string.Create(CultureInfo.InvariantCulture, $"{Math.Max(100, Screen.Width)}x{Math.Max(100, Screen.Height)}") })
                 start.ArgumentList.Add(a);
