@@ -14,7 +14,7 @@ public static class TextLayout
     private const float ShrinkStep = 0.92f;
 
     /// <summary>Lines of <paramref name="text"/> no wider than <paramref name="maxWidth"/> (at font size 1)
-    /// where spaces allow; a single word wider than that stays whole.</summary>
+    /// where spaces and Chinese or Japanese characters allow; a single word wider than that stays whole.</summary>
     public static void Wrap(ReadOnlySpan<char> text, float maxWidth, IGlyphMetrics metrics, List<TextLine> lines)
     {
         lines.Clear();
@@ -31,25 +31,34 @@ public static class TextLayout
 
     private static void WrapParagraph(ReadOnlySpan<char> text, int start, int end, float maxWidth, IGlyphMetrics metrics, List<TextLine> lines)
     {
-        int lineStart = start, lastSpace = -1, i = start;
-        float width = 0f, widthBeforeSpace = 0f;
+        // A break is at a space (dropped) or between Chinese or Japanese characters, which have no spaces.
+        int lineStart = start, breakAt = -1, i = start;
+        bool breakDropsSpace = false;
+        float width = 0f, widthBeforeBreak = 0f;
         while (i < end)
         {
             char c = text[i];
             float w = metrics.Advance(c);
             if (c == ' ')
             {
-                lastSpace = i;
-                widthBeforeSpace = width;
+                breakAt = i;
+                breakDropsSpace = true;
+                widthBeforeBreak = width;
                 width += w;
                 i++;
                 continue;
             }
-            if (width + w > maxWidth && lastSpace >= lineStart)
+            if (i > lineStart && BreaksBetween(text[i - 1], c))
             {
-                lines.Add(new TextLine(lineStart, lastSpace - lineStart, widthBeforeSpace));
-                lineStart = lastSpace + 1;
-                lastSpace = -1;
+                breakAt = i;
+                breakDropsSpace = false;
+                widthBeforeBreak = width;
+            }
+            if (width + w > maxWidth && breakAt >= lineStart)
+            {
+                lines.Add(new TextLine(lineStart, breakAt - lineStart, widthBeforeBreak));
+                lineStart = breakDropsSpace ? breakAt + 1 : breakAt;
+                breakAt = -1;
                 width = Measure(text, lineStart, i - lineStart, metrics);
                 continue;
             }
@@ -58,6 +67,15 @@ public static class TextLayout
         }
         lines.Add(new TextLine(lineStart, end - lineStart, width));
     }
+
+    private const char FirstCjk = '\u2E80';
+
+    /// <summary>Whether a line may end after <paramref name="before"/> and start with <paramref name="after"/>: either is
+    /// a Chinese or Japanese character, no closing mark or small kana starts the line and no opening mark ends it.</summary>
+    private static bool BreaksBetween(char before, char after) =>
+        (before >= FirstCjk || after >= FirstCjk) && before != ' ' && !"（「『【〈《".Contains(before)
+        && !"、。，．！？：；）」』】〉》ー・ぁぃぅぇぉっゃゅょァィゥェォッャュョ…".Contains(after)
+        && !",.!?:;)".Contains(after);
 
     public static float Measure(ReadOnlySpan<char> text, int start, int length, IGlyphMetrics metrics)
     {
