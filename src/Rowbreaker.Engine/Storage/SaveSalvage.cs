@@ -29,9 +29,11 @@ internal sealed class SaveSalvage
             salvage.Key);
         salvage.Table(command, "reward_timers",
             "SELECT button_id, started_at, typeof(button_id), typeof(started_at) FROM reward_timers ORDER BY rowid", salvage.Timer);
+        // A file from before runs could be abandoned has no such column: its runs were all finished.
+        string abandoned = HasColumn(command, "run_history", "abandoned") ? "abandoned" : "NULL";
         salvage.Table(command, "run_history",
-            "SELECT ended_at, score, wave, season, coins, typeof(ended_at), typeof(score), typeof(wave), typeof(season), typeof(coins) " +
-            "FROM run_history ORDER BY rowid", salvage.Run);
+            "SELECT ended_at, score, wave, season, coins, typeof(ended_at), typeof(score), typeof(wave), typeof(season), typeof(coins), " +
+            $"{abandoned}, typeof({abandoned}) FROM run_history ORDER BY rowid", salvage.Run);
         salvage.Table(command, "analytics_events",
             "SELECT at, kind, name, status, environment, stage, typeof(at), typeof(kind), typeof(name), typeof(status), " +
             "typeof(environment), typeof(stage) FROM analytics_events ORDER BY rowid", salvage.Event);
@@ -67,7 +69,7 @@ internal sealed class SaveSalvage
             b.Value = startedAt;
             command.ExecuteNonQuery();
         }
-        Rows(command, "INSERT INTO run_history(ended_at, score, wave, season, coins) VALUES($a, $b, $c, $d, $e)", runs);
+        Rows(command, "INSERT INTO run_history(ended_at, score, wave, season, coins, abandoned) VALUES($a, $b, $c, $d, $e, $f)", runs);
         Rows(command, "INSERT INTO analytics_events(at, kind, name, status, environment, stage) VALUES($a, $b, $c, $d, $e, $f)", events);
         // A table without its key may hold a place twice: the last row is the last write.
         Rows(command, "INSERT OR REPLACE INTO input_bindings(action, position, binding) VALUES($a, $b, $c)", bindings);
@@ -88,6 +90,16 @@ internal sealed class SaveSalvage
             for (int i = 0; i < row.Length; i++) command.Parameters.AddWithValue("$" + (char)('a' + i), row[i] ?? DBNull.Value);
             command.ExecuteNonQuery();
         }
+    }
+
+    static bool HasColumn(SqliteCommand command, string table, string column)
+    {
+        command.CommandText = "SELECT count(*) FROM pragma_table_info($t) WHERE name = $c";
+        command.Parameters.AddWithValue("$t", table);
+        command.Parameters.AddWithValue("$c", column);
+        bool has = Convert.ToInt64(command.ExecuteScalar()) > 0;
+        command.Parameters.Clear();
+        return has;
     }
 
     void Table(SqliteCommand command, string table, string sql, Func<SqliteDataReader, string?> row)
@@ -170,7 +182,9 @@ internal sealed class SaveSalvage
         }
         long ended = rows.GetInt64(0);
         if (ended < SaveDatabase.EarliestTime || ended > SaveDatabase.LatestTime) return $"a finished run whose end, {ended}, is no date";
-        runs.Add([ended, Value(rows, 1), Value(rows, 2), Value(rows, 3), Value(rows, 4)]);
+        // Only a stored 1 marks a left run, as the history reads it.
+        bool left = rows.GetString(11) == "integer" && rows.GetInt64(10) == 1;
+        runs.Add([ended, Value(rows, 1), Value(rows, 2), Value(rows, 3), Value(rows, 4), left ? 1L : 0L]);
         return null;
     }
 

@@ -8,6 +8,9 @@ namespace Rowbreaker.Engine.UI;
 public sealed class LayoutGroup : Component
 {
     public LayoutKind Kind { get; set; } = LayoutKind.Horizontal;
+
+    /// <summary>The arrangement while the canvas is wide, when it differs from <see cref="Kind"/>.</summary>
+    public LayoutKind? WideKind { get; set; }
     public float Spacing { get; set; } = 20f;
     public float PaddingLeft { get; set; }
     public float PaddingRight { get; set; }
@@ -27,6 +30,7 @@ public sealed class LayoutGroup : Component
     /// <summary>Lays the children out now.</summary>
     public void Arrange()
     {
+        var kind = WideKind is { } wide && Canvas.IsWide ? wide : Kind;
         var rect = GetComponent<RectTransform>();
         if (rect == null) return;
         var size = rect.Size;
@@ -41,11 +45,11 @@ public sealed class LayoutGroup : Component
             var crt = child.GetComponent<RectTransform>();
             if (crt == null) continue;
             count++;
-            if (Kind == LayoutKind.Horizontal) totalMain += crt.SizeDelta.X;
-            else if (Kind == LayoutKind.Vertical) totalMain += crt.SizeDelta.Y;
+            if (kind == LayoutKind.Horizontal) totalMain += crt.SizeDelta.X;
+            else if (kind == LayoutKind.Vertical) totalMain += crt.SizeDelta.Y;
         }
         if (count == 0) return;
-        if (Kind != LayoutKind.Grid) totalMain += Spacing * (count - 1);
+        if (kind != LayoutKind.Grid) totalMain += Spacing * (count - 1);
 
         int column = (int)ChildAlignment % 3;
         int row = (int)ChildAlignment / 3;
@@ -55,13 +59,13 @@ public sealed class LayoutGroup : Component
         float gridH = rows * CellSize.Y + (rows - 1) * Spacing;
 
         // Cursor in the group's own space: x from the left edge, y down from the top edge.
-        float startX = Kind switch
+        float startX = kind switch
         {
             LayoutKind.Horizontal => PaddingLeft + Align(inner.X - totalMain, column),
             LayoutKind.Grid => PaddingLeft + Align(inner.X - gridW, column),
             _ => PaddingLeft,
         };
-        float startY = Kind switch
+        float startY = kind switch
         {
             LayoutKind.Vertical => PaddingTop + Align(inner.Y - totalMain, row),
             LayoutKind.Grid => PaddingTop + Align(inner.Y - gridH, row),
@@ -75,10 +79,10 @@ public sealed class LayoutGroup : Component
             if (!child.ActiveSelf) continue;
             var crt = child.GetComponent<RectTransform>();
             if (crt == null) continue;
-            var cs = Kind == LayoutKind.Grid ? CellSize : crt.SizeDelta;
-            if (Kind == LayoutKind.Grid) crt.SizeDelta = CellSize;
+            var cs = kind == LayoutKind.Grid ? CellSize : crt.SizeDelta;
+            if (kind == LayoutKind.Grid) crt.SizeDelta = CellSize;
             float cx, cy;
-            switch (Kind)
+            switch (kind)
             {
                 case LayoutKind.Horizontal:
                     cx = x + cs.X / 2f;

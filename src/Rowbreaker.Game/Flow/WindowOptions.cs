@@ -24,6 +24,15 @@ public class WindowOptions : Component
     public Text? frameRateText;
     public Text? vsyncText;
 
+    /// <summary>The buttons of the switches, green when on as on the settings card.</summary>
+    public Image? pauseButtonLook;
+    public Image? muteButton;
+    public Image? fullscreenButton;
+    public Image? frameRateButton;
+    public Image? vsyncButton;
+    public Color onColor = Color.White;
+    public Color offColor = Color.White;
+
     public bool PauseOnFocusLoss { get; private set; } = true;
     public bool MuteUnfocused { get; private set; } = true;
     public bool Fullscreen { get; private set; }
@@ -110,6 +119,16 @@ public class WindowOptions : Component
         if (fullscreenText != null) fullscreenText.Value = Texts.Format("fullscreen_setting", OnOff(Fullscreen));
         if (frameRateText != null) frameRateText.Value = Texts.Format("frame_rate_setting", OnOff(ShowFrameRate));
         if (vsyncText != null) vsyncText.Value = Texts.Format("vertical_sync_setting", OnOff(VSync));
+        Mark(pauseButtonLook, PauseOnFocusLoss);
+        Mark(muteButton, MuteUnfocused);
+        Mark(fullscreenButton, Fullscreen);
+        Mark(frameRateButton, ShowFrameRate);
+        Mark(vsyncButton, VSync);
+    }
+
+    private void Mark(Image? button, bool on)
+    {
+        if (button != null) button.Color = on ? onColor : offColor;
     }
 
     private static string OnOff(bool on) => Texts.Get(on ? "on" : "off");

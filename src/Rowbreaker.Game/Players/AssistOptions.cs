@@ -36,6 +36,11 @@ public class AssistOptions : Component
     public Text? speedText;
     public Text? aimText;
 
+    /// <summary>The button of the one on-or-off assist, green when on as on the settings card.</summary>
+    public Image? aimButton;
+    public Color onColor = Color.White;
+    public Color offColor = Color.White;
+
     public int TextSize { get; private set; } = 100;
     public int Shake { get; private set; } = ShakeFull;
     public bool ReducedFlashes { get; private set; }
@@ -109,6 +114,7 @@ public class AssistOptions : Component
         if (flashesText != null) flashesText.Value = Texts.Format("flashes_setting", Texts.Get(ReducedFlashes ? "reduced" : "full"));
         if (speedText != null) speedText.Value = Texts.Format("game_speed_setting", Percent(GameSpeed));
         if (aimText != null) aimText.Value = Texts.Format("aim_by_steps_setting", Texts.Get(SteppedAim ? "on" : "off"));
+        if (aimButton != null) aimButton.Color = SteppedAim ? onColor : offColor;
     }
 
     private static string Percent(int value) => Texts.Format("percent", value);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Abilities;
 using Rowbreaker.Game.Flow;
 
 namespace Rowbreaker.Game.Waves;
@@ -51,26 +52,30 @@ public class DangerForecast : Component
             var health = o.GetComponent<HealthBar>();
             var moving = o.GetComponent<ObjectMoving>();
             var box = o.GetComponent<BoxCollider>();
+            // A piercing volley makes the boxes triggers only until it ends, before the step.
             if (health == null || health.health <= 0f || moving == null || !moving.Enabled || box == null || !box.Enabled
-                || box.IsTrigger) continue;
+                || (box.IsTrigger && !PierceFO.pierceFO)) continue;
             if (!Reaches(o.Transform, moving, box, steps)) continue;
             threatened.Add(o);
             damage += health.health;
         }
     }
 
-    /// <summary>Whether the box, after what is left of its current step and <paramref name="steps"/> whole steps
-    /// more, overlaps the edge.</summary>
+    /// <summary>Whether the box, on its way through what is left of its steps and <paramref name="steps"/> whole
+    /// steps more, meets the edge: swept, since rows ordered in quick succession may carry it past the edge.</summary>
     private bool Reaches(Transform t, ObjectMoving moving, BoxCollider box, int steps)
     {
         float travel = moving.moveSpeed * (MathF.Max(moving.timer, 0f) + steps * moving.moveDuration);
-        var centre = t.TransformPoint(box.Center) + t.TransformDirection(-Vector3.UnitZ) * travel;
+        var from = t.TransformPoint(box.Center);
+        var to = from + t.TransformDirection(-Vector3.UnitZ) * travel;
         var half = box.Size * Abs(t.LossyScale) / 2f;
         var edge = destroyer!.Transform;
         var edgeCentre = edge.TransformPoint(destroyer.Center);
         var edgeHalf = destroyer.Size * Abs(edge.LossyScale) / 2f;
+        var centre = (from + to) / 2f;
+        var sweptHalf = half + Abs(to - from) / 2f;
         var gap = Abs(centre - edgeCentre);
-        return gap.X < half.X + edgeHalf.X && gap.Y < half.Y + edgeHalf.Y && gap.Z < half.Z + edgeHalf.Z;
+        return gap.X < sweptHalf.X + edgeHalf.X && gap.Y < sweptHalf.Y + edgeHalf.Y && gap.Z < sweptHalf.Z + edgeHalf.Z;
     }
 
     private static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));

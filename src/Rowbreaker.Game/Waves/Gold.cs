@@ -24,11 +24,13 @@ public class Gold : Component
     private Rigidbody? body;
     private SoundSource? sound;
     private bool collected;
+    private bool counted;
 
     protected override void OnStart()
     {
         ScoreManager.addingGold += 1;
         ScoreManager.addedGold += 1;
+        counted = true;
         delayToCollectTime = GameRandom.Range(1f, 3.5f);
         explodeForce = GameRandom.Range(5f, 12f);
         rotationForce = GameRandom.Range(0f, 180f);
@@ -77,10 +79,21 @@ public class Gold : Component
         if (collected || other.GameObject.Name != "GoldParentUI") return;
         collected = true;
         ResourcesManager.SaveTempGold(1);
-        ScoreManager.addingGold -= 1;
-        ScoreManager.addedGold -= 1;
+        CountOut();
         other.GameObject.SetActive(false);
         other.GameObject.SetActive(true);
         Destroy(GameObject);
+    }
+
+    // A piece that goes without reaching the counter (a scene reload or a clearing in its flight) leaves the
+    // pending "+N" too: else the counter shows "+1" for a piece that no longer exists, into the next run.
+    protected override void OnDestroyed() => CountOut();
+
+    private void CountOut()
+    {
+        if (!counted) return;
+        counted = false;
+        ScoreManager.addingGold = Math.Max(0, ScoreManager.addingGold - 1);
+        ScoreManager.addedGold = Math.Max(0, ScoreManager.addedGold - 1);
     }
 }

@@ -29,10 +29,16 @@ public class ObjectMoving : Component
 
     public void StartMoving() => timer = moveDuration;
 
-    protected override void OnLateFrame()
+    /// <summary>Orders one more row: added to a step on its way, so an object ordered on mid-step still ends
+    /// on a whole row.</summary>
+    public void OrderStep() => timer = Enabled && timer > 0f ? timer + moveDuration : moveDuration;
+
+    // On the fixed step, and the last step cut to what is left: a row is one row long whatever the frame
+    // lengths and the play speed, so the rows keep their spacing and the edge is met where it is forecast.
+    protected override void OnFixedStep()
     {
         if (!GameManager.isGamePlay || timer <= 0f) return;
-        float dt = GameTime.DeltaTime;
+        float dt = MathF.Min(GameTime.DeltaTime, timer);
         timer -= dt;
         var axis = Transform.TransformDirection(-Vector3.UnitZ);
         Transform.Translate(axis * Room(axis, moveSpeed * dt));

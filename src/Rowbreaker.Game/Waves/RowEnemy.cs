@@ -32,6 +32,7 @@ public abstract class RowEnemy : Component
     /// <summary>The wave whose row this one was summoned in: the enemies of one row share it.</summary>
     public int row;
     private bool broken;
+    private bool tookEdge;
 
     /// <summary>The steps every hit starts with; true when it left no health. Without a health bar nothing is
     /// damaged, and it reads as alive.</summary>
@@ -57,17 +58,28 @@ public abstract class RowEnemy : Component
 
     protected override void OnContact(Contact contact)
     {
-        if (contact.OtherTag == "Destroyer")
-        {
-            Scene.Find("Player")?.GetComponent<PlayerHealthBar>()?.Damage(healthBar?.health ?? 0f);
-            Destroy(GameObject);
-        }
+        if (contact.OtherTag == "Destroyer") ReachEdge();
         if (contact.OtherTag == "Ball" && SFXhitBall != null)
         {
             SFXhitBall.Pitch = GameRandom.Range(0.8f, 1.2f);
             SFXhitBall.Enabled = true;
             CallLater(inactiveSFXHitCall, 0.2f, nameof(InactiveSFXHit));
         }
+    }
+
+    // A piercing volley makes the body a trigger while the rows may still walk: the edge takes it all the same.
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.GameObject.Tag == "Destroyer") ReachEdge();
+    }
+
+    // Once: the body goes at the end of the frame, and the frame's fixed steps may report the edge again.
+    private void ReachEdge()
+    {
+        if (tookEdge) return;
+        tookEdge = true;
+        Scene.Find("Player")?.GetComponent<PlayerHealthBar>()?.Damage(healthBar?.health ?? 0f);
+        Destroy(GameObject);
     }
 
     private void InactiveSFXHit()

@@ -422,7 +422,7 @@ public class WaveManager : Component
         {
             if (o.IsDestroyed) continue;
             var moving = o.GetComponent<ObjectMoving>();
-            if (moving != null) moving.timer = moving.moveDuration;
+            moving?.OrderStep();
         }
     }
 

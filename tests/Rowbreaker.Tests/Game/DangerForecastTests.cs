@@ -1,4 +1,5 @@
 using Rowbreaker.Engine.Core;
+using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Waves;
 
@@ -10,17 +11,21 @@ namespace Rowbreaker.Tests.Game;
 public sealed class DangerForecastTests
 {
     /// <summary>Watches the field every frame: the last health seen of every row object, and the ones that left it
-    /// alive (destroyed with health left: only the near edge does that), with the health they took to the hero.</summary>
+    /// alive at the near edge (destroyed with health left and touching it: a piercing ball may also take a
+    /// number's last health and the body in one frame, far from it), with the health they took to the hero.</summary>
     private sealed class FieldWatch
     {
         private readonly SceneRun run;
-        private readonly Dictionary<GameObject, float> lastHealth = new();
+        private readonly Dictionary<GameObject, (float Health, bool AtEdge)> last = new();
+        private readonly float edgeReach;
         private float heroHealth;
 
         public FieldWatch(SceneRun run)
         {
             this.run = run;
             heroHealth = run.Place.HealthBar.health;
+            var edge = run.Find("Destroyer").GetComponent<BoxCollider>()!;
+            edgeReach = edge.Transform.Position.Z + edge.Center.Z + edge.Size.Z / 2f;
         }
 
         public readonly List<(GameObject Enemy, float Damage)> Reached = new();
@@ -29,20 +34,28 @@ public sealed class DangerForecastTests
         public void Frame()
         {
             run.Frames();
-            foreach (var (o, h) in lastHealth)
-                if (o.IsDestroyed && h > 0f) Reached.Add((o, h));
-            foreach (var (o, _) in Reached) lastHealth.Remove(o);
-            foreach (var o in lastHealth.Keys.Where(o => o.IsDestroyed).ToList()) lastHealth.Remove(o);
+            foreach (var (o, seen) in last)
+                if (o.IsDestroyed && seen.Health > 0f && seen.AtEdge) Reached.Add((o, seen.Health));
+            foreach (var o in last.Keys.Where(o => o.IsDestroyed).ToList()) last.Remove(o);
             foreach (var o in run.Waves.objects)
                 if (!o.IsDestroyed && (o.Tag == "Enemy" || o.Tag == "EnemyBoss"))
-                    lastHealth[o] = o.GetComponent<HealthBar>()!.health;
+                {
+                    var box = o.GetComponent<BoxCollider>()!;
+                    // Within a frame's walk of the edge.
+                    bool atEdge = o.Transform.Position.Z + box.Center.Z - box.Size.Z / 2f < edgeReach + 0.1f;
+                    last[o] = (o.GetComponent<HealthBar>()!.health, atEdge);
+                }
             float h0 = run.Place.HealthBar.health;
             if (h0 < heroHealth) HeroLoss += heroHealth - h0;
             heroHealth = h0;
         }
 
-        public float HealthOf(GameObject o) => lastHealth.TryGetValue(o, out var h) ? h : 0f;
+        public float HealthOf(GameObject o) => last.TryGetValue(o, out var seen) ? seen.Health : 0f;
     }
+
+    private static Dictionary<GameObject, float> Timers(SceneRun run) => run.Waves.objects
+        .Where(o => !o.IsDestroyed && o.GetComponent<ObjectMoving>() is { Enabled: true })
+        .ToDictionary(o => o, o => o.GetComponent<ObjectMoving>()!.timer);
 
     private static DangerForecast Forecast(SceneRun run) => run.Scene.FindComponent<DangerForecast>()!;
 
@@ -100,7 +113,9 @@ public sealed class DangerForecastTests
         int checkedSteps = 0, reachedTotal = 0;
         for (int volley = 0; volley < 60; volley++)
         {
-            for (int i = 0; i < (int)(60f / SceneRun.Step) && !(run.CanAim && !WaveManager.checkController); i++) watch.Frame();
+            // An aim whose edge damage from before is still on its way to the hero is let go by.
+            for (int i = 0; i < (int)(60f / SceneRun.Step)
+                && !(run.CanAim && !WaveManager.checkController && !run.Place.HealthBar.IsCallPending("GetDecreaseHealth")); i++) watch.Frame();
             Assert.True(run.CanAim, "the bot's run stopped offering the aim");
             // What reached the edge on the way here belongs to the step before.
             watch.Reached.Clear();
@@ -114,6 +129,19 @@ public sealed class DangerForecastTests
             int frames = 0;
             while (WaveManager.currentWave <= wave + 1 && frames++ < (int)(120f / SceneRun.Step)) watch.Frame();
             if (WaveManager.currentWave != wave + 2) break;
+            // A quick volley may end while that step still walks: it is let finish, and meet the edge in the
+            // frame after, unless the next step is ordered first.
+            var left = Timers(run);
+            watch.Frame();
+            while (left.Values.Any(t => t > 0f))
+            {
+                var now = Timers(run);
+                if (now.Any(n => left.TryGetValue(n.Key, out var t) && n.Value > t)) break;
+                left = now;
+                watch.Frame();
+            }
+            // The hero takes an edge touch's damage a moment after it: that moment is let come.
+            for (int i = 0; i < (int)(2f / SceneRun.Step) && run.Place.HealthBar.IsCallPending("GetDecreaseHealth"); i++) watch.Frame();
 
             foreach (var (enemy, damage) in watch.Reached)
             {

@@ -50,4 +50,28 @@ public sealed class DisplayOptionsTests
         Assert.NotEqual(before, button.GetComponent<Image>()!.Color);
         Assert.NotEqual(caption, button.GetComponentInChildren<Text>()!.Value);
     }
+
+    [Theory]
+    [InlineData("SteppedAimButton")]
+    [InlineData("FocusPauseButton")]
+    [InlineData("FocusMuteButton")]
+    [InlineData("FullscreenButton")]
+    [InlineData("FrameRateButton")]
+    [InlineData("VSyncButton")]
+    public void EachSwitchOfTheMoreSettingsPageLooksDifferentOnAndOff(string name)
+    {
+        using var run = SceneRun.WithHero();
+        run.H.Click(run.Find("SettingsButton"));
+        run.H.Click(run.Find("MoreSettingsButton"));
+        var button = run.Find("OptionsPage").Transform.Find("Card")!.Find(name)!.GameObject;
+        var before = button.GetComponent<Image>()!.Color;
+        string caption = button.GetComponentInChildren<Text>()!.Value;
+
+        run.H.Click(button);
+
+        Assert.NotEqual(before, button.GetComponent<Image>()!.Color);
+        Assert.NotEqual(caption, button.GetComponentInChildren<Text>()!.Value);
+        run.H.Click(button);
+        Assert.Equal(before, button.GetComponent<Image>()!.Color);
+    }
 }

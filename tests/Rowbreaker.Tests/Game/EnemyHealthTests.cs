@@ -155,6 +155,28 @@ public sealed class EnemyHealthTests
     }
 
     [Fact]
+    public void GoldPiecesGoneBeforeTheCounterLeaveNoPendingGoldOnItInTheNextRun()
+    {
+        using var run = SceneRun.WithoutHero();
+        run.PlayUntilFirstRow();
+        var health = run.Enemies()[0].GetComponent<HealthBar>()!;
+        health.maxHealth = health.health = 40;
+        health.getRandom = 1;
+        health.Damage(40);
+        run.Frames();
+        Assert.True(ScoreManager.addingGold > 0);
+
+        // The scene goes while the pieces still fly, as at a game over's reload.
+        run.Reload();
+        run.PlayUntilFirstRow();
+        run.Seconds(1f);
+
+        Assert.Equal(0, ScoreManager.addingGold);
+        Assert.Equal(0, ScoreManager.addedGold);
+        Assert.DoesNotContain("+", run.Place.GameManager.GetComponent<ScoreManager>()!.goldText!.Value);
+    }
+
+    [Fact]
     public void ABossCannotBeHitBeforeItEntersTheStageAndDropsFiveToNineGoldAtDeath()
     {
         using var run = SceneRun.WithoutHero();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.Physics;
+using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Tests.Game;
@@ -23,27 +24,68 @@ public sealed class FieldOverlapTests
     [InlineData(4f, 40)]
     public void NoTwoLiveFieldObjectsOverlapInWindowFramesAndFastForward(float playSpeed, int fromWave)
     {
+        int most = 0;
+        PlayWaves(playSpeed, fromWave, run =>
+        {
+            var live = Live(run);
+            most = Math.Max(most, live.Count);
+            AssertApart(live);
+        });
+        Assert.True(most >= 12, $"the field held at most {most} objects: not a dense field");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    public void EveryRowStepIsExactlyOneRowInWindowFramesAndFastForward(float playSpeed)
+    {
+        float row = GameSettings.RowStepSpeed * GameSettings.RowStepDuration;
+        var last = new Dictionary<GameObject, (Vector3 Position, float Timer)>();
+        var from = new Dictionary<GameObject, Vector3>();
+        var walks = new List<(string Name, float Rows)>();
+        PlayWaves(playSpeed, 2, run =>
+        {
+            foreach (var o in run.Waves.objects)
+            {
+                if (o.IsDestroyed || o.GetComponent<ObjectMoving>() is not { } step) continue;
+                if (last.TryGetValue(o, out var before))
+                {
+                    // From rest to rest: a step ordered while one is on its way adds a row to it.
+                    if (before.Timer <= 0f && step.timer > 0f) from[o] = before.Position;
+                    if (step.timer <= 0f && before.Timer > 0f && from.Remove(o, out var start))
+                        walks.Add((o.Name, Vector2.Distance(new(start.X, start.Z), new(o.Transform.Position.X, o.Transform.Position.Z)) / row));
+                }
+                last[o] = (o.Transform.Position, step.timer);
+            }
+        });
+        Assert.True(walks.Count >= 30, $"only {walks.Count} steps were seen");
+        foreach (var (name, rows) in walks)
+            Assert.True(rows >= 0.999f && MathF.Abs(rows - MathF.Round(rows)) < 1e-3f,
+                FormattableString.Invariant($"{name} went {rows} rows"));
+    }
+
+    /// <summary>Plays 14 raised waves from <paramref name="fromWave"/> in window frames at
+    /// <paramref name="playSpeed"/>, calling <paramref name="frame"/> after every frame.</summary>
+    private static void PlayWaves(float playSpeed, int fromWave, Action<SceneRun> frame)
+    {
         using var run = SceneRun.WithoutHero(seed: 11);
         run.PlayUntilFirstRow();
         WaveManager.currentWave = fromWave;
         GameTime.PlaySpeed = playSpeed;
-        int frame = 0;
-        int most = 0;
+        int n = 0;
         for (int wave = 0; wave < 14; wave++)
         {
             run.H.PressKey(Key.Space);
             // Long enough for a row to be summoned and to take its step.
-            for (float played = 0f; played < 2.6f; frame++)
+            for (float played = 0f; played < 2.6f; n++)
             {
-                float dt = WindowFrames[frame % WindowFrames.Length];
+                float dt = WindowFrames[n % WindowFrames.Length];
                 run.H.Step(1, dt);
                 played += dt * playSpeed;
-                var live = Live(run);
-                most = Math.Max(most, live.Count);
-                AssertApart(live);
+                frame(run);
             }
         }
-        Assert.True(most >= 12, $"the field held at most {most} objects: not a dense field");
     }
 
     private static List<(GameObject Body, Vector2 Centre, Vector2 Half)> Live(SceneRun run)

@@ -284,6 +284,41 @@ public sealed class ScreenFitTests
         Assert.True(faults.Count == 0, $"on the {screen} in {language}:\n{string.Join("\n", faults)}");
     }
 
+    /// <summary>A modal's card lies across a landscape window and stands upright in a portrait one, and a resize
+    /// back to portrait gives it its portrait shape again.</summary>
+    [Theory]
+    [InlineData("settings", "Card")]
+    [InlineData("more settings", "Card")]
+    [InlineData("revive", "Card")]
+    [InlineData("tally", "Card")]
+    [InlineData("season modal", "Card")]
+    [InlineData("daily", "Card")]
+    [InlineData("ability buy modal", "Card")]
+    [InlineData("ability cards", "Cards")]
+    [InlineData("runs", "Card")]
+    public void AModalsCardLiesAcrossALandscapeWindow(string screen, string card)
+    {
+        var services = new Services();
+        using var run = SceneRun.WithHero(services: services.Install);
+        var root = Open(run, services, screen);
+        var rects = new List<RectTransform>();
+        root.GetComponentsInChildren(rects, includeInactive: true);
+        var rect = rects.First(r => r.GameObject.Name == card);
+        Vector2 Shape(int width, int height)
+        {
+            Screen.Width = width;
+            Screen.Height = height;
+            run.Frames(2);
+            var frame = Frame(rect)!.Value;
+            return frame.Max - frame.Min;
+        }
+        var portrait = Shape(720, 1280);
+        var wide = Shape(1920, 1080);
+        Assert.True(wide.X > 1.5f * wide.Y, $"the {screen}'s {card} is {wide.X:0} x {wide.Y:0} in a landscape window");
+        Assert.True(portrait.X < portrait.Y, $"the {screen}'s {card} is {portrait.X:0} x {portrait.Y:0} in a portrait window");
+        Assert.Equal(portrait, Shape(720, 1280));
+    }
+
     /// <summary>The ring comes up where aiming starts; at its resting place in a portrait window it stays clear of
     /// the ability buttons and their caption, at either text size.</summary>
     [Theory]

@@ -99,6 +99,35 @@ public sealed class BadSaveFileTests : IDisposable
         Assert.Equal(new[] { 10, 20 }, SaveStore.RunHistory.Select(r => r.Score));
     }
 
+    // A run ended beyond the calendar sends the file through the salvage; the runs kept keep whether they were left.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASalvagedRunHistoryKeepsWhichRunsWereLeftAndAnOlderFileReadsAsFinished(bool withColumn)
+    {
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={dir.File(BadSaveFiles.Db)};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = SaveDatabase.KeysTable + ";" + SaveDatabase.TimersTable + ";" +
+                (withColumn
+                    ? SaveDatabase.RunsTable + ";" +
+                      "INSERT INTO run_history VALUES(1, 1700000000000, 10, 3, 0, 5, 1); INSERT INTO run_history VALUES(2, 253402300800000, 99, 9, 1, 9, 0);" +
+                      "INSERT INTO run_history VALUES(3, 1700000100000, 20, 4, 0, 6, 0); INSERT INTO run_history VALUES(4, 1700000200000, 30, 5, 0, 7, NULL);"
+                    : BadSaveFiles.OldRunsTable + ";" +
+                      "INSERT INTO run_history VALUES(1, 1700000000000, 10, 3, 0, 5); INSERT INTO run_history VALUES(2, 253402300800000, 99, 9, 1, 9);" +
+                      "INSERT INTO run_history VALUES(3, 1700000100000, 20, 4, 0, 6); INSERT INTO run_history VALUES(4, 1700000200000, 30, 5, 0, 7);");
+            command.ExecuteNonQuery();
+        }
+
+        var result = SaveStore.Open(dir.Path);
+
+        Assert.True(result.Opened, result.Message);
+        Assert.Contains("is no date", result.Notice);
+        Assert.Equal(new[] { (10, withColumn), (20, false), (30, false) },
+            SaveStore.RunHistory.OrderBy(r => r.EndedAtUtc).Select(r => (r.Score, r.Abandoned)));
+    }
+
     [Fact]
     public void ASalvagedSaveKeepsTheSoundControlBindingsAndDropsABadOne()
     {

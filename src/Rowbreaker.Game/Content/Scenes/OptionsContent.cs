@@ -36,6 +36,10 @@ public static class OptionsContent
         assists.flashesText = Wire(page, "FlashesButton", assists.ClickFlashes);
         assists.speedText = Wire(page, "GameSpeedButton", assists.ClickGameSpeed);
         assists.aimText = Wire(page, "SteppedAimButton", assists.ClickSteppedAim);
+        // On reads at a glance, as on the settings card: a switch's button turns green.
+        assists.aimButton = Look(page, "SteppedAimButton");
+        assists.onColor = UiLook.Green;
+        assists.offColor = UiLook.Grey;
 
         Language(settings, scene.Name);
 
@@ -47,7 +51,16 @@ public static class OptionsContent
         window.fullscreenText = Wire(page, "FullscreenButton", window.ClickFullscreen);
         window.frameRateText = Wire(page, "FrameRateButton", window.ClickFrameRate);
         window.vsyncText = Wire(page, "VSyncButton", window.ClickVSync);
+        window.pauseButtonLook = Look(page, "FocusPauseButton");
+        window.muteButton = Look(page, "FocusMuteButton");
+        window.fullscreenButton = Look(page, "FullscreenButton");
+        window.frameRateButton = Look(page, "FrameRateButton");
+        window.vsyncButton = Look(page, "VSyncButton");
+        window.onColor = UiLook.Green;
+        window.offColor = UiLook.Grey;
     }
+
+    private static Image? Look(OptionsPage page, string name) => page.Buttons[name].GetComponent<Image>();
 
     /// <summary>The language button, on the settings card itself so that a player who cannot read the current
     /// language finds it at once.</summary>

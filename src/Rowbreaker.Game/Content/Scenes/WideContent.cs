@@ -82,6 +82,8 @@ public static class WideContent
             if (text != null) list.Add(new(text, WideSide.InParent, UiLook.Centre, Vector2.Zero, WideSettings.BannerSize - new Vector2(30f, 20f)));
             return list;
         });
+        WideModals.Build(layout, scene);
+        WideHome.Build(layout, scene);
         return layout;
     }
 

@@ -114,6 +114,10 @@ internal static class AbilityScreens
         var layout = row.GameObject.AddComponent<LayoutGroup>();
         layout.Kind = LayoutKind.Vertical;
         layout.Spacing = 30f;
+        // A wide window has room for the cards side by side.
+        layout.WideKind = LayoutKind.Horizontal;
+        holder.AddComponent<WideLayout>().Add(new WidePlacement(row, WideSide.InParent, UiLook.Centre,
+            new Vector2(0, -120), WideSettings.AbilityRowSize));
         modal.SetActive(false);
         parentCard = row.GameObject;
         return holder;

@@ -18,6 +18,27 @@ public static class WideSettings
     public static readonly Vector2 PauseButtonSize = new(440f, 160f);
     public const float PauseButtonStep = 490f, PauseButtonsLift = 170f;
 
+    /// <summary>The modals' cards in a wide window, and how far their two columns' middles are from the card's.</summary>
+    public static readonly Vector2 SettingsCardSize = new(1800f, 1180f);
+    public static readonly Vector2 ReviveCardSize = new(1700f, 820f);
+    public static readonly Vector2 TallyCardSize = new(1800f, 1000f);
+    public static readonly Vector2 SeasonCardSize = new(1600f, 720f);
+    public static readonly Vector2 DailyCardSize = new(1700f, 760f);
+    public const float ColumnOffset = 440f;
+
+    /// <summary>The ability cards side by side: one upright card, and the row of three.</summary>
+    public static readonly Vector2 AbilityCardSize = new(700f, 780f);
+    public static readonly Vector2 AbilityRowSize = new(2300f, 800f);
+    public static readonly Vector2 AbilityBuyCardSize = new(1700f, 800f);
+    public static readonly Vector2 RunHistoryCardSize = new(2000f, 1000f);
+    public const float RunHistoryColumnOffset = 490f;
+
+    /// <summary>The step between the home page's buttons in the bands beside the field.</summary>
+    public const float HomeRowStep = 280f;
+
+    /// <summary>The middle of the season modal's words, right of its trophy.</summary>
+    public const float SeasonTextX = 200f;
+
     /// <summary>The side panels are drawn first of all the screens' layers.</summary>
     public const int PanelCanvasOrder = 3;
 }

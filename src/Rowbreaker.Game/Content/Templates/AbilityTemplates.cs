@@ -118,6 +118,19 @@ internal static class AbilityTemplates
             Color.White, bold: true);
         picked.GameObject.SetActive(false);
 
+        // Side by side in a wide window, each card stands upright: the picture over the name and description.
+        var wide = root.AddComponent<WideLayout>();
+        var size = WideSettings.AbilityCardSize;
+        wide.Add(new WidePlacement(rect, WideSide.InParent, UiLook.Centre, Vector2.Zero, size));
+        wide.Add(new WidePlacement(picture.Rect!, WideSide.InParent, UiLook.Top, new Vector2(0, -170), new Vector2(240, 240)));
+        wide.Add(new WidePlacement(name.Rect!, WideSide.InParent, UiLook.Top, new Vector2(0, -365), new Vector2(size.X - 80f, 90)));
+        wide.Add(new WidePlacement(desc.Rect!, WideSide.InParent, UiLook.Top, new Vector2(0, -550), new Vector2(size.X - 80f, 260)));
+        wide.Add(new WidePlacement(picked.Rect!, WideSide.InParent, UiLook.Centre, Vector2.Zero, size));
+        wide.Add(new WidePlacement(picked.Transform.Find("Check")!.GameObject.GetComponent<RectTransform>()!, WideSide.InParent,
+            UiLook.Centre, new Vector2(0, 70)));
+        wide.Add(new WidePlacement(picked.Transform.Find("Picked")!.GameObject.GetComponent<RectTransform>()!, WideSide.InParent,
+            UiLook.Centre, new Vector2(0, -100)));
+
         var card = root.AddComponent<AbilityCardDisplay>();
         card.thumbnail = picture;
         card.nameText = name;
