@@ -68,14 +68,23 @@ public static class TextLayout
         lines.Add(new TextLine(lineStart, end - lineStart, width));
     }
 
-    private const char FirstCjk = '\u2E80';
+    private const int FirstCjk = 0x2E80;
+
+    /// <summary>Opening brackets and quotes, which never end a line.</summary>
+    private static readonly int[] NoLineEnd = { 0xFF08, 0x300C, 0x300E, 0x3010, 0x3008, 0x300A };
+
+    /// <summary>Closing marks, the long-vowel mark, the middle dot and the small kana, which never start a line.</summary>
+    private static readonly int[] NoLineStart =
+    {
+        0x3001, 0x3002, 0xFF0C, 0xFF0E, 0xFF01, 0xFF1F, 0xFF1A, 0xFF1B, 0xFF09, 0x300D, 0x300F, 0x3011, 0x3009, 0x300B,
+        0x30FC, 0x30FB, 0x2026, 0x3041, 0x3043, 0x3045, 0x3047, 0x3049, 0x3063, 0x3083, 0x3085, 0x3087,
+        0x30A1, 0x30A3, 0x30A5, 0x30A7, 0x30A9, 0x30C3, 0x30E3, 0x30E5, 0x30E7, ',', '.', '!', '?', ':', ';', ')',
+    };
 
     /// <summary>Whether a line may end after <paramref name="before"/> and start with <paramref name="after"/>: either is
-    /// a Chinese or Japanese character, no closing mark or small kana starts the line and no opening mark ends it.</summary>
+    /// a Chinese or Japanese character, neither mark is one that must stay with its neighbour, and a space breaks as a space.</summary>
     private static bool BreaksBetween(char before, char after) =>
-        (before >= FirstCjk || after >= FirstCjk) && before != ' ' && !"（「『【〈《".Contains(before)
-        && !"、。，．！？：；）」』】〉》ー・ぁぃぅぇぉっゃゅょァィゥェォッャュョ…".Contains(after)
-        && !",.!?:;)".Contains(after);
+        (before >= FirstCjk || after >= FirstCjk) && before != ' ' && Array.IndexOf(NoLineEnd, (int)before) < 0 && Array.IndexOf(NoLineStart, (int)after) < 0;
 
     public static float Measure(ReadOnlySpan<char> text, int start, int length, IGlyphMetrics metrics)
     {
