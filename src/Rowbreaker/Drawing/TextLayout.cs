@@ -14,7 +14,7 @@ public static class TextLayout
     private const float ShrinkStep = 0.92f;
 
     /// <summary>Lines of <paramref name="text"/> no wider than <paramref name="maxWidth"/> (at font size 1)
-    /// where spaces allow; a single word wider than that stays whole.</summary>
+    /// where spaces and Chinese or Japanese characters allow; a single word wider than that stays whole.</summary>
     public static void Wrap(ReadOnlySpan<char> text, float maxWidth, IGlyphMetrics metrics, List<TextLine> lines)
     {
         lines.Clear();
@@ -31,25 +31,34 @@ public static class TextLayout
 
     private static void WrapParagraph(ReadOnlySpan<char> text, int start, int end, float maxWidth, IGlyphMetrics metrics, List<TextLine> lines)
     {
-        int lineStart = start, lastSpace = -1, i = start;
-        float width = 0f, widthBeforeSpace = 0f;
+        // A break is at a space (dropped) or between Chinese or Japanese characters, which have no spaces.
+        int lineStart = start, breakAt = -1, i = start;
+        bool breakDropsSpace = false;
+        float width = 0f, widthBeforeBreak = 0f;
         while (i < end)
         {
             char c = text[i];
             float w = metrics.Advance(c);
             if (c == ' ')
             {
-                lastSpace = i;
-                widthBeforeSpace = width;
+                breakAt = i;
+                breakDropsSpace = true;
+                widthBeforeBreak = width;
                 width += w;
                 i++;
                 continue;
             }
-            if (width + w > maxWidth && lastSpace >= lineStart)
+            if (i > lineStart && BreaksBetween(text[i - 1], c))
             {
-                lines.Add(new TextLine(lineStart, lastSpace - lineStart, widthBeforeSpace));
-                lineStart = lastSpace + 1;
-                lastSpace = -1;
+                breakAt = i;
+                breakDropsSpace = false;
+                widthBeforeBreak = width;
+            }
+            if (width + w > maxWidth && breakAt >= lineStart)
+            {
+                lines.Add(new TextLine(lineStart, breakAt - lineStart, widthBeforeBreak));
+                lineStart = breakDropsSpace ? breakAt + 1 : breakAt;
+                breakAt = -1;
                 width = Measure(text, lineStart, i - lineStart, metrics);
                 continue;
             }
@@ -58,6 +67,24 @@ public static class TextLayout
         }
         lines.Add(new TextLine(lineStart, end - lineStart, width));
     }
+
+    private const int FirstCjk = 0x2E80;
+
+    /// <summary>Opening brackets and quotes, which never end a line.</summary>
+    private static readonly int[] NoLineEnd = { 0xFF08, 0x300C, 0x300E, 0x3010, 0x3008, 0x300A };
+
+    /// <summary>Closing marks, the long-vowel mark, the middle dot and the small kana, which never start a line.</summary>
+    private static readonly int[] NoLineStart =
+    {
+        0x3001, 0x3002, 0xFF0C, 0xFF0E, 0xFF01, 0xFF1F, 0xFF1A, 0xFF1B, 0xFF09, 0x300D, 0x300F, 0x3011, 0x3009, 0x300B,
+        0x30FC, 0x30FB, 0x2026, 0x3041, 0x3043, 0x3045, 0x3047, 0x3049, 0x3063, 0x3083, 0x3085, 0x3087,
+        0x30A1, 0x30A3, 0x30A5, 0x30A7, 0x30A9, 0x30C3, 0x30E3, 0x30E5, 0x30E7, ',', '.', '!', '?', ':', ';', ')',
+    };
+
+    /// <summary>Whether a line may end after <paramref name="before"/> and start with <paramref name="after"/>: either is
+    /// a Chinese or Japanese character, neither mark is one that must stay with its neighbour, and a space breaks as a space.</summary>
+    private static bool BreaksBetween(char before, char after) =>
+        (before >= FirstCjk || after >= FirstCjk) && before != ' ' && Array.IndexOf(NoLineEnd, (int)before) < 0 && Array.IndexOf(NoLineStart, (int)after) < 0;
 
     public static float Measure(ReadOnlySpan<char> text, int start, int length, IGlyphMetrics metrics)
     {

@@ -8,6 +8,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Languages;
 using Rowbreaker.Tests.Support;
 using static Rowbreaker.Tests.Game.AbilitySteps;
 
@@ -24,15 +25,36 @@ public sealed class ScreenFitTests
 
     private static readonly float[] TextScales = { 1f, 1.5f };
 
+    /// <summary>Where other languages' longer words and wider characters run out first: the smallest landscape, the
+    /// widest, and portrait, all at the largest text.</summary>
+    private static readonly (int Width, int Height, float Scale)[] Extremes = { (1024, 600, 1.5f), (2560, 1080, 1.5f), (720, 1280, 1.5f) };
+
+    private static IEnumerable<(int Width, int Height, float Scale)> Sizes(string language) =>
+        language == LanguageCatalog.English
+            ? TextScales.SelectMany(scale => Windows.Select(w => (w.Width, w.Height, scale)))
+            : Extremes;
+
     /// <summary>Pixels two boxes may share before they count as covering each other: rounding and anti-aliasing.</summary>
     private const float Slack = 1.5f;
 
-    public static TheoryData<string> Screens => new()
+    private static readonly string[] ScreenNames =
     {
         "home", "heroes shelf", "balls shelf", "hero buy modal", "shop", "daily", "settings", "more settings", "controls",
         "runs", "awards", "stats", "run", "pause", "revive", "ability cards", "ability buy modal", "tally", "season modal",
         "ad page",
     };
+
+    public static TheoryData<string, string> Screens
+    {
+        get
+        {
+            var data = new TheoryData<string, string>();
+            foreach (var language in LanguageCatalog.All)
+            foreach (var screen in ScreenNames)
+                data.Add(language.Code, screen);
+            return data;
+        }
+    }
 
     private sealed class Services
     {
@@ -237,17 +259,21 @@ public sealed class ScreenFitTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void EveryLabelFitsItsBoxAndNothingCoversAnythingElse(string screen)
+    public void EveryLabelFitsItsBoxAndNothingCoversAnythingElse(string language, string screen)
     {
         var services = new Services();
-        using var run = SceneRun.WithHero(services: services.Install);
+        using var run = SceneRun.WithHero(services: () =>
+        {
+            services.Install();
+            Texts.Use(LanguageCatalog.Find(language));
+        });
+        Assert.Equal(language, Texts.Language.Code);
         SaveStore.WriteInt("Character0", 1);
         SaveStore.WriteInt("FlyingObject0", 1);
         var root = Open(run, services, screen);
         Assert.True(root.ActiveInHierarchy, $"the {screen} is up");
         var faults = new List<string>();
-        foreach (float scale in TextScales)
-        foreach (var (width, height) in Windows)
+        foreach (var (width, height, scale) in Sizes(language))
         {
             Screen.TextScale = scale;
             Screen.Width = width;
@@ -255,7 +281,7 @@ public sealed class ScreenFitTests
             run.Frames(2);
             Assert.True(Inspect(Beside(run, screen).Prepend(root), $"{width}x{height} at {scale:P0}", faults) > 0, $"the {screen} shows no label");
         }
-        Assert.True(faults.Count == 0, $"on the {screen}:\n{string.Join("\n", faults)}");
+        Assert.True(faults.Count == 0, $"on the {screen} in {language}:\n{string.Join("\n", faults)}");
     }
 
     /// <summary>A modal's card lies across a landscape window and stands upright in a portrait one, and a resize

@@ -28,6 +28,10 @@ public class TextLayoutTests
     [InlineData("first\nsecond line", 100f, new[] { "first", "second line" })]
     [InlineData("a\n\nb", 100f, new[] { "a", "", "b" })]
     [InlineData("unbreakable word", 3f, new[] { "unbreakable", "word" })]
+    [InlineData("ボールが敵を焼く", 2f, new[] { "ボールが", "敵を焼く" })]
+    [InlineData("敵を、すべて。", 1f, new[] { "敵", "を、", "すべ", "て。" })]
+    [InlineData("コイン（ゴールド）", 2.5f, new[] { "コイン", "（ゴール", "ド）" })]
+    [InlineData("打 Boss 敌人", 2f, new[] { "打", "Boss", "敌人" })]
     public void TextBreaksAtNewLinesAndAtSpacesWhenTooWide(string text, float maxWidth, string[] expected) =>
         Assert.Equal(expected, Lines(text, maxWidth));
 

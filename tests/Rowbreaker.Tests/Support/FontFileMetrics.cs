@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Rowbreaker.Drawing;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Tests.Support;
 
@@ -10,10 +11,12 @@ public sealed unsafe class FontFileMetrics : IGlyphMetrics
     private readonly Dictionary<char, float> advance = new();
     private readonly float fallback;
 
-    private FontFileMetrics(string path)
+    private readonly FontFileMetrics? cjk;
+
+    private FontFileMetrics(string path, int[] codepoints, FontFileMetrics? cjk = null)
     {
+        this.cjk = cjk;
         var file = File.ReadAllBytes(path);
-        var codepoints = FontAtlas.Codepoints();
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* points = codepoints)
@@ -22,11 +25,18 @@ public sealed unsafe class FontFileMetrics : IGlyphMetrics
         for (int i = 0; i < codepoints.Length; i++)
             advance.TryAdd((char)glyphs[i].Value, (float)glyphs[i].AdvanceX / FontAtlas.BakeSize);
         Raylib.UnloadFontData(glyphs, codepoints.Length);
-        fallback = advance['?'];
+        fallback = advance.GetValueOrDefault('?');
     }
 
-    public static FontFileMetrics Regular { get; } = new(Path.Combine(FontFolder.Find()!, FontFolder.RegularFont));
-    public static FontFileMetrics Bold { get; } = new(Path.Combine(FontFolder.Find()!, FontFolder.BoldFont));
+    /// <summary>The Chinese and Japanese characters the tables use, from the font the renderer puts behind the shipped ones.</summary>
+    private static FontFileMetrics Cjk { get; } = new(Path.Combine(FontFolder.Find()!, FontFolder.CjkFont), LanguageCatalog.CjkCodepoints());
 
-    public float Advance(char c) => advance.TryGetValue(c, out float a) ? a : fallback;
+    public static FontFileMetrics Regular { get; } = new(Path.Combine(FontFolder.Find()!, FontFolder.RegularFont), FontAtlas.Codepoints(), Cjk);
+    public static FontFileMetrics Bold { get; } = new(Path.Combine(FontFolder.Find()!, FontFolder.BoldFont), FontAtlas.Codepoints(), Cjk);
+
+    public float Advance(char c) =>
+        c == '\u00A0' ? Advance(' ')
+        : advance.TryGetValue(c, out float a) ? a
+        : cjk != null && cjk.advance.TryGetValue(c, out float b) ? b
+        : fallback;
 }

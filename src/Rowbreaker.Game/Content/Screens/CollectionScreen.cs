@@ -34,7 +34,7 @@ internal sealed class CollectionScreen
         var t = c.Screen.Transform;
         c.Coins = Balance(t, "CoinBalance", UiLook.TopLeft, new Vector2(200, -90), Icons.Coin(), "ShelfCoins");
         c.Gems = Balance(t, "GemBalance", UiLook.TopRight, new Vector2(-200, -90), Icons.Gem(), "ShelfGems");
-        c.Back = UiBuilder.Button("BackButton", t, UiLook.TopRight, new Vector2(-140, -215), new Vector2(220, 100), Texts.Get("back"),
+        c.Back = UiBuilder.Button("BackButton", t, UiLook.TopRight, new Vector2(-150, -215), new Vector2(240, 100), Texts.Get("back"),
             UiLook.Blue, Color.White, 46f);
 
         string[] names = { "HEROES", "BALLS" };

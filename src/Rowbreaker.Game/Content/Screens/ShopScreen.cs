@@ -127,12 +127,13 @@ internal sealed class ShopScreen
             var c = card.Transform;
             var display = card.GameObject.AddComponent<ProductDisplay>();
             display.background = card;
-            // The picture beside the name, so the bonus line below has room for two lines of large text.
-            display.thumbnail = UiBuilder.Icon("Thumbnail", c, UiLook.Top, new Vector2(-180, -62), new Vector2(90, 90), Icons.Coin());
-            display.productName = UiBuilder.Label("ProductName", c, UiLook.Top, new Vector2(45, -62), new Vector2(370, 80), "", 52f,
+            // The picture beside the name, so the bonus line below has room for two lines of large text; the name has room
+            // for two lines too, for long words such as "30.000 monedas" at the largest text.
+            display.thumbnail = UiBuilder.Icon("Thumbnail", c, UiLook.Top, new Vector2(-190, -62), new Vector2(90, 90), Icons.Coin());
+            display.productName = UiBuilder.Label("ProductName", c, UiLook.Top, new Vector2(50, -60), new Vector2(410, 112), "", 52f,
                 UiLook.Ink, bold: true);
             // The bonus line's highlight is yellow, so it sits on a dark strip.
-            var strip = UiBuilder.Panel("BonusStrip", c, UiLook.Top, new Vector2(0, -168), new Vector2(470, 116), UiLook.Ink, 30f);
+            var strip = UiBuilder.Panel("BonusStrip", c, UiLook.Top, new Vector2(0, -176), new Vector2(470, 116), UiLook.Ink, 30f);
             strip.RaycastTarget = false;
             display.productDesc = UiBuilder.Label("ProductDesc", strip.Transform, UiLook.Centre, Vector2.Zero, new Vector2(456, 108), "",
                 34f, Color.White, bold: true);
