@@ -30,7 +30,8 @@ public static class WindowKillProbe
     public static Probe.Result Run(bool full)
     {
         int trials = full ? 40 : 2;
-        int abilityTrials = full ? 10 : 1;
+        // A run must be played up to a buy, a minute or more a trial: only the long form has the time.
+        int abilityTrials = full ? 10 : 0;
         string? game = GameDll();
         if (game == null) return Probe.Fail("the Release build of the game is missing (dotnet build src/Rowbreaker -c Release)");
         if (!OnPath("Xvfb") || !OnPath("xdotool")) return Probe.Pass("skipped: Xvfb or xdotool is not installed");
