@@ -12,10 +12,12 @@ internal sealed class SaveSalvage
     readonly List<object?[]> runs = [];
     readonly List<object?[]> events = [];
     readonly List<object?[]> bindings = [];
+    readonly List<object?[]> counters = [];
+    readonly List<object?[]> earned = [];
     readonly List<string> dropped = [];
 
     /// <summary>Whether any row is worth keeping.</summary>
-    public bool Any => keys.Count + timers.Count + runs.Count + events.Count + bindings.Count > 0;
+    public bool Any => keys.Count + timers.Count + runs.Count + events.Count + bindings.Count + counters.Count + earned.Count > 0;
 
     /// <summary>What was left behind, in words for the player; null when every row was kept.</summary>
     public string? Dropped => dropped.Count == 0 ? null : string.Join("; ", dropped.Take(6)) + (dropped.Count > 6 ? "; and more" : "");
@@ -40,6 +42,10 @@ internal sealed class SaveSalvage
         salvage.Table(command, "input_bindings",
             "SELECT action, position, binding, typeof(action), typeof(position), typeof(binding) FROM input_bindings ORDER BY rowid",
             salvage.Binding);
+        salvage.Table(command, "progress_counters", "SELECT name, value, typeof(name), typeof(value) FROM progress_counters ORDER BY rowid",
+            rows => Named(rows, salvage.counters, "an achievement counter"));
+        salvage.Table(command, "achievements", "SELECT id, earned_at, typeof(id), typeof(earned_at) FROM achievements ORDER BY rowid",
+            rows => Named(rows, salvage.earned, "an earned achievement"));
         return salvage;
     }
 
@@ -73,6 +79,8 @@ internal sealed class SaveSalvage
         Rows(command, "INSERT INTO analytics_events(at, kind, name, status, environment, stage) VALUES($a, $b, $c, $d, $e, $f)", events);
         // A table without its key may hold a place twice: the last row is the last write.
         Rows(command, "INSERT OR REPLACE INTO input_bindings(action, position, binding) VALUES($a, $b, $c)", bindings);
+        Rows(command, "INSERT OR REPLACE INTO progress_counters(name, value) VALUES($a, $b)", counters);
+        Rows(command, "INSERT OR REPLACE INTO achievements(id, earned_at) VALUES($a, $b)", earned);
         transaction.Commit();
     }
 
@@ -204,6 +212,14 @@ internal sealed class SaveSalvage
         if (rows.GetString(3) != "text" || rows.GetString(4) != "integer" || rows.GetString(5) != "text")
             return $"a control binding of {Shown(rows, 0)} that is not an action, a place and a key";
         bindings.Add([rows.GetString(0), rows.GetInt64(1), rows.GetString(2)]);
+        return null;
+    }
+
+    // A counter or an earned achievement: a name and a whole number (a count, or when it was earned).
+    static string? Named(SqliteDataReader rows, List<object?[]> into, string what)
+    {
+        if (rows.GetString(2) != "text" || rows.GetString(3) != "integer") return $"{what} of {Shown(rows, 0)} that is not a name and a number";
+        into.Add([rows.GetString(0), rows.GetInt64(1)]);
         return null;
     }
 

@@ -152,4 +152,30 @@ public sealed class BadSaveFileTests : IDisposable
             new[] { new BindingRow("Ability 1", 0, "key:Q"), new BindingRow("Fire", 0, "key:K"), new BindingRow("Fire", 1, "pad:Y") },
             SaveStore.ReadBindings().OrderBy(r => r.Action).ThenBy(r => r.Position));
     }
+
+    [Fact]
+    public void ASalvagedSaveKeepsTheAchievementProgressAndDropsABadCounter()
+    {
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={dir.File(BadSaveFiles.Db)};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            // A key row of the wrong type makes the file one to rebuild from its sound rows.
+            command.CommandText = SaveDatabase.KeysTable + ";" + SaveDatabase.CountersTable + ";" + SaveDatabase.AchievementsTable + ";" +
+                "INSERT INTO kv VALUES('Coin', 0, 42, NULL); INSERT INTO kv VALUES('Gem', 0, 'many', NULL);" +
+                "INSERT INTO progress_counters VALUES('BallsFired', 1234); INSERT INTO progress_counters VALUES('Runs', 'lots');" +
+                "INSERT INTO achievements VALUES('first_boss', 1798848000000);";
+            command.ExecuteNonQuery();
+        }
+
+        var result = SaveStore.Open(dir.Path);
+
+        Assert.True(result.Opened, result.Message);
+        Assert.Contains("an achievement counter of Runs that is not a name and a number", result.Notice);
+        Assert.Equal(42, SaveStore.ReadInt("Coin"));
+        Assert.Equal(1234, SaveStore.ReadCounter("BallsFired"));
+        Assert.Equal(0, SaveStore.ReadCounter("Runs"));
+        Assert.True(SaveStore.TryReadEarned("first_boss", out long at));
+        Assert.Equal(1798848000000, at);
+    }
 }
