@@ -27,10 +27,10 @@ build_game_and_floor
 
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR ? v[int((NR + 1) / 2)] : 0) }'; }
 
-for spec in "${loads[@]}"; do
-  load=${spec%@*}
+for entry in "${loads[@]}"; do
+  load=${entry%@*}
   size=540x960
-  [[ "$spec" == *@* ]] && size=${spec#*@}
+  [[ "$entry" == *@* ]] && size=${entry#*@}
   width=${size%x*} height=${size#*x}
   case "$load" in
     typical) counts=20,30,10 ;;
@@ -39,7 +39,7 @@ for spec in "${loads[@]}"; do
   esac
   game_times=() floor_times=()
   for ((r = 1; r <= rounds; r++)); do
-    data="$work/data-${spec//[^a-z0-9]/_}-$r"
+    data="$work/data-${entry//[^a-z0-9]/_}-$r"
     if [[ "$load" == play ]]; then
       run=(--bench-play --frames "$play_frames" --seed "$seed" --no-ads)
     else
@@ -59,7 +59,7 @@ for spec in "${loads[@]}"; do
   done
   g=$(printf '%s\n' "${game_times[@]}" | median)
   f=$(printf '%s\n' "${floor_times[@]}" | median)
-  awk -v load="$spec" -v c="$counts" -v g="$g" -v f="$f" -v r="$rounds" -v runs="${game_times[*]} / ${floor_times[*]}" \
+  awk -v load="$entry" -v c="$counts" -v g="$g" -v f="$f" -v r="$rounds" -v runs="${game_times[*]} / ${floor_times[*]}" \
     'BEGIN { printf "%s (%s): game %.3f ms, floor %.3f ms, ratio %.2f (medians of %d runs: %s)\n", load, c, g, f, (f > 0 ? g / f : 0), r, runs }'
 done
 echo "load average: $(cut -d' ' -f1-3 /proc/loadavg)"

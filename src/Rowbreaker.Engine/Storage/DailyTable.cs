@@ -16,7 +16,7 @@ public static class DailyTable
     /// <summary>Counts a run of the day's challenge; its score and wave are kept if it is the day's best.</summary>
     public static void Add(string day, int score, int wave)
     {
-        Run(connection =>
+        SaveStore.OnTable(Table, "daily challenge not kept", connection =>
         {
             using var command = connection.CreateCommand();
             command.CommandText = "INSERT INTO daily_challenge(day, score, wave, runs) VALUES($d, $s, $w, 1) " +
@@ -34,7 +34,7 @@ public static class DailyTable
     public static List<Day> Latest(int count)
     {
         var days = new List<Day>();
-        Run(connection =>
+        SaveStore.OnTable(Table, "daily challenge not kept", connection =>
         {
             using var command = connection.CreateCommand();
             command.CommandText = "SELECT day, score, wave, runs FROM daily_challenge ORDER BY day DESC LIMIT $n";
@@ -51,23 +51,4 @@ public static class DailyTable
 
     private static int Int(SqliteDataReader rows, int column) =>
         rows.GetValue(column) is long v ? (int)Math.Clamp(v, int.MinValue, int.MaxValue) : 0;
-
-    private static void Run(Action<SqliteConnection> work)
-    {
-        var connection = SaveStore.Connection;
-        if (connection == null) return;
-        try
-        {
-            using (var create = connection.CreateCommand())
-            {
-                create.CommandText = Table;
-                create.ExecuteNonQuery();
-            }
-            work(connection);
-        }
-        catch (SqliteException e)
-        {
-            SaveStore.Log?.Invoke("daily challenge not kept: " + e.Message);
-        }
-    }
 }

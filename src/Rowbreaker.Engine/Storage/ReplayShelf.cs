@@ -18,7 +18,7 @@ public static class ReplayShelf
     /// <summary>Keeps a replay on a shelf under a key, in place of the one there.</summary>
     public static void Put(string shelf, string key, int wave, int score, byte[] data)
     {
-        Run(connection =>
+        SaveStore.OnTable(Table, "replays not kept", connection =>
         {
             using var command = connection.CreateCommand();
             command.CommandText = "INSERT OR REPLACE INTO replays(shelf, key, wave, score, data) VALUES($s, $k, $w, $c, $d)";
@@ -44,7 +44,7 @@ public static class ReplayShelf
     public static int? Score(string shelf, string key)
     {
         int? score = null;
-        Run(connection =>
+        SaveStore.OnTable(Table, "replays not kept", connection =>
         {
             using var command = connection.CreateCommand();
             command.CommandText = "SELECT score FROM replays WHERE shelf = $s AND key = $k";
@@ -59,7 +59,7 @@ public static class ReplayShelf
     public static byte[]? Get(string shelf, string key)
     {
         byte[]? data = null;
-        Run(connection =>
+        SaveStore.OnTable(Table, "replays not kept", connection =>
         {
             using var command = connection.CreateCommand();
             command.CommandText = "SELECT data FROM replays WHERE shelf = $s AND key = $k";
@@ -75,7 +75,7 @@ public static class ReplayShelf
     /// <summary>Keeps only the newest <paramref name="kept"/> replays of a shelf (keys sort by time).</summary>
     public static void Trim(string shelf, int kept)
     {
-        Run(connection =>
+        SaveStore.OnTable(Table, "replays not kept", connection =>
         {
             using var command = connection.CreateCommand();
             command.CommandText = "DELETE FROM replays WHERE shelf = $s AND key NOT IN " +
@@ -84,24 +84,5 @@ public static class ReplayShelf
             command.Parameters.AddWithValue("$n", kept);
             command.ExecuteNonQuery();
         });
-    }
-
-    private static void Run(Action<SqliteConnection> work)
-    {
-        var connection = SaveStore.Connection;
-        if (connection == null) return;
-        try
-        {
-            using (var create = connection.CreateCommand())
-            {
-                create.CommandText = Table;
-                create.ExecuteNonQuery();
-            }
-            work(connection);
-        }
-        catch (SqliteException e)
-        {
-            SaveStore.Log?.Invoke("replays not kept: " + e.Message);
-        }
     }
 }

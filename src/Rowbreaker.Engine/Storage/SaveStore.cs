@@ -25,6 +25,28 @@ public static class SaveStore
     /// <summary>The open save database, for services that keep their own tables in it.</summary>
     internal static SqliteConnection? Connection => Store.Connection;
 
+    /// <summary>Runs <paramref name="work"/> on the open save database once its table (made by
+    /// <paramref name="createTable"/>, if missing) is there; a failure is logged with <paramref name="failure"/>
+    /// and costs only that work. Nothing runs while no save is open.</summary>
+    internal static void OnTable(string createTable, string failure, Action<SqliteConnection> work)
+    {
+        var connection = Connection;
+        if (connection == null) return;
+        try
+        {
+            using (var create = connection.CreateCommand())
+            {
+                create.CommandText = createTable;
+                create.ExecuteNonQuery();
+            }
+            work(connection);
+        }
+        catch (SqliteException e)
+        {
+            Log?.Invoke(failure + ": " + e.Message);
+        }
+    }
+
     /// <summary>
     /// Opens the store in <paramref name="dataDirectory"/> (created if missing), closing any open one first.
     /// A second process on the same directory is refused; an unreadable save file is moved aside, never deleted.

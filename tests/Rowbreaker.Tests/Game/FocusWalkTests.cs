@@ -47,87 +47,17 @@ public sealed class FocusWalkTests
     {
         switch (screen)
         {
-            case "home":
-                return run.Game.homePageScreen!;
-            case "heroes shelf":
-            case "balls shelf":
-                run.H.Click(run.Find(screen == "heroes shelf" ? "HeroesButton" : "BallsButton"));
-                run.Seconds(0.6f);
-                return run.Find("CollectionScreen");
-            case "hero buy modal":
-                run.H.Click(run.Find("HeroesButton"));
-                run.Seconds(0.6f);
-                var shelf = Shelf(run, true);
-                run.H.Click(shelf.GetCards[1].GameObject);
-                run.H.Click(shelf.GetCards[1].buyButton!);
-                return shelf.ModalBuyEquipment!;
-            case "shop":
-                run.H.Click(run.Find("ShopButton"));
-                return run.Find("ShopCloseButton").Transform.Parent!.Parent!.GameObject;
             case "store dialog":
                 run.H.Click(run.Find("ShopButton"));
                 run.H.Click(run.Find("CoinCard0").Transform.Find("PriceButton")!.GameObject);
                 return s.Store.Dialog.Page;
-            case "daily":
-                s.Clock.Advance(TimeSpan.FromHours(25));
-                run.H.Click(run.Find("DailyRewardButton"));
-                return run.Find("DailyRewardModal");
-            case "settings":
-                run.H.Click(run.Find("SettingsButton"));
-                return run.Find("SettingsScreen");
-            case "runs":
-                run.H.Click(run.Find("RunsButton"));
-                return run.Find("RunHistoryBack").Transform.Parent!.Parent!.GameObject;
-            case "pause":
-                run.PlayUntilAim();
-                run.H.PressKey(Key.Escape);
-                return run.Find("PauseScreen");
-            case "revive":
-                run.PlayUntilAim();
-                run.Place.HealthBar.Damage(run.Place.HealthBar.health + 1f);
-                run.Until("the revive page", () => run.Game.revivePageScreen!.ActiveSelf, 2f);
-                return run.Game.revivePageScreen!;
-            case "ability cards":
-                run.PlayUntilAim();
-                CardPanel(run).SetActive(true);
-                Manager(run).SetCardAbility();
-                run.Frames();
-                return CardPanel(run);
-            case "ability buy modal":
-                run.PlayUntilAim();
-                var line = Unlocked(run, 2);
-                line.amount = 0;
-                run.Seconds(5.1f);
-                run.H.PressKey(Key.Digit3);
-                return line.emptyModal!;
-            case "tally":
-                run.Play();
-                GameManager.OnGameOver();
-                run.Until("the tally's button", () => run.Find("ContinueButton").ActiveInHierarchy, 10f);
-                return run.Game.gameOverScreen!;
-            case "season modal":
-                run.Play();
-                run.Game.seasonModal!.SetActive(true);
-                run.Frames();
-                return run.Game.seasonModal;
-            case "controls":
-                run.H.Click(run.Find("SettingsButton"));
-                run.H.Click(run.Find("ControlsButton"));
-                return run.Find("ControlsScreen");
-            case "more settings":
-                run.H.Click(run.Find("SettingsButton"));
-                run.H.Click(run.Find("MoreSettingsButton"));
-                return run.Find("OptionsPage");
             case "rating prompt":
                 run.H.Click(run.Find("SettingsButton"));
                 run.H.Click(run.Find("RateButton"));
                 return s.Rating.Dialog.Page;
         }
-        throw new ArgumentException(screen);
+        return ScreenOpener.Open(run, s.Clock, screen) ?? throw new ArgumentException(screen);
     }
-
-    private static CardShelf Shelf(SceneRun run, bool heroes) =>
-        heroes ? run.Scene.FindComponent<SetHeroesCard>()! : run.Scene.FindComponent<SetFlyingObjectCard>()!;
 
     private static bool IsUnder(Component c, GameObject root)
     {

@@ -69,92 +69,14 @@ public sealed class ScreenFitTests
         }
     }
 
-    private static GameObject Open(SceneRun run, Services s, string screen)
+    private static GameObject Open(SceneRun run, Services s, string screen) =>
+        screen == "ad page" ? OpenAdPage(run, s) : ScreenOpener.Open(run, s.Clock, screen) ?? throw new ArgumentException(screen);
+
+    private static GameObject OpenAdPage(SceneRun run, Services s)
     {
-        switch (screen)
-        {
-            case "home":
-                return run.Game.homePageScreen!;
-            case "heroes shelf":
-            case "balls shelf":
-                run.H.Click(run.Find(screen == "heroes shelf" ? "HeroesButton" : "BallsButton"));
-                run.Seconds(0.6f);
-                return run.Find("CollectionScreen");
-            case "hero buy modal":
-                run.H.Click(run.Find("HeroesButton"));
-                run.Seconds(0.6f);
-                var shelf = run.Scene.FindComponent<SetHeroesCard>()!;
-                run.H.Click(shelf.GetCards[1].GameObject);
-                run.H.Click(shelf.GetCards[1].buyButton!);
-                return shelf.ModalBuyEquipment!;
-            case "shop":
-                run.H.Click(run.Find("ShopButton"));
-                return run.Find("ShopCloseButton").Transform.Parent!.Parent!.GameObject;
-            case "daily":
-                s.Clock.Advance(TimeSpan.FromHours(25));
-                run.H.Click(run.Find("DailyRewardButton"));
-                return run.Find("DailyRewardModal");
-            case "settings":
-                run.H.Click(run.Find("SettingsButton"));
-                return run.Find("SettingsScreen");
-            case "more settings":
-                run.H.Click(run.Find("SettingsButton"));
-                run.H.Click(run.Find("MoreSettingsButton"));
-                return run.Find("OptionsPage");
-            case "controls":
-                run.H.Click(run.Find("SettingsButton"));
-                run.H.Click(run.Find("ControlsButton"));
-                return run.Find("ControlsScreen");
-            case "runs":
-                run.H.Click(run.Find("RunsButton"));
-                return run.Find("RunHistoryBack").Transform.Parent!.Parent!.GameObject;
-            case "awards":
-                run.H.Click(run.Find("AchievementsButton"));
-                return run.Find("AchievementsScreen");
-            case "stats":
-                run.H.Click(run.Find("StatsButton"));
-                return run.Find("StatsScreen");
-            case "run":
-                run.PlayUntilAim();
-                return run.Find("TopBar").GetComponentInParent<Canvas>()!.GameObject;
-            case "pause":
-                run.PlayUntilAim();
-                run.H.PressKey(Key.Escape);
-                return run.Find("PauseScreen");
-            case "revive":
-                run.PlayUntilAim();
-                run.Place.HealthBar.Damage(run.Place.HealthBar.health + 1f);
-                run.Until("the revive page", () => run.Game.revivePageScreen!.ActiveSelf, 2f);
-                return run.Game.revivePageScreen!;
-            case "ability cards":
-                run.PlayUntilAim();
-                CardPanel(run).SetActive(true);
-                Manager(run).SetCardAbility();
-                run.Frames();
-                return CardPanel(run);
-            case "ability buy modal":
-                run.PlayUntilAim();
-                var line = Unlocked(run, 2);
-                line.amount = 0;
-                run.Seconds(5.1f);
-                run.H.PressKey(Key.Digit3);
-                return line.emptyModal!;
-            case "tally":
-                run.Play();
-                GameManager.OnGameOver();
-                run.Until("the tally's button", () => run.Find("ContinueButton").ActiveInHierarchy, 10f);
-                return run.Game.gameOverScreen!;
-            case "season modal":
-                run.Play();
-                run.Game.seasonModal!.SetActive(true);
-                run.Frames();
-                return run.Game.seasonModal;
-            case "ad page":
-                run.PlayUntilAim();
-                run.Place.AdsManager.ClickOnReviveAds();
-                return s.Ads.Overlay.Page;
-        }
-        throw new ArgumentException(screen);
+        run.PlayUntilAim();
+        run.Place.AdsManager.ClickOnReviveAds();
+        return s.Ads.Overlay.Page;
     }
 
     private readonly record struct Box(string Name, string Text, Vector2 Min, Vector2 Max, GameObject Owner)
