@@ -90,7 +90,8 @@ public sealed class Renderer : IDisposable
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         if (smooth) smoothing!.Begin(width, height);
         var background = camera != null ? Rgba.From(camera.BackgroundColor) : NoCameraBackground;
-        Raylib.ClearBackground(background);
+        // The view's texture is cleared by the scene, unless its still layer's copy covers it.
+        if (!smooth) Raylib.ClearBackground(background);
         if (camera != null && active != null)
             scene.Draw(camera, active, persistent, smooth ? smoothing!.Framebuffer : 0u, width, height, background);
         if (smooth) smoothing!.End();

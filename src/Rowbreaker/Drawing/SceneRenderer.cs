@@ -38,8 +38,9 @@ public sealed class SceneRenderer : IDisposable
     public int DrawCalls => batch.DrawCalls;
 
     /// <summary>Draws the view into <paramref name="framebuffer"/> (one of <paramref name="width"/> by
-    /// <paramref name="height"/>, cleared to <paramref name="background"/>), or into the screen when it is 0;
-    /// a target keeps the still scenery in a <see cref="StillLayer"/>.</summary>
+    /// <paramref name="height"/>, which it clears to <paramref name="background"/> or covers with the still
+    /// scenery's copy), or into the screen (cleared already) when it is 0; a target keeps the still scenery
+    /// in a <see cref="StillLayer"/>.</summary>
     public void Draw(Camera camera, Scene active, Scene? persistent, uint framebuffer, int width, int height, Raylib_cs.Color background)
     {
         var t = camera.Transform;
@@ -79,6 +80,7 @@ public sealed class SceneRenderer : IDisposable
                 skipStill = true;
             }
             if (skipStill) still.CopyTo(framebuffer);
+            else Raylib.ClearBackground(background);
         }
         else still.Drop();
 
