@@ -139,7 +139,8 @@ public sealed class DesktopHost : IDisposable
             core.CloseStore();
             return 1;
         }
-        OpenWindow(Multisample);
+        var (openWidth, openHeight) = options.WindowSize ?? WindowPlacement.Stored(Context.Store) ?? (WindowWidth, WindowHeight);
+        OpenWindow(Multisample, openWidth, openHeight);
         bool smoothEdges = options.AntiAliasing == AntiAliasing.Smooth;
         if (options.AntiAliasing == AntiAliasing.Auto && Raylib.IsWindowReady())
         {
@@ -149,7 +150,7 @@ public sealed class DesktopHost : IDisposable
             if (!smoothEdges)
             {
                 Raylib.CloseWindow();
-                OpenWindow(true);
+                OpenWindow(true, openWidth, openHeight);
             }
         }
         if (!Raylib.IsWindowReady())
@@ -313,10 +314,12 @@ public sealed class DesktopHost : IDisposable
         return n;
     }
 
-    private static void OpenWindow(bool multisample)
+    /// <summary>Opens the window at the size it will be shown at: the screen's buffers are not made twice, and
+    /// the first ones are not left behind.</summary>
+    private static void OpenWindow(bool multisample, int width, int height)
     {
         Raylib.SetConfigFlags(WindowCheck.WindowFlags(multisample));
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Rowbreaker");
+        Raylib.InitWindow(width, height, "Rowbreaker");
         if (Raylib.IsWindowReady()) WindowIcon.Apply();
     }
 

@@ -39,6 +39,14 @@ public static class WindowPlacement
         return ((int)w, (int)h, (int)x, (int)y);
     }
 
+    /// <summary>The remembered size, before the screen is known to check it against (<see cref="Apply"/> does).</summary>
+    public static (int Width, int Height)? Stored(SaveStoreState store)
+    {
+        if (!store.Contains(WidthKey) || !store.Contains(HeightKey)) return null;
+        long w = store.ReadInt(WidthKey), h = store.ReadInt(HeightKey);
+        return w is >= 100 and <= 16384 && h is >= 100 and <= 16384 ? ((int)w, (int)h) : null;
+    }
+
     /// <summary>How long the first frame waits for the window system to apply a new size.</summary>
     private static readonly TimeSpan ResizePatience = TimeSpan.FromMilliseconds(50);
 

@@ -33,6 +33,26 @@ public class WindowPlacementTests
         store.Close();
     }
 
+    /// <summary>The size the window opens at, before the screen is known: a stored size within reason, or
+    /// none (the default size opens, and the screen check after it decides).</summary>
+    [Theory]
+    [InlineData(450, 800, 450, 800)]
+    [InlineData(100, 100, 100, 100)]
+    [InlineData(99, 800, -1, -1)]
+    [InlineData(450, -2147483648, -1, -1)]
+    [InlineData(2147483647, 800, -1, -1)]
+    public void TheWindowOpensAtAStoredSizeWithinReason(int w, int h, int openW, int openH)
+    {
+        var store = new SaveStoreState();
+        store.OpenInMemory();
+        Assert.Null(WindowPlacement.Stored(store));
+        store.WriteInt(WindowPlacement.WidthKey, w);
+        Assert.Null(WindowPlacement.Stored(store));
+        store.WriteInt(WindowPlacement.HeightKey, h);
+        Assert.Equal(openW < 0 ? null : (openW, openH), WindowPlacement.Stored(store));
+        store.Close();
+    }
+
     /// <summary>Stored sizes and places as a hand edit or another screen leaves them: each brings the window
     /// back wholly onto the 1920 x 1080 screen at (x0, y0), or leaves the default size (null).</summary>
     [Theory]
