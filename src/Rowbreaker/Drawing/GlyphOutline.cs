@@ -13,6 +13,10 @@ public static unsafe class GlyphOutline
     public const float Thickness = 0.07f;
     public const float CopyAlpha = 0.9f;
 
+    /// <summary>Rows at least between the last glyph and the first rim, and the rows the rims' start is a
+    /// multiple of (mipmap levels to a 64th of the bake size keep whole texels on either side).</summary>
+    private const int RimGap = 32, RowAlign = 64;
+
     public static readonly Vector2[] Offsets =
     {
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
@@ -28,8 +32,9 @@ public static unsafe class GlyphOutline
         int w = atlas.Width, h = atlas.Height;
         float used = 0f;
         for (int i = 0; i < count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height + padding);
-        // Packed glyphs often leave the lower half empty; far apart, neither half bleeds into the other's mipmaps.
-        int offset = used <= h / 2 ? h / 2 : h;
+        // Packed glyphs often leave much of the atlas empty: the rims start a gap below the last glyph, on a row
+        // the mipmaps text is drawn with line up with, so neither bleeds into the other's.
+        int offset = Math.Min(h, ((int)MathF.Ceiling(used) + RimGap + RowAlign - 1) / RowAlign * RowAlign);
         rimOffset = offset;
         var source = (byte*)atlas.Data;
         var image = (byte*)NativeMemory.AllocZeroed((nuint)(w * offset * 2 * 2));
