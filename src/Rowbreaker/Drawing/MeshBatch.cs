@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Rowbreaker.Drawing;
@@ -8,7 +9,8 @@ namespace Rowbreaker.Drawing;
 /// once. Faces turned away from the eye, which the renderer would cull anyway, are left out here, so
 /// their corners are neither sent nor moved again; so are faces smaller on screen than
 /// <see cref="MinFacePixels"/>. A frame uses a fresh buffer for each draw, so none is
-/// rewritten while the renderer may still read it.</summary>
+/// rewritten while the renderer may still read it; the corners are written into one block in memory
+/// shared by all of them, and copied into the buffer of the draw.</summary>
 public sealed unsafe class MeshBatch : IDisposable
 {
     /// <summary>Corners of one buffer, three a triangle; a fuller batch is drawn and another begun.</summary>
@@ -23,6 +25,8 @@ public sealed unsafe class MeshBatch : IDisposable
 
     private readonly List<Mesh> buffers = new();
     private readonly Material material;
+    private readonly Vector3* positions = (Vector3*)NativeMemory.Alloc(VertexCapacity, (nuint)sizeof(Vector3));
+    private readonly uint* colors = (uint*)NativeMemory.Alloc(VertexCapacity, sizeof(uint));
     private Vector3[] corners = new Vector3[256];
     private Vector3 towardLight = Vector3.UnitY;
     private Vector3 lightColor = Vector3.One;
@@ -88,9 +92,8 @@ public sealed unsafe class MeshBatch : IDisposable
         if (vertexCount + indices.Length > VertexCapacity) Flush();
         if (corners.Length < vertices.Length) corners = new Vector3[vertices.Length];
         for (int i = 0; i < vertices.Length; i++) corners[i] = Vector3.Transform(vertices[i], world);
-        var mesh = Current();
-        var p = (Vector3*)mesh.Vertices + vertexCount;
-        uint* c = (uint*)mesh.Colors + vertexCount;
+        var p = positions + vertexCount;
+        uint* c = colors + vertexCount;
         uint alpha = (uint)color.A << 24;
         uint plain = color.R | (uint)color.G << 8 | (uint)color.B << 16 | alpha;
         var rgb = new Vector3(color.R, color.G, color.B) * lightColor;
@@ -137,8 +140,8 @@ public sealed unsafe class MeshBatch : IDisposable
     {
         if (vertexCount == 0) return;
         var mesh = Current();
-        Raylib.UpdateMeshBuffer(mesh, PositionSlot, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(mesh, ColorSlot, mesh.Colors, vertexCount * 4, 0);
+        Raylib.UpdateMeshBuffer(mesh, PositionSlot, positions, vertexCount * sizeof(Vector3), 0);
+        Raylib.UpdateMeshBuffer(mesh, ColorSlot, colors, vertexCount * 4, 0);
         mesh.VertexCount = vertexCount;
         mesh.TriangleCount = vertexCount / 3;
         Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
@@ -153,12 +156,17 @@ public sealed unsafe class MeshBatch : IDisposable
         return buffers[buffer];
     }
 
-    private static Mesh NewBuffer()
+    /// <summary>A buffer of the renderer's own: the mesh keeps no copy of its corners in memory.</summary>
+    private Mesh NewBuffer()
     {
-        var mesh = new Mesh(VertexCapacity, VertexCapacity / 3);
-        mesh.AllocVertices();
-        mesh.AllocColors();
+        var mesh = new Mesh(VertexCapacity, VertexCapacity / 3)
+        {
+            Vertices = (float*)positions,
+            Colors = (byte*)colors,
+        };
         Raylib.UploadMesh(ref mesh, true);
+        mesh.Vertices = null;
+        mesh.Colors = null;
         return mesh;
     }
 
@@ -166,5 +174,7 @@ public sealed unsafe class MeshBatch : IDisposable
     {
         foreach (var mesh in buffers) Raylib.UnloadMesh(mesh);
         buffers.Clear();
+        NativeMemory.Free(positions);
+        NativeMemory.Free(colors);
     }
 }
