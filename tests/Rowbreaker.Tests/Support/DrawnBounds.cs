@@ -47,9 +47,14 @@ internal static class DrawnBounds
 
     public static PixelBox? Of(GameObject root)
     {
-        var camera = Camera.Main ?? throw new InvalidOperationException("No main camera.");
         var renderers = new List<ShapeRenderer>();
         root.GetComponentsInChildren(renderers);
+        return Of(renderers);
+    }
+
+    public static PixelBox? Of(IEnumerable<ShapeRenderer> renderers)
+    {
+        var camera = Camera.Main ?? throw new InvalidOperationException("No main camera.");
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         bool any = false;
