@@ -55,6 +55,7 @@ public static class Program
             return 0;
         }
         if (options.CheckScreenshotPath != null) return ScreenshotCheck.Run(options.CheckScreenshotPath);
+        StorePreload.Start();
 
         Engine.Replays.Replay? replay = null;
         if (options.ReplayPath != null)
