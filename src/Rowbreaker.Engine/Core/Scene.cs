@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using Rowbreaker.Engine.Physics;
 
 namespace Rowbreaker.Engine.Core;
@@ -31,6 +32,12 @@ public sealed class Scene
     private int awakenFrom;
     private Scene? previousConstructing;
     private PhysicsWorld? physics;
+    private readonly ObjectPool pool = new();
+    private bool unloading;
+    // While copies are made ahead for a pool, what they build is collected here instead of joining the scene.
+    private readonly List<GameObject> spareObjects = new();
+    private readonly List<Component> spareComponents = new();
+    private bool makingSpares;
 
     /// <summary>A scene whose delayed calls count down on <paramref name="clock"/> (its context's).</summary>
     public Scene(string name, IGameClock clock)
@@ -128,12 +135,27 @@ public sealed class Scene
 
     internal void AddObject(GameObject obj)
     {
+        if (makingSpares)
+        {
+            spareObjects.Add(obj);
+            return;
+        }
         objects.Add(obj);
         roots.Add(obj);
     }
 
+    internal void AddRevived(GameObject obj, bool root)
+    {
+        objects.Add(obj);
+        if (root) roots.Add(obj);
+    }
+
+    /// <summary>Copies of pooled templates put away for reuse, ready or not.</summary>
+    internal int PooledCount => pool.Count;
+
     internal void ParentChanged(GameObject obj)
     {
+        if (makingSpares && spareObjects.Contains(obj)) return;
         bool isRoot = obj.Transform.Parent == null;
         int index = roots.IndexOf(obj);
         if (isRoot && index < 0) roots.Add(obj);
@@ -161,8 +183,66 @@ public sealed class Scene
         if (IsLoaded) Awaken(awakenFrom);
     }
 
+    /// <summary>Builds a copy of <paramref name="prefab"/> inside a construction: a pooled template's copy put
+    /// away earlier comes back instead when there is one.</summary>
+    internal GameObject BuildCopy(Prefab prefab, Func<GameObject> build)
+    {
+        bool pooled = prefab.Pooled && !LaunchOptions.NoPools && !unloading;
+        if (pooled && pool.Take(prefab) is { } tree)
+        {
+            tree.Revive(this);
+            return tree.Root;
+        }
+        int firstObject = objects.Count;
+        int firstComponent = awakenQueue.Count;
+        var root = build();
+        if (!pooled) return root;
+        var built = CollectionsMarshal.AsSpan(objects)[firstObject..];
+        var added = CollectionsMarshal.AsSpan(awakenQueue)[firstComponent..];
+        if (PooledTree.Poolable(root, built, added)) _ = new PooledTree(prefab, root, built, added);
+        return root;
+    }
+
+    /// <summary>Makes copies of a pooled template ahead, until its pool holds <paramref name="count"/>: they are
+    /// built and put away without ever coming to life or joining the scene, so making them changes nothing in
+    /// play (no object, start, body or random draw), and a later Instantiate takes them instead of building.</summary>
+    public void FillPool(Prefab prefab, int count)
+    {
+        if (!prefab.Pooled || LaunchOptions.NoPools || unloading || makingSpares || pool.Available(prefab) >= count) return;
+        makingSpares = true;
+        var previous = Constructing;
+        Constructing = this;
+        try
+        {
+            for (int made = pool.Available(prefab); made < count; made++)
+            {
+                spareObjects.Clear();
+                spareComponents.Clear();
+                var root = prefab.BuildSpare();
+                var built = CollectionsMarshal.AsSpan(spareObjects);
+                var added = CollectionsMarshal.AsSpan(spareComponents);
+                if (!PooledTree.Poolable(root, built, added)) break;
+                var tree = new PooledTree(prefab, root, built, added);
+                foreach (var o in built) o.IsDestroyed = true;
+                pool.PutReady(tree);
+            }
+        }
+        finally
+        {
+            Constructing = previous;
+            makingSpares = false;
+            spareObjects.Clear();
+            spareComponents.Clear();
+        }
+    }
+
     internal void ComponentAdded(Component c)
     {
+        if (makingSpares)
+        {
+            spareComponents.Add(c);
+            return;
+        }
         if ((c.Hooks & ComponentHooks.FixedStep) != 0) fixedStep.Add(c);
         if ((c.Hooks & ComponentHooks.Frame) != 0) frame.Add(c);
         if ((c.Hooks & ComponentHooks.LateFrame) != 0) lateFrame.Add(c);
@@ -324,21 +404,70 @@ public sealed class Scene
 
     internal void ProcessDestroys()
     {
-        for (int i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i], true);
+        for (int i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            var c = componentDestroyQueue[i];
+            if (!c.IsDestroyed && c.GameObject.Tree is { } tree && tree.Owns(c)) tree.Broken = true;
+            DestroyComponentNow(c, true);
+        }
         componentDestroyQueue.Clear();
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
+        pool.Settle();
     }
 
     private void DestroyNow(GameObject obj)
     {
         if (obj.IsDestroyed) return;
+        if (obj.Tree is { } tree)
+        {
+            if (tree.Root == obj && !unloading && tree.Whole())
+            {
+                PutAway(tree);
+                return;
+            }
+            tree.Broken = true;
+        }
         var t = obj.Transform;
         for (int i = t.ChildCount - 1; i >= 0; i--) DestroyNow(t.GetChild(i).GameObject);
         var comps = obj.Components;
         for (int i = comps.Count - 1; i >= 0; i--) DestroyComponentNow(comps[i], false);
         obj.IsDestroyed = true;
         t.DetachForDestroy();
+        objects.Remove(obj);
+        roots.Remove(obj);
+    }
+
+    /// <summary>Removes a pooled copy from play as a destruction would (its components are disabled and told
+    /// they are destroyed, what it holds in the engine is let go, and anything not of the copy under it is
+    /// destroyed), but keeps its objects for its next life.</summary>
+    private void PutAway(PooledTree tree)
+    {
+        PutAway(tree.Root, tree);
+        tree.Root.Transform.DetachForDestroy();
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+            if (timedDestroys[i].Obj.Tree == tree) timedDestroys.RemoveAt(i);
+        pool.Put(tree);
+    }
+
+    private void PutAway(GameObject obj, PooledTree tree)
+    {
+        var t = obj.Transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.Tree == tree) PutAway(child, tree);
+            else DestroyNow(child);
+        }
+        var comps = obj.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            var c = comps[i];
+            calls.Cancel(c, null);
+            StopTasks(c);
+            DestroyComponentNow(c, !tree.Owns(c));
+        }
+        obj.IsDestroyed = true;
         objects.Remove(obj);
         roots.Remove(obj);
     }
@@ -359,6 +488,8 @@ public sealed class Scene
     /// <summary>Destroys every object; the scene is then dead.</summary>
     internal void Unload()
     {
+        unloading = true;
+        pool.Clear();
         for (int i = roots.Count - 1; i >= 0; i--) DestroyNow(roots[i]);
         calls.Clear();
         tasks.Clear();

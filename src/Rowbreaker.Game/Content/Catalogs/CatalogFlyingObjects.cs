@@ -58,7 +58,7 @@ public static class CatalogFlyingObjects
             entries[i] = new CreateCardDisplay
             {
                 name = look.Name,
-                objectPrefab = new Prefab("Ball" + look.Kind, () => BallObject(look, main, detail, fireMaterial, outSound)),
+                objectPrefab = new Prefab("Ball" + look.Kind, () => BallObject(look, main, detail, fireMaterial, outSound)) { Pooled = true },
                 objectPrefabDisplay = new Prefab("FODisplay" + look.Kind, () => Model(look, main, detail)),
                 material = main,
                 thumbnail = Thumbnail(look),

@@ -113,14 +113,18 @@ public static class GameScene
         place.GameplayWorld = world;
 
         // ---- seasons ----
+        waveManager.enemyCopiesKept = GameSettings.EnemyCopiesKept;
         foreach (var look in seasons)
         {
             var map = MapBuilder.Map(look, common, camera);
             map.SetActive(waveManager.SEASONS.Count == 0);
             var season = new Season { seasonName = look.Name, Map = map };
             foreach (var boss in GameSettings.Bosses)
-                season.EnemyBossPrefab.Add(BossTemplates.Boss(boss, look, EnemyTemplates.ChildEnemy(boss.Child, look, gold, common),
-                    gold, common));
+            {
+                var child = EnemyTemplates.ChildEnemy(boss.Child, look, gold, common);
+                season.EnemyChildPrefab.Add(child);
+                season.EnemyBossPrefab.Add(BossTemplates.Boss(boss, look, child, gold, common));
+            }
             waveManager.SEASONS.Add(season);
         }
 

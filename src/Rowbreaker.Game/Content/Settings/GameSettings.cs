@@ -173,6 +173,12 @@ public static class GameSettings
 
     public static readonly BossDefinition[] Bosses = { Golem, Warlord };
 
+    /// <summary>Copies of each enemy of the season made ahead (the most seen standing and falling at once is
+    /// about 20), and of the ball in play and of gold pieces: none is built while play runs.</summary>
+    public const int EnemyCopiesKept = 24;
+    public const int BallCopiesKept = 48;
+    public const int GoldCopiesKept = 32;
+
     // ---- field items ----
 
     /// <summary>Flight speed of a collected bonus ball toward the hero, units per second.</summary>

@@ -16,7 +16,7 @@ internal static class BossTemplates
     public static Prefab Boss(BossDefinition row, SeasonLook season, Prefab childEnemy, Prefab gold, CommonLook common)
     {
         string name = season.Name + row.Name;
-        return new Prefab(name, () => Build(name, row, season, childEnemy, gold, common));
+        return new Prefab(name, () => Build(name, row, season, childEnemy, gold, common)) { Pooled = true };
     }
 
     private static GameObject Build(string name, BossDefinition row, SeasonLook season, Prefab childEnemy, Prefab gold,

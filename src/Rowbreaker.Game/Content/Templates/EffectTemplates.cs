@@ -24,7 +24,7 @@ internal static class EffectTemplates
         ring.AddComponent<Shrink>().duration = GameSettings.SpawnRingSeconds;
         SoundTemplates.Add(root, GameSettings.EnemySpawnSound);
         return root;
-    });
+    }) { Pooled = true };
 
     /// <summary>The death effect of an enemy or a boss: child 0 shows while alive, child 1 at death.</summary>
     public static GameObject DeathEffect(Transform owner, float size, Color color, CommonLook common, Material splat)
@@ -98,8 +98,11 @@ internal static class EffectTemplates
         var gold = root.AddComponent<Gold>();
         gold.minSpeed = GameSettings.GoldMinSpeed;
         gold.maxSpeed = GameSettings.GoldMaxSpeed;
+        // The rect the piece flies into the counter with comes with it, rather than being added in flight.
+        var rect = root.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.One;
         return root;
-    });
+    }) { Pooled = true };
 
     /// <summary>The floating "-N" over the health panel; its first child's first child is the label.</summary>
     public static Prefab DecreaseNumber() => new("DecreaseHealth", () =>
