@@ -224,6 +224,7 @@ public sealed class Scene
                 if (!PooledTree.Poolable(root, built, added)) break;
                 var tree = new PooledTree(prefab, root, built, added);
                 foreach (var o in built) o.IsDestroyed = true;
+                if (HasBodies(added)) Physics.Reserve(added);
                 pool.PutReady(tree);
             }
         }
@@ -234,6 +235,13 @@ public sealed class Scene
             spareObjects.Clear();
             spareComponents.Clear();
         }
+    }
+
+    private static bool HasBodies(ReadOnlySpan<Component> components)
+    {
+        foreach (var c in components)
+            if (c is Collider or Rigidbody) return true;
+        return false;
     }
 
     internal void ComponentAdded(Component c)

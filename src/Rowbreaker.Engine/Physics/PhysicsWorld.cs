@@ -71,6 +71,31 @@ public sealed class PhysicsWorld : IDisposable
         (entry.IsSphere ? spareSpheres : spareBoxes).Push(entry);
     }
 
+    /// <summary>Makes the records a copy kept in a pool will need when it comes into play, kept as spares: its
+    /// colliders' and the Jitter bodies of its rigid bodies and of its colliders without one.</summary>
+    internal void Reserve(ReadOnlySpan<Component> components)
+    {
+        if (disposed) return;
+        foreach (var c in components)
+        {
+            if (c is Collider collider)
+            {
+                var entry = new ShapeEntry(collider, 0);
+                (entry.IsSphere ? spareSpheres : spareBoxes).Push(entry);
+                if (collider.GameObject.GetComponentInParent<Rigidbody>() == null) SpareBody(null, entry);
+            }
+            else if (c is Rigidbody rb) SpareBody(rb, null);
+        }
+    }
+
+    private void SpareBody(Rigidbody? rb, ShapeEntry? single)
+    {
+        var body = new BodyEntry(world, rb, single, 0);
+        body.Jitter.BeginCollide += onBeginCollide;
+        body.Park();
+        spareBodies.Push(body);
+    }
+
     internal void ColliderChanged(Collider c)
     {
         if (c.Handle is ShapeEntry entry) entry.Dirty = true;

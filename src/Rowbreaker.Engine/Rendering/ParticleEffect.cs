@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 
@@ -37,7 +36,7 @@ public sealed class ParticleEffect : Component
         if (particles.Length < count)
         {
             ReturnParticles();
-            particles = ArrayPool<Particle>.Shared.Rent(count);
+            particles = ParticleBuffers.Rent(count);
         }
         var origin = Transform.Position;
         for (int i = 0; i < count; i++)
@@ -91,7 +90,7 @@ public sealed class ParticleEffect : Component
     // Every enemy's burst plays once and goes with the enemy: its particles come from a shared pool.
     private void ReturnParticles()
     {
-        if (particles.Length > 0) ArrayPool<Particle>.Shared.Return(particles);
+        if (particles.Length > 0) ParticleBuffers.Return(particles);
         particles = Array.Empty<Particle>();
     }
 }

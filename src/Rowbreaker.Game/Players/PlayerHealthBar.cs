@@ -43,7 +43,11 @@ public class PlayerHealthBar : Component
         health = maxHealth;
         ShowHealth();
         panelHealthBar?.SetActive(false);
+        if (decreasePrefab != null) Scene.FillPool(decreasePrefab, decreaseCopiesKept);
     }
+
+    /// <summary>Copies of the floating "-N" made ahead.</summary>
+    public int decreaseCopiesKept;
 
     public void Damage(float damageValue)
     {

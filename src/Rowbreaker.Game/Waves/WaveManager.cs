@@ -78,6 +78,10 @@ public class WaveManager : Component
 
     /// <summary>Copies of each enemy of a season made ahead: as many as stand and fall on its field at once.</summary>
     public int enemyCopiesKept;
+
+    /// <summary>Copies of each field item and of the spawn flash made ahead when the scene starts.</summary>
+    public int itemCopiesKept;
+    public int spawnFlashCopiesKept;
     public bool isEnemySpawn;
     internal Prefab? EnemyPrefab;
     public List<Season> SEASONS = new();
@@ -105,6 +109,8 @@ public class WaveManager : Component
         // The scene's values, which a run changes, for a new run in the same scene.
         firstRowObjectCount = maxObjectCount;
         firstWaveItemEvery = waveItemEvery;
+        foreach (var item in ItemPrefab) Scene.FillPool(item, itemCopiesKept);
+        if (spawnVFX != null) Scene.FillPool(spawnVFX, spawnFlashCopiesKept);
         SetWave();
     }
 

@@ -107,6 +107,7 @@ public static class GameScene
         var health = player.AddComponent<PlayerHealthBar>();
         health.maxHealth = GameSettings.HeroMaxHealth;
         health.decreasePrefab = EffectTemplates.DecreaseNumber();
+        health.decreaseCopiesKept = GameSettings.DecreaseCopiesKept;
         health.hitSFX = SoundTemplates.Add(player, GameSettings.HeroHurtSound, enabled: false);
         place.Player = player;
         place.HealthBar = health;
@@ -161,6 +162,7 @@ public static class GameScene
         forecast.destroyer = edge;
         forecast.damageText = run.DangerText;
         forecast.markPrefab = EffectTemplates.DangerMark(common);
+        forecast.markCopiesKept = GameSettings.MarkCopiesKept;
         scoreManager.scoreText = run.ScoreText;
         scoreManager.goldText = run.GoldText;
 
@@ -191,6 +193,8 @@ public static class GameScene
         waveManager.MaxBossJoinAttack = GameSettings.MaxBossJoinAttack;
         waveManager.maxObjectCount = GameSettings.FirstRowObjectCount;
         waveManager.spawnVFX = EffectTemplates.SpawnVfx(common);
+        waveManager.spawnFlashCopiesKept = GameSettings.SpawnFlashCopiesKept;
+        waveManager.itemCopiesKept = GameSettings.ItemCopiesKept;
         waveManager.seasonText = seasonText;
         waveManager.spawnerEnemyChild = spawners;
         waveManager.spawnFootprint = GameSettings.SpawnFootprint;

@@ -179,6 +179,15 @@ public static class GameSettings
     public const int BallCopiesKept = 48;
     public const int GoldCopiesKept = 32;
 
+    /// <summary>Copies made ahead of what comes and goes less often: field items, ability pickups, spawn flashes,
+    /// one-shot sounds, the floating "-N" and the danger marks.</summary>
+    public const int ItemCopiesKept = 4;
+    public const int PickupCopiesKept = 2;
+    public const int SpawnFlashCopiesKept = 8;
+    public const int SoundCopiesKept = 6;
+    public const int DecreaseCopiesKept = 4;
+    public const int MarkCopiesKept = 16;
+
     // ---- field items ----
 
     /// <summary>Flight speed of a collected bonus ball toward the hero, units per second.</summary>

@@ -116,7 +116,7 @@ internal static class EffectTemplates
         label.Outline = true;
         root.AddComponent<FloatUp>().label = label;
         return root;
-    });
+    }) { Pooled = true };
 
     /// <summary>The mark at the feet of an enemy the next row step brings onto the near edge: a red plate with a
     /// bright rim, one unit square, stretched to the enemy's footprint.</summary>
@@ -131,7 +131,7 @@ internal static class EffectTemplates
             Shapes.Box("RimZ", root.Transform, new Vector3(side * 0.5f, 0.01f, 0f), new Vector3(rim, 0.03f, 1f), common.DangerEdge);
         }
         return root;
-    });
+    }) { Pooled = true };
 
     /// <summary>A coin or gem icon that flies to a balance counter.</summary>
     public static Prefab CollectIcon() => new("CollectVFX", () =>
