@@ -10,6 +10,24 @@ internal sealed class ObjectPool
 
     public int Count { get; private set; }
 
+    /// <summary>Objects and components of every copy kept, the components by the hooks the loop calls
+    /// and by type.</summary>
+    public int Objects { get; private set; }
+    public int Components { get; private set; }
+    public int FixedStep { get; private set; }
+    public int Frame { get; private set; }
+    public int LateFrame { get; private set; }
+    private readonly Dictionary<Type, int> byType = new();
+
+    /// <summary>Components kept of <paramref name="type"/> or a type derived from it.</summary>
+    public int ComponentsOf(Type type)
+    {
+        int n = 0;
+        foreach (var (t, count) in byType)
+            if (type.IsAssignableFrom(t)) n += count;
+        return n;
+    }
+
     public void Put(PooledTree tree) => settling.Add(tree);
 
     /// <summary>The copies put away in this frame's removals become available.</summary>
@@ -29,21 +47,35 @@ internal sealed class ObjectPool
         }
         stack.Push(tree);
         Count++;
+        Tally(tree, 1);
     }
 
-    /// <summary>Copies of <paramref name="prefab"/> ready to be taken or put away in this frame.</summary>
-    public int Available(Prefab prefab)
+    private void Tally(PooledTree tree, int sign)
     {
-        int n = free.TryGetValue(prefab, out var stack) ? stack.Count : 0;
-        for (int i = 0; i < settling.Count; i++)
-            if (settling[i].Prefab == prefab) n++;
-        return n;
+        Objects += sign * tree.ObjectCount;
+        Components += sign * tree.ComponentCount;
+        FixedStep += sign * tree.Hooked.FixedStep;
+        Frame += sign * tree.Hooked.Frame;
+        LateFrame += sign * tree.Hooked.LateFrame;
+        foreach (var (type, count) in tree.Types) byType[type] = byType.GetValueOrDefault(type) + sign * count;
     }
+
+    private readonly Dictionary<Prefab, int> made = new();
+
+    /// <summary>Copies of <paramref name="prefab"/> there are, in play or kept.</summary>
+    public int Made(Prefab prefab) => made.GetValueOrDefault(prefab);
+
+    /// <summary>A copy was built: it is kept whenever it is destroyed whole.</summary>
+    public void Built(Prefab prefab) => made[prefab] = Made(prefab) + 1;
+
+    /// <summary>A copy was destroyed in parts: it is gone for good.</summary>
+    public void Lost(Prefab prefab) => made[prefab] = Made(prefab) - 1;
 
     public PooledTree? Take(Prefab prefab)
     {
         if (!free.TryGetValue(prefab, out var stack) || !stack.TryPop(out var tree)) return null;
         Count--;
+        Tally(tree, -1);
         return tree;
     }
 
@@ -51,6 +83,8 @@ internal sealed class ObjectPool
     {
         free.Clear();
         settling.Clear();
-        Count = 0;
+        Count = Objects = Components = FixedStep = Frame = LateFrame = 0;
+        byType.Clear();
+        made.Clear();
     }
 }

@@ -34,6 +34,17 @@ internal sealed class PooledTree
             o.Tree = this;
         }
         components = added.ToArray();
+        int fixedStep = 0, frame = 0, late = 0;
+        var types = new Dictionary<Type, int>();
+        foreach (var c in components)
+        {
+            if ((c.Hooks & ComponentHooks.FixedStep) != 0) fixedStep++;
+            if ((c.Hooks & ComponentHooks.Frame) != 0) frame++;
+            if ((c.Hooks & ComponentHooks.LateFrame) != 0) late++;
+            types[c.GetType()] = types.GetValueOrDefault(c.GetType()) + 1;
+        }
+        Hooked = (fixedStep, frame, late);
+        Types = types.Select(t => (t.Key, t.Value)).ToArray();
         saved = new Component[components.Length];
         enabled = new bool[components.Length];
         for (int i = 0; i < components.Length; i++)
@@ -42,6 +53,13 @@ internal sealed class PooledTree
             enabled[i] = components[i].EnabledSelf;
         }
     }
+
+    public int ObjectCount => nodes.Length;
+    public int ComponentCount => components.Length;
+
+    /// <summary>Its components by the hooks the loop calls and by type.</summary>
+    public (int FixedStep, int Frame, int LateFrame) Hooked { get; }
+    public (Type Type, int Count)[] Types { get; }
 
     public Prefab Prefab { get; }
     public GameObject Root { get; }

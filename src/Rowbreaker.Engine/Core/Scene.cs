@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Runtime.InteropServices;
 using Rowbreaker.Engine.Physics;
+using Rowbreaker.Engine.Rendering;
 
 namespace Rowbreaker.Engine.Core;
 
@@ -116,7 +117,7 @@ public sealed class Scene
     public IReadOnlyList<T> Registered<T>() where T : Component
     {
         if (registries.TryGetValue(typeof(T), out var list)) return (List<T>)list;
-        var created = new List<T>();
+        var created = new Registry<T>();
         registries[typeof(T)] = created;
         return created;
     }
@@ -152,6 +153,9 @@ public sealed class Scene
 
     /// <summary>Copies of pooled templates put away for reuse, ready or not.</summary>
     internal int PooledCount => pool.Count;
+
+    /// <summary>Copies of pooled templates built in this scene, in play or ahead.</summary>
+    internal int CopiesBuilt { get; private set; }
 
     internal void ParentChanged(GameObject obj)
     {
@@ -199,22 +203,27 @@ public sealed class Scene
         if (!pooled) return root;
         var built = CollectionsMarshal.AsSpan(objects)[firstObject..];
         var added = CollectionsMarshal.AsSpan(awakenQueue)[firstComponent..];
-        if (PooledTree.Poolable(root, built, added)) _ = new PooledTree(prefab, root, built, added);
+        if (!PooledTree.Poolable(root, built, added)) return root;
+        _ = new PooledTree(prefab, root, built, added);
+        pool.Built(prefab);
+        CopiesBuilt++;
         return root;
     }
 
-    /// <summary>Makes copies of a pooled template ahead, until its pool holds <paramref name="count"/>: they are
-    /// built and put away without ever coming to life or joining the scene, so making them changes nothing in
-    /// play (no object, start, body or random draw), and a later Instantiate takes them instead of building.</summary>
+    /// <summary>Makes copies of a pooled template ahead, until there are <paramref name="count"/> of them in play
+    /// and kept together: they are built and put away without ever coming to life or joining the scene, so making
+    /// them changes nothing in play (no object, start, body or random draw), and a later Instantiate takes them
+    /// instead of building.</summary>
     public void FillPool(Prefab prefab, int count)
     {
-        if (!prefab.Pooled || LaunchOptions.NoPools || unloading || makingSpares || pool.Available(prefab) >= count) return;
+        if (!prefab.Pooled || LaunchOptions.NoPools || unloading || makingSpares || pool.Made(prefab) >= count) return;
         makingSpares = true;
         var previous = Constructing;
+        var used = new List<Prefab>();
         Constructing = this;
         try
         {
-            for (int made = pool.Available(prefab); made < count; made++)
+            while (pool.Made(prefab) < count)
             {
                 spareObjects.Clear();
                 spareComponents.Clear();
@@ -225,8 +234,14 @@ public sealed class Scene
                 var tree = new PooledTree(prefab, root, built, added);
                 foreach (var o in built) o.IsDestroyed = true;
                 if (HasBodies(added)) Physics.Reserve(added);
+                foreach (var c in added)
+                    if (c is ParticleEffect effect) effect.PrepareBurst();
+                pool.Built(prefab);
+                CopiesBuilt++;
                 pool.PutReady(tree);
+                if (used.Count == 0) TemplatesUsedBy(added, used);
             }
+            RoomForPooled();
         }
         finally
         {
@@ -235,6 +250,35 @@ public sealed class Scene
             spareObjects.Clear();
             spareComponents.Clear();
         }
+        foreach (var other in used) FillPool(other, count);
+    }
+
+    /// <summary>The pooled templates the components of a copy make copies of (the sound it plays, the gold it
+    /// drops): they are kept as many times as the copy.</summary>
+    private static void TemplatesUsedBy(ReadOnlySpan<Component> components, List<Prefab> used)
+    {
+        foreach (var c in components)
+            for (var type = c.GetType(); type != null && type != typeof(Component); type = type.BaseType)
+                foreach (var f in type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+                    | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
+                    if (f.FieldType == typeof(Prefab) && f.GetValue(c) is Prefab { Pooled: true } p && !used.Contains(p)) used.Add(p);
+    }
+
+    /// <summary>Grows the scene's lists for every copy kept in the pools at once: a copy that comes back then
+    /// finds room in them, and the lists do not grow in play when the field is busier than ever.</summary>
+    private void RoomForPooled()
+    {
+        objects.EnsureCapacity(objects.Count + pool.Objects);
+        roots.EnsureCapacity(roots.Count + pool.Count);
+        fixedStep.EnsureCapacity(fixedStep.Count + pool.FixedStep);
+        frame.EnsureCapacity(frame.Count + pool.Frame);
+        lateFrame.EnsureCapacity(lateFrame.Count + pool.LateFrame);
+        startQueue.EnsureCapacity(startQueue.Count + pool.Components);
+        awakenQueue.EnsureCapacity(awakenQueue.Count + pool.Components);
+        destroyQueue.EnsureCapacity(destroyQueue.Count + pool.Count);
+        timedDestroys.EnsureCapacity(timedDestroys.Count + pool.Count);
+        foreach (var (type, list) in registries)
+            if (list is IReservable reservable) reservable.Reserve(pool.ComponentsOf(type));
     }
 
     private static bool HasBodies(ReadOnlySpan<Component> components)
@@ -434,6 +478,7 @@ public sealed class Scene
                 PutAway(tree);
                 return;
             }
+            if (tree.Root == obj) pool.Lost(tree.Prefab);
             tree.Broken = true;
         }
         var t = obj.Transform;

@@ -86,6 +86,10 @@ public sealed class PhysicsWorld : IDisposable
             }
             else if (c is Rigidbody rb) SpareBody(rb, null);
         }
+        int spareShapes = spareSpheres.Count + spareBoxes.Count;
+        shapes.EnsureCapacity(shapes.Count + spareShapes);
+        shapesById.EnsureCapacity(shapesById.Count + spareShapes);
+        bodies.EnsureCapacity(bodies.Count + spareBodies.Count);
     }
 
     private void SpareBody(Rigidbody? rb, ShapeEntry? single)

@@ -10,15 +10,20 @@ internal static class ParticleBuffers
     private static readonly Stack<Particle[]>?[] bySize = new Stack<Particle[]>?[31];
     private static readonly object gate = new();
 
+    /// <summary>An array of at least <paramref name="count"/> particles: a kept one of its size, else of a larger one.</summary>
     public static Particle[] Rent(int count)
     {
         int bucket = Bucket(count);
         lock (gate)
         {
-            if (bySize[bucket] is { } stack && stack.TryPop(out var kept)) return kept;
+            for (int b = bucket; b < bySize.Length; b++)
+                if (bySize[b] is { } stack && stack.TryPop(out var kept)) return kept;
         }
         return new Particle[1 << bucket];
     }
+
+    /// <summary>Makes an array ahead for a burst of <paramref name="count"/> that is still to come.</summary>
+    public static void Prepare(int count) => Return(new Particle[1 << Bucket(count)]);
 
     public static void Return(Particle[] array)
     {

@@ -79,6 +79,9 @@ public sealed class ParticleEffect : Component
         if (alive == 0 && Loop) Play();
     }
 
+    /// <summary>For a copy kept in a pool: the array its burst will take is made now.</summary>
+    internal void PrepareBurst() => ParticleBuffers.Prepare(Count);
+
     internal override void OnAttached() => Scene.Register(this);
     internal override void OnDetached()
     {

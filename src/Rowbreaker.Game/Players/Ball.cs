@@ -43,12 +43,8 @@ public class Ball : Component
     private Vector3 startPos;
     private bool ended;
 
-    /// <summary>Copies of the ending sound made ahead at a ball's start.</summary>
-    public int soundCopiesKept;
-
     protected override void OnStart()
     {
-        if (SFXHitDestroyer != null) Scene.FillPool(SFXHitDestroyer, soundCopiesKept);
         startPos = Transform.Position;
         animator?.SetFloat("speedMultiplier", 1f);
         if (ballDuplicated) CallLater(inActiveDuplicatedCall, 0.1f, nameof(InActiveDuplicated));

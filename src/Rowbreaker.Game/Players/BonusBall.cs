@@ -21,14 +21,7 @@ public class BonusBall : Component
     /// <summary>Collected and on its way to the hero.</summary>
     public bool MoveToPlayer => moveToPlayer;
 
-    protected override void OnStart()
-    {
-        FOparent = Scene.Find("FOParent");
-        if (SFXhitBallPrefab != null) Scene.FillPool(SFXhitBallPrefab, soundCopiesKept);
-    }
-
-    /// <summary>Copies of the collect sound made ahead.</summary>
-    public int soundCopiesKept;
+    protected override void OnStart() => FOparent = Scene.Find("FOParent");
 
     protected override void OnTriggerEntered(Collider other)
     {

@@ -23,9 +23,6 @@ public class DuplicateBallWall : Component
     private int countBall;
     public WorldLabel? countText;
 
-    /// <summary>Copies of the copy sound made ahead.</summary>
-    public int soundCopiesKept;
-
     private Collider? coll;
 
     /// <summary>Copies this wall made that have not yet entered it: they come to life inside the trigger
@@ -43,7 +40,6 @@ public class DuplicateBallWall : Component
         coll = GetComponent<Collider>();
         _ballPrefab = PoolObject.GetFlyingObjectPrefab();
         maxDuplicate = Player.maxBall;
-        if (soundDuplicateBall != null) Scene.FillPool(soundDuplicateBall, soundCopiesKept);
         ShowCount();
     }
 

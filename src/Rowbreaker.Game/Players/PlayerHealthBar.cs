@@ -53,7 +53,7 @@ public class PlayerHealthBar : Component
     {
         totalDamage += damageValue;
         player?.animator?.Play("hit");
-        DebugLog.Write("Get todal damage" + totalDamage.ToString(CultureInfo.InvariantCulture));
+        DebugLog.Write("Get todal damage", totalDamage);
         CallLater(getDecreaseHealthCall, 0.2f, nameof(GetDecreaseHealth));
     }
 
@@ -96,7 +96,7 @@ public class PlayerHealthBar : Component
             if (decrease.Transform.ChildCount > 0 && decrease.Transform.GetChild(0).ChildCount > 0)
             {
                 var label = decrease.Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Text>();
-                if (label != null) label.Value = "-" + totalDamage.ToString(CultureInfo.InvariantCulture);
+                if (label != null) label.SetSigned('-', totalDamage);
             }
             Destroy(decrease, 3f);
         }

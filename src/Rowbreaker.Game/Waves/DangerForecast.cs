@@ -120,6 +120,7 @@ public class DangerForecast : Component
         }
         if (damageText == null || damage == shownDamage) return;
         shownDamage = damage;
-        damageText.Value = damage > 0f ? "-" + damage.ToString("0", CultureInfo.InvariantCulture) : "";
+        if (damage > 0f) damageText.SetSigned('-', damage, "0");
+        else damageText.Value = "";
     }
 }

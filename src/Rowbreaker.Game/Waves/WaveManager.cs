@@ -399,7 +399,7 @@ public class WaveManager : Component
             int step = characters > 0 ? (high - low) / characters : 0;
             int index = step == 0 ? 0 : (h - low) / step;
             enemy?.SetActiveCharacter(Math.Clamp(index, 0, Math.Max(0, characters - 1)));
-            DebugLog.Write("Big Wave :" + h);
+            DebugLog.Write("Big Wave :", h);
             currentBigWave = 0;
         }
 

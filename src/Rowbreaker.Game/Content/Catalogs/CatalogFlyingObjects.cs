@@ -6,7 +6,6 @@ using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Scenes;
-using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Content.Templates;
 
 namespace Rowbreaker.Game.Content.Catalogs;
@@ -105,7 +104,6 @@ public static class CatalogFlyingObjects
         ball.SFXHit = hit;
         ball.fireBallEffect = fireBall;
         ball.SFXHitDestroyer = outSound;
-        ball.soundCopiesKept = GameSettings.SoundCopiesKept;
         return root;
     }
 

@@ -114,6 +114,8 @@ public static class GameScene
         place.GameplayWorld = world;
 
         // ---- seasons ----
+        // Every health number a row shows in a long run, made before play.
+        NumberText.Prepare(GameSettings.HealthNumbersMadeAhead);
         waveManager.enemyCopiesKept = GameSettings.EnemyCopiesKept;
         foreach (var look in seasons)
         {

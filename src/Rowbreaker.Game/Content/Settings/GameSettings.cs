@@ -180,13 +180,13 @@ public static class GameSettings
     public const int GoldCopiesKept = 32;
 
     /// <summary>Copies made ahead of what comes and goes less often: field items, ability pickups, spawn flashes,
-    /// one-shot sounds, the floating "-N" and the danger marks.</summary>
+    /// the floating "-N" and the danger marks (the sounds a copy plays are kept as many times as the copy).</summary>
     public const int ItemCopiesKept = 4;
     public const int PickupCopiesKept = 2;
     public const int SpawnFlashCopiesKept = 8;
-    public const int SoundCopiesKept = 6;
     public const int DecreaseCopiesKept = 4;
     public const int MarkCopiesKept = 16;
+    public const int HealthNumbersMadeAhead = 1000;
 
     // ---- field items ----
 

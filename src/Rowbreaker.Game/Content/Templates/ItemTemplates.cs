@@ -41,7 +41,6 @@ internal static class ItemTemplates
 
         var wall = root.AddComponent<DuplicateBallWall>();
         wall.soundDuplicateBall = sound;
-        wall.soundCopiesKept = GameSettings.SoundCopiesKept;
         wall.countText = count;
 
         var look = root.AddComponent<ItemPulse>();
@@ -78,7 +77,6 @@ internal static class ItemTemplates
         bonus.moveSpeed = GameSettings.BonusBallSpeed;
         bonus.model = model;
         bonus.SFXhitBallPrefab = sound;
-        bonus.soundCopiesKept = GameSettings.SoundCopiesKept;
         // The rect it flies into the hero's ball with comes with it, rather than being added in flight.
         var rect = root.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = Vector2.One;
