@@ -26,6 +26,16 @@ public static class DebugLog
         Sink.Write(line[..(text.Length + written)]);
     }
 
+    /// <summary>Writes <paramref name="text"/> followed by <paramref name="more"/> without making a string.</summary>
+    public static void Write(string text, string? more)
+    {
+        more ??= "";
+        Span<char> line = stackalloc char[text.Length + more.Length];
+        text.CopyTo(line);
+        more.CopyTo(line[text.Length..]);
+        Sink.Write(line);
+    }
+
     /// <inheritdoc cref="Write(string, float)"/>
     public static void Write(string text, int number)
     {

@@ -105,7 +105,8 @@ internal sealed class BodyEntry
     public ShapeEntry? Single { get; private set; }
 
     public RigidBody Jitter { get; }
-    public List<ShapeEntry> Shapes { get; } = new();
+    // Room for a few shapes from the start: a body kept for later takes its shapes without growing.
+    public List<ShapeEntry> Shapes { get; } = new(4);
     public int Order { get; private set; }
     public BodyKind Kind { get; private set; }
 

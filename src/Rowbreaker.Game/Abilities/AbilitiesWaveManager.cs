@@ -167,7 +167,7 @@ public class AbilitiesWaveManager : Component
         card.unlock = true;
         if (card.button != null) card.button.Focusable = false;
         if (player != null && player.inActivePanel.Length >= 2) player.inActivePanel[1].SetActive(false);
-        DebugLog.Write("Id ability " + idcard);
+        DebugLog.Write("Id ability ", idcard);
         readyToActivate = true;
         GameTime.TimeScale = 1f;
         chance += 1;

@@ -48,8 +48,9 @@ public class AchievementTracker : Component
     private bool inVolley;
     private int volleyBalls;
     private float unsavedSeconds;
-    private readonly List<int> volleyRows = new();
-    private readonly List<int> volleyRowKills = new();
+    // Sized for more rows than a volley ever reaches, so they do not grow in play.
+    private readonly List<int> volleyRows = new(16);
+    private readonly List<int> volleyRowKills = new(16);
 
     public bool Counting => source == PlaySource.Live;
 

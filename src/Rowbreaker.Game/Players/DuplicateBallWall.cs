@@ -112,6 +112,6 @@ public class DuplicateBallWall : Component
 
     private void ShowCount()
     {
-        if (countText != null) countText.Value = maxDuplicate.ToString("0");
+        if (countText != null) countText.Value = NumberText.Of(maxDuplicate);
     }
 }

@@ -15,10 +15,14 @@ public class PlayerHealthBar : Component
     // One delegate per operation, made with the component, for all its delayed calls: asking for one
     // (at every hit) does not allocate.
     private readonly Action getDecreaseHealthCall;
+    private readonly Action resetCall;
+    private readonly Action deadCall;
 
     public PlayerHealthBar()
     {
         getDecreaseHealthCall = GetDecreaseHealth;
+        resetCall = Reset;
+        deadCall = Dead;
     }
 
     public Player? player;
@@ -106,11 +110,11 @@ public class PlayerHealthBar : Component
         if (health <= 0f)
         {
             health = 0f;
-            CallLater(Dead, 1f);
+            CallLater(deadCall, 1f, nameof(Dead));
         }
         ShowHealth();
         queue = 1;
-        CallLater(Reset, 0.3f);
+        CallLater(resetCall, 0.3f, nameof(Reset));
     }
 
     private void Reset()
@@ -131,6 +135,6 @@ public class PlayerHealthBar : Component
 
     private void ShowHealth()
     {
-        if (healthText != null) healthText.Value = health.ToString("0", CultureInfo.InvariantCulture);
+        if (healthText != null) healthText.Value = NumberText.Of(health);
     }
 }

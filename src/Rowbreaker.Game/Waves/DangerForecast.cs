@@ -37,6 +37,8 @@ public class DangerForecast : Component
     protected override void OnStart()
     {
         if (markPrefab != null) Scene.FillPool(markPrefab, markCopiesKept);
+        marks.EnsureCapacity(markCopiesKept);
+        threatened.EnsureCapacity(markCopiesKept);
     }
 
     protected override void OnLateFrame()

@@ -110,6 +110,10 @@ public class WaveManager : Component
         firstRowObjectCount = maxObjectCount;
         firstWaveItemEvery = waveItemEvery;
         foreach (var item in ItemPrefab) Scene.FillPool(item, itemCopiesKept);
+        // The field's lists, sized for the most the field holds, so they do not grow in play.
+        objects.EnsureCapacity(2 * enemyCopiesKept);
+        allEnemies.EnsureCapacity(2 * enemyCopiesKept);
+        SpawnPosition.EnsureCapacity(spawnerEnemyChild.Count + spawnerBoss.Count);
         if (spawnVFX != null) Scene.FillPool(spawnVFX, spawnFlashCopiesKept);
         SetWave();
     }

@@ -47,9 +47,9 @@ public sealed class AutoplayAllocationTests
             run.Scene.CopiesBuilt - builtBefore, allocating);
     }
 
-    [Fact(Skip = "Not yet: 40 of the 7000 frames still allocate (11 KB in all): an achievement earned (its toast and "
-        + "its save), the hero hit (the camera shake's task), the bot's taps on the ability cards, and Jitter's own "
-        + "bookkeeping of new contacts; no template copy is built (the test below)")]
+    [Fact(Skip = "Not yet: 28 of the 7000 frames still allocate (9 KB in all): an achievement earned (its toast and its "
+        + "save), the hero hit (the camera shake's task), the bot's taps on the ability cards, Jitter's own bookkeeping of "
+        + "contacts and islands, and a few lists growing to a new peak; no template copy is built (the test below)")]
     public void EveryFrameAfterTheFirstMinuteOfAutoplayAllocatesNothing()
     {
         var m = Run();
@@ -68,6 +68,6 @@ public sealed class AutoplayAllocationTests
         Assert.True(m.Volleys > 20, "the bot fired too few volleys in the measured frames");
         Assert.True(m.Waves > 0, "no new row came in the measured frames");
         Assert.Equal(0, m.CopiesBuilt);
-        Assert.True(m.Allocating.Count <= 60 && m.Total <= 24_000 && m.Allocating.All(a => a.Bytes <= 4096), m.Worst());
+        Assert.True(m.Allocating.Count <= 40 && m.Total <= 16_000 && m.Allocating.All(a => a.Bytes <= 4096), m.Worst());
     }
 }
