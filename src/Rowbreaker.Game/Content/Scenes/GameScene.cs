@@ -117,6 +117,8 @@ public static class GameScene
         // Every health number a row shows in a long run, made before play.
         NumberText.Prepare(GameSettings.HealthNumbersMadeAhead);
         waveManager.enemyCopiesKept = GameSettings.EnemyCopiesKept;
+        // The bosses pass behind the run's top bar, which the screens below build.
+        RectTransform? topBar = null;
         foreach (var look in seasons)
         {
             var map = MapBuilder.Map(look, common, camera);
@@ -126,7 +128,7 @@ public static class GameScene
             {
                 var child = EnemyTemplates.ChildEnemy(boss.Child, look, gold, common);
                 season.EnemyChildPrefab.Add(child);
-                season.EnemyBossPrefab.Add(BossTemplates.Boss(boss, look, child, gold, common));
+                season.EnemyBossPrefab.Add(BossTemplates.Boss(boss, look, child, gold, common, () => topBar));
             }
             waveManager.SEASONS.Add(season);
         }
@@ -143,6 +145,7 @@ public static class GameScene
         place.HomePage = home;
         place.Resources = resources;
         var run = GameplayScreen.Build(playCanvas);
+        topBar = run.TopBar;
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
         var pause = PauseScreen.Build(modalCanvas, out var resumeButton, out var askHome, out var askQuit);
         var settingsScreen = SettingsScreen.Build(home.Transform, pause.Transform, waveManager);
