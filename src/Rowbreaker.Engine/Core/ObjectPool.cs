@@ -69,7 +69,47 @@ internal sealed class ObjectPool
     public void Built(Prefab prefab) => made[prefab] = Made(prefab) + 1;
 
     /// <summary>A copy was destroyed in parts: it is gone for good.</summary>
-    public void Lost(Prefab prefab) => made[prefab] = Made(prefab) - 1;
+    public void Lost(Prefab prefab)
+    {
+        made[prefab] = Made(prefab) - 1;
+        Wanting = true;
+    }
+
+    // Copies asked for ahead, in the order first asked.
+    private readonly List<(Prefab Prefab, int Count)> wants = new();
+
+    /// <summary>Some copy asked for ahead may be still to make.</summary>
+    public bool Wanting { get; private set; }
+
+    /// <summary>Asks for <paramref name="count"/> copies of <paramref name="prefab"/> in all (the most asked for stands).</summary>
+    public void Want(Prefab prefab, int count)
+    {
+        for (int i = 0; i < wants.Count; i++)
+        {
+            if (wants[i].Prefab != prefab) continue;
+            if (count > wants[i].Count) wants[i] = (prefab, count);
+            Wanting = true;
+            return;
+        }
+        wants.Add((prefab, count));
+        Wanting = true;
+    }
+
+    /// <summary>The first template with fewer copies than asked for, or null when none is left.</summary>
+    public (Prefab Prefab, int Count)? NextWanted()
+    {
+        for (int i = 0; i < wants.Count; i++)
+            if (Made(wants[i].Prefab) < wants[i].Count) return wants[i];
+        Wanting = false;
+        return null;
+    }
+
+    /// <summary>A template whose copies cannot be kept is asked for no more.</summary>
+    public void GiveUp(Prefab prefab)
+    {
+        for (int i = 0; i < wants.Count; i++)
+            if (wants[i].Prefab == prefab) wants[i] = (prefab, 0);
+    }
 
     public PooledTree? Take(Prefab prefab)
     {
@@ -86,5 +126,7 @@ internal sealed class ObjectPool
         Count = Objects = Components = FixedStep = Frame = LateFrame = 0;
         byType.Clear();
         made.Clear();
+        wants.Clear();
+        Wanting = false;
     }
 }

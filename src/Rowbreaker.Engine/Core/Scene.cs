@@ -38,6 +38,7 @@ public sealed class Scene
     // While copies are made ahead for a pool, what they build is collected here instead of joining the scene.
     private readonly List<GameObject> spareObjects = new();
     private readonly List<Component> spareComponents = new();
+    private readonly List<Prefab> usedScratch = new();
     private bool makingSpares;
 
     /// <summary>A scene whose delayed calls count down on <paramref name="clock"/> (its context's).</summary>
@@ -210,38 +211,55 @@ public sealed class Scene
         return root;
     }
 
-    /// <summary>Makes copies of a pooled template ahead, until there are <paramref name="count"/> of them in play
-    /// and kept together: they are built and put away without ever coming to life or joining the scene, so making
-    /// them changes nothing in play (no object, start, body or random draw), and a later Instantiate takes them
-    /// instead of building.</summary>
+    /// <summary>Asks for copies of a pooled template ahead, until there are <paramref name="count"/> of them in play
+    /// and kept together. They are made a few at the end of each frame (<see cref="MakeSpares"/>), so a scene that
+    /// asks for many as it starts opens at once; a later Instantiate takes them instead of building.</summary>
     public void FillPool(Prefab prefab, int count)
     {
-        if (!prefab.Pooled || LaunchOptions.NoPools || unloading || makingSpares || pool.Made(prefab) >= count) return;
+        if (!prefab.Pooled || LaunchOptions.NoPools || unloading) return;
+        pool.Want(prefab, count);
+    }
+
+    /// <summary>Makes up to <paramref name="most"/> of the copies asked for. They are built and put away without
+    /// ever coming to life or joining the scene, so making them changes nothing in play (no object, start or random
+    /// draw); the templates a copy makes copies of are asked for as many times.</summary>
+    internal void MakeSpares(int most)
+    {
+        if (!pool.Wanting || unloading || LaunchOptions.NoPools) return;
+        int made = 0;
+        while (made < most && pool.NextWanted() is { } want)
+        {
+            if (!MakeSpare(want.Prefab, want.Count)) pool.GiveUp(want.Prefab);
+            made++;
+        }
+        if (made > 0) RoomForPooled();
+    }
+
+    private bool MakeSpare(Prefab prefab, int count)
+    {
         makingSpares = true;
         var previous = Constructing;
-        var used = new List<Prefab>();
         Constructing = this;
         try
         {
-            while (pool.Made(prefab) < count)
-            {
-                spareObjects.Clear();
-                spareComponents.Clear();
-                var root = prefab.BuildSpare();
-                var built = CollectionsMarshal.AsSpan(spareObjects);
-                var added = CollectionsMarshal.AsSpan(spareComponents);
-                if (!PooledTree.Poolable(root, built, added)) break;
-                var tree = new PooledTree(prefab, root, built, added);
-                foreach (var o in built) o.IsDestroyed = true;
-                if (HasBodies(added)) Physics.Reserve(added);
-                foreach (var c in added)
-                    if (c is ParticleEffect effect) effect.PrepareBurst();
-                pool.Built(prefab);
-                CopiesBuilt++;
-                pool.PutReady(tree);
-                if (used.Count == 0) TemplatesUsedBy(added, used);
-            }
-            RoomForPooled();
+            spareObjects.Clear();
+            spareComponents.Clear();
+            var root = prefab.BuildSpare();
+            var built = CollectionsMarshal.AsSpan(spareObjects);
+            var added = CollectionsMarshal.AsSpan(spareComponents);
+            if (!PooledTree.Poolable(root, built, added)) return false;
+            var tree = new PooledTree(prefab, root, built, added);
+            foreach (var o in built) o.IsDestroyed = true;
+            if (HasBodies(added)) Physics.Reserve(added);
+            foreach (var c in added)
+                if (c is ParticleEffect effect) effect.PrepareBurst();
+            pool.Built(prefab);
+            CopiesBuilt++;
+            pool.PutReady(tree);
+            usedScratch.Clear();
+            TemplatesUsedBy(added, usedScratch);
+            foreach (var other in usedScratch) pool.Want(other, count);
+            return true;
         }
         finally
         {
@@ -249,8 +267,8 @@ public sealed class Scene
             makingSpares = false;
             spareObjects.Clear();
             spareComponents.Clear();
+            usedScratch.Clear();
         }
-        foreach (var other in used) FillPool(other, count);
     }
 
     /// <summary>The pooled templates the components of a copy make copies of (the sound it plays, the gold it
