@@ -28,6 +28,13 @@ public class DailyChallenge : Component
     protected override void OnStart()
     {
         button?.OnClick.AddListener(StartDaily);
+        Resynced();
+    }
+
+    /// <summary>Takes the save's run history and daily table as they are now: a rebuilt run has just been
+    /// handed the player's.</summary>
+    public void Resynced()
+    {
         var runs = SaveStore.RunHistory;
         lastEnded = runs.Count > 0 ? runs[^1].EndedAtUtc : default;
         ShowHistory();

@@ -78,6 +78,17 @@ public static class ComfortsContent
         daily.shareLine = UiBuilder.Label("DailyShareLine", homeScreen, bottomLeft, ComfortSettings.HomeDailySharePosition,
             new Vector2(400, 120), "", 26f, UiLook.Yellow, TextAnchor.UpperLeft);
 
+        var offer = homeScreen.GameObject.AddComponent<Replays.ResumeOffer>();
+        offer.playButton = playButton;
+        offer.playLabel = playButton.GetComponentInChildren<Text>(true);
+        offer.hint = homeScreen.Find("Hint")?.GameObject;
+        offer.continueButton = UiBuilder.Button("ContinueRunButton", homeScreen, UiLook.Bottom, ComfortSettings.HomeContinuePosition,
+            ComfortSettings.HomeContinueSize, Texts.Get("resume_continue"), UiLook.Orange, Color.White, 72f);
+        offer.continueButton.GameObject.AddComponent<FocusDefault>();
+        offer.continueButton.GameObject.SetActive(false);
+        offer.notice = UiBuilder.Label("ResumeNotice", homeScreen, UiLook.Bottom, ComfortSettings.HomeResumeNoticePosition,
+            new Vector2(1000, 100), "", 34f, UiLook.Yellow);
+
         var page = RunHistoryPage.Build(UiBuilder.Canvas("RunHistoryCanvas", ComfortSettings.HistoryCanvasOrder).Transform);
         var open = UiBuilder.Button("RunsButton", homeScreen, UiLook.TopRight, ComfortSettings.HomeRunsPosition,
             new Vector2(240, 70), Texts.Get("runs"), UiLook.Blue, Color.White, 40f);
