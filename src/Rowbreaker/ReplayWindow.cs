@@ -9,11 +9,36 @@ namespace Rowbreaker;
 /// size of this window so the recorded pointer lands where it did. The player's save data is untouched.</summary>
 internal sealed class ReplayWindow(string dataDirectory, Action<string> log) : IReplayViewer
 {
+    /// <summary>The data folder's replays/, where exported replays go and watched ones are handed over.</summary>
+    private string Folder => Path.Combine(dataDirectory, "replays");
+
+    public string? Export(byte[] replay, string name)
+    {
+        // Only letters, digits, '-' and '_' reach the file name: it never leaves the folder.
+        var safe = new string(name.Where(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_').ToArray());
+        if (safe.Length == 0) safe = "replay";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            string file = Path.Combine(Folder, safe + ".rbreplay");
+            string part = file + ".part";
+            File.WriteAllBytes(part, replay);
+            File.Move(part, file, overwrite: true);
+            log("replay exported to " + file);
+            return Path.GetFullPath(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log("replay not exported: " + e.Message);
+            return null;
+        }
+    }
+
     public bool Watch(byte[] replay)
     {
         try
         {
-            string folder = Path.Combine(dataDirectory, "replays");
+            string folder = Folder;
             Directory.CreateDirectory(folder);
             string file = Path.Combine(folder, "watch.rbreplay");
             File.WriteAllBytes(file, replay);

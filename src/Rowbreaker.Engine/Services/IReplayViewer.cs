@@ -5,4 +5,8 @@ namespace Rowbreaker.Engine.Services;
 public interface IReplayViewer
 {
     bool Watch(byte[] replay);
+
+    /// <summary>Writes the replay to a file named after <paramref name="name"/> in the player's replay
+    /// folder; the file's full path, or null when it cannot.</summary>
+    string? Export(byte[] replay, string name);
 }

@@ -4,4 +4,6 @@ namespace Rowbreaker.Engine.Services;
 public sealed class NoReplayViewer : IReplayViewer
 {
     public bool Watch(byte[] replay) => false;
+
+    public string? Export(byte[] replay, string name) => null;
 }

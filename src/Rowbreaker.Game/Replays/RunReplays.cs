@@ -57,7 +57,7 @@ public class RunReplays : Component
         lastEnded = run.EndedAtUtc;
         // A run left from the pause screen can still be continued; one played to its end cannot.
         if (!run.Abandoned) UnfinishedRun.Drop();
-        if (recorder != null) Keep(recorder.Replay, run, runStart);
+        if (recorder != null) Keep(recorder.Replay, run, runStart, Scene.FindComponent<SeedEntry>()?.runSeed);
     }
 
     /// <summary>At the game's close: the run under way is kept to be continued, where it stands.</summary>
@@ -74,9 +74,11 @@ public class RunReplays : Component
 
     public static string Day(DateTime utc) => utc.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
-    private static void Keep(Replay recording, in RunRecord run, int watchFrom)
+    /// <param name="seed">The typed seed the run was started from, kept as the replay's seed.</param>
+    private static void Keep(Replay recording, in RunRecord run, int watchFrom, int? seed)
     {
         var replay = recording.Snapshot();
+        if (seed is int typed) replay.Seed = typed;
         replay.WatchFrom = watchFrom;
         replay.EndWave = run.Wave;
         replay.EndScore = run.Score;

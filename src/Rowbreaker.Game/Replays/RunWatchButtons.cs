@@ -2,6 +2,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Services;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Replays;
 
@@ -10,6 +11,8 @@ namespace Rowbreaker.Game.Replays;
 public class RunWatchButtons : Component
 {
     public List<Button> buttons = new();
+    /// <summary>EXPORT beside each WATCH: writes the row's replay to a file.</summary>
+    public List<Button> exports = new();
     public Text? notice;
 
     protected override void OnStart()
@@ -18,6 +21,7 @@ public class RunWatchButtons : Component
         {
             int row = i;
             buttons[i].OnClick.AddListener(() => Watch(row));
+            if (i < exports.Count) exports[i].OnClick.AddListener(() => Export(row));
         }
     }
 
@@ -29,8 +33,21 @@ public class RunWatchButtons : Component
             int index = runs.Count - 1 - i;
             bool kept = index >= 0 && ReplayShelf.Has(ReplayShelf.RunShelf, RunReplays.Key(runs[index]));
             buttons[i].GameObject.SetActive(kept);
+            if (i < exports.Count) exports[i].GameObject.SetActive(kept);
         }
         if (notice != null) notice.Value = "";
+    }
+
+    /// <summary>Writes the replay of the run on that row to a file, and says where.</summary>
+    public void Export(int row)
+    {
+        var runs = SaveStore.RunHistory;
+        int index = runs.Count - 1 - row;
+        if (index < 0) return;
+        string key = RunReplays.Key(runs[index]);
+        var data = ReplayShelf.Get(ReplayShelf.RunShelf, key);
+        string? path = data != null ? GameServices.ReplayViewer.Export(data, "run-" + key) : null;
+        if (notice != null) notice.Value = path != null ? Texts.Format("replay_exported", path) : Texts.Get("replay_not_exported");
     }
 
     /// <summary>Opens the replay of the run on that row of the table.</summary>

@@ -103,6 +103,22 @@ public static class ComfortsContent
             homeScreen.GameObject.SetActive(true);
         });
         pauseKeys.closeButtons.Add(page.Back);
+
+        var seed = SeedPage.Build(page.Screen.Transform.Parent!);
+        seed.Entry.homeScreen = homeScreen.GameObject;
+        seed.Entry.runsPage = page.Screen;
+        seed.Entry.playButton = playButton;
+        page.Seed.OnClick.AddListener(() =>
+        {
+            page.Screen.SetActive(false);
+            seed.Screen.SetActive(true);
+        });
+        seed.Back.OnClick.AddListener(() =>
+        {
+            seed.Screen.SetActive(false);
+            page.Screen.SetActive(true);
+        });
+        pauseKeys.closeButtons.Insert(0, seed.Back);
     }
 
     /// <summary>The palette and contrast options, added to the settings screen's card below its buttons.</summary>

@@ -13,6 +13,7 @@ internal sealed class RunHistoryPage
 {
     public GameObject Screen = null!;
     public Button Back = null!;
+    public Button Seed = null!;
 
     public static RunHistoryPage Build(Transform canvas)
     {
@@ -41,17 +42,21 @@ internal sealed class RunHistoryPage
         var watch = page.Screen.AddComponent<Replays.RunWatchButtons>();
         for (int i = 0; i < ComfortSettings.ListedRuns; i++)
         {
-            history.rows.Add(UiBuilder.Label("Run" + i, card, UiLook.Top, new Vector2(-95, -830 - 52 * i), new Vector2(770, 50), "", 26f,
+            history.rows.Add(UiBuilder.Label("Run" + i, card, UiLook.Top, new Vector2(-170, -830 - 52 * i), new Vector2(620, 50), "", 26f,
                 UiLook.Ink));
-            watch.buttons.Add(UiBuilder.Button("WatchRun" + i, card, UiLook.Top, new Vector2(395, -830 - 52 * i), new Vector2(190, 48),
+            watch.exports.Add(UiBuilder.Button("ExportRun" + i, card, UiLook.Top, new Vector2(240, -830 - 52 * i), new Vector2(160, 48),
+                Texts.Get("replay_export"), UiLook.Blue, Color.White, 22f));
+            watch.buttons.Add(UiBuilder.Button("WatchRun" + i, card, UiLook.Top, new Vector2(410, -830 - 52 * i), new Vector2(160, 48),
                 "WATCH", UiLook.Green, Color.White, 22f));
         }
-        watch.notice = UiBuilder.Label("WatchNotice", card, UiLook.Bottom, new Vector2(0, 220), new Vector2(900, 50), "", 30f, UiLook.InkSoft);
+        watch.notice = UiBuilder.Label("WatchNotice", card, UiLook.Bottom, new Vector2(0, 235), new Vector2(940, 100), "", 26f, UiLook.InkSoft);
         history.empty = UiBuilder.Label("NoRuns", card, UiLook.Top, new Vector2(0, -470), new Vector2(900, 80),
             Texts.Get("no_runs_yet_play_one"), 48f, UiLook.InkSoft);
 
         page.Back = UiBuilder.Button("RunHistoryBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(420, 140), Texts.Get("back"),
             UiLook.Blue, Color.White, 64f);
+        page.Seed = UiBuilder.Button("SeedRunButton", card, UiLook.Bottom, new Vector2(-355, 110), new Vector2(250, 120),
+            Texts.Get("seed_run"), UiLook.Orange, Color.White, 30f);
         page.Screen.SetActive(false);
         return page;
     }
