@@ -55,7 +55,7 @@ internal sealed class RunHistoryPage
 
         page.Back = UiBuilder.Button("RunHistoryBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(420, 140), Texts.Get("back"),
             UiLook.Blue, Color.White, 64f);
-        page.Seed = UiBuilder.Button("SeedRunButton", card, UiLook.Bottom, new Vector2(-355, 110), new Vector2(250, 120),
+        page.Seed = UiBuilder.Button("SeedRunButton", card, UiLook.Bottom, new Vector2(-362, 110), new Vector2(264, 120),
             Texts.Get("seed_run"), UiLook.Orange, Color.White, 30f);
         page.Screen.SetActive(false);
         return page;
