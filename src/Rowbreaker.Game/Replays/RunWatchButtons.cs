@@ -11,8 +11,8 @@ namespace Rowbreaker.Game.Replays;
 public class RunWatchButtons : Component
 {
     public List<Button> buttons = new();
-    /// <summary>EXPORT beside each WATCH: writes the row's replay to a file.</summary>
-    public List<Button> exports = new();
+    /// <summary>EXPORT: writes the newest run's replay to a file.</summary>
+    public Button? export;
     public Text? notice;
 
     protected override void OnStart()
@@ -21,8 +21,8 @@ public class RunWatchButtons : Component
         {
             int row = i;
             buttons[i].OnClick.AddListener(() => Watch(row));
-            if (i < exports.Count) exports[i].OnClick.AddListener(() => Export(row));
         }
+        export?.OnClick.AddListener(() => Export(0));
     }
 
     protected override void OnEnabled()
@@ -33,8 +33,8 @@ public class RunWatchButtons : Component
             int index = runs.Count - 1 - i;
             bool kept = index >= 0 && ReplayShelf.Has(ReplayShelf.RunShelf, RunReplays.Key(runs[index]));
             buttons[i].GameObject.SetActive(kept);
-            if (i < exports.Count) exports[i].GameObject.SetActive(kept);
         }
+        export?.GameObject.SetActive(buttons.Count > 0 && buttons[0].GameObject.ActiveSelf);
         if (notice != null) notice.Value = "";
     }
 

@@ -42,11 +42,9 @@ internal sealed class RunHistoryPage
         var watch = page.Screen.AddComponent<Replays.RunWatchButtons>();
         for (int i = 0; i < ComfortSettings.ListedRuns; i++)
         {
-            history.rows.Add(UiBuilder.Label("Run" + i, card, UiLook.Top, new Vector2(-170, -830 - 52 * i), new Vector2(620, 50), "", 26f,
+            history.rows.Add(UiBuilder.Label("Run" + i, card, UiLook.Top, new Vector2(-95, -830 - 52 * i), new Vector2(770, 50), "", 26f,
                 UiLook.Ink));
-            watch.exports.Add(UiBuilder.Button("ExportRun" + i, card, UiLook.Top, new Vector2(240, -830 - 52 * i), new Vector2(160, 48),
-                Texts.Get("replay_export"), UiLook.Blue, Color.White, 22f));
-            watch.buttons.Add(UiBuilder.Button("WatchRun" + i, card, UiLook.Top, new Vector2(410, -830 - 52 * i), new Vector2(160, 48),
+            watch.buttons.Add(UiBuilder.Button("WatchRun" + i, card, UiLook.Top, new Vector2(395, -830 - 52 * i), new Vector2(190, 48),
                 "WATCH", UiLook.Green, Color.White, 22f));
         }
         watch.notice = UiBuilder.Label("WatchNotice", card, UiLook.Bottom, new Vector2(0, 235), new Vector2(940, 100), "", 26f, UiLook.InkSoft);
@@ -55,6 +53,8 @@ internal sealed class RunHistoryPage
 
         page.Back = UiBuilder.Button("RunHistoryBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(420, 140), Texts.Get("back"),
             UiLook.Blue, Color.White, 64f);
+        watch.export = UiBuilder.Button("ExportRunButton", card, UiLook.Bottom, new Vector2(362, 110), new Vector2(264, 120),
+            Texts.Get("replay_export"), UiLook.Blue, Color.White, 30f);
         page.Seed = UiBuilder.Button("SeedRunButton", card, UiLook.Bottom, new Vector2(-362, 110), new Vector2(264, 120),
             Texts.Get("seed_run"), UiLook.Orange, Color.White, 30f);
         page.Screen.SetActive(false);
