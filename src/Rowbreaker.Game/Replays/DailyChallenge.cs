@@ -6,6 +6,7 @@ using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Replays;
 
@@ -16,6 +17,8 @@ public class DailyChallenge : Component
 {
     public Button? button;
     public Button? playButton;
+    /// <summary>Draws the new run's first boss column again after the seeding: it was drawn when the scene started.</summary>
+    public WaveManager? waveManager;
     public Text? history;
     public Text? shareLine;
     public int listedDays = 5;
@@ -52,6 +55,7 @@ public class DailyChallenge : Component
         var now = WallClock.UtcNow;
         day = now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         GameRandom.Seed(SeedOf(now));
+        waveManager?.SetWave();
         active = true;
         DebugLog.Write("daily challenge " + day);
         if (shareLine != null) shareLine.Value = "";

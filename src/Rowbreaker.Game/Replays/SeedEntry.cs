@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Languages;
+using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Replays;
 
@@ -15,6 +16,8 @@ public class SeedEntry : Component
     public GameObject? homeScreen;
     public GameObject? runsPage;
     public Button? playButton;
+    /// <summary>Draws the new run's first boss column again after the seeding: it was drawn when the scene started.</summary>
+    public WaveManager? waveManager;
     public Text? field;
     public List<Button> digits = new();
     public Button? clear;
@@ -81,6 +84,7 @@ public class SeedEntry : Component
         runsPage?.SetActive(false);
         homeScreen?.SetActive(true);
         GameRandom.Seed(seed);
+        waveManager?.SetWave();
         DebugLog.Write("run from seed " + seed);
         pendingSeed = seed;
         playButton.OnClick.Invoke();

@@ -61,8 +61,8 @@ public sealed class Renderer : IDisposable
 
     public void ShowNotice(string message, float seconds) => notice.Show(message, seconds);
 
-    /// <summary>While set, from 0 to 1: the frame shows only the notice with a progress bar under its line
-    /// (a run being rebuilt), not the scene behind.</summary>
+    /// <summary>While set, from 0 to 1: the notice has a progress bar under its line (a run being rebuilt,
+    /// racing on behind it).</summary>
     public float? Progress { get => notice.Progress; set => notice.Progress = value; }
 
     /// <summary>The Chinese and Japanese font is baked the first time one of those languages is on, and stays
@@ -93,15 +93,6 @@ public sealed class Renderer : IDisposable
         bool smooth = smoothing != null && camera != null && active != null;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         if (smooth) smoothing!.Begin(width, height);
-        if (notice.Progress != null)
-        {
-            Raylib.ClearBackground(NoCameraBackground);
-            Rlgl.DisableBackfaceCulling();
-            notice.Draw(GameTime.UnscaledDeltaTime);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
-            return;
-        }
         var background = camera != null ? Rgba.From(camera.BackgroundColor) : NoCameraBackground;
         Raylib.ClearBackground(background);
         if (camera != null && active != null)

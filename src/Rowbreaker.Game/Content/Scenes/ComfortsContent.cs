@@ -70,6 +70,7 @@ public static class ComfortsContent
 
         var daily = recorder.GameObject.AddComponent<Replays.DailyChallenge>();
         daily.playButton = playButton;
+        daily.waveManager = waveManager;
         var bottomLeft = new Vector2(0f, 0f);
         daily.button = UiBuilder.Button("DailyChallengeButton", homeScreen, bottomLeft, ComfortSettings.HomeDailyPosition,
             new Vector2(380, 120), "DAILY CHALLENGE", UiLook.Orange, Color.White, 30f);
@@ -108,6 +109,7 @@ public static class ComfortsContent
         seed.Entry.homeScreen = homeScreen.GameObject;
         seed.Entry.runsPage = page.Screen;
         seed.Entry.playButton = playButton;
+        seed.Entry.waveManager = waveManager;
         page.Seed.OnClick.AddListener(() =>
         {
             page.Screen.SetActive(false);
@@ -119,6 +121,19 @@ public static class ComfortsContent
             page.Screen.SetActive(true);
         });
         pauseKeys.closeButtons.Insert(0, seed.Back);
+
+        var files = ReplayFilesPage.Build(page.Screen.Transform.Parent!);
+        page.Files.OnClick.AddListener(() =>
+        {
+            page.Screen.SetActive(false);
+            files.Screen.SetActive(true);
+        });
+        files.Back.OnClick.AddListener(() =>
+        {
+            files.Screen.SetActive(false);
+            page.Screen.SetActive(true);
+        });
+        pauseKeys.closeButtons.Insert(0, files.Back);
     }
 
     /// <summary>The palette and contrast options, added to the settings screen's card below its buttons.</summary>
