@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Flow;
@@ -49,6 +50,9 @@ internal static class ScreenOpener
                 run.H.Click(run.Find("ControlsButton"));
                 return run.Find("ControlsScreen");
             case "runs":
+                // Full rows, the widest numbers a long run reaches, as the list shows them.
+                for (int i = 0; i < 12; i++)
+                    SaveStore.AddRun(new RunRecord(new DateTime(2026, 12, 31, 23, 59, 0, DateTimeKind.Utc), 88888 + i, 888, 8, 88888, i % 3 == 0));
                 run.H.Click(run.Find("RunsButton"));
                 return run.Find("RunHistoryBack").Transform.Parent!.Parent!.GameObject;
             case "awards":

@@ -19,7 +19,11 @@ public static class ComfortSettings
 
     public const int HistoryCanvasOrder = 12;
     public const int PlottedRuns = 20;
-    public const int ListedRuns = 10;
+    /// <summary>Runs listed on a page of the history, newest first; the arrows turn the pages.</summary>
+    public const int ListedRuns = 3;
+    public const float RunRowStep = 178f;
+    public static readonly Vector2 RunRowSize = new(960, 170);
+    public static readonly Color RunRowBack = Color.FromHex(0xF1F3F5);
     public static readonly Color PlotBack = Color.FromHex(0xE9ECEF);
     public static readonly Color PlotBar = Color.FromHex(0x339AF0);
     public static readonly Color PlotAbandonedBar = Color.FromHex(0xADB5BD);
