@@ -44,7 +44,7 @@ internal sealed class RunHistoryPage
             history.rows.Add(UiBuilder.Label("Run" + i, card, UiLook.Top, new Vector2(-95, -830 - 52 * i), new Vector2(770, 50), "", 26f,
                 UiLook.Ink));
             watch.buttons.Add(UiBuilder.Button("WatchRun" + i, card, UiLook.Top, new Vector2(395, -830 - 52 * i), new Vector2(190, 48),
-                "WATCH", UiLook.Green, Color.White, 22f));
+                Texts.Get("watch_run"), UiLook.Green, Color.White, 22f));
         }
         watch.notice = UiBuilder.Label("WatchNotice", card, UiLook.Bottom, new Vector2(0, 220), new Vector2(900, 50), "", 30f, UiLook.InkSoft);
         history.empty = UiBuilder.Label("NoRuns", card, UiLook.Top, new Vector2(0, -470), new Vector2(900, 80),
