@@ -141,19 +141,19 @@ public sealed class LanguageChoiceTests
         Assert.Equal("de", Texts.Language.Code);
         Assert.Equal(new[] { "Neuling", "Ninja", "Ritter", "Zauberer", "Roboter" },
             Rowbreaker.Game.Collection.PoolObject.heroes!.Select(h => h.name));
-        Assert.Equal(new[] { "Klassiker", "Tennisball", "Achterkugel", "Planet", "Würfel" },
+        Assert.Equal(new[] { "Klassiker", "Tennisball", "8er-Kugel", "Planet", "Würfel" },
             Rowbreaker.Game.Collection.PoolObject.flyingObjects!.Select(b => b.name));
         Assert.Equal(new[] { "Wiese", "Frost", "Glut" }, run.Waves.SEASONS.Select(season => season.seasonName));
         Assert.Equal("geschafft!", Label("Cleared"));
         Assert.Equal("FEUERN", Label("FireLabel"));
         Assert.Equal("KRAFT 2", Label("Ability2Label"));
-        Assert.Equal("TAGES-CHALLENGE", Label("DailyChallengeButtonText"));
+        Assert.Equal("TÄGLICHE CHALLENGE", Label("DailyChallengeButtonText"));
         Assert.Equal("02.01.2027: Welle 37, Punkte 412", Label("DailyHistory"));
 
         run.H.Click(run.Find("SettingsButton"));
         run.H.Click(run.Find("ControlsButton"));
-        Assert.Equal("Enter / Leertaste", Label("FireKeyButtonText"));
-        Assert.Equal("Steuerkreuz ←", Label("AimleftPadButtonText"));
+        Assert.Equal("Enter / Leer", Label("FireKeyButtonText"));
+        Assert.Equal("D-Pad ←", Label("AimleftPadButtonText"));
         run.H.Click(run.Find("FireKeyButton"));
         run.Frames(2);
         Assert.Equal("Drück eine Taste für FEUERN   (Esc bricht ab)", Label("ControlsMessage"));
@@ -169,8 +169,8 @@ public sealed class LanguageChoiceTests
         SaveStore.AddRun(new RunRecord(WallClock.UtcNow.AddMinutes(1), 1234, 7, 1, 0));
         run.Frames(2);
         string today = WallClock.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal($"Rowbreaker Tages-Challenge {today}: Welle 7, 1.234 Punkte", Assert.Single(clipboard.Copied));
-        Assert.Equal($"Rowbreaker Tages-Challenge {today}: Welle 7, 1.234 Punkte (kopiert)", Label("DailyShareLine"));
+        Assert.Equal($"Rowbreaker, tägliche Challenge {today}: Welle 7, 1.234 Punkte", Assert.Single(clipboard.Copied));
+        Assert.Equal($"Rowbreaker, tägliche Challenge {today}: Welle 7, 1.234 Punkte (kopiert)", Label("DailyShareLine"));
         Assert.StartsWith(Texts.Day(today) + ": Welle 7, Punkte 1.234", Label("DailyHistory"));
         run.Seconds(2.2f);
         Assert.Equal("FPS: 50,00", Label("FPSLabel"));
