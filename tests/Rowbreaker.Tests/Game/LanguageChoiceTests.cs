@@ -175,4 +175,33 @@ public sealed class LanguageChoiceTests
         run.Seconds(2.2f);
         Assert.Equal("FPS: 50,00", Label("FPSLabel"));
     }
+
+    /// <summary>The store and rating dialogs outlive the scenes: one built before the player picks another language
+    /// comes up in the new one, and one on the screen is left alone until it is answered.</summary>
+    [Fact]
+    public void The_engines_dialogs_built_before_a_language_pick_come_up_in_the_new_language()
+    {
+        using var h = new Harness();
+        h.Load("Empty", _ => { });
+        Texts.Use(LanguageCatalog.Find(LanguageCatalog.English));
+        var store = new Rowbreaker.Engine.Services.LocalStore(TimeProvider.System);
+        store.AddProduct(new Rowbreaker.Engine.Services.StoreProduct("gems.500", "500 Gems", "$24.99"));
+        var rating = new Rowbreaker.Engine.Services.LocalRatingPrompt();
+        string Caption(Rowbreaker.Engine.UI.Button b) => b.GetComponentInChildren<Rowbreaker.Engine.UI.Text>(true)!.Value;
+        Assert.Equal("Cancel", Caption(store.Dialog.CancelButton));
+        var english = rating.Dialog;
+
+        store.Purchase("gems.500");
+        var showing = store.Dialog;
+        Texts.Use(LanguageCatalog.Find("es"));
+        Assert.Same(showing, store.Dialog);
+        store.Dialog.Cancel();
+
+        Assert.NotSame(showing, store.Dialog);
+        Assert.Equal("Cancelar", Caption(store.Dialog.CancelButton));
+        Assert.NotSame(english, rating.Dialog);
+        Assert.Equal("Nunca", Caption(rating.Dialog.NeverButton));
+        h.Step(1);
+        Assert.True(showing.IsDestroyed);
+    }
 }
