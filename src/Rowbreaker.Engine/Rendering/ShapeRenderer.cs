@@ -14,6 +14,10 @@ public sealed class ShapeRenderer : Component
     /// (it looks again every frame and draws it afresh once it has moved or changed).</summary>
     public bool Still { get; set; }
 
+    /// <summary>Window pixels from the top down to which the shape is cut away, so that it seems to pass behind
+    /// an interface strip there; 0 draws it whole.</summary>
+    public float ClipTop { get; set; }
+
     internal override void OnAttached() => Scene.Register(this);
     internal override void OnDetached() => Scene.Unregister(this);
 }

@@ -22,6 +22,8 @@ public sealed class SceneRenderer : IDisposable
     private ShapeRenderer[] transparent = new ShapeRenderer[64];
     private float[] transparentOrder = new float[64];
     private int transparentCount;
+    private ShapeRenderer[] clipped = new ShapeRenderer[64];
+    private int clippedCount;
     private Vector3 eye;
     private Vector3 forward;
     private float pixelsPerUnit;
@@ -83,6 +85,7 @@ public sealed class SceneRenderer : IDisposable
         else still.Drop();
 
         transparentCount = 0;
+        clippedCount = 0;
         DrawShapes(active, skipStill);
         if (persistent != null) DrawShapes(persistent, skipStill);
         // The opaque shapes replace the pixels they cover: without blending, the software renderer need not
@@ -90,6 +93,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         batch.Flush();
         Rlgl.EnableColorBlend();
+        if (clippedCount > 0) DrawClipped(width, height);
         DrawParticles(active);
         if (persistent != null) DrawParticles(persistent);
         batch.Flush();
@@ -137,7 +141,8 @@ public sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (!r.IsActiveAndEnabled) continue;
-            if (ColorOf(r.Material).A < 0.999f) KeepTransparent(r);
+            if (r.ClipTop > 0f) KeepClipped(r);
+            else if (ColorOf(r.Material).A < 0.999f) KeepTransparent(r);
             else if (!(skipStill && r.Still)) AddShape(r);
         }
     }
@@ -184,6 +189,45 @@ public sealed class SceneRenderer : IDisposable
         transparent[transparentCount] = r;
         transparentOrder[transparentCount] = -Vector3.DistanceSquared(r.Transform.Position, eye);
         transparentCount++;
+    }
+
+    private void KeepClipped(ShapeRenderer r)
+    {
+        if (clippedCount == clipped.Length) Array.Resize(ref clipped, clippedCount * 2);
+        clipped[clippedCount++] = r;
+    }
+
+    /// <summary>The cut shapes, one batch per line they are cut at, each drawn only below its line (the view's
+    /// buffer counts its rows from the bottom): opaque ones first, then see-through ones over them.</summary>
+    private void DrawClipped(int width, int height)
+    {
+        float scale = height / (float)Math.Max(1, Screen.Height);
+        Rlgl.EnableScissorTest();
+        while (clippedCount > 0)
+        {
+            float line = clipped[0].ClipTop;
+            int kept = 0;
+            Rlgl.Scissor(0, 0, width, Math.Max(0, height - (int)MathF.Round(line * scale)));
+            for (int pass = 0; pass < 2; pass++)
+            {
+                bool seeThrough = pass == 1;
+                if (seeThrough) Rlgl.DisableDepthMask();
+                else Rlgl.DisableColorBlend();
+                for (int i = 0; i < clippedCount; i++)
+                {
+                    var r = clipped[i];
+                    if (r.ClipTop == line && ColorOf(r.Material).A < 0.999f == seeThrough) AddShape(r);
+                }
+                batch.Flush();
+                if (seeThrough) Rlgl.EnableDepthMask();
+                else Rlgl.EnableColorBlend();
+            }
+            for (int i = 0; i < clippedCount; i++)
+                if (clipped[i].ClipTop != line) clipped[kept++] = clipped[i];
+            Array.Clear(clipped, kept, clippedCount - kept);
+            clippedCount = kept;
+        }
+        Rlgl.DisableScissorTest();
     }
 
     private void AddShape(ShapeRenderer r)

@@ -113,6 +113,8 @@ public static class GameScene
         place.GameplayWorld = world;
 
         // ---- seasons ----
+        // The bosses pass behind the run's top bar, which the screens below build.
+        RectTransform? topBar = null;
         foreach (var look in seasons)
         {
             var map = MapBuilder.Map(look, common, camera);
@@ -120,7 +122,7 @@ public static class GameScene
             var season = new Season { seasonName = Texts.Get(look.Title), Map = map };
             foreach (var boss in GameSettings.Bosses)
                 season.EnemyBossPrefab.Add(BossTemplates.Boss(boss, look, EnemyTemplates.ChildEnemy(boss.Child, look, gold, common),
-                    gold, common));
+                    gold, common, () => topBar));
             waveManager.SEASONS.Add(season);
         }
 
@@ -136,6 +138,7 @@ public static class GameScene
         place.HomePage = home;
         place.Resources = resources;
         var run = GameplayScreen.Build(playCanvas);
+        topBar = run.TopBar;
         var joystickScreen = UiLook.Screen("JoystickScreen", joystickCanvas);
         var pause = PauseScreen.Build(modalCanvas, out var resumeButton, out var askHome, out var askQuit);
         var settingsScreen = SettingsScreen.Build(home.Transform, pause.Transform, waveManager);

@@ -37,9 +37,17 @@ public static class ShelvesContent
         };
         CardShelf[] shelves = { heroes, balls };
 
+        // The hero shelf shows the hero's face; elsewhere it turns its back to the camera, facing the field.
+        var mount = rig.SetHeroes.objectParent?.Transform;
+        void Face(bool front)
+        {
+            if (mount != null) mount.LocalRotation = front ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
+        }
+
         // Each opening of a tab shows the selected items again, whatever the other tab browsed.
         void Open(int tab)
         {
+            Face(tab == 0);
             menu.ClickTabButton(tab);
             rig.SetHeroes.SetHeroDisplay();
             rig.SetFlyingObject.SetFlyingObjectDisplay();
@@ -69,6 +77,7 @@ public static class ShelvesContent
         {
             screen.Screen.SetActive(false);
             place.HomePage.SetActive(true);
+            Face(false);
             // Back on the home page the showcases show the selected items again.
             rig.SetHeroes.SetHeroDisplay();
             rig.SetFlyingObject.SetFlyingObjectDisplay();

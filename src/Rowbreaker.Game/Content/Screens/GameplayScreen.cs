@@ -9,6 +9,7 @@ namespace Rowbreaker.Game.Content.Screens;
 internal sealed class GameplayScreen
 {
     public GameObject Screen = null!;
+    public RectTransform TopBar = null!;
     public Text WaveText = null!;
     public Text ScoreText = null!;
     public Text GoldText = null!;
@@ -24,6 +25,7 @@ internal sealed class GameplayScreen
         var t = s.Screen.Transform;
 
         var bar = UiBuilder.Panel("TopBar", t, UiLook.Top, new Vector2(0, -95), new Vector2(1040, 150), UiLook.PanelDark, 60f);
+        s.TopBar = bar.Rect!;
         var b = bar.Transform;
         UiLook.WorldText("ScoreCaption", b, new Vector2(0f, 0.5f), new Vector2(150, 40), new Vector2(240, 56), Texts.Get("score"), 34f);
         s.ScoreText = UiLook.WorldText("Score", b, new Vector2(0f, 0.5f), new Vector2(150, -28), new Vector2(260, 76), "0", 60f);

@@ -21,34 +21,35 @@ public static class CameraSettings
         fov = GameSettings.CameraFieldOfView,
     };
 
-    /// <summary>Low behind the hero, who stands large under the play button with the field behind.</summary>
+    /// <summary>Low behind the hero, who stands whole between the play button and the banner with the field behind.</summary>
     public static CameraMotion.Action MainMenu() => new()
     {
         Position = new Vector3(0f, 8f, -10f),
-        Rotation = new Vector3(20f, 0f, 0f),
+        Rotation = new Vector3(19.4f, 0f, 0f),
         duration = 4f,
         pres = true,
-        fov = 46f,
+        fov = 54f,
     };
 
-    /// <summary>Close on the hero, who stands in the upper half above the shelf.</summary>
+    /// <summary>On the hero, who stands whole in the top third, above the locked item's notices over the shelf.</summary>
     public static CameraMotion.Action SelectCharacter() => new()
     {
-        Position = new Vector3(0f, 5f, -11f),
-        Rotation = new Vector3(29f, 0f, 0f),
+        Position = new Vector3(0f, 5f, -17f),
+        Rotation = new Vector3(25.2f, 0f, 0f),
         duration = 4f,
         pres = true,
-        fov = 42f,
+        fov = 38f,
     };
 
-    /// <summary>Close on the flying object floating beside the hero.</summary>
+    /// <summary>On the flying object floating beside the hero, the two side by side and whole in the top third, above the
+    /// locked item's notices over the shelf.</summary>
     public static CameraMotion.Action SelectFlyingObject() => new()
     {
-        Position = new Vector3(1.3f, 2.9f, -4.8f),
-        Rotation = new Vector3(25.5f, 0f, 0f),
+        Position = new Vector3(0.7f, 5f, -17f),
+        Rotation = new Vector3(25.2f, 0f, 0f),
         duration = 4f,
         pres = true,
-        fov = 40f,
+        fov = 38f,
     };
 
     /// <summary>What the camera trails during a run: the hero's starting spot, not the hero, since a camera

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Rendering;
+using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Waves;
 
@@ -12,15 +13,17 @@ internal static class BossTemplates
     private static readonly Material Icicle = SeasonLook.Glow("frost-icicle", new Color(0.75f, 0.95f, 1f, 0.9f));
     private static readonly Material EmberGlow = SeasonLook.Glow("ember-horn-tip", Color.FromHex(0xFF922B));
 
-    /// <summary>The template of a boss of <paramref name="season"/>, built from its row, that summons <paramref name="childEnemy"/>.</summary>
-    public static Prefab Boss(BossDefinition row, SeasonLook season, Prefab childEnemy, Prefab gold, CommonLook common)
+    /// <summary>The template of a boss of <paramref name="season"/>, built from its row, that summons <paramref name="childEnemy"/>;
+    /// it passes behind the strip <paramref name="topBar"/> gives when it is made (the run's top bar).</summary>
+    public static Prefab Boss(BossDefinition row, SeasonLook season, Prefab childEnemy, Prefab gold, CommonLook common,
+        Func<RectTransform?> topBar)
     {
         string name = season.Name + row.Name;
-        return new Prefab(name, () => Build(name, row, season, childEnemy, gold, common));
+        return new Prefab(name, () => Build(name, row, season, childEnemy, gold, common, topBar()));
     }
 
     private static GameObject Build(string name, BossDefinition row, SeasonLook season, Prefab childEnemy, Prefab gold,
-        CommonLook common)
+        CommonLook common, RectTransform? topBar)
     {
         var color = season.Boss[row.ColorIndex];
         var root = new GameObject(name) { Tag = "EnemyBoss" };
@@ -49,6 +52,9 @@ internal static class BossTemplates
         barLook.healthBar = health;
         barLook.fill = fill.Transform;
         barLook.width = row.BarWidth;
+
+        // A boss dropping in from the sky comes out from under the top bar, not through it.
+        root.AddComponent<BehindStrip>().strip = topBar;
 
         var animator = Poses.BossAnimator(root, model.Transform);
         var boss = root.AddComponent<EnemyBoss>();
