@@ -7,6 +7,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Languages;
+using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Replays;
 
@@ -17,6 +18,8 @@ public class DailyChallenge : Component
 {
     public Button? button;
     public Button? playButton;
+    /// <summary>Draws the new run's first boss column again after the seeding: it was drawn when the scene started.</summary>
+    public WaveManager? waveManager;
     public Text? history;
     public Text? shareLine;
     public int listedDays = 5;
@@ -29,6 +32,13 @@ public class DailyChallenge : Component
     protected override void OnStart()
     {
         button?.OnClick.AddListener(StartDaily);
+        Resynced();
+    }
+
+    /// <summary>Takes the save's run history and daily table as they are now: a rebuilt run has just been
+    /// handed the player's.</summary>
+    public void Resynced()
+    {
         var runs = SaveStore.RunHistory;
         lastEnded = runs.Count > 0 ? runs[^1].EndedAtUtc : default;
         ShowHistory();
@@ -47,6 +57,7 @@ public class DailyChallenge : Component
         var now = WallClock.UtcNow;
         day = now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         GameRandom.Seed(SeedOf(now));
+        waveManager?.SetWave();
         active = true;
         DebugLog.Write("daily challenge " + day);
         if (shareLine != null) shareLine.Value = "";

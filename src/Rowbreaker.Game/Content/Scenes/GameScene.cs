@@ -235,7 +235,9 @@ public static class GameScene
         });
         place.HomeButton = homeButton;
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
-        ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!, revive.Revive);
+        var confirm = ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!, revive.Revive);
+        // Enter continues a kept run rather than dropping it for a new one.
+        if (scene.FindComponent<Replays.ResumeOffer>()?.continueButton is { } continueRun) confirm.buttons.Insert(0, continueRun);
         // Esc answers the revive page with no, as its button there does.
         place.PauseKeys.closeButtons.Add(revive.Ignore);
         CameraContent.Build(place);

@@ -13,6 +13,8 @@ internal sealed class RunHistoryPage
 {
     public GameObject Screen = null!;
     public Button Back = null!;
+    public Button Seed = null!;
+    public Button Files = null!;
 
     public static RunHistoryPage Build(Transform canvas)
     {
@@ -46,12 +48,18 @@ internal sealed class RunHistoryPage
             watch.buttons.Add(UiBuilder.Button("WatchRun" + i, card, UiLook.Top, new Vector2(395, -830 - 52 * i), new Vector2(190, 48),
                 Texts.Get("watch_run"), UiLook.Green, Color.White, 22f));
         }
-        watch.notice = UiBuilder.Label("WatchNotice", card, UiLook.Bottom, new Vector2(0, 220), new Vector2(900, 50), "", 30f, UiLook.InkSoft);
+        watch.notice = UiBuilder.Label("WatchNotice", card, UiLook.Bottom, new Vector2(0, 235), new Vector2(940, 100), "", 26f, UiLook.InkSoft);
         history.empty = UiBuilder.Label("NoRuns", card, UiLook.Top, new Vector2(0, -470), new Vector2(900, 80),
             Texts.Get("no_runs_yet_play_one"), 48f, UiLook.InkSoft);
 
         page.Back = UiBuilder.Button("RunHistoryBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(420, 140), Texts.Get("back"),
             UiLook.Blue, Color.White, 64f);
+        watch.export = UiBuilder.Button("ExportRunButton", card, UiLook.Bottom, new Vector2(362, 110), new Vector2(264, 120),
+            Texts.Get("replay_export"), UiLook.Blue, Color.White, 30f);
+        page.Files = UiBuilder.Button("ReplayFilesButton", card, UiLook.Top, new Vector2(340, -212), new Vector2(300, 64),
+            Texts.Get("replay_files"), UiLook.Blue, Color.White, 24f);
+        page.Seed = UiBuilder.Button("SeedRunButton", card, UiLook.Bottom, new Vector2(-362, 110), new Vector2(264, 120),
+            Texts.Get("seed_run"), UiLook.Orange, Color.White, 30f);
         page.Screen.SetActive(false);
         return page;
     }

@@ -29,6 +29,10 @@ public static class ComfortSettings
     public static readonly Vector2 HomeDailySharePosition = new(230, 400);
     public static readonly Vector2 HomeDailyHistoryPosition = new(230, 240);
     public static readonly Vector2 RunBestPosition = new(150, -36);
+    public static readonly Vector2 HomeContinuePosition = new(0, 930);
+    /// <summary>Larger than PLAY: the larger of the two takes the focus, so a habitual Enter continues.</summary>
+    public static readonly Vector2 HomeContinueSize = new(660, 200);
+    public static readonly Vector2 HomeResumeNoticePosition = new(0, 1080);
 
     /// <summary>The Okabe-Ito colours, told apart with every common colour blindness.</summary>
     public static readonly Color[] SafePalette =
