@@ -1,4 +1,3 @@
-using System.Globalization;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
@@ -97,6 +96,6 @@ public class RunHistoryScreen : Component
     }
 
     public static string Row(in RunRecord run) =>
-        Texts.Format("run_row", run.EndedAtUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), run.Score,
+        Texts.Format("run_row", Texts.DateAndTime(run.EndedAtUtc.ToLocalTime()), run.Score,
             run.Wave, run.Season, run.Abandoned ? Texts.Get("run_abandoned") : Texts.Format("run_coins", run.Coins));
 }

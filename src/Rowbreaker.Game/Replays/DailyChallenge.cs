@@ -6,6 +6,7 @@ using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Languages;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Replays;
@@ -46,7 +47,8 @@ public class DailyChallenge : Component
     /// <summary>The seed of a UTC day: its date as the number yyyymmdd.</summary>
     public static int SeedOf(DateTime utc) => utc.Year * 10000 + utc.Month * 100 + utc.Day;
 
-    public static string ShareLine(string day, int wave, int score) => $"Rowbreaker daily {day}: wave {wave}, score {score}";
+    /// <summary>The line a player pastes to a friend: in their language, the day kept as yyyy-MM-dd.</summary>
+    public static string ShareLine(string day, int wave, int score) => Texts.Format("daily_share", day, wave, score);
 
     /// <summary>The button's operation: seeds the draws from today's date and presses PLAY.</summary>
     public void StartDaily()
@@ -75,7 +77,7 @@ public class DailyChallenge : Component
         string line = ShareLine(day, run.Wave, run.Score);
         GameServices.Clipboard.Copy(line);
         DebugLog.Write("share: " + line);
-        if (shareLine != null) shareLine.Value = line + " (copied)";
+        if (shareLine != null) shareLine.Value = Texts.Format("daily_copied", line);
         ShowHistory();
     }
 
@@ -87,7 +89,7 @@ public class DailyChallenge : Component
         foreach (var d in days)
         {
             if (text.Length > 0) text.Append('\n');
-            text.Append(CultureInfo.InvariantCulture, $"{d.Date}: wave {d.Wave}, score {d.Score}");
+            text.Append(Texts.Format("daily_history_row", Texts.Day(d.Date), d.Wave, d.Score));
         }
         history.Value = text.ToString();
         // The day's best stays on offer to share after the scene's reload at a game over.

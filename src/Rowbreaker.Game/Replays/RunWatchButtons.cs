@@ -69,6 +69,6 @@ public class RunWatchButtons : Component
         var data = ReplayShelf.Get(ReplayShelf.RunShelf, RunReplays.Key(runs[index]));
         bool shown = data != null && GameServices.ReplayViewer.Watch(data);
         DebugLog.Write(shown ? "replay opened" : "replay not opened");
-        if (notice != null) notice.Value = shown ? "" : "This replay cannot be shown here";
+        if (notice != null) notice.Value = shown ? "" : Texts.Get("replay_not_shown");
     }
 }

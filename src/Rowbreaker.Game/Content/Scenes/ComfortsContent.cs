@@ -73,7 +73,7 @@ public static class ComfortsContent
         daily.waveManager = waveManager;
         var bottomLeft = new Vector2(0f, 0f);
         daily.button = UiBuilder.Button("DailyChallengeButton", homeScreen, bottomLeft, ComfortSettings.HomeDailyPosition,
-            new Vector2(380, 120), "DAILY CHALLENGE", UiLook.Orange, Color.White, 30f);
+            new Vector2(380, 120), Texts.Get("daily_challenge"), UiLook.Orange, Color.White, 30f);
         daily.history = UiBuilder.Label("DailyHistory", homeScreen, bottomLeft, ComfortSettings.HomeDailyHistoryPosition,
             new Vector2(400, 160), "", 26f, Color.White, TextAnchor.UpperLeft);
         daily.shareLine = UiBuilder.Label("DailyShareLine", homeScreen, bottomLeft, ComfortSettings.HomeDailySharePosition,

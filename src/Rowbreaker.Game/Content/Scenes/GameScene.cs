@@ -119,7 +119,7 @@ public static class GameScene
         {
             var map = MapBuilder.Map(look, common, camera);
             map.SetActive(waveManager.SEASONS.Count == 0);
-            var season = new Season { seasonName = look.Name, Map = map };
+            var season = new Season { seasonName = Texts.Get(look.Title), Map = map };
             foreach (var boss in GameSettings.Bosses)
                 season.EnemyBossPrefab.Add(BossTemplates.Boss(boss, look, EnemyTemplates.ChildEnemy(boss.Child, look, gold, common),
                     gold, common, () => topBar));

@@ -28,7 +28,7 @@ internal sealed class ReplayFilesPage
             files.names.Add(UiBuilder.Label("ReplayFile" + i, card, UiLook.Top, new Vector2(-95, -310 - 80 * i), new Vector2(770, 60), "", 28f,
                 UiLook.Ink, TextAnchor.MiddleLeft));
             files.buttons.Add(UiBuilder.Button("WatchFile" + i, card, UiLook.Top, new Vector2(395, -310 - 80 * i), new Vector2(190, 64),
-                "WATCH", UiLook.Green, Color.White, 26f));
+                Texts.Get("watch_run"), UiLook.Green, Color.White, 26f));
         }
         files.notice = UiBuilder.Label("ReplayFileNotice", card, UiLook.Bottom, new Vector2(0, 230), new Vector2(920, 90), "", 28f,
             UiLook.InkSoft);

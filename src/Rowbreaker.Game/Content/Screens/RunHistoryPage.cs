@@ -53,7 +53,7 @@ internal sealed class RunHistoryPage
             history.rows.Add(UiBuilder.Label("RunText" + i, row.Transform, new Vector2(0f, 0.5f), new Vector2(395, 0), new Vector2(770, 162),
                 "", 26f, UiLook.Ink, TextAnchor.MiddleLeft));
             watch.buttons.Add(UiBuilder.Button("WatchRun" + i, row.Transform, new Vector2(1f, 0.5f), new Vector2(-92, 0),
-                new Vector2(164, 80), "WATCH", UiLook.Green, Color.White, 22f));
+                new Vector2(164, 80), Texts.Get("watch_run"), UiLook.Green, Color.White, 22f));
             row.GameObject.SetActive(false);
         }
         float navY = -755 - ComfortSettings.RunRowStep * (ComfortSettings.ListedRuns - 1) - 128f;
