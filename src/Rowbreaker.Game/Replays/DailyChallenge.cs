@@ -13,7 +13,7 @@ namespace Rowbreaker.Game.Replays;
 
 /// <summary>The daily challenge: its button starts a run whose draws are seeded from the UTC date, the
 /// same for every player that day. At the run's end its result is counted in the daily table, the share
-/// line is copied to the clipboard and shown, and the home page lists the latest days.</summary>
+/// line is copied to the clipboard and shown on the daily page beside the latest days.</summary>
 public class DailyChallenge : Component
 {
     public Button? button;
@@ -91,7 +91,7 @@ public class DailyChallenge : Component
             if (text.Length > 0) text.Append('\n');
             text.Append(Texts.Format("daily_history_row", Texts.Day(d.Date), d.Wave, d.Score));
         }
-        history.Value = text.ToString();
+        history.Value = days.Count > 0 ? text.ToString() : Texts.Get("daily_none");
         // The day's best stays on offer to share after the scene's reload at a game over.
         string today = WallClock.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         if (shareLine != null && shareLine.Value.Length == 0 && days.Count > 0 && days[0].Date == today)

@@ -74,10 +74,6 @@ public static class ComfortsContent
         var bottomLeft = new Vector2(0f, 0f);
         daily.button = UiBuilder.Button("DailyChallengeButton", homeScreen, bottomLeft, ComfortSettings.HomeDailyPosition,
             new Vector2(380, 120), Texts.Get("daily_challenge"), UiLook.Orange, Color.White, 30f);
-        daily.history = UiBuilder.Label("DailyHistory", homeScreen, bottomLeft, ComfortSettings.HomeDailyHistoryPosition,
-            new Vector2(400, 160), "", 26f, Color.White, TextAnchor.UpperLeft);
-        daily.shareLine = UiBuilder.Label("DailyShareLine", homeScreen, bottomLeft, ComfortSettings.HomeDailySharePosition,
-            new Vector2(400, 120), "", 26f, UiLook.Yellow, TextAnchor.UpperLeft);
 
         var offer = homeScreen.GameObject.AddComponent<Replays.ResumeOffer>();
         offer.playButton = playButton;
@@ -121,6 +117,21 @@ public static class ComfortsContent
             page.Screen.SetActive(true);
         });
         pauseKeys.closeButtons.Insert(0, seed.Back);
+
+        var days = DailyHistoryPage.Build(page.Screen.Transform.Parent!);
+        daily.history = days.History;
+        daily.shareLine = days.ShareLine;
+        page.Daily.OnClick.AddListener(() =>
+        {
+            page.Screen.SetActive(false);
+            days.Screen.SetActive(true);
+        });
+        days.Back.OnClick.AddListener(() =>
+        {
+            days.Screen.SetActive(false);
+            page.Screen.SetActive(true);
+        });
+        pauseKeys.closeButtons.Insert(0, days.Back);
 
         var files = ReplayFilesPage.Build(page.Screen.Transform.Parent!);
         page.Files.OnClick.AddListener(() =>

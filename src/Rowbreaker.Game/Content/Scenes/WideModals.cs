@@ -111,6 +111,7 @@ public static class WideModals
             Place(layout, c, "Run" + i, UiLook.Top, new Vector2(right, -265 - ComfortSettings.RunRowStep * i));
         float navY = -265 - ComfortSettings.RunRowStep * (ComfortSettings.ListedRuns - 1) - 130f;
         Place(layout, c, "ReplayFilesButton", UiLook.Top, new Vector2(right + 300, -100));
+        Place(layout, c, "DailyHistoryButton", UiLook.Top, new Vector2(left - 300, -100));
         Place(layout, c, "RunsPrevious", UiLook.Top, new Vector2(right - 340, navY));
         Place(layout, c, "RunsNext", UiLook.Top, new Vector2(right + 340, navY));
         Place(layout, c, "RunsPage", UiLook.Top, new Vector2(right, navY));

@@ -15,6 +15,7 @@ internal sealed class RunHistoryPage
     public Button Back = null!;
     public Button Seed = null!;
     public Button Files = null!;
+    public Button Daily = null!;
     public Button Previous = null!;
     public Button Next = null!;
 
@@ -80,6 +81,8 @@ internal sealed class RunHistoryPage
             Texts.Get("replay_export"), UiLook.Blue, Color.White, 30f);
         page.Files = UiBuilder.Button("ReplayFilesButton", card, UiLook.Top, new Vector2(340, -212), new Vector2(300, 64),
             Texts.Get("replay_files"), UiLook.Blue, Color.White, 24f);
+        page.Daily = UiBuilder.Button("DailyHistoryButton", card, UiLook.Top, new Vector2(-340, -212), new Vector2(300, 64),
+            Texts.Get("daily_days"), UiLook.Orange, Color.White, 24f);
         page.Seed = UiBuilder.Button("SeedRunButton", card, UiLook.Bottom, new Vector2(-362, 110), new Vector2(264, 120),
             Texts.Get("seed_run"), UiLook.Orange, Color.White, 30f);
         page.Screen.SetActive(false);

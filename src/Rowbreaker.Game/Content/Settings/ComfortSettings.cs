@@ -30,8 +30,6 @@ public static class ComfortSettings
     public static readonly Vector2 HomeBestPosition = new(200, -192);
     public static readonly Vector2 HomeRunsPosition = new(-200, -192);
     public static readonly Vector2 HomeDailyPosition = new(230, 528);
-    public static readonly Vector2 HomeDailySharePosition = new(230, 400);
-    public static readonly Vector2 HomeDailyHistoryPosition = new(230, 240);
     public static readonly Vector2 RunBestPosition = new(150, -36);
     public static readonly Vector2 HomeContinuePosition = new(0, 930);
     /// <summary>Larger than PLAY: the larger of the two takes the focus, so a habitual Enter continues.</summary>
