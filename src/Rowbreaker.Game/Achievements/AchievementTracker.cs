@@ -94,6 +94,20 @@ public class AchievementTracker : Component
         Evaluate();
     }
 
+    /// <summary>Counts live play from now on, on the save as it is now: a rebuilt run has just been handed
+    /// the player's save, so what its catching up earned on the store in memory is read again.</summary>
+    public void GoLive()
+    {
+        source = PlaySource.Live;
+        pendingToasts.Clear();
+        for (int i = 0; i < achievements.Length; i++)
+        {
+            earned[i] = Service.IsEarned(achievements[i].id, out _);
+            if (earned[i] && Service.Counter(ToastedPrefix + achievements[i].id) == 0) pendingToasts.Add(achievements[i]);
+        }
+        dirty = true;
+    }
+
     protected override void OnFixedStep()
     {
         if (GameManager.isHomePage)

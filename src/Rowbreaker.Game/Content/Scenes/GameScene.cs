@@ -123,7 +123,7 @@ public static class GameScene
         {
             var map = MapBuilder.Map(look, common, camera);
             map.SetActive(waveManager.SEASONS.Count == 0);
-            var season = new Season { seasonName = look.Name, Map = map };
+            var season = new Season { seasonName = Texts.Get(look.Title), Map = map };
             foreach (var boss in GameSettings.Bosses)
             {
                 var child = EnemyTemplates.ChildEnemy(boss.Child, look, gold, common);
@@ -245,7 +245,9 @@ public static class GameScene
         });
         place.HomeButton = homeButton;
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
-        ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!, revive.Revive);
+        var confirm = ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!, revive.Revive);
+        // Enter continues a kept run rather than dropping it for a new one.
+        if (scene.FindComponent<Replays.ResumeOffer>()?.continueButton is { } continueRun) confirm.buttons.Insert(0, continueRun);
         // Esc answers the revive page with no, as its button there does.
         place.PauseKeys.closeButtons.Add(revive.Ignore);
         CameraContent.Build(place);
