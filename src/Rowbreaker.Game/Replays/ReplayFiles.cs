@@ -32,12 +32,22 @@ public class ReplayFiles : Component
         for (int i = 0; i < names.Count; i++)
         {
             bool shown = i < files.Count;
-            names[i].Value = shown ? files[i] : "";
+            names[i].Value = shown ? Shown(files[i]) : "";
             if (i < buttons.Count) buttons[i].GameObject.SetActive(shown);
         }
         if (empty != null) empty.Value = files.Count == 0 ? Texts.Format("replay_files_none", viewer.Folder) : viewer.Folder;
         if (notice != null) notice.Value = "";
     }
+
+    /// <summary>A file's name as its row shows it: without the extension every one has, a long one cut short.</summary>
+    public static string Shown(string file)
+    {
+        string name = file.EndsWith(Extension, StringComparison.OrdinalIgnoreCase) ? file[..^Extension.Length] : file;
+        return name.Length <= ShownLength ? name : name[..(ShownLength - 1)] + "…";
+    }
+
+    private const string Extension = ".rbreplay";
+    private const int ShownLength = 40;
 
     /// <summary>Opens the file on that row for watching, or says why it cannot be.</summary>
     public void Watch(int row)

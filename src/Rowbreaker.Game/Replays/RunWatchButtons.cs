@@ -56,9 +56,13 @@ public class RunWatchButtons : Component
         if (index < 0) return;
         string key = RunReplays.Key(runs[index]);
         var data = ReplayShelf.Get(ReplayShelf.RunShelf, key);
-        string? path = data != null ? GameServices.ReplayViewer.Export(data, "run-" + key) : null;
+        string? path = data != null ? GameServices.ReplayViewer.Export(data, FileName(runs[index])) : null;
         if (notice != null) notice.Value = path != null ? Texts.Format("replay_exported", path) : Texts.Get("replay_not_exported");
     }
+
+    /// <summary>The exported file's name: the run's end, local time, as the player remembers it.</summary>
+    public static string FileName(in RunRecord run) =>
+        "run-" + run.EndedAtUtc.ToLocalTime().ToString("yyyy-MM-dd_HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Opens the replay of the run on that row of the table.</summary>
     public void Watch(int row)

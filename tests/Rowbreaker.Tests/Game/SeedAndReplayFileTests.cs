@@ -125,7 +125,8 @@ public sealed class SeedAndReplayFileTests
 
             Click(host, "RunsButton");
             Click(host, "ExportRunButton");
-            Assert.Equal("run-" + Rowbreaker.Game.Replays.RunReplays.Key(run), viewer.ExportedName);
+            Assert.Equal(Rowbreaker.Game.Replays.RunWatchButtons.FileName(run), viewer.ExportedName);
+            Assert.Matches(@"^run-\d{4}-\d\d-\d\d_\d\d-\d\d-\d\d$", viewer.ExportedName);
             Assert.Equal(425, Replay.FromBytes(viewer.Exported!).Seed);
             Assert.Equal(Texts.Format("replay_exported", "/saves/replays/" + viewer.ExportedName + ".rbreplay"),
                 Find("WatchNotice").GetComponent<Text>()!.Value);
@@ -137,13 +138,14 @@ public sealed class SeedAndReplayFileTests
     [Fact]
     public void TheFileListWatchesAListedFileAndSaysWhenOneCannotBePlayed()
     {
-        var viewer = new ScriptedViewer { Listed = { "bad.rbreplay", "run-1.rbreplay" } };
+        var viewer = new ScriptedViewer { Listed = { "bad.rbreplay", "run-1.rbreplay", new string('a', 60) + ".rbreplay" } };
         using var host = Start(1, viewer);
         Click(host, "RunsButton");
         Click(host, "ReplayFilesButton");
         Assert.True(Find("ReplayFilesScreen").ActiveInHierarchy);
-        Assert.Equal("run-1.rbreplay", Find("ReplayFile1").GetComponent<Text>()!.Value);
-        Assert.False(Find("WatchFile2").ActiveInHierarchy);
+        Assert.Equal("run-1", Find("ReplayFile1").GetComponent<Text>()!.Value);
+        Assert.Equal(new string('a', 39) + "…", Find("ReplayFile2").GetComponent<Text>()!.Value);
+        Assert.False(Find("WatchFile3").ActiveInHierarchy);
         Click(host, "WatchFile1");
         Assert.Equal("run-1.rbreplay", viewer.Watched);
         Assert.Equal("", Find("ReplayFileNotice").GetComponent<Text>()!.Value);

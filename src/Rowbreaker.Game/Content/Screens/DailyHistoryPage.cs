@@ -22,7 +22,8 @@ internal sealed class DailyHistoryPage
         var card = UiLook.Card("Card", t, Vector2.Zero, new Vector2(1000, 1240)).Transform;
         UiLook.Title(card, new Vector2(0, -100), Texts.Get("daily_challenge"), 64f);
         page.ShareLine = UiBuilder.Label("DailyShareLine", card, UiLook.Top, new Vector2(0, -250), new Vector2(900, 130), "", 36f, UiLook.InkSoft);
-        page.History = UiBuilder.Label("DailyHistory", card, UiLook.Top, new Vector2(0, -620), new Vector2(900, 580), "", 40f, UiLook.Ink);
+        page.History = UiBuilder.Label("DailyHistory", card, UiLook.Top, new Vector2(0, -640), new Vector2(900, 580), "", 40f, UiLook.Ink,
+            TextAnchor.UpperCenter);
         page.Back = UiBuilder.Button("DailyHistoryBack", card, UiLook.Bottom, new Vector2(0, 110), new Vector2(420, 140), Texts.Get("back"),
             UiLook.Blue, Color.White, 64f);
         page.Screen.SetActive(false);

@@ -9,7 +9,7 @@ namespace Rowbreaker.Game.Content.Screens;
 /// <summary>The list of replay files in the player's replay folder, each with WATCH, and the back button.</summary>
 internal sealed class ReplayFilesPage
 {
-    public const int ListedFiles = 8;
+    public const int ListedFiles = 6;
 
     public GameObject Screen = null!;
     public Button Back = null!;
@@ -25,9 +25,10 @@ internal sealed class ReplayFilesPage
         files.empty = UiBuilder.Label("ReplayFolder", card, UiLook.Top, new Vector2(0, -210), new Vector2(920, 90), "", 28f, UiLook.InkSoft);
         for (int i = 0; i < ListedFiles; i++)
         {
-            files.names.Add(UiBuilder.Label("ReplayFile" + i, card, UiLook.Top, new Vector2(-95, -310 - 80 * i), new Vector2(770, 60), "", 28f,
+            // Two lines for a long name, the button inside the card.
+            files.names.Add(UiBuilder.Label("ReplayFile" + i, card, UiLook.Top, new Vector2(-100, -320 - 112 * i), new Vector2(740, 104), "", 28f,
                 UiLook.Ink, TextAnchor.MiddleLeft));
-            files.buttons.Add(UiBuilder.Button("WatchFile" + i, card, UiLook.Top, new Vector2(395, -310 - 80 * i), new Vector2(190, 64),
+            files.buttons.Add(UiBuilder.Button("WatchFile" + i, card, UiLook.Top, new Vector2(375, -320 - 112 * i), new Vector2(180, 64),
                 Texts.Get("watch_run"), UiLook.Green, Color.White, 26f));
         }
         files.notice = UiBuilder.Label("ReplayFileNotice", card, UiLook.Bottom, new Vector2(0, 230), new Vector2(920, 90), "", 28f,
