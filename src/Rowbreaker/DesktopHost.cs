@@ -21,7 +21,7 @@ namespace Rowbreaker;
 /// <summary>The game in a desktop window: its engine context, the save store, the services, the window,
 /// and one engine frame per window frame (input, loop, sound, drawing) until the window closes or the
 /// frame budget of <c>--frames</c> is spent.</summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : IDisposable, IRunResumer
 {
     public const int WindowWidth = 1280;
     public const int WindowHeight = 800;
@@ -40,7 +40,16 @@ public sealed class DesktopHost : IDisposable
     private readonly Options options;
     private int seed;
     private ulong randomStart;
-    private readonly HostCore core = new();
+    private HostCore core = new();
+
+    /// <summary>While a run is rebuilt: the engine it was continued from, which holds the player's save
+    /// until the rebuilt run takes it over.</summary>
+    private HostCore? rebuildFrom;
+    private RunRebuild? rebuild;
+    private Replay? pendingResume;
+
+    /// <summary>Real time a frame of the rebuild may spend on its steps.</summary>
+    private const double RebuildFrameSeconds = 0.03;
     private volatile bool stopRequested;
     private bool checkStarted;
     private string? displayProblem;
@@ -106,11 +115,10 @@ public sealed class DesktopHost : IDisposable
             return 1;
         }
         // The folder is ours now (a refused copy stops above and leaves the running copy's log alone).
-        Context.Log.ToStandardError = options.Verbose;
-        // A replay keeps nothing in the data folder, not even its log.
-        if (Watched == null) Context.Log.OpenRollingFile(Path.Combine(options.DataDirectory, LogFileName), LogFileMaxBytes);
-        Context.Store.Log = line => Context.Log.Write(ConsoleText.Printable(line));
+        OpenRollingLog();
         if (opened.Notice != null) ConsoleText.Error(opened.Notice);
+        // Before the session's recording starts: it starts from what the home page will offer.
+        if (Watched == null) UnfinishedRun.Check(Program.Version);
 
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
@@ -121,6 +129,7 @@ public sealed class DesktopHost : IDisposable
         core.UseLocalServices(services, urlOpener);
         if (Watched == null) Context.Services.ReplayViewer = new ReplayWindow(options.DataDirectory, Context.Log.Write);
         if (Watched == null) Context.Services.Clipboard = new RaylibClipboard();
+        if (Watched == null) Context.Services.RunResumer = this;
         // The sound device needs no window: it opens on a worker thread meanwhile.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Task<RaylibAudioDevice?>? audioOpening = null;
@@ -191,6 +200,7 @@ public sealed class DesktopHost : IDisposable
             WindowPlacement.Remember(Context.Store);
             Context.Scenes.Reset();
             core.CloseStore();
+            rebuildFrom?.CloseStore();
         }
         finally
         {
@@ -260,7 +270,9 @@ public sealed class DesktopHost : IDisposable
             platform.ScreenshotPath = last ? options.ScreenshotPath : null;
             controls?.BeforeFrame();
             if (controls is { CloseAsked: true }) break;
-            core.Frame(platform);
+            if (rebuild != null) RebuildFrame(renderer, platform, audio);
+            else core.Frame(platform);
+            if (pendingResume != null) BeginRebuild(renderer);
             if (platform.ScreenshotFailed) return 1;
             if (last) break;
             if (bench == null) continue;
@@ -360,7 +372,79 @@ public sealed class DesktopHost : IDisposable
         context.Cancel = true;
     }
 
-    private void OnProcessExit(object? sender, EventArgs e) => core.CloseStore();
+    private void OnProcessExit(object? sender, EventArgs e)
+    {
+        core.CloseStore();
+        rebuildFrom?.CloseStore();
+    }
+
+    /// <summary>The log file in the data folder, and the store's lines into it; a replay keeps nothing
+    /// in the data folder, not even its log.</summary>
+    private void OpenRollingLog()
+    {
+        Context.Log.ToStandardError = options.Verbose;
+        if (Watched == null) Context.Log.OpenRollingFile(Path.Combine(options.DataDirectory, LogFileName), LogFileMaxBytes);
+        Context.Store.Log = line => Context.Log.Write(ConsoleText.Printable(line));
+    }
+
+    /// <summary>CONTINUE RUN: the run is rebuilt from the next frame on, in a fresh engine.</summary>
+    public bool Resume(byte[] recording)
+    {
+        Replay replay;
+        try
+        {
+            replay = Replay.FromBytes(recording);
+        }
+        catch (InvalidDataException e)
+        {
+            Context.Log.Write("run not continued: " + e.Message);
+            return false;
+        }
+        string? refusal = replay.Refusal(Program.Version)
+            ?? (Context.Scenes.Exists(replay.StartScene) ? null : $"there is no scene '{replay.StartScene}'");
+        if (refusal != null)
+        {
+            Context.Log.Write("run not continued: " + refusal);
+            return false;
+        }
+        pendingResume = replay;
+        return true;
+    }
+
+    /// <summary>Leaves the home page's engine standing with the player's save open, and rebuilds the run
+    /// in a fresh one, silently, behind the progress bar.</summary>
+    private void BeginRebuild(Renderer renderer)
+    {
+        var recording = pendingResume!;
+        pendingResume = null;
+        var from = core;
+        from.MakeCurrent();
+        from.Context.Scenes.Reset();
+        from.Context.Log.CloseFile();
+        from.Context.AudioDevice = null;
+        rebuildFrom = from;
+        core = new HostCore();
+        OpenRollingLog();
+        rebuild = new RunRebuild(core, recording, from.Context);
+        renderer.Progress = 0f;
+    }
+
+    private void RebuildFrame(Renderer renderer, WindowPlatform platform, RaylibAudioDevice? audio)
+    {
+        var run = rebuild!;
+        renderer.Progress = run.Progress;
+        renderer.ShowNotice(Game.Languages.Texts.Format("resume_loading", (int)(run.Progress * 100f)), NoticeSeconds);
+        core.CatchUpFrame(platform, RebuildFrameSeconds);
+        if (!run.Rebuilt) return;
+        run.GoLive();
+        Console.WriteLine($"run continued at step {run.Playback.Step}: {Replay.Summary(WaveManager.currentWave, RunHash.Score, RunHash.Of(Context))}");
+        Context.AudioDevice = audio;
+        rebuildFrom!.Dispose();
+        rebuildFrom = null;
+        rebuild = null;
+        renderer.Progress = null;
+        renderer.ShowNotice("", 0f);
+    }
 
     /// <summary>A replay plays on a store in memory that holds its recording's saved values: the
     /// player's own save data is neither read nor written.</summary>
@@ -375,6 +459,7 @@ public sealed class DesktopHost : IDisposable
     /// the session's replay file. False when the file cannot be written.</summary>
     private bool EndRecording()
     {
+        if (Watched == null) RunReplays.KeepAtClose();
         var recorder = Context.Replays.Recorder;
         if (recorder == null && Watched == null) return true;
         int wave = WaveManager.currentWave, score = RunHash.Score;

@@ -18,6 +18,8 @@ public sealed class Options
           --frames N         run N frames, then exit
           --screenshot FILE  with --frames: save the last frame as a PNG file
           --autoplay         a bot aims and fires (demos and smoke runs)
+          --no-pools         build every enemy, ball and gold piece anew instead of reusing
+                             pooled copies (play is the same either way)
           --log FILE         also append the debug log to FILE
           --verbose          also write the debug log to stderr (it always goes to rowbreaker.log)
           --scene NAME       open another scene first ("Sample": the engine's sample)
@@ -45,6 +47,7 @@ public sealed class Options
     public bool RewardedVideo { get; private set; } = true;
     public bool RewardedInterstitial { get; private set; } = true;
     public bool Autoplay { get; private set; }
+    public bool NoPools { get; private set; }
     public bool Verbose { get; private set; }
 
     /// <summary>Frames to run before exiting, or null to run until the window is closed.</summary>
@@ -125,13 +128,14 @@ public sealed class Options
                     if (inline != null) return $"{name} takes no value";
                     ShowVersion = true;
                     break;
-                case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose" or "--bench-play" or "--headless-check":
+                case "--test-mode" or "--no-ads" or "--autoplay" or "--verbose" or "--bench-play" or "--headless-check" or "--no-pools":
                     if (inline != null) return $"{name} takes no value";
                     if (name == "--test-mode") TestMode = true;
                     else if (name == "--headless-check") HeadlessCheck = true;
                     else if (name == "--bench-play") BenchPlay = Autoplay = true;
                     else if (name == "--no-ads") NoAds = true;
                     else if (name == "--verbose") Verbose = true;
+                    else if (name == "--no-pools") NoPools = true;
                     else Autoplay = true;
                     break;
                 case "--scene":
@@ -253,6 +257,7 @@ public sealed class Options
         Rowbreaker.Engine.Core.LaunchOptions.TestMode = TestMode;
         Rowbreaker.Engine.Core.LaunchOptions.NoAds = NoAds;
         Rowbreaker.Engine.Core.LaunchOptions.Autoplay = Autoplay;
+        Rowbreaker.Engine.Core.LaunchOptions.NoPools = NoPools;
         Rowbreaker.Engine.Core.LaunchOptions.SystemLocale = SystemLocale.Read();
     }
 }

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Rowbreaker.Drawing;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Replays;
+using Rowbreaker.Game.Languages;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker;
@@ -47,7 +48,7 @@ internal sealed class ReplayControls(EngineContext context, ReplayPlayback playb
             {
                 time.WatchSpeed = CatchUpSpeed;
                 int percent = (int)(100L * playback.Step / Math.Max(1, playback.Replay.WatchFrom));
-                renderer.ShowNotice($"Loading the replay  {percent}%", NoticeSeconds);
+                renderer.ShowNotice(Texts.Format("replay_window_loading", percent), NoticeSeconds);
                 return;
             }
         }
@@ -67,7 +68,7 @@ internal sealed class ReplayControls(EngineContext context, ReplayPlayback playb
             stepping = true;
             paused = false;
             steppedFrom = WaveManager.currentWave;
-            renderer.ShowNotice("REPLAY  next volley", NoticeSeconds);
+            renderer.ShowNotice(Texts.Get("replay_window_next"), NoticeSeconds);
         }
         if (stepping && WaveManager.currentWave != steppedFrom)
         {
@@ -79,7 +80,7 @@ internal sealed class ReplayControls(EngineContext context, ReplayPlayback playb
         if (playback.Finished && !endShown)
         {
             endShown = true;
-            renderer.ShowNotice($"REPLAY OVER  wave {playback.Replay.EndWave}, score {playback.Replay.EndScore}  (Esc closes)", 3600f);
+            renderer.ShowNotice(Texts.Format("replay_window_over", playback.Replay.EndWave, playback.Replay.EndScore), 3600f);
         }
     }
 
@@ -92,5 +93,5 @@ internal sealed class ReplayControls(EngineContext context, ReplayPlayback playb
     }
 
     private void Show() =>
-        renderer.ShowNotice(paused ? "REPLAY  paused  (Space plays, N next volley)" : $"REPLAY  {speed:0}×  (1 2 4 8, Space, N, Esc)", paused ? 3600f : 3f);
+        renderer.ShowNotice(paused ? Texts.Get("replay_window_paused") : Texts.Format("replay_window_speed", (int)speed), paused ? 3600f : 3f);
 }

@@ -42,6 +42,23 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
+    /// <summary>The component's own switch, as its template left it (the pool saves it).</summary>
+    internal bool EnabledSelf => enabled;
+
+    /// <summary>A shallow copy of every field, for <see cref="ComponentFields"/>.</summary>
+    internal Component CloneFields() => (Component)MemberwiseClone();
+
+    /// <summary>Back from its pool: not yet come to life, as when its template was built.</summary>
+    internal void Revive(bool enabledAtBuild)
+    {
+        enabled = enabledAtBuild;
+        Created = false;
+        Started = false;
+        StartQueued = false;
+        EnabledCalled = false;
+        IsDestroyed = false;
+    }
+
     internal void Attach(GameObject owner)
     {
         GameObject = owner;

@@ -35,8 +35,21 @@ public sealed class EngineContext : IDisposable
     public SaveStoreState Store { get; } = new();
     public Replays.ReplayState Replays { get; } = new();
 
+    private Func<string, string?>? textLookup;
+
     /// <summary>The game's texts by key, for the engine's own screens (<see cref="UiText"/>).</summary>
-    public Func<string, string?>? TextLookup { get; set; }
+    public Func<string, string?>? TextLookup
+    {
+        get => textLookup;
+        set
+        {
+            textLookup = value;
+            TextVersion++;
+        }
+    }
+
+    /// <summary>Counts the changes of <see cref="TextLookup"/>: a page built under an older one is in another language.</summary>
+    public int TextVersion { get; private set; }
 
     /// <summary>The game's own shared run state. The engine only keeps it, so that a fresh context
     /// starts the game fresh as well.</summary>

@@ -8,6 +8,10 @@ namespace Rowbreaker.Engine.Core;
 /// scene loads, then the end-of-frame hook (the save store's flush).</summary>
 public sealed class GameLoop
 {
+    // Copies of pooled templates made ahead at the end of a frame: a fraction of a millisecond, so the
+    // many a scene asks for as it starts come over its first frames without a stall.
+    private const int SparesPerFrame = 4;
+
     private double accumulator;
 
     /// <summary>Runs after every frame (the host flushes the save store here).</summary>
@@ -72,6 +76,7 @@ public sealed class GameLoop
         });
         ForEachScene(static s => s.RunLateFrame());
         ForEachScene(static s => s.ProcessDestroys());
+        ForEachScene(static s => s.MakeSpares(SparesPerFrame));
         var before = SceneManager.Active;
         SceneManager.EndOfFrame();
         // A scene switched in now is drawn before the next frame: its start-up steps (which hide the

@@ -22,6 +22,13 @@ public sealed class GameObject
     public bool ActiveSelf { get; private set; } = true;
     public bool IsDestroyed { get; internal set; }
     internal bool PendingDestroy { get; set; }
+
+    /// <summary>Counts the times the object came back from its pool: a reference kept together with it
+    /// still means the same object only while the count is unchanged.</summary>
+    public int Life { get; private set; }
+
+    /// <summary>The pooled copy of a template this object belongs to, or null.</summary>
+    internal PooledTree? Tree { get; set; }
     public IReadOnlyList<Component> Components => components;
 
     public bool ActiveInHierarchy
@@ -76,6 +83,20 @@ public sealed class GameObject
     }
 
     internal void RemoveComponent(Component c) => components.Remove(c);
+
+    /// <summary>Back from its pool with what its template gave it.</summary>
+    internal void Revive(string name, string tag, int layer, bool active, Component[] ownComponents)
+    {
+        Name = name;
+        Tag = tag;
+        Layer = layer;
+        ActiveSelf = active;
+        IsDestroyed = false;
+        PendingDestroy = false;
+        Life++;
+        components.Clear();
+        components.AddRange(ownComponents);
+    }
 
     public T? GetComponent<T>() where T : class
     {

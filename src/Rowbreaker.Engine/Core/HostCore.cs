@@ -130,6 +130,28 @@ public class HostCore : IDisposable
         Trace?.Invoke(LastPhase);
     }
 
+    /// <summary>A frame of a replay catching up (a run being rebuilt): its steps as fast as they run, for at
+    /// most <paramref name="budgetSeconds"/> of real time or to where the playback holds, then the sound and
+    /// picture, so the window stays responsive.</summary>
+    public void CatchUpFrame(IHostPlatform platform, double budgetSeconds)
+    {
+        MakeCurrent();
+        platform.ReadInput(Context);
+        Trace?.Invoke("input");
+        Context.Time.HostFrames++;
+        long until = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budgetSeconds * System.Diagnostics.Stopwatch.Frequency);
+        while (Context.Replays.Playback is { Holding: false } && System.Diagnostics.Stopwatch.GetTimestamp() < until)
+        {
+            Loop.Frame(Context.Time.FixedDeltaTime);
+            AfterStep?.Invoke();
+        }
+        Trace?.Invoke("logic");
+        platform.PlaySound(Context);
+        Trace?.Invoke("sound");
+        platform.Present(Context);
+        Trace?.Invoke(LastPhase);
+    }
+
     private double lockstepTime;
 
     /// <summary>Loop frames of one fixed step each that this much real time holds at the play and game

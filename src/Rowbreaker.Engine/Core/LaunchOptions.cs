@@ -17,6 +17,10 @@ public static class LaunchOptions
     /// <summary>A bot aims and fires (demos and smoke runs).</summary>
     public static bool Autoplay { get => Launch.Autoplay; set => Launch.Autoplay = value; }
 
+    /// <summary>Every template copy is built anew, none reused from a pool: play must be the same either way,
+    /// so a fault that goes away with it lies in the reuse.</summary>
+    public static bool NoPools { get => Launch.NoPools; set => Launch.NoPools = value; }
+
     /// <summary>The system's language tag as the host read it ("fr_FR.UTF-8", "pt-BR"), or null.</summary>
     public static string? SystemLocale { get => Launch.SystemLocale; set => Launch.SystemLocale = value; }
 

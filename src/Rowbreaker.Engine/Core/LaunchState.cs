@@ -7,5 +7,6 @@ public sealed class LaunchState
     public bool TestMode { get; set; }
     public bool NoAds { get; set; }
     public bool Autoplay { get; set; }
+    public bool NoPools { get; set; }
     public string? SystemLocale { get; set; }
 }

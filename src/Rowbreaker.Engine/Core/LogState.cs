@@ -38,7 +38,13 @@ public sealed class LogState
 
     /// <summary>Writes a line everywhere the log goes. A destination that cannot take it (a full disk, a
     /// closed terminal) is dropped with one warning on the others: the log never stops the game.</summary>
-    public void Write(string line)
+    public void Write(string line) => Write(line, line);
+
+    /// <summary>A line made in a buffer (a text and a number): written without making a string, unless a
+    /// listener wants one.</summary>
+    public void Write(ReadOnlySpan<char> line) => Write(line, null);
+
+    private void Write(ReadOnlySpan<char> line, string? text)
     {
         if (ToStandardError)
         {
@@ -64,10 +70,10 @@ public sealed class LogState
                 rolling = Roll(rollingPath!);
             }
         }
-        Listener?.Invoke(line);
+        Listener?.Invoke(text ?? new string(line));
     }
 
-    private static bool TryWrite(TextWriter writer, string line)
+    private static bool TryWrite(TextWriter writer, ReadOnlySpan<char> line)
     {
         try
         {

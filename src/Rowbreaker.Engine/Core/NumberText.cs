@@ -8,6 +8,12 @@ public static class NumberText
 
     private static readonly string?[] cache = new string?[CachedBelow];
 
+    /// <summary>Makes the texts of 0 to <paramref name="upTo"/> now, so that showing them later makes none.</summary>
+    public static void Prepare(int upTo)
+    {
+        for (int i = 0; i <= upTo && i < CachedBelow; i++) Of(i);
+    }
+
     public static string Of(int value) =>
         value is >= 0 and < CachedBelow ? cache[value] ??= value.ToString("0") : value.ToString("0");
 

@@ -16,6 +16,11 @@ public sealed class Prefab
 
     public string Name { get; }
 
+    /// <summary>Copies are put away when destroyed and come back, as built, at the next Instantiate, instead
+    /// of being built anew: for templates copied again and again in play. Whoever keeps a reference to a
+    /// copy must let it go when the copy is destroyed, as the same objects come back for the next one.</summary>
+    public bool Pooled { get; init; }
+
     /// <summary>Builds a copy at a world pose, optionally under a parent. Its components come to life
     /// after the whole tree is built, so their settings are in place.</summary>
     public GameObject Instantiate(Scene scene, Vector3 position, Quaternion rotation, Transform? parent = null) =>
@@ -31,7 +36,7 @@ public sealed class Prefab
         GameObject root;
         try
         {
-            root = build();
+            root = scene.BuildCopy(this, build);
             if (parent != null) root.Transform.SetParent(parent, false);
             if (pose is { } at)
             {
@@ -45,6 +50,9 @@ public sealed class Prefab
         }
         return root;
     }
+
+    /// <summary>Builds a copy for a pool to keep (see <see cref="Scene.FillPool"/>).</summary>
+    internal GameObject BuildSpare() => build();
 
     public override string ToString() => Name;
 }

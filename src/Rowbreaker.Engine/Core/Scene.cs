@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using Rowbreaker.Engine.Physics;
+using Rowbreaker.Engine.Rendering;
 
 namespace Rowbreaker.Engine.Core;
 
@@ -31,6 +33,13 @@ public sealed class Scene
     private int awakenFrom;
     private Scene? previousConstructing;
     private PhysicsWorld? physics;
+    private readonly ObjectPool pool = new();
+    private bool unloading;
+    // While copies are made ahead for a pool, what they build is collected here instead of joining the scene.
+    private readonly List<GameObject> spareObjects = new();
+    private readonly List<Component> spareComponents = new();
+    private readonly List<Prefab> usedScratch = new();
+    private bool makingSpares;
 
     /// <summary>A scene whose delayed calls count down on <paramref name="clock"/> (its context's).</summary>
     public Scene(string name, IGameClock clock)
@@ -109,7 +118,7 @@ public sealed class Scene
     public IReadOnlyList<T> Registered<T>() where T : Component
     {
         if (registries.TryGetValue(typeof(T), out var list)) return (List<T>)list;
-        var created = new List<T>();
+        var created = new Registry<T>();
         registries[typeof(T)] = created;
         return created;
     }
@@ -128,12 +137,30 @@ public sealed class Scene
 
     internal void AddObject(GameObject obj)
     {
+        if (makingSpares)
+        {
+            spareObjects.Add(obj);
+            return;
+        }
         objects.Add(obj);
         roots.Add(obj);
     }
 
+    internal void AddRevived(GameObject obj, bool root)
+    {
+        objects.Add(obj);
+        if (root) roots.Add(obj);
+    }
+
+    /// <summary>Copies of pooled templates put away for reuse, ready or not.</summary>
+    internal int PooledCount => pool.Count;
+
+    /// <summary>Copies of pooled templates built in this scene, in play or ahead.</summary>
+    internal int CopiesBuilt { get; private set; }
+
     internal void ParentChanged(GameObject obj)
     {
+        if (makingSpares && spareObjects.Contains(obj)) return;
         bool isRoot = obj.Transform.Parent == null;
         int index = roots.IndexOf(obj);
         if (isRoot && index < 0) roots.Add(obj);
@@ -161,8 +188,131 @@ public sealed class Scene
         if (IsLoaded) Awaken(awakenFrom);
     }
 
+    /// <summary>Builds a copy of <paramref name="prefab"/> inside a construction: a pooled template's copy put
+    /// away earlier comes back instead when there is one.</summary>
+    internal GameObject BuildCopy(Prefab prefab, Func<GameObject> build)
+    {
+        bool pooled = prefab.Pooled && !LaunchOptions.NoPools && !unloading;
+        if (pooled && pool.Take(prefab) is { } tree)
+        {
+            tree.Revive(this);
+            return tree.Root;
+        }
+        int firstObject = objects.Count;
+        int firstComponent = awakenQueue.Count;
+        var root = build();
+        if (!pooled) return root;
+        var built = CollectionsMarshal.AsSpan(objects)[firstObject..];
+        var added = CollectionsMarshal.AsSpan(awakenQueue)[firstComponent..];
+        if (!PooledTree.Poolable(root, built, added)) return root;
+        _ = new PooledTree(prefab, root, built, added);
+        pool.Built(prefab);
+        CopiesBuilt++;
+        return root;
+    }
+
+    /// <summary>Asks for copies of a pooled template ahead, until there are <paramref name="count"/> of them in play
+    /// and kept together. They are made a few at the end of each frame (<see cref="MakeSpares"/>), so a scene that
+    /// asks for many as it starts opens at once; a later Instantiate takes them instead of building.</summary>
+    public void FillPool(Prefab prefab, int count)
+    {
+        if (!prefab.Pooled || LaunchOptions.NoPools || unloading) return;
+        pool.Want(prefab, count);
+    }
+
+    /// <summary>Makes up to <paramref name="most"/> of the copies asked for. They are built and put away without
+    /// ever coming to life or joining the scene, so making them changes nothing in play (no object, start or random
+    /// draw); the templates a copy makes copies of are asked for as many times.</summary>
+    internal void MakeSpares(int most)
+    {
+        if (!pool.Wanting || unloading || LaunchOptions.NoPools) return;
+        int made = 0;
+        while (made < most && pool.NextWanted() is { } want)
+        {
+            if (!MakeSpare(want.Prefab, want.Count)) pool.GiveUp(want.Prefab);
+            made++;
+        }
+        if (made > 0) RoomForPooled();
+    }
+
+    private bool MakeSpare(Prefab prefab, int count)
+    {
+        makingSpares = true;
+        var previous = Constructing;
+        Constructing = this;
+        try
+        {
+            spareObjects.Clear();
+            spareComponents.Clear();
+            var root = prefab.BuildSpare();
+            var built = CollectionsMarshal.AsSpan(spareObjects);
+            var added = CollectionsMarshal.AsSpan(spareComponents);
+            if (!PooledTree.Poolable(root, built, added)) return false;
+            var tree = new PooledTree(prefab, root, built, added);
+            foreach (var o in built) o.IsDestroyed = true;
+            if (HasBodies(added)) Physics.Reserve(added);
+            foreach (var c in added)
+                if (c is ParticleEffect effect) effect.PrepareBurst();
+            pool.Built(prefab);
+            CopiesBuilt++;
+            pool.PutReady(tree);
+            usedScratch.Clear();
+            TemplatesUsedBy(added, usedScratch);
+            foreach (var other in usedScratch) pool.Want(other, count);
+            return true;
+        }
+        finally
+        {
+            Constructing = previous;
+            makingSpares = false;
+            spareObjects.Clear();
+            spareComponents.Clear();
+            usedScratch.Clear();
+        }
+    }
+
+    /// <summary>The pooled templates the components of a copy make copies of (the sound it plays, the gold it
+    /// drops): they are kept as many times as the copy.</summary>
+    private static void TemplatesUsedBy(ReadOnlySpan<Component> components, List<Prefab> used)
+    {
+        foreach (var c in components)
+            for (var type = c.GetType(); type != null && type != typeof(Component); type = type.BaseType)
+                foreach (var f in type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public
+                    | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
+                    if (f.FieldType == typeof(Prefab) && f.GetValue(c) is Prefab { Pooled: true } p && !used.Contains(p)) used.Add(p);
+    }
+
+    /// <summary>Grows the scene's lists for every copy kept in the pools at once: a copy that comes back then
+    /// finds room in them, and the lists do not grow in play when the field is busier than ever.</summary>
+    private void RoomForPooled()
+    {
+        objects.EnsureCapacity(objects.Count + pool.Objects);
+        roots.EnsureCapacity(roots.Count + pool.Count);
+        fixedStep.EnsureCapacity(fixedStep.Count + pool.FixedStep);
+        frame.EnsureCapacity(frame.Count + pool.Frame);
+        lateFrame.EnsureCapacity(lateFrame.Count + pool.LateFrame);
+        startQueue.EnsureCapacity(startQueue.Count + pool.Components);
+        awakenQueue.EnsureCapacity(awakenQueue.Count + pool.Components);
+        destroyQueue.EnsureCapacity(destroyQueue.Count + pool.Count);
+        timedDestroys.EnsureCapacity(timedDestroys.Count + pool.Count);
+        foreach (var (type, list) in registries)
+            if (list is IReservable reservable) reservable.Reserve(pool.ComponentsOf(type));
+    }
+
+    private static bool HasBodies(ReadOnlySpan<Component> components)
+    {
+        foreach (var c in components)
+            if (c is Collider or Rigidbody) return true;
+        return false;
+    }
+
     internal void ComponentAdded(Component c)
     {
+        if (makingSpares)
+        {
+            spareComponents.Add(c);
+            return;
+        }
         if ((c.Hooks & ComponentHooks.FixedStep) != 0) fixedStep.Add(c);
         if ((c.Hooks & ComponentHooks.Frame) != 0) frame.Add(c);
         if ((c.Hooks & ComponentHooks.LateFrame) != 0) lateFrame.Add(c);
@@ -324,21 +474,71 @@ public sealed class Scene
 
     internal void ProcessDestroys()
     {
-        for (int i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i], true);
+        for (int i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            var c = componentDestroyQueue[i];
+            if (!c.IsDestroyed && c.GameObject.Tree is { } tree && tree.Owns(c)) tree.Broken = true;
+            DestroyComponentNow(c, true);
+        }
         componentDestroyQueue.Clear();
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
+        pool.Settle();
     }
 
     private void DestroyNow(GameObject obj)
     {
         if (obj.IsDestroyed) return;
+        if (obj.Tree is { } tree)
+        {
+            if (tree.Root == obj && !unloading && tree.Whole())
+            {
+                PutAway(tree);
+                return;
+            }
+            if (tree.Root == obj) pool.Lost(tree.Prefab);
+            tree.Broken = true;
+        }
         var t = obj.Transform;
         for (int i = t.ChildCount - 1; i >= 0; i--) DestroyNow(t.GetChild(i).GameObject);
         var comps = obj.Components;
         for (int i = comps.Count - 1; i >= 0; i--) DestroyComponentNow(comps[i], false);
         obj.IsDestroyed = true;
         t.DetachForDestroy();
+        objects.Remove(obj);
+        roots.Remove(obj);
+    }
+
+    /// <summary>Removes a pooled copy from play as a destruction would (its components are disabled and told
+    /// they are destroyed, what it holds in the engine is let go, and anything not of the copy under it is
+    /// destroyed), but keeps its objects for its next life.</summary>
+    private void PutAway(PooledTree tree)
+    {
+        PutAway(tree.Root, tree);
+        tree.Root.Transform.DetachForDestroy();
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+            if (timedDestroys[i].Obj.Tree == tree) timedDestroys.RemoveAt(i);
+        pool.Put(tree);
+    }
+
+    private void PutAway(GameObject obj, PooledTree tree)
+    {
+        var t = obj.Transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.Tree == tree) PutAway(child, tree);
+            else DestroyNow(child);
+        }
+        var comps = obj.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            var c = comps[i];
+            calls.Cancel(c, null);
+            StopTasks(c);
+            DestroyComponentNow(c, !tree.Owns(c));
+        }
+        obj.IsDestroyed = true;
         objects.Remove(obj);
         roots.Remove(obj);
     }
@@ -359,6 +559,8 @@ public sealed class Scene
     /// <summary>Destroys every object; the scene is then dead.</summary>
     internal void Unload()
     {
+        unloading = true;
+        pool.Clear();
         for (int i = roots.Count - 1; i >= 0; i--) DestroyNow(roots[i]);
         calls.Clear();
         tasks.Clear();

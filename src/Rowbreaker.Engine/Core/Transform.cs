@@ -158,6 +158,17 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>Back from its pool: the template's parent, children and local pose.</summary>
+    internal void Revive(Transform? parent, Transform[] ownChildren, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Parent = parent;
+        children.Clear();
+        children.AddRange(ownChildren);
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+    }
+
     internal void DetachForDestroy()
     {
         Parent?.children.Remove(this);

@@ -1,3 +1,5 @@
+using Rowbreaker.Engine.UI;
+
 namespace Rowbreaker.Engine.Input;
 
 /// <summary>The names of keys and pad buttons as the player reads them in prompts and on the CONTROLS screen.</summary>
@@ -10,19 +12,19 @@ public static class BindingNames
         >= Key.A and <= Key.Z => ((char)('A' + (key - Key.A))).ToString(),
         >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
         >= Key.F1 and <= Key.F12 => "F" + (1 + (key - Key.F1)),
-        Key.Space => "Space",
-        Key.Enter => "Enter",
-        Key.Escape => "Esc",
-        Key.Tab => "Tab",
-        Key.Backspace => "Backspace",
+        Key.Space => UiText.Get("key_space", "Space"),
+        Key.Enter => UiText.Get("key_enter", "Enter"),
+        Key.Escape => UiText.Get("key_escape", "Esc"),
+        Key.Tab => UiText.Get("key_tab", "Tab"),
+        Key.Backspace => UiText.Get("key_backspace", "Backspace"),
         Key.Left => "←",
         Key.Right => "→",
         Key.Up => "↑",
         Key.Down => "↓",
-        Key.LeftAlt => "Left Alt",
-        Key.RightAlt => "Right Alt",
-        Key.LeftShift => "Shift",
-        Key.RightShift => "Right Shift",
+        Key.LeftAlt => UiText.Get("key_left_alt", "Left Alt"),
+        Key.RightAlt => UiText.Get("key_right_alt", "Right Alt"),
+        Key.LeftShift => UiText.Get("key_shift", "Shift"),
+        Key.RightShift => UiText.Get("key_right_shift", "Right Shift"),
         _ => "—",
     };
 
@@ -38,14 +40,17 @@ public static class BindingNames
         PadButton.RightTrigger => "RT",
         PadButton.Back => "Back",
         PadButton.Start => "Start",
-        PadButton.DpadUp => "D-pad ↑",
-        PadButton.DpadDown => "D-pad ↓",
-        PadButton.DpadLeft => "D-pad ←",
-        PadButton.DpadRight => "D-pad →",
+        PadButton.DpadUp => DirectionPad("↑"),
+        PadButton.DpadDown => DirectionPad("↓"),
+        PadButton.DpadLeft => DirectionPad("←"),
+        PadButton.DpadRight => DirectionPad("→"),
         PadButton.LeftStick => "L3",
         PadButton.RightStick => "R3",
         _ => "—",
     };
+
+    /// <summary>The pad's cross and one of its arrows; the buttons printed on a pad keep their own letters.</summary>
+    private static string DirectionPad(string arrow) => UiText.Get("pad_dpad", "D-pad {0}").Replace("{0}", arrow, StringComparison.Ordinal);
 
     /// <summary>The name written in the save for a key or button, and read back.</summary>
     public static string Code(Binding binding) => binding.IsPad ? "pad:" + binding.Pad : "key:" + binding.Key;

@@ -24,14 +24,60 @@ internal sealed class BodyEntry
     public BodyEntry(World world, Rigidbody? rigidbody, ShapeEntry? single, int order)
     {
         World = world;
-        Rigidbody = rigidbody;
-        Single = single;
-        Order = order;
         Jitter = world.CreateRigidBody();
         Jitter.Tag = this;
         Jitter.Friction = 0f;
         // Gravity is added with the other forces before each step; Jitter's own lags one step behind.
         Jitter.AffectedByGravity = false;
+        defaultDamping = Jitter.Damping;
+        Begin(rigidbody, single, order);
+    }
+
+    private readonly (float Linear, float Angular) defaultDamping;
+
+    /// <summary>Takes a body let go by a rigid body or collider that left the world for a new one: as a new
+    /// body it follows its owner from its place, unmoved, with Jitter's settings of a new body.</summary>
+    public void Reuse(Rigidbody? rigidbody, ShapeEntry? single, int order)
+    {
+        appliedMass = float.NaN;
+        appliedDamping = float.NaN;
+        appliedRestitution = float.NaN;
+        appliedConstraints = (RigidbodyConstraints)(-1);
+        appliedCcd = null;
+        Shapes.Clear();
+        Suspended = false;
+        PendingAcceleration = Vector3.Zero;
+        PendingTorque = Vector3.Zero;
+        PendingAngularAcceleration = Vector3.Zero;
+        MassDirty = true;
+        Jitter.Damping = defaultDamping;
+        Jitter.AllowedMotion = MotionAxes.All;
+        Jitter.EnableCcd = false;
+        Jitter.Restitution = 0f;
+        Jitter.Velocity = JVector.Zero;
+        Jitter.AngularVelocity = JVector.Zero;
+        Jitter.SetMassInertia(JSymmetricMatrix.Identity, 1f);
+        Begin(rigidbody, single, order);
+    }
+
+    /// <summary>Out of play until reused: no shapes, still, left where it was.</summary>
+    public void Park()
+    {
+        Jitter.MotionType = MotionType.Kinematic;
+        Jitter.Velocity = JVector.Zero;
+        Jitter.AngularVelocity = JVector.Zero;
+        Jitter.SetActivationState(true);
+        Rigidbody = null;
+        Single = null;
+    }
+
+    private void Begin(Rigidbody? rigidbody, ShapeEntry? single, int order)
+    {
+        Rigidbody = rigidbody;
+        Single = single;
+        Order = order;
+        Velocity = Vector3.Zero;
+        AngularVelocity = Vector3.Zero;
         if (rigidbody == null)
         {
             Jitter.MotionType = MotionType.Static;
@@ -53,14 +99,15 @@ internal sealed class BodyEntry
     }
 
     public World World { get; }
-    public Rigidbody? Rigidbody { get; }
+    public Rigidbody? Rigidbody { get; private set; }
 
     /// <summary>The collider of a body without a rigid body.</summary>
-    public ShapeEntry? Single { get; }
+    public ShapeEntry? Single { get; private set; }
 
     public RigidBody Jitter { get; }
-    public List<ShapeEntry> Shapes { get; } = new();
-    public int Order { get; }
+    // Room for a few shapes from the start: a body kept for later takes its shapes without growing.
+    public List<ShapeEntry> Shapes { get; } = new(4);
+    public int Order { get; private set; }
     public BodyKind Kind { get; private set; }
 
     /// <summary>A rigid body on an inactive object: held in place, its velocity kept for later.</summary>

@@ -22,6 +22,11 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<ShapeEntry> found = new();
     private readonly List<Arbiter> stale = new();
     private readonly Action<Arbiter> onBeginCollide;
+    // Records of colliders and bodies that left the world, for the next ones: a field that keeps changing
+    // its objects does not build new ones, nor new Jitter bodies.
+    private readonly Stack<ShapeEntry> spareSpheres = new();
+    private readonly Stack<ShapeEntry> spareBoxes = new();
+    private readonly Stack<BodyEntry> spareBodies = new();
     private int nextShapeId;
     private int nextBodyOrder;
     private bool structureDirty;
@@ -45,7 +50,9 @@ public sealed class PhysicsWorld : IDisposable
     internal void AddCollider(Collider c)
     {
         if (disposed || c.Handle != null) return;
-        var entry = new ShapeEntry(c, ++nextShapeId);
+        var spares = c is SphereCollider ? spareSpheres : spareBoxes;
+        if (spares.TryPop(out var entry)) entry.Reuse(c, ++nextShapeId);
+        else entry = new ShapeEntry(c, ++nextShapeId);
         c.Handle = entry;
         shapes.Add(entry);
         shapesById[entry.Shape.ShapeId] = entry;
@@ -61,6 +68,36 @@ public sealed class PhysicsWorld : IDisposable
         shapes.Remove(entry);
         shapesById.Remove(entry.Shape.ShapeId);
         tracker.Forget(entry);
+        (entry.IsSphere ? spareSpheres : spareBoxes).Push(entry);
+    }
+
+    /// <summary>Makes the records a copy kept in a pool will need when it comes into play, kept as spares: its
+    /// colliders' and the Jitter bodies of its rigid bodies and of its colliders without one.</summary>
+    internal void Reserve(ReadOnlySpan<Component> components)
+    {
+        if (disposed) return;
+        foreach (var c in components)
+        {
+            if (c is Collider collider)
+            {
+                var entry = new ShapeEntry(collider, 0);
+                (entry.IsSphere ? spareSpheres : spareBoxes).Push(entry);
+                if (collider.GameObject.GetComponentInParent<Rigidbody>() == null) SpareBody(null, entry);
+            }
+            else if (c is Rigidbody rb) SpareBody(rb, null);
+        }
+        int spareShapes = spareSpheres.Count + spareBoxes.Count;
+        shapes.EnsureCapacity(shapes.Count + spareShapes);
+        shapesById.EnsureCapacity(shapesById.Count + spareShapes);
+        bodies.EnsureCapacity(bodies.Count + spareBodies.Count);
+    }
+
+    private void SpareBody(Rigidbody? rb, ShapeEntry? single)
+    {
+        var body = new BodyEntry(world, rb, single, 0);
+        body.Jitter.BeginCollide += onBeginCollide;
+        body.Park();
+        spareBodies.Push(body);
     }
 
     internal void ColliderChanged(Collider c)
@@ -71,8 +108,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void AddBody(Rigidbody rb)
     {
         if (disposed || rb.Handle != null || rb.IsDestroyed) return;
-        var body = new BodyEntry(world, rb, null, ++nextBodyOrder);
-        body.Jitter.BeginCollide += onBeginCollide;
+        var body = NewBody(rb, null);
         rb.Handle = body;
         bodies.Add(body);
         structureDirty = true;
@@ -107,7 +143,7 @@ public sealed class PhysicsWorld : IDisposable
             Detach(entry);
             if (target == null)
             {
-                target = new BodyEntry(world, null, entry, ++nextBodyOrder);
+                target = NewBody(null, entry);
                 bodies.Add(target);
             }
             Attach(entry, target);
@@ -139,11 +175,24 @@ public sealed class PhysicsWorld : IDisposable
         if (body.Rigidbody == null) RemoveJitterBody(body);
     }
 
+    private BodyEntry NewBody(Rigidbody? rb, ShapeEntry? single)
+    {
+        if (spareBodies.TryPop(out var body))
+        {
+            body.Reuse(rb, single, ++nextBodyOrder);
+            return body;
+        }
+        body = new BodyEntry(world, rb, single, ++nextBodyOrder);
+        body.Jitter.BeginCollide += onBeginCollide;
+        return body;
+    }
+
+    // The Jitter body stays in the world, still and without shapes, for the next body.
     private void RemoveJitterBody(BodyEntry body)
     {
-        body.Jitter.BeginCollide -= onBeginCollide;
-        world.Remove(body.Jitter);
+        body.Park();
         bodies.Remove(body);
+        spareBodies.Push(body);
     }
 
     // ---- rigid body access ----

@@ -31,10 +31,10 @@ internal sealed class ShapeEntry
         }
     }
 
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
 
     /// <summary>Registration order; orders pairs and events.</summary>
-    public int Id { get; }
+    public int Id { get; private set; }
 
     public ColliderShape Shape { get; }
     public RigidBodyShape Original => sphere != null ? sphere : box!;
@@ -148,6 +148,32 @@ internal sealed class ShapeEntry
         var body = Body!;
         center = Offset == Vector3.Zero ? body.Position : body.Position + Vector3.Transform(Offset, body.Rotation);
         rotation = Rotation == Quaternion.Identity ? body.Rotation : body.Rotation * Rotation;
+    }
+
+    /// <summary>Takes a record let go by a collider that left the world, of the same shape kind, for a new
+    /// one: everything but its Jitter shape is as a new record has it.</summary>
+    public void Reuse(Collider collider, int id)
+    {
+        Collider = collider;
+        Id = id;
+        Body = null;
+        Aside = false;
+        Offset = Vector3.Zero;
+        Rotation = Quaternion.Identity;
+        HalfExtents = new Vector3(0.5f);
+        Radius = 0.5f;
+        Live = false;
+        Trigger = false;
+        Layer = 0;
+        Friction = 0f;
+        Bounciness = 0f;
+        Dirty = true;
+        Awake = false;
+        placed = false;
+        if (sphere != null) sphere.Radius = 0.5f;
+        else box!.Size = new JVector(1f);
+        Shape.Translation = JVector.Zero;
+        Shape.Transformation = JMatrix.Identity;
     }
 
     public override string ToString() => Collider.ToString();

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Rowbreaker.Engine.Core;
 
@@ -37,7 +36,7 @@ public sealed class ParticleEffect : Component
         if (particles.Length < count)
         {
             ReturnParticles();
-            particles = ArrayPool<Particle>.Shared.Rent(count);
+            particles = ParticleBuffers.Rent(count);
         }
         var origin = Transform.Position;
         for (int i = 0; i < count; i++)
@@ -80,6 +79,9 @@ public sealed class ParticleEffect : Component
         if (alive == 0 && Loop) Play();
     }
 
+    /// <summary>For a copy kept in a pool: the array its burst will take is made now.</summary>
+    internal void PrepareBurst() => ParticleBuffers.Prepare(Count);
+
     internal override void OnAttached() => Scene.Register(this);
     internal override void OnDetached()
     {
@@ -91,7 +93,7 @@ public sealed class ParticleEffect : Component
     // Every enemy's burst plays once and goes with the enemy: its particles come from a shared pool.
     private void ReturnParticles()
     {
-        if (particles.Length > 0) ArrayPool<Particle>.Shared.Return(particles);
+        if (particles.Length > 0) ParticleBuffers.Return(particles);
         particles = Array.Empty<Particle>();
     }
 }

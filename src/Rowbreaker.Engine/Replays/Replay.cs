@@ -43,8 +43,12 @@ public sealed class Replay
     public List<ReplayEvent> Events { get; } = new();
 
     /// <summary>A copy of the recording as it stands, to keep while the recording goes on.</summary>
-    public Replay Snapshot()
+    public Replay Snapshot() => Snapshot(Steps);
+
+    /// <summary>A copy of the recording's first <paramref name="steps"/> steps.</summary>
+    public Replay Snapshot(int steps)
     {
+        steps = Math.Clamp(steps, 0, Steps);
         var copy = new Replay
         {
             BuildVersion = BuildVersion,
@@ -56,15 +60,19 @@ public sealed class Replay
             StartedAtUnixMilliseconds = StartedAtUnixMilliseconds,
             TestMode = TestMode,
             Services = Services,
-            Steps = Steps,
-            WatchFrom = WatchFrom,
+            Steps = steps,
+            WatchFrom = Math.Min(WatchFrom, steps),
             EndWave = EndWave,
             EndScore = EndScore,
             EndHash = EndHash,
         };
         copy.Saved.AddRange(Saved);
         copy.RewardTimers.AddRange(RewardTimers);
-        copy.Events.AddRange(Events);
+        foreach (var e in Events)
+        {
+            if (e.Step >= steps) break;
+            copy.Events.Add(e);
+        }
         return copy;
     }
 

@@ -10,6 +10,7 @@ public sealed class ReplayPlayback
 {
     private readonly float[] axes = new float[(int)PadAxis.Count];
     private bool padConnected;
+    private bool focused = true;
     private int next;
     private int recordedWidth;
     private int recordedHeight;
@@ -50,6 +51,7 @@ public sealed class ReplayPlayback
         {
             screen.Width = recordedWidth;
             screen.Height = recordedHeight;
+            screen.Focused = focused;
         }
         if (Finished)
         {
@@ -80,7 +82,8 @@ public sealed class ReplayPlayback
                     padConnected = e.Code != 0;
                     break;
                 case ReplayEventKind.Focus:
-                    screen.Focused = e.Code != 0;
+                    focused = e.Code != 0;
+                    screen.Focused = focused;
                     break;
                 case ReplayEventKind.ScreenSize:
                     recordedWidth = Math.Max(1, e.Code);

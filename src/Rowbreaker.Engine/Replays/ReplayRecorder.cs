@@ -34,6 +34,36 @@ public sealed class ReplayRecorder
         context.Store.CopySaved(Replay.Saved, Replay.RewardTimers);
     }
 
+    private ReplayRecorder(Replay recording)
+    {
+        Replay = recording;
+        width = recording.ScreenWidth;
+        height = recording.ScreenHeight;
+        foreach (var e in recording.Events)
+        {
+            switch (e.Kind)
+            {
+                case ReplayEventKind.ScreenSize:
+                    width = e.Code;
+                    height = (int)e.X;
+                    break;
+                case ReplayEventKind.Focus:
+                    focused = e.Code != 0;
+                    break;
+                case ReplayEventKind.PadConnected:
+                    padConnected = e.Code != 0;
+                    break;
+                case ReplayEventKind.PadAxis:
+                    if ((uint)e.What < (uint)axes.Length) axes[e.What] = e.X;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Goes on with a recording that was played back to its end (a resumed run): the steps recorded
+    /// from now on follow its own, and only what changed from its last input is written.</summary>
+    public static ReplayRecorder Continue(Replay recording) => new(recording);
+
     public Replay Replay { get; }
 
     /// <summary>Steps recorded so far.</summary>

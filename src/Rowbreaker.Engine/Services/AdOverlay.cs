@@ -11,10 +11,7 @@ namespace Rowbreaker.Engine.Services;
 /// page is up, and the keys reach nothing behind it: Esc presses its close button where it is offered.</summary>
 public sealed class AdOverlay : Component
 {
-    private static readonly string[] Slogans =
-    {
-        "Crystal Stack — match the gems!", "Turbo Garden — grow faster!", "Sky Courier — deliver the skies!",
-    };
+    private const int SloganCount = 3;
 
     private Action<bool>? completed;
     private float elapsed;
@@ -24,6 +21,7 @@ public sealed class AdOverlay : Component
     private long shownFrame;
 
     public GameObject Page = null!;
+    public Text TagLine = null!;
     public Text Title = null!;
     public Text Countdown = null!;
     public Image Progress = null!;
@@ -70,8 +68,9 @@ public sealed class AdOverlay : Component
         completed = onCompleted;
         elapsed = 0f;
         IsShowing = true;
-        slogan = (slogan + 1) % Slogans.Length;
-        Title.Value = Slogans[slogan];
+        slogan = (slogan + 1) % SloganCount;
+        Title.Value = Slogan(slogan);
+        TagLine.Value = UiText.Get("ad_tag", "ADVERTISEMENT");
         previousTimeScale = GameTime.TimeScale;
         GameTime.TimeScale = 0f;
         shownFrame = GameTime.FrameCount;
@@ -80,7 +79,20 @@ public sealed class AdOverlay : Component
         Refresh();
     }
 
-    public void SetBanner(bool visible) => Banner.SetActive(visible);
+    public void SetBanner(bool visible)
+    {
+        // Read at each showing: the page outlives the scenes, and a scene may come up in another language.
+        if (visible) BannerText.Value = UiText.Get("ad_banner", "AD  ·  Crystal Stack — play free now!");
+        Banner.SetActive(visible);
+    }
+
+    /// <summary>The made-up games the page advertises: their names stay, their promises are translated.</summary>
+    private static string Slogan(int index) => index switch
+    {
+        0 => UiText.Get("ad_slogan_crystal", "Crystal Stack — match the gems!"),
+        1 => UiText.Get("ad_slogan_garden", "Turbo Garden — grow faster!"),
+        _ => UiText.Get("ad_slogan_courier", "Sky Courier — deliver the skies!"),
+    };
 
     protected internal override void OnFrame()
     {

@@ -35,5 +35,8 @@ public static class GameServices
     public static IClipboard Clipboard { get => Installed.Clipboard; set => Installed.Clipboard = value; }
 
     [AllowNull]
+    public static IRunResumer RunResumer { get => Installed.RunResumer; set => Installed.RunResumer = value; }
+
+    [AllowNull]
     public static IAchievements Achievements { get => Installed.Achievements; set => Installed.Achievements = value; }
 }

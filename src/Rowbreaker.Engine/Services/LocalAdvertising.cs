@@ -74,7 +74,7 @@ public sealed class LocalAdvertising : IAdvertising
             var page = UiBuilder.Cover("AdPage", root, new Color(0.05f, 0.06f, 0.12f, 0.96f)).GameObject;
             var card = UiBuilder.Panel("AdCard", page.Transform, new Vector2(0.5f), new Vector2(0, 80), new Vector2(900, 1200),
                 new Color(0.98f, 0.55f, 0.2f), 60f, shadow: true);
-            UiBuilder.Label("AdTag", page.Transform, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 70),
+            var tag = UiBuilder.Label("AdTag", page.Transform, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(600, 70),
                 UiText.Get("ad_tag", "ADVERTISEMENT"), 40f, new Color(0.8f, 0.8f, 0.85f), bold: true);
             var title = UiBuilder.Label("AdTitle", card.Transform, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(820, 160),
                 "", 64f, Color.White, bold: true);
@@ -95,7 +95,7 @@ public sealed class LocalAdvertising : IAdvertising
             var banner = UiBuilder.Panel("AdBanner", root, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(1080, 140),
                 new Color(0.12f, 0.35f, 0.75f)).GameObject;
             var bannerText = UiBuilder.Label("AdBannerText", banner.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(1000, 120),
-                "AD  ·  Crystal Stack — play free now!", 44f, Color.White, bold: true);
+                "", 44f, Color.White, bold: true);
             var result = UiBuilder.Panel("AdResult", root, new Vector2(0.5f), new Vector2(0, 300), new Vector2(860, 150),
                 Color.White, 75f, shadow: true);
             result.RaycastTarget = false;
@@ -108,6 +108,7 @@ public sealed class LocalAdvertising : IAdvertising
 
             var overlay = canvas.AddComponent<AdOverlay>();
             overlay.Page = page;
+            overlay.TagLine = tag;
             overlay.Title = title;
             overlay.Countdown = countdown;
             overlay.Progress = progress;

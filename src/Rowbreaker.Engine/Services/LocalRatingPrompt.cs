@@ -18,6 +18,8 @@ public sealed class LocalRatingPrompt : IRatingPrompt
 
     private RatingDialog? dialog;
 
+    private int dialogTexts;
+
     /// <summary>Events to count before the prompt may first show.</summary>
     public int EventsBeforeFirst { get; init; } = 1;
 
@@ -33,7 +35,17 @@ public sealed class LocalRatingPrompt : IRatingPrompt
     public int Answer => SaveStore.ReadInt(AnswerKey);
 
     /// <summary>The dialog (built on first use), for the host and for tests.</summary>
-    public RatingDialog Dialog => dialog is { IsDestroyed: false } ? dialog : dialog = BuildDialog();
+    public RatingDialog Dialog
+    {
+        get
+        {
+            if (dialog is { IsDestroyed: false } && (dialogTexts == UiText.Version || dialog.IsShowing)) return dialog;
+            // Built before the player picked another language: built again in the new one.
+            if (dialog is { IsDestroyed: false }) Component.Destroy(dialog.GameObject);
+            dialogTexts = UiText.Version;
+            return dialog = BuildDialog();
+        }
+    }
 
     public void CountEvent(string name) => SaveStore.WriteInt(EventsKey, CountedEvents + 1);
 

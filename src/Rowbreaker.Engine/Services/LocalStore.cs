@@ -14,6 +14,7 @@ public sealed class LocalStore : IStorePurchases
 
     private readonly Dictionary<string, StoreProduct> products = new(StringComparer.Ordinal);
     private StoreDialog? dialog;
+    private int dialogTexts;
     private long transactions;
     private readonly TimeProvider clock;
 
@@ -24,7 +25,17 @@ public sealed class LocalStore : IStorePurchases
     public event Action<string, string>? PurchaseFailed;
 
     /// <summary>The dialog (built on first use), for the host and for tests.</summary>
-    public StoreDialog Dialog => dialog is { IsDestroyed: false } ? dialog : dialog = BuildDialog();
+    public StoreDialog Dialog
+    {
+        get
+        {
+            if (dialog is { IsDestroyed: false } && (dialogTexts == UiText.Version || dialog.IsShowing)) return dialog;
+            // Built before the player picked another language: built again in the new one.
+            if (dialog is { IsDestroyed: false }) Component.Destroy(dialog.GameObject);
+            dialogTexts = UiText.Version;
+            return dialog = BuildDialog();
+        }
+    }
 
     public void AddProduct(StoreProduct product) => products[product.Id] = product;
 

@@ -4,4 +4,16 @@ namespace Rowbreaker.Engine.Services;
 public sealed class NoReplayViewer : IReplayViewer
 {
     public bool Watch(byte[] replay) => false;
+
+    public string? Export(byte[] replay, string name) => null;
+
+    public string Folder => "";
+
+    public IReadOnlyList<string> Files() => Array.Empty<string>();
+
+    public bool WatchFile(string name, out string? problem)
+    {
+        problem = "no replay can be shown here";
+        return false;
+    }
 }

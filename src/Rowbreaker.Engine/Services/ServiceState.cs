@@ -14,6 +14,7 @@ public sealed class ServiceState
     private IUrlOpener urlOpener = new NoUrlOpener();
     private IReplayViewer replayViewer = new NoReplayViewer();
     private IClipboard clipboard = new NoClipboard();
+    private IRunResumer runResumer = new NoRunResumer();
     // The local one needs only the save store, which every context has.
     private IAchievements achievements = new LocalAchievements();
 
@@ -44,6 +45,9 @@ public sealed class ServiceState
 
     [AllowNull]
     public IClipboard Clipboard { get => clipboard; set => clipboard = value ?? new NoClipboard(); }
+
+    [AllowNull]
+    public IRunResumer RunResumer { get => runResumer; set => runResumer = value ?? new NoRunResumer(); }
 
     /// <summary>The local achievements by default; set to null, nothing is counted.</summary>
     [AllowNull]

@@ -11,6 +11,9 @@ public static class ReplayShelf
     public const string DayShelf = "day";
     public const string EverShelf = "ever";
 
+    /// <summary>The recording of the run under way, kept so it can be continued after the game closes.</summary>
+    public const string ResumeShelf = "resume";
+
     internal const string Table =
         "CREATE TABLE IF NOT EXISTS replays(shelf TEXT NOT NULL, key TEXT NOT NULL, wave INTEGER NOT NULL, " +
         "score INTEGER NOT NULL, data BLOB NOT NULL, PRIMARY KEY(shelf, key))";
@@ -71,6 +74,19 @@ public static class ReplayShelf
     }
 
     public static bool Has(string shelf, string key) => Score(shelf, key) != null;
+
+    /// <summary>Takes the replay kept under the key off its shelf.</summary>
+    public static void Remove(string shelf, string key)
+    {
+        SaveStore.OnTable(Table, "replays not kept", connection =>
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "DELETE FROM replays WHERE shelf = $s AND key = $k";
+            command.Parameters.AddWithValue("$s", shelf);
+            command.Parameters.AddWithValue("$k", key);
+            command.ExecuteNonQuery();
+        });
+    }
 
     /// <summary>Keeps only the newest <paramref name="kept"/> replays of a shelf (keys sort by time).</summary>
     public static void Trim(string shelf, int kept)

@@ -194,6 +194,42 @@ public sealed class SaveStoreState
         foreach (var (button, at) in timers) WriteRewardTimer(button, at);
     }
 
+    /// <summary>Takes over the database open in <paramref name="from"/>, with everything it holds (its lock
+    /// is never let go), in place of this store's own, and keeps this store's saved values and reward
+    /// timers on top: a run rebuilt on a store in memory goes on on the player's save.</summary>
+    public void TakeOver(SaveStoreState from)
+    {
+        var values = new List<(string Key, bool IsFloat, int Bits)>();
+        var timers = new List<(int Button, long StartedAt)>();
+        CopySaved(values, timers);
+        from.Flush();
+        Close();
+        database = from.database;
+        from.database = null;
+        foreach (var (key, entry) in from.Entries) Entries.Add(key, entry);
+        DirtyEntries.AddRange(from.DirtyEntries);
+        PendingEvents.AddRange(from.PendingEvents);
+        foreach (var (button, at) in from.RewardTimers) RewardTimers.Add(button, at);
+        DirtyRewardTimers.AddRange(from.DirtyRewardTimers);
+        Bindings.AddRange(from.Bindings);
+        foreach (var (action, codes) in from.DirtyBindings) DirtyBindings.Add(action, codes);
+        Runs.AddRange(from.Runs);
+        PendingRuns.AddRange(from.PendingRuns);
+        foreach (var (name, value) in from.Counters) Counters.Add(name, value);
+        DirtyCounters.AddRange(from.DirtyCounters);
+        foreach (var (id, at) in from.Earned) Earned.Add(id, at);
+        DirtyEarned.AddRange(from.DirtyEarned);
+        from.Close();
+        LoadSaved(values, timers);
+    }
+
+    /// <summary>Puts another store's key bindings into this one, as a rebuilt run's store takes the player's.</summary>
+    public void CopyBindings(SaveStoreState from)
+    {
+        Bindings.Clear();
+        Bindings.AddRange(from.Bindings);
+    }
+
     /// <summary>The last runs, oldest first, including those not yet flushed.</summary>
     public IReadOnlyList<RunRecord> RunHistory => Runs;
 

@@ -36,6 +36,16 @@ public sealed class Text : Graphic
         if (value.TryFormat(text, out int length, format)) SetChars(text[..length]);
     }
 
+    /// <summary>Shows a number after a sign ("-7", "+12"), formatted as <c>value.ToString(format, invariant)</c>,
+    /// without making a string.</summary>
+    public void SetSigned(char sign, float value, string? format = null)
+    {
+        Span<char> text = stackalloc char[40];
+        text[0] = sign;
+        if (value.TryFormat(text[1..], out int length, format, System.Globalization.CultureInfo.InvariantCulture))
+            SetChars(text[..(length + 1)]);
+    }
+
     /// <summary>Shows plain text (no colour tags) copied from <paramref name="text"/>, without making a
     /// string; <see cref="Value"/> makes it when read.</summary>
     public void SetChars(ReadOnlySpan<char> text)

@@ -7,4 +7,7 @@ namespace Rowbreaker.Engine.UI;
 public static class UiText
 {
     public static string Get(string key, string english) => EngineContext.Current.TextLookup?.Invoke(key) ?? english;
+
+    /// <summary>Changes when the game's texts do (another language): pages kept across scenes are built again.</summary>
+    public static int Version => EngineContext.Current.TextVersion;
 }

@@ -43,6 +43,9 @@ public class AbilitiesWaveManager : Component
     /// <summary>The open card row still waits for its one pick.</summary>
     private bool offerOpen;
 
+    /// <summary>Copies of the pickup made ahead when the scene starts.</summary>
+    public int pickupCopiesKept;
+
     /// <summary>The pickups this manager has created that may still be on the field.</summary>
     private readonly List<GameObject> pickups = new();
 
@@ -53,6 +56,7 @@ public class AbilitiesWaveManager : Component
         // Until the tutorial has reached its ability step the first offer comes early.
         maxWave = SaveStore.ReadInt("TutorialSteps") < 4 ? 3 : NextWait();
         maxChance = PoolObject.createAbilities?.Length ?? 0;
+        if (abilityObjectPrefab != null) Scene.FillPool(abilityObjectPrefab, pickupCopiesKept);
     }
 
     /// <summary>From the lower bound to one below the upper; equal bounds give that very wait.</summary>
@@ -163,7 +167,7 @@ public class AbilitiesWaveManager : Component
         card.unlock = true;
         if (card.button != null) card.button.Focusable = false;
         if (player != null && player.inActivePanel.Length >= 2) player.inActivePanel[1].SetActive(false);
-        DebugLog.Write("Id ability " + idcard);
+        DebugLog.Write("Id ability ", idcard);
         readyToActivate = true;
         GameTime.TimeScale = 1f;
         chance += 1;
@@ -195,7 +199,8 @@ public class AbilitiesWaveManager : Component
     {
         pickups.Remove(pickup);
         if (!readyToActivate || chance < maxChance) return;
-        if (pickups.Exists(p => !p.IsDestroyed && p != pickup)) return;
+        foreach (var p in pickups)
+            if (!p.IsDestroyed && p != pickup) return;
         readyToActivate = false;
     }
 }

@@ -126,7 +126,7 @@ public abstract class AbilityStock : Component
         if (!listening || entry == null) return;
         if (ResourcesManager.GetCoin() < entry.price)
         {
-            DebugLog.Write("Fail buy! " + entry.abilityName);
+            DebugLog.Write("Fail buy! ", entry.abilityName);
             ModalFail?.SetActive(true);
             return;
         }
@@ -146,7 +146,7 @@ public abstract class AbilityStock : Component
     {
         abilityButton?.PanelButton?.SetActive(true);
         emptyModal?.SetActive(false);
-        DebugLog.Write("Success bought! " + Entry?.abilityName);
+        DebugLog.Write("Success bought! ", Entry?.abilityName);
         ModalSuccess?.SetActive(false);
     }
 

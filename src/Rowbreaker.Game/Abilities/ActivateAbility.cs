@@ -13,6 +13,14 @@ namespace Rowbreaker.Game.Abilities;
 /// button.</summary>
 public class ActivateAbility : Component
 {
+    // One delegate for its delayed call, made with the component: a pickup back from its pool makes none.
+    private readonly Action collectHitCall;
+
+    public ActivateAbility()
+    {
+        collectHitCall = CollectHit;
+    }
+
     public GameObject? modalSelectAbility;
     public GameObject? abilitiesWaveManagerObj;
     public AbilitiesWaveManager? abilitiesWaveManager;
@@ -51,7 +59,7 @@ public class ActivateAbility : Component
         lastPositionZ = Transform.Position.Z;
         inworld = true;
         Destroy(GameObject, 30f);
-        CallLater(CollectHit, 20f);
+        CallLater(collectHitCall, 20f, nameof(CollectHit));
     }
 
     protected override void OnFixedStep()
@@ -101,10 +109,9 @@ public class ActivateAbility : Component
         collectHit = true;
         if (rb != null)
         {
-            // The body goes at the end of the frame; until then it must not move the pickup any more.
+            // The body stays, still and kinematic: it never moves the pickup any more, whose flight follows.
             rb.Velocity = Vector3.Zero;
             rb.IsKinematic = true;
-            Destroy(rb);
         }
         var own = GetComponent<Collider>();
         if (own != null) own.Enabled = false;

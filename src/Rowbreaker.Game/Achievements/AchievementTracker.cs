@@ -48,8 +48,9 @@ public class AchievementTracker : Component
     private bool inVolley;
     private int volleyBalls;
     private float unsavedSeconds;
-    private readonly List<int> volleyRows = new();
-    private readonly List<int> volleyRowKills = new();
+    // Sized for more rows than a volley ever reaches, so they do not grow in play.
+    private readonly List<int> volleyRows = new(16);
+    private readonly List<int> volleyRowKills = new(16);
 
     public bool Counting => source == PlaySource.Live;
 
@@ -91,6 +92,20 @@ public class AchievementTracker : Component
         countedWave = WaveManager.currentWave;
         lastHealth = playerHealthBar?.health ?? 0f;
         Evaluate();
+    }
+
+    /// <summary>Counts live play from now on, on the save as it is now: a rebuilt run has just been handed
+    /// the player's save, so what its catching up earned on the store in memory is read again.</summary>
+    public void GoLive()
+    {
+        source = PlaySource.Live;
+        pendingToasts.Clear();
+        for (int i = 0; i < achievements.Length; i++)
+        {
+            earned[i] = Service.IsEarned(achievements[i].id, out _);
+            if (earned[i] && Service.Counter(ToastedPrefix + achievements[i].id) == 0) pendingToasts.Add(achievements[i]);
+        }
+        dirty = true;
     }
 
     protected override void OnFixedStep()

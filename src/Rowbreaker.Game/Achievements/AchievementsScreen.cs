@@ -1,4 +1,3 @@
-using System.Globalization;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Languages;
@@ -67,7 +66,7 @@ public class AchievementsScreen : Component
         if (row.nameText != null) row.nameText.Value = a.name;
         if (row.descriptionText != null) row.descriptionText.Value = a.description;
         if (row.statusText != null)
-            row.statusText.Value = done ? Texts.Format("earned_on", at.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture))
+            row.statusText.Value = done ? Texts.Format("earned_on", Texts.Date(at.ToLocalTime()))
                 : tracker.ProgressText(a);
         if (row.bar != null)
         {

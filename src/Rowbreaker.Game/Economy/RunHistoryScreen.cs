@@ -1,4 +1,3 @@
-using System.Globalization;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
@@ -7,7 +6,7 @@ using Rowbreaker.Game.Languages;
 namespace Rowbreaker.Game.Economy;
 
 /// <summary>The run history screen: a bar plot of the score of each of the last runs, oldest on the
-/// left, and a table of the latest ones. Filled from the save database whenever it is shown.</summary>
+/// left, and the runs a page at a time, newest first. Filled from the save database whenever it is shown.</summary>
 public class RunHistoryScreen : Component
 {
     /// <summary>One bar per run, left to right; each bar grows up from its bottom.</summary>
@@ -18,9 +17,37 @@ public class RunHistoryScreen : Component
     public Color abandonedColor = Color.White;
     public Text? plotCaption;
 
-    /// <summary>One table line per run, newest first.</summary>
+    /// <summary>One row per run on the page, newest first; a row without a run is hidden with its panel.</summary>
     public List<Text> rows = new();
     public Text? empty;
+    public Text? pageText;
+    public int page;
+    /// <summary>Told whenever a page is shown, so what stands beside the rows follows them.</summary>
+    public readonly UiEvent OnPageShown = new();
+
+    public int Pages => rows.Count == 0 ? 1 : Math.Max(1, (SaveStore.RunHistory.Count + rows.Count - 1) / rows.Count);
+
+    /// <summary>Index in the history, oldest first, of the run on that row of this page; -1 for none.</summary>
+    public int RunOnRow(int row)
+    {
+        int index = SaveStore.RunHistory.Count - 1 - (page * rows.Count + row);
+        return index >= 0 ? index : -1;
+    }
+
+    public void ClickNext()
+    {
+        page = (page + 1) % Pages;
+        ShowPage();
+    }
+
+    public void ClickPrevious()
+    {
+        page = (page + Pages - 1) % Pages;
+        ShowPage();
+    }
+
+    // The next showing starts again at the newest runs.
+    protected override void OnDisabled() => page = 0;
 
     protected override void OnEnabled()
     {
@@ -46,15 +73,29 @@ public class RunHistoryScreen : Component
                 1 => Texts.Format("runs_plot_one", ScoreManager.GetBestScore()),
                 _ => Texts.Format("runs_plot", plotted, ScoreManager.GetBestScore()),
             };
+        empty?.GameObject.SetActive(runs.Count == 0);
+        ShowPage();
+    }
+
+    private void ShowPage()
+    {
+        var runs = SaveStore.RunHistory;
+        page = Math.Clamp(page, 0, Pages - 1);
         for (int i = 0; i < rows.Count; i++)
         {
-            int index = runs.Count - 1 - i;
+            int index = RunOnRow(i);
             rows[i].Value = index >= 0 ? Row(runs[index]) : "";
+            if (rows[i].Transform.Parent is { } panel && panel.GameObject != GameObject) panel.GameObject.SetActive(index >= 0);
         }
-        empty?.GameObject.SetActive(runs.Count == 0);
+        if (pageText != null)
+        {
+            pageText.GameObject.SetActive(Pages > 1);
+            pageText.Value = Texts.Format("page_of", page + 1, Pages);
+        }
+        OnPageShown.Invoke();
     }
 
     public static string Row(in RunRecord run) =>
-        Texts.Format("run_row", run.EndedAtUtc.ToLocalTime().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), run.Score,
+        Texts.Format("run_row", Texts.DateAndTime(run.EndedAtUtc.ToLocalTime()), run.Score,
             run.Wave, run.Season, run.Abandoned ? Texts.Get("run_abandoned") : Texts.Format("run_coins", run.Coins));
 }

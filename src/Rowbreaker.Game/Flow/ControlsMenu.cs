@@ -1,6 +1,7 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
 using Rowbreaker.Engine.UI;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Flow;
 
@@ -44,7 +45,7 @@ public class ControlsMenu : Component
 
     protected override void OnEnabled()
     {
-        if (message != null) message.Value = "Press a key or button to change it";
+        if (message != null) message.Value = Texts.Get("controls_hint");
         Refresh();
     }
 
@@ -60,7 +61,7 @@ public class ControlsMenu : Component
         Input.HoldKeys(this);
         Refresh();
         if (message != null)
-            message.Value = (pad ? "Press a pad button for " : "Press a key for ") + actions[row].ToUpperInvariant() + "   (Esc cancels)";
+            message.Value = Texts.Format(pad ? "controls_press_button" : "controls_press_key", GameActions.Title(actions[row]));
     }
 
     protected override void OnFrame()
@@ -69,14 +70,14 @@ public class ControlsMenu : Component
         if (Input.GetKeyDown(Key.Escape, this) || Input.GetPadDown(PadButton.Back, this))
         {
             EndCapture();
-            Say("Nothing changed");
+            Say(Texts.Get("controls_nothing_changed"));
             return;
         }
         var pressed = Input.FirstPressed();
         if (pressed.IsEmpty || pressed.IsPad != capturingPad) return;
         if (!pressed.IsPad && Array.IndexOf(reserved, pressed.Key) >= 0)
         {
-            Say(BindingNames.Name(pressed) + " is kept for the window; press another key   (Esc cancels)");
+            Say(Texts.Format("controls_kept_for_window", BindingNames.Name(pressed)));
             return;
         }
         Bind(actions[capturing], pressed);
@@ -96,8 +97,8 @@ public class ControlsMenu : Component
         Input.Bindings.Set(action, binding);
         ControlBindings.Save(action);
         Say(owner != null
-            ? $"{name} moved from {owner.ToUpperInvariant()} to {action.ToUpperInvariant()}"
-            : $"{action.ToUpperInvariant()}: {name}");
+            ? Texts.Format("controls_moved", name, GameActions.Title(owner), GameActions.Title(action))
+            : Texts.Format("controls_bound", GameActions.Title(action), name));
     }
 
     public void ResetToDefaults()
@@ -105,7 +106,7 @@ public class ControlsMenu : Component
         EndCapture();
         Input.Bindings.ResetToDefaults();
         foreach (var action in actions) ControlBindings.Save(action);
-        Say("Every action has its default keys and buttons again");
+        Say(Texts.Get("controls_reset"));
     }
 
     private void EndCapture()
@@ -126,10 +127,10 @@ public class ControlsMenu : Component
     {
         for (int i = 0; i < actions.Length; i++)
         {
-            SetCaption(i < keyButtons.Length ? keyButtons[i] : null, capturing == i && !capturingPad ? "press a key…" : Names(actions[i], false));
-            SetCaption(i < padButtons.Length ? padButtons[i] : null, capturing == i && capturingPad ? "press a button…" : Names(actions[i], true));
+            SetCaption(i < keyButtons.Length ? keyButtons[i] : null, capturing == i && !capturingPad ? Texts.Get("controls_waiting_key") : Names(actions[i], false));
+            SetCaption(i < padButtons.Length ? padButtons[i] : null, capturing == i && capturingPad ? Texts.Get("controls_waiting_button") : Names(actions[i], true));
         }
-        SetCaption(vibrationButton, "PAD VIBRATION: " + (Input.VibrationEnabled ? "ON" : "OFF"));
+        SetCaption(vibrationButton, Texts.Format("pad_vibration_setting", Texts.Get(Input.VibrationEnabled ? "on" : "off")));
     }
 
     private static string Names(string action, bool pad)

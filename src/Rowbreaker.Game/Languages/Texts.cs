@@ -1,3 +1,4 @@
+using System.Globalization;
 using Rowbreaker.Engine.Core;
 
 namespace Rowbreaker.Game.Languages;
@@ -49,11 +50,22 @@ public static class Texts
 
     public static string Price(float dollars) => Language.Price(dollars);
 
+    /// <summary>A date written the language's way: its table's "date_format" is a pattern of yyyy, MM, M, dd and d
+    /// around the language's own marks. The invariant culture only writes the digits, so no culture data is needed.</summary>
+    public static string Date(DateTime date) => date.ToString(Get("date_format"), CultureInfo.InvariantCulture);
+
+    /// <summary>A date and its time of day, by the table's "date_time_format" (HH and mm for the time).</summary>
+    public static string DateAndTime(DateTime date) => date.ToString(Get("date_time_format"), CultureInfo.InvariantCulture);
+
+    /// <summary>A day kept as yyyy-MM-dd, written the language's way; anything else is shown as it is.</summary>
+    public static string Day(string isoDay) =>
+        DateTime.TryParseExact(isoDay, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? Date(date) : isoDay;
+
     private static string Show(object value) => value switch
     {
         int n => Number(n),
         long n => Number(n),
         string s => s,
-        _ => Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "",
+        _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
     };
 }

@@ -16,6 +16,7 @@ public class BonusBall : Component
     private GameObject? FOparent;
     private bool moveToPlayer;
     private RectTransform? rectTransform;
+    private bool shrunk;
 
     /// <summary>Collected and on its way to the hero.</summary>
     public bool MoveToPlayer => moveToPlayer;
@@ -47,10 +48,14 @@ public class BonusBall : Component
     protected override void OnFrame()
     {
         if (!moveToPlayer || FOparent == null) return;
-        if (rectTransform == null)
+        if (!shrunk)
         {
-            rectTransform = GameObject.AddComponent<RectTransform>();
-            rectTransform.AnchorMin = rectTransform.AnchorMax = Vector2.One;
+            shrunk = true;
+            if (rectTransform == null)
+            {
+                rectTransform = GameObject.AddComponent<RectTransform>();
+                rectTransform.AnchorMin = rectTransform.AnchorMax = Vector2.One;
+            }
             Transform.LocalScale = new Vector3(0.5f);
         }
         Transform.SetParent(FOparent.Transform, true);

@@ -13,6 +13,11 @@ public class DuplicateBallWall : Component
     private Prefab? _ballPrefab;
     public Prefab? soundDuplicateBall;
     private GameObject? getBallDir;
+    // The aim ball's life and its pose at the end of the last frame it was in play: once it has gone, the aim
+    // stays where it went, even when its object is back in play as another ball.
+    private int getBallDirLife;
+    private Vector3 getBallDirPosition;
+    private Quaternion getBallDirRotation;
     private int maxDuplicate;
     private float fireRate = 0.08f;
     private int countBall;
@@ -22,7 +27,7 @@ public class DuplicateBallWall : Component
 
     /// <summary>Copies this wall made that have not yet entered it: they come to life inside the trigger
     /// volume, and that first entry is not a ball passing, so it must not become the aim.</summary>
-    private readonly List<GameObject> ownCopies = new();
+    private readonly List<(GameObject Ball, int Life)> ownCopies = new();
 
     /// <summary>Balls the wall can still emit.</summary>
     public int MaxDuplicate => maxDuplicate;
@@ -41,12 +46,14 @@ public class DuplicateBallWall : Component
     protected override void OnTriggerEntered(Collider other)
     {
         var o = other.GameObject;
-        if (o.Tag == "Ball" && ownCopies.Remove(o)) return;
+        if (o.Tag == "Ball" && ownCopies.Remove((o, o.Life))) return;
         if (o.Tag == "Ball")
         {
             var ball = o.GetComponent<Ball>();
             if (ball != null && !ball.ballDuplicated) countBall += 1;
             getBallDir = o;
+            getBallDirLife = o.Life;
+            KeepAimPose();
             ShowCount();
             if (soundDuplicateBall != null) Destroy(Instantiate(soundDuplicateBall, Transform.Position, Quaternion.Identity), 0.3f);
         }
@@ -54,6 +61,17 @@ public class DuplicateBallWall : Component
     }
 
     protected override void OnFixedStep() => DuplicatingBall();
+
+    protected override void OnLateFrame() => KeepAimPose();
+
+    private bool AimInPlay => getBallDir != null && !getBallDir.IsDestroyed && getBallDir.Life == getBallDirLife;
+
+    private void KeepAimPose()
+    {
+        if (!AimInPlay) return;
+        getBallDirPosition = getBallDir!.Transform.Position;
+        getBallDirRotation = getBallDir.Transform.Rotation;
+    }
 
     private void DuplicatingBall()
     {
@@ -79,12 +97,13 @@ public class DuplicateBallWall : Component
     {
         if (_ballPrefab == null || getBallDir == null) return;
         // A ball that has left the field since keeps its last pose, so the aim stays where it went.
-        var d = getBallDir.Transform.Position - Transform.Position;
+        KeepAimPose();
+        var d = getBallDirPosition - Transform.Position;
         var pos = Transform.Position;
-        var ball = Instantiate(_ballPrefab, new Vector3(pos.X, pos.Y + 0.75f, pos.Z), getBallDir.Transform.Rotation);
+        var ball = Instantiate(_ballPrefab, new Vector3(pos.X, pos.Y + 0.75f, pos.Z), getBallDirRotation);
         ball.GetComponent<Rigidbody>()?.AddForce(d, ForceMode.Force);
-        ownCopies.RemoveAll(static c => c.IsDestroyed);
-        ownCopies.Add(ball);
+        ownCopies.RemoveAll(static c => c.Ball.IsDestroyed || c.Ball.Life != c.Life);
+        ownCopies.Add((ball, ball.Life));
         countBall -= 1;
         maxDuplicate -= 1;
         Player.currentBall += 1;
@@ -93,6 +112,6 @@ public class DuplicateBallWall : Component
 
     private void ShowCount()
     {
-        if (countText != null) countText.Value = maxDuplicate.ToString("0");
+        if (countText != null) countText.Value = NumberText.Of(maxDuplicate);
     }
 }

@@ -41,6 +41,9 @@ public class Player : Component
     private Prefab? _ballPrefab;
     public GameObject? SpawnBallPoint;
     public float fireRate;
+
+    /// <summary>Copies of the ball made ahead at the first shot of a scene.</summary>
+    public int ballCopiesKept;
     private float startFireRate;
     public PierceFO? pierceFO;
     public TwinFO? twinFO;
@@ -180,6 +183,7 @@ public class Player : Component
     {
         _ballPrefab = PoolObject.GetFlyingObjectPrefab();
         if (_ballPrefab == null || SpawnBallPoint == null) return;
+        Scene.FillPool(_ballPrefab, ballCopiesKept);
         var ball = Instantiate(_ballPrefab, SpawnBallPoint.Transform.Position, Transform.Rotation);
         ball.GetComponent<Rigidbody>()?.AddForce(direction, ForceMode.Force);
         ballStats -= 1;

@@ -15,10 +15,14 @@ public class PlayerHealthBar : Component
     // One delegate per operation, made with the component, for all its delayed calls: asking for one
     // (at every hit) does not allocate.
     private readonly Action getDecreaseHealthCall;
+    private readonly Action resetCall;
+    private readonly Action deadCall;
 
     public PlayerHealthBar()
     {
         getDecreaseHealthCall = GetDecreaseHealth;
+        resetCall = Reset;
+        deadCall = Dead;
     }
 
     public Player? player;
@@ -43,13 +47,17 @@ public class PlayerHealthBar : Component
         health = maxHealth;
         ShowHealth();
         panelHealthBar?.SetActive(false);
+        if (decreasePrefab != null) Scene.FillPool(decreasePrefab, decreaseCopiesKept);
     }
+
+    /// <summary>Copies of the floating "-N" made ahead.</summary>
+    public int decreaseCopiesKept;
 
     public void Damage(float damageValue)
     {
         totalDamage += damageValue;
         player?.animator?.Play("hit");
-        DebugLog.Write("Get todal damage" + totalDamage.ToString(CultureInfo.InvariantCulture));
+        DebugLog.Write("Get todal damage", totalDamage);
         CallLater(getDecreaseHealthCall, 0.2f, nameof(GetDecreaseHealth));
     }
 
@@ -92,7 +100,7 @@ public class PlayerHealthBar : Component
             if (decrease.Transform.ChildCount > 0 && decrease.Transform.GetChild(0).ChildCount > 0)
             {
                 var label = decrease.Transform.GetChild(0).GetChild(0).GameObject.GetComponent<Text>();
-                if (label != null) label.Value = "-" + totalDamage.ToString(CultureInfo.InvariantCulture);
+                if (label != null) label.SetSigned('-', totalDamage);
             }
             Destroy(decrease, 3f);
         }
@@ -102,11 +110,11 @@ public class PlayerHealthBar : Component
         if (health <= 0f)
         {
             health = 0f;
-            CallLater(Dead, 1f);
+            CallLater(deadCall, 1f, nameof(Dead));
         }
         ShowHealth();
         queue = 1;
-        CallLater(Reset, 0.3f);
+        CallLater(resetCall, 0.3f, nameof(Reset));
     }
 
     private void Reset()
@@ -127,6 +135,6 @@ public class PlayerHealthBar : Component
 
     private void ShowHealth()
     {
-        if (healthText != null) healthText.Value = health.ToString("0", CultureInfo.InvariantCulture);
+        if (healthText != null) healthText.Value = NumberText.Of(health);
     }
 }

@@ -6,16 +6,20 @@ using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Flow;
+using Rowbreaker.Game.Languages;
+using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Replays;
 
 /// <summary>The daily challenge: its button starts a run whose draws are seeded from the UTC date, the
 /// same for every player that day. At the run's end its result is counted in the daily table, the share
-/// line is copied to the clipboard and shown, and the home page lists the latest days.</summary>
+/// line is copied to the clipboard and shown on the daily page beside the latest days.</summary>
 public class DailyChallenge : Component
 {
     public Button? button;
     public Button? playButton;
+    /// <summary>Draws the new run's first boss column again after the seeding: it was drawn when the scene started.</summary>
+    public WaveManager? waveManager;
     public Text? history;
     public Text? shareLine;
     public int listedDays = 5;
@@ -28,6 +32,13 @@ public class DailyChallenge : Component
     protected override void OnStart()
     {
         button?.OnClick.AddListener(StartDaily);
+        Resynced();
+    }
+
+    /// <summary>Takes the save's run history and daily table as they are now: a rebuilt run has just been
+    /// handed the player's.</summary>
+    public void Resynced()
+    {
         var runs = SaveStore.RunHistory;
         lastEnded = runs.Count > 0 ? runs[^1].EndedAtUtc : default;
         ShowHistory();
@@ -36,7 +47,8 @@ public class DailyChallenge : Component
     /// <summary>The seed of a UTC day: its date as the number yyyymmdd.</summary>
     public static int SeedOf(DateTime utc) => utc.Year * 10000 + utc.Month * 100 + utc.Day;
 
-    public static string ShareLine(string day, int wave, int score) => $"Rowbreaker daily {day}: wave {wave}, score {score}";
+    /// <summary>The line a player pastes to a friend: in their language, the day kept as yyyy-MM-dd.</summary>
+    public static string ShareLine(string day, int wave, int score) => Texts.Format("daily_share", day, wave, score);
 
     /// <summary>The button's operation: seeds the draws from today's date and presses PLAY.</summary>
     public void StartDaily()
@@ -45,6 +57,7 @@ public class DailyChallenge : Component
         var now = WallClock.UtcNow;
         day = now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         GameRandom.Seed(SeedOf(now));
+        waveManager?.SetWave();
         active = true;
         DebugLog.Write("daily challenge " + day);
         if (shareLine != null) shareLine.Value = "";
@@ -64,7 +77,7 @@ public class DailyChallenge : Component
         string line = ShareLine(day, run.Wave, run.Score);
         GameServices.Clipboard.Copy(line);
         DebugLog.Write("share: " + line);
-        if (shareLine != null) shareLine.Value = line + " (copied)";
+        if (shareLine != null) shareLine.Value = Texts.Format("daily_copied", line);
         ShowHistory();
     }
 
@@ -76,9 +89,9 @@ public class DailyChallenge : Component
         foreach (var d in days)
         {
             if (text.Length > 0) text.Append('\n');
-            text.Append(CultureInfo.InvariantCulture, $"{d.Date}: wave {d.Wave}, score {d.Score}");
+            text.Append(Texts.Format("daily_history_row", Texts.Day(d.Date), d.Wave, d.Score));
         }
-        history.Value = text.ToString();
+        history.Value = days.Count > 0 ? text.ToString() : Texts.Get("daily_none");
         // The day's best stays on offer to share after the scene's reload at a game over.
         string today = WallClock.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         if (shareLine != null && shareLine.Value.Length == 0 && days.Count > 0 && days[0].Date == today)

@@ -18,6 +18,9 @@ public class DangerForecast : Component
     public Text? damageText;
     public Prefab? markPrefab;
 
+    /// <summary>Marks made ahead when the scene starts: more than a row step ever brings onto the edge.</summary>
+    public int markCopiesKept;
+
     /// <summary>How far the mark sits above the floor, under the enemy's box.</summary>
     public float markHeight = 0.03f;
 
@@ -30,6 +33,13 @@ public class DangerForecast : Component
 
     private readonly List<GameObject> marks = new();
     private float shownDamage = float.NaN;
+
+    protected override void OnStart()
+    {
+        if (markPrefab != null) Scene.FillPool(markPrefab, markCopiesKept);
+        marks.EnsureCapacity(markCopiesKept);
+        threatened.EnsureCapacity(markCopiesKept);
+    }
 
     protected override void OnLateFrame()
     {
@@ -112,6 +122,7 @@ public class DangerForecast : Component
         }
         if (damageText == null || damage == shownDamage) return;
         shownDamage = damage;
-        damageText.Value = damage > 0f ? "-" + damage.ToString("0", CultureInfo.InvariantCulture) : "";
+        if (damage > 0f) damageText.SetSigned('-', damage, "0");
+        else damageText.Value = "";
     }
 }

@@ -18,6 +18,9 @@ public class HealthBar : Component
     public GameObject? vfxDead;
     public int getRandom;
 
+    /// <summary>Copies of the gold piece made ahead at the first drop of a scene.</summary>
+    public int goldCopiesKept;
+
     private float shownHealth = float.NaN;
     private bool begun;
 
@@ -71,6 +74,7 @@ public class HealthBar : Component
     private void GoldClone(int amount)
     {
         if (goldPrefab == null) return;
+        Scene.FillPool(goldPrefab, goldCopiesKept);
         for (int i = 0; i < amount; i++)
         {
             var gold = Instantiate(goldPrefab, Transform.Position, Transform.Rotation);

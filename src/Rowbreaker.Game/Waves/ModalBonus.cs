@@ -41,7 +41,7 @@ public class ModalBonus : Component
         if (bonusAmountText != null && bonusAmount != shownAmount)
         {
             shownAmount = bonusAmount;
-            bonusAmountText.Value = "+" + bonusAmount.ToString("0");
+            bonusAmountText.SetSigned('+', bonusAmount, "0");
         }
         if (Player.ballIn == 0 && activeModal)
         {

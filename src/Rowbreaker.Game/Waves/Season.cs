@@ -8,4 +8,7 @@ public class Season
     public string seasonName = "";
     public GameObject? Map;
     public List<Prefab> EnemyBossPrefab = new();
+
+    /// <summary>The enemies the season's bosses summon, one template a boss.</summary>
+    public List<Prefab> EnemyChildPrefab = new();
 }

@@ -75,6 +75,13 @@ public class WaveManager : Component
     internal int lastObjectIndex;
     internal int randomSpawn;
     public Prefab? spawnVFX;
+
+    /// <summary>Copies of each enemy of a season made ahead: as many as stand and fall on its field at once.</summary>
+    public int enemyCopiesKept;
+
+    /// <summary>Copies of each field item and of the spawn flash made ahead when the scene starts.</summary>
+    public int itemCopiesKept;
+    public int spawnFlashCopiesKept;
     public bool isEnemySpawn;
     internal Prefab? EnemyPrefab;
     public List<Season> SEASONS = new();
@@ -102,6 +109,12 @@ public class WaveManager : Component
         // The scene's values, which a run changes, for a new run in the same scene.
         firstRowObjectCount = maxObjectCount;
         firstWaveItemEvery = waveItemEvery;
+        foreach (var item in ItemPrefab) Scene.FillPool(item, itemCopiesKept);
+        // The field's lists, sized for the most the field holds, so they do not grow in play.
+        objects.EnsureCapacity(2 * enemyCopiesKept);
+        allEnemies.EnsureCapacity(2 * enemyCopiesKept);
+        SpawnPosition.EnsureCapacity(spawnerEnemyChild.Count + spawnerBoss.Count);
+        if (spawnVFX != null) Scene.FillPool(spawnVFX, spawnFlashCopiesKept);
         SetWave();
     }
 
@@ -359,6 +372,7 @@ public class WaveManager : Component
     internal void SpawnEnemy()
     {
         if (EnemyPrefab == null || randomSpawn >= spawnerEnemyChild.Count) return;
+        LetGoOfTheDestroyed();
         var enemyObject = Instantiate(EnemyPrefab, spawnerEnemyChild[randomSpawn].Position, Quaternion.Identity);
         if (spawnVFX != null)
         {
@@ -389,7 +403,7 @@ public class WaveManager : Component
             int step = characters > 0 ? (high - low) / characters : 0;
             int index = step == 0 ? 0 : (h - low) / step;
             enemy?.SetActiveCharacter(Math.Clamp(index, 0, Math.Max(0, characters - 1)));
-            DebugLog.Write("Big Wave :" + h);
+            DebugLog.Write("Big Wave :", h);
             currentBigWave = 0;
         }
 
@@ -405,6 +419,7 @@ public class WaveManager : Component
     {
         if (ItemPrefab.Count == 0 || randomSpawn >= spawnerEnemyChild.Count) return;
         var template = currentWave <= 9 ? ItemPrefab[0] : ItemPrefab[GameRandom.Range(0, ItemPrefab.Count - 1)];
+        LetGoOfTheDestroyed();
         var item = Instantiate(template, spawnerEnemyChild[randomSpawn].Position, Quaternion.Identity);
         spawnTimer = startSpawnTimer;
         currentObjectCount += 1;
@@ -414,6 +429,14 @@ public class WaveManager : Component
         if (currentWave >= 11) waveItemEvery = GameRandom.Range(1, 6);
         currentWaveItem = 0;
         includedItem = 0;
+    }
+
+    /// <summary>Drops the objects already destroyed from the lists before a new one is made: the new one may be
+    /// one of them back from its pool, and must not count twice.</summary>
+    private void LetGoOfTheDestroyed()
+    {
+        objects.RemoveAll(static o => o.IsDestroyed);
+        allEnemies.RemoveAll(static o => o.IsDestroyed);
     }
 
     internal void MoveAllObject()
@@ -435,6 +458,7 @@ public class WaveManager : Component
         int index = currentWaveBoss - 1;
         if (index < 0 || index >= bosses.Count || randomSpawn >= spawnerBoss.Count) return;
 
+        LetGoOfTheDestroyed();
         var bossObject = Instantiate(bosses[index], spawnerBoss[randomSpawn].Position, Quaternion.Identity);
         bossObject.Name = "EnemyBoss";
         var boss = bossObject.GetComponent<EnemyBoss>();
@@ -527,6 +551,17 @@ public class WaveManager : Component
     private void MapSeason(int map)
     {
         for (int j = 0; j < SEASONS.Count; j++) SEASONS[j].Map?.SetActive(j == map);
+        KeepSeasonCopies(map);
+    }
+
+    /// <summary>Makes the season's bosses and their enemies ahead, as many as its field can hold, so that its
+    /// rows are not built while they come in.</summary>
+    private void KeepSeasonCopies(int map)
+    {
+        if (map < 0 || map >= SEASONS.Count) return;
+        foreach (var bossPrefab in SEASONS[map].EnemyBossPrefab)
+            Scene.FillPool(bossPrefab, 1);
+        foreach (var child in SEASONS[map].EnemyChildPrefab) Scene.FillPool(child, enemyCopiesKept);
     }
 
     // ---- labels ----

@@ -61,6 +61,10 @@ public sealed class Renderer : IDisposable
 
     public void ShowNotice(string message, float seconds) => notice.Show(message, seconds);
 
+    /// <summary>While set, from 0 to 1: the notice has a progress bar under its line (a run being rebuilt,
+    /// racing on behind it).</summary>
+    public float? Progress { get => notice.Progress; set => notice.Progress = value; }
+
     /// <summary>The Chinese and Japanese font is baked the first time one of those languages is on, and stays
     /// behind the shipped fonts from then on.</summary>
     private void LoadCjkWhenNeeded()

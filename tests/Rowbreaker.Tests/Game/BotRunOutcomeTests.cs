@@ -11,8 +11,8 @@ public sealed class BotRunOutcomeTests
     // The second run passes a game over and the scene reload that follows it, so what the run state
     // carries from one game scene into the next is pinned too.
     [Theory]
-    [InlineData(4242, 5000, 23, 46, 5, 0, 2592)]
-    [InlineData(7, 30000, 24, 149, 76, 269, 1955)]
+    [InlineData(4242, 5000, 23, 46, 5, 0, 2655)]
+    [InlineData(7, 30000, 24, 149, 76, 269, 2018)]
     public void AFixedSeedBotRunEndsWithTheSameWaveScoreGoldCoinsAndObjects(int seed, int frames, int wave,
         int score, int gold, int coins, int objects)
     {

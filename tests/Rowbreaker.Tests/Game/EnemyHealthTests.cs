@@ -87,6 +87,7 @@ public sealed class EnemyHealthTests
         using var run = SceneRun.WithoutHero();
         run.PlayUntilFirstRow();
         var enemy = run.Enemies()[0].GetComponent<Enemy>()!;
+        int life = enemy.GameObject.Life;
         enemy.healthBar!.maxHealth = enemy.healthBar.health = 6;
         enemy.healthBar.getRandom = 1;
         enemy.Hit();
@@ -98,7 +99,8 @@ public sealed class EnemyHealthTests
 
         run.EndWave();
 
-        Assert.True(enemy.GameObject.IsDestroyed);
+        // Gone, or already back from the pool as an enemy of the next row.
+        Assert.True(enemy.GameObject.IsDestroyed || enemy.GameObject.Life != life);
         Assert.Equal(run.Place.HealthBar.maxHealth - 5f, run.Place.HealthBar.health);
         Assert.Equal(score, ScoreManager.GetTempScore());
         Assert.Equal(0, GoldPieces(run));

@@ -212,9 +212,10 @@ public sealed class FieldItemTests
         run.Frames();
         int wave = WaveManager.currentWave;
 
-        var seen = new HashSet<GameObject>();
-        var gone = new HashSet<GameObject>();
-        GameObject? lastGone = null;
+        // A ball is one life of its object: a pooled object comes back as a later ball.
+        var seen = new HashSet<(GameObject Ball, int Life)>();
+        var gone = new HashSet<(GameObject Ball, int Life)>();
+        float? lastGoneX = null;
         var copyFrames = new List<int>();
         var shotFrames = new List<int>();
         run.Aim(new Vector2(0f, 1f));
@@ -222,7 +223,7 @@ public sealed class FieldItemTests
         {
             foreach (var b in run.Balls())
             {
-                if (!seen.Add(b)) continue;
+                if (!seen.Add((b, b.Life))) continue;
                 // The hero's shots leave at ball height; a wall's copies a little above the wall.
                 if (b.Transform.Position.Y < 0.5f) shotFrames.Add(i);
                 else copyFrames.Add(i);
@@ -230,7 +231,7 @@ public sealed class FieldItemTests
             Assert.Equal(wave, WaveManager.currentWave);
             run.Frames();
             foreach (var b in seen)
-                if (b.IsDestroyed && gone.Add(b)) lastGone = b;
+                if ((b.Ball.IsDestroyed || b.Ball.Life != b.Life) && gone.Add(b)) lastGoneX = b.Ball.Transform.Position.X;
         }
 
         Assert.Equal(0, PlayerState.ballIn);
@@ -243,7 +244,7 @@ public sealed class FieldItemTests
         int copiesWhileFiring = copyFrames.Count(f => f < shotFrames[^1] + interval);
         Assert.Equal(volley, shotFrames.Count + copiesWhileFiring);
         // The hero walks to where the last ball ended, whether he or the wall fired it.
-        Assert.Equal(lastGone!.Transform.Position.X, PlayerState.lastBallPosX);
+        Assert.Equal(lastGoneX, PlayerState.lastBallPosX);
     }
 
     [Fact]

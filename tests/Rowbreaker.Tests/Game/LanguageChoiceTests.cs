@@ -115,4 +115,93 @@ public sealed class LanguageChoiceTests
         // The screens keep the language of the run; the button names the one that comes next.
         Assert.Equal("LANGUAGE: Español", run.Find("LanguageButton").GetComponent<LanguageOption>()!.label!.Value);
     }
+
+    private sealed class RecordingClipboard : Rowbreaker.Engine.Services.IClipboard
+    {
+        public readonly List<string> Copied = new();
+
+        public void Copy(string text) => Copied.Add(text);
+    }
+
+    /// <summary>The names a catalog, a season or a control has, the frame rate and the daily challenge's lines come
+    /// from the chosen language's table, not from the code.</summary>
+    [Fact]
+    public void A_german_scene_names_heroes_balls_seasons_controls_and_the_daily_challenge_in_german()
+    {
+        var clipboard = new RecordingClipboard();
+        using var run = SceneRun.WithHero(services: () =>
+        {
+            SaveStore.WriteInt(LanguageOption.LanguageKey, LanguageCatalog.IndexOf(LanguageCatalog.Find("de")));
+            LanguageOption.Apply();
+            DailyTable.Add("2027-01-02", 412, 37);
+            Rowbreaker.Engine.Services.GameServices.Clipboard = clipboard;
+        });
+        string Label(string name) => run.Scene.FindIncludingInactive(name)!.GetComponent<Rowbreaker.Engine.UI.Text>()!.Value;
+
+        Assert.Equal("de", Texts.Language.Code);
+        Assert.Equal(new[] { "Neuling", "Ninja", "Ritter", "Zauberer", "Roboter" },
+            Rowbreaker.Game.Collection.PoolObject.heroes!.Select(h => h.name));
+        Assert.Equal(new[] { "Klassiker", "Tennisball", "8er-Kugel", "Planet", "Würfel" },
+            Rowbreaker.Game.Collection.PoolObject.flyingObjects!.Select(b => b.name));
+        Assert.Equal(new[] { "Wiese", "Frost", "Glut" }, run.Waves.SEASONS.Select(season => season.seasonName));
+        Assert.Equal("geschafft!", Label("Cleared"));
+        Assert.Equal("FEUERN", Label("FireLabel"));
+        Assert.Equal("KRAFT 2", Label("Ability2Label"));
+        Assert.Equal("TÄGLICHE CHALLENGE", Label("DailyChallengeButtonText"));
+        Assert.Equal("02.01.2027: Welle 37, Punkte 412", Label("DailyHistory"));
+
+        run.H.Click(run.Find("SettingsButton"));
+        run.H.Click(run.Find("ControlsButton"));
+        Assert.Equal("Enter / Leer", Label("FireKeyButtonText"));
+        Assert.Equal("D-Pad ←", Label("AimleftPadButtonText"));
+        run.H.Click(run.Find("FireKeyButton"));
+        run.Frames(2);
+        Assert.Equal("Drück eine Taste für FEUERN   (Esc bricht ab)", Label("ControlsMessage"));
+        run.H.PressKey(Rowbreaker.Engine.Input.Key.Escape);
+        run.Frames(2);
+        Assert.Equal("Nichts geändert", Label("ControlsMessage"));
+        run.H.Click(run.Find("CloseControlsButton"));
+        run.H.Click(run.Find("CloseSettingsButton"));
+
+        var daily = run.Scene.FindComponent<Rowbreaker.Game.Replays.DailyChallenge>()!;
+        daily.StartDaily();
+        run.Frames(10);
+        SaveStore.AddRun(new RunRecord(WallClock.UtcNow.AddMinutes(1), 1234, 7, 1, 0));
+        run.Frames(2);
+        string today = WallClock.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal($"Rowbreaker, tägliche Challenge {today}: Welle 7, 1.234 Punkte", Assert.Single(clipboard.Copied));
+        Assert.Equal($"Rowbreaker, tägliche Challenge {today}: Welle 7, 1.234 Punkte (kopiert)", Label("DailyShareLine"));
+        Assert.StartsWith(Texts.Day(today) + ": Welle 7, Punkte 1.234", Label("DailyHistory"));
+        run.Seconds(2.2f);
+        Assert.Equal("FPS: 50,00", Label("FPSLabel"));
+    }
+
+    /// <summary>The store and rating dialogs outlive the scenes: one built before the player picks another language
+    /// comes up in the new one, and one on the screen is left alone until it is answered.</summary>
+    [Fact]
+    public void The_engines_dialogs_built_before_a_language_pick_come_up_in_the_new_language()
+    {
+        using var h = new Harness();
+        h.Load("Empty", _ => { });
+        Texts.Use(LanguageCatalog.Find(LanguageCatalog.English));
+        var store = new Rowbreaker.Engine.Services.LocalStore(TimeProvider.System);
+        store.AddProduct(new Rowbreaker.Engine.Services.StoreProduct("gems.500", "500 Gems", "$24.99"));
+        var rating = new Rowbreaker.Engine.Services.LocalRatingPrompt();
+        string Caption(Rowbreaker.Engine.UI.Button b) => b.GetComponentInChildren<Rowbreaker.Engine.UI.Text>(true)!.Value;
+        Assert.Equal("Cancel", Caption(store.Dialog.CancelButton));
+        var english = rating.Dialog;
+
+        store.Purchase("gems.500");
+        var showing = store.Dialog;
+        Texts.Use(LanguageCatalog.Find("es"));
+        Assert.Same(showing, store.Dialog);
+        store.Dialog.Cancel();
+
+        Assert.NotSame(showing, store.Dialog);
+        Assert.Equal("Cancelar", Caption(store.Dialog.CancelButton));
+        Assert.NotSame(english, rating.Dialog);
+        Assert.Equal("Nunca", Caption(rating.Dialog.NeverButton));
+        h.Step(1);
+        Assert.True(showing.IsDestroyed);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Game.Languages;
+using Rowbreaker.Game.Replays;
 using Rowbreaker.Tests.Support;
 
 namespace Rowbreaker.Tests.Game;
@@ -54,6 +55,34 @@ public class LanguageTableTests
             Assert.True(English.ContainsKey(key), "the engine asks for unknown " + key);
             Assert.Equal(English[key], Regex.Unescape(m.Groups[2].Value));
         }
+    }
+
+    /// <summary>Each language writes a date its own way, the English one as it always was; a day the save keeps is
+    /// read back into that form, and the share line keeps its ISO day so a friend in another country reads it.</summary>
+    [Theory]
+    [InlineData("en", "2027-01-02", "2027-01-02 07:05")]
+    [InlineData("es", "02/01/2027", "02/01/2027 07:05")]
+    [InlineData("pt-BR", "02/01/2027", "02/01/2027 07:05")]
+    [InlineData("fr", "02/01/2027", "02/01/2027 07:05")]
+    [InlineData("de", "02.01.2027", "02.01.2027 07:05")]
+    [InlineData("ru", "02.01.2027", "02.01.2027 07:05")]
+    [InlineData("zh-Hans", "2027年1月2日", "2027年1月2日 07:05")]
+    [InlineData("ja", "2027年1月2日", "2027年1月2日 07:05")]
+    public void Dates_are_written_each_languages_way(string code, string date, string dateAndTime)
+    {
+        using var run = new Harness();
+        Texts.Use(LanguageCatalog.Find(code));
+        var at = new DateTime(2027, 1, 2, 7, 5, 9);
+
+        Assert.Equal(date, Texts.Date(at));
+        Assert.Equal(dateAndTime, Texts.DateAndTime(at));
+        Assert.Equal(date, Texts.Day("2027-01-02"));
+        Assert.Equal("2027-13-40", Texts.Day("2027-13-40"));
+        var share = DailyChallenge.ShareLine("2027-01-02", 37, 412);
+        Assert.StartsWith("Rowbreaker", share);
+        Assert.Contains("2027-01-02", share);
+        Assert.Contains("37", share);
+        Assert.Contains("412", share);
     }
 
     [Fact]

@@ -53,23 +53,35 @@ public sealed class RunHistoryTests
     }
 
     [Fact]
-    public void TheHistoryScreenPlotsOneBarPerRunScaledToTheBestAndListsTheNewestFirst()
+    public void TheHistoryScreenPlotsOneBarPerRunScaledToTheBestAndListsTheNewestFirstAPageAtATime()
     {
         using var run = SceneRun.WithHero();
         var day = new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
-        foreach (int score in new[] { 40, 160, 80 }) SaveStore.AddRun(new RunRecord(day, score, 5, 1, score / 4));
+        foreach (int score in new[] { 40, 160, 80, 20, 10 }) SaveStore.AddRun(new RunRecord(day, score, 5, 1, score / 4));
         run.H.Click(run.Find("RunsButton"));
         Assert.True(run.Find("RunHistoryScreen").ActiveInHierarchy);
         var screen = run.Find("RunHistoryScreen").GetComponent<RunHistoryScreen>()!;
         var shown = screen.bars.Where(b => b.GameObject.ActiveSelf).Select(b => b.SizeDelta.Y).ToList();
-        Assert.Equal(new[] { 0.25f, 1f, 0.5f }.Select(f => f * screen.barMaxHeight), shown);
-        Assert.Contains("score 80", screen.rows[0].Value);
-        Assert.Contains("score 40", screen.rows[2].Value);
-        Assert.Equal("", screen.rows[3].Value);
+        Assert.Equal(new[] { 0.25f, 1f, 0.5f, 0.125f, 0.0625f }.Select(f => MathF.Max(6f, f * screen.barMaxHeight)), shown);
+        Assert.Equal(3, screen.rows.Count);
+        Assert.Equal(new[] { "score 10", "score 20", "score 80" }, screen.rows.Select(r => r.Value.Split('\n')[1].Split("   ")[0]));
+        Assert.Equal("1 / 2", screen.pageText!.Value);
+
+        run.H.Click(run.Find("RunsNext"));
+        Assert.Equal(new[] { "score 160", "score 40" }, screen.rows.Take(2).Select(r => r.Value.Split('\n')[1].Split("   ")[0]));
+        Assert.False(run.Find("Run2").ActiveSelf);
+        Assert.Equal("2 / 2", screen.pageText.Value);
+        run.H.Click(run.Find("RunsNext"));
+        Assert.Equal("1 / 2", screen.pageText.Value);
+        run.H.Click(run.Find("RunsPrevious"));
+        Assert.Equal("2 / 2", screen.pageText.Value);
 
         run.H.PressKey(Rowbreaker.Engine.Input.Key.Escape);
         Assert.False(run.Find("RunHistoryScreen").ActiveInHierarchy);
         Assert.True(run.Place.HomePage.ActiveInHierarchy);
+        run.H.Click(run.Find("RunsButton"));
+        Assert.Equal("1 / 2", screen.pageText.Value);
+        Assert.True(run.Find("Run2").ActiveSelf);
     }
 
     [Fact]

@@ -24,10 +24,11 @@ internal sealed class SceneRun : IDisposable
     private HeroRig? rig;
     private AutoPlayer? bot;
 
-    private SceneRun(int seed, bool testMode)
+    private SceneRun(int seed, bool testMode, bool pools = true)
     {
         H = new Harness(seed);
         LaunchOptions.TestMode = testMode;
+        LaunchOptions.NoPools = !pools;
     }
 
     /// <summary>The game scene without the hero: waves, enemies, bosses and screens, with the
@@ -53,10 +54,11 @@ internal sealed class SceneRun : IDisposable
     }
 
     /// <summary>Every scene of the game registered, the game scene with the hero, and the bot aiming
-    /// and firing; a game over goes back through the loading scene to a fresh game scene.</summary>
-    public static SceneRun WithBot(int seed = 1234)
+    /// and firing; a game over goes back through the loading scene to a fresh game scene. Without
+    /// <paramref name="pools"/> every template copy is built anew.</summary>
+    public static SceneRun WithBot(int seed = 1234, bool pools = true)
     {
-        var run = new SceneRun(seed, testMode: false);
+        var run = new SceneRun(seed, testMode: false, pools);
         GameContent.RegisterScenes();
         run.LoadWithHero();
         run.bot = AutoPlayer.Ensure();

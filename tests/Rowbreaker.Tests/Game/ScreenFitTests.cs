@@ -40,7 +40,7 @@ public sealed class ScreenFitTests
     private static readonly string[] ScreenNames =
     {
         "home", "heroes shelf", "balls shelf", "hero buy modal", "shop", "daily", "settings", "more settings", "controls",
-        "runs", "awards", "stats", "run", "pause", "revive", "ability cards", "ability buy modal", "tally", "season modal",
+        "runs", "daily history", "awards", "stats", "run", "pause", "revive", "ability cards", "ability buy modal", "tally", "season modal",
         "ad page",
     };
 

@@ -11,7 +11,7 @@ public class OptionsTests
         var o = Options.Parse(new[]
         {
             "--data-dir", "/tmp/save here", "--seed", "-42", "--test-mode", "--no-ads", "--frames", "120",
-            "--screenshot", "shot.png", "--autoplay", "--log", "game.log", "--scene", "Sample",
+            "--screenshot", "shot.png", "--autoplay", "--log", "game.log", "--scene", "Sample", "--no-pools",
         });
         Assert.Null(o.Error);
         Assert.Equal("/tmp/save here", o.DataDirectory);
@@ -19,6 +19,7 @@ public class OptionsTests
         Assert.True(o.TestMode);
         Assert.True(o.NoAds);
         Assert.True(o.Autoplay);
+        Assert.True(o.NoPools);
         Assert.Equal(120, o.Frames);
         Assert.Equal("shot.png", o.ScreenshotPath);
         Assert.Equal("game.log", o.LogPath);
@@ -33,7 +34,7 @@ public class OptionsTests
         Assert.Null(o.Error);
         Assert.Null(o.Frames);
         Assert.Null(o.Seed);
-        Assert.False(o.TestMode || o.NoAds || o.Autoplay || o.ShowHelp);
+        Assert.False(o.TestMode || o.NoAds || o.Autoplay || o.NoPools || o.ShowHelp);
         Assert.Equal("rowbreaker", Path.GetFileName(o.DataDirectory));
         Assert.Equal("Loading", o.StartScene);
         Assert.True(Path.IsPathRooted(o.DataDirectory));

@@ -1,5 +1,6 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Input;
+using Rowbreaker.Engine.Storage;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Flow;
@@ -49,8 +50,18 @@ internal static class ScreenOpener
                 run.H.Click(run.Find("ControlsButton"));
                 return run.Find("ControlsScreen");
             case "runs":
+                // Full rows, the widest numbers a long run reaches, as the list shows them.
+                for (int i = 0; i < 12; i++)
+                    SaveStore.AddRun(new RunRecord(new DateTime(2026, 12, 31, 23, 59, 0, DateTimeKind.Utc), 88888 + i, 888, 8, 88888, i % 3 == 0));
                 run.H.Click(run.Find("RunsButton"));
                 return run.Find("RunHistoryBack").Transform.Parent!.Parent!.GameObject;
+            case "daily history":
+                for (int day = 1; day <= 9; day++) DailyTable.Add($"2026-12-{day:00}", 88880 + day, 880 + day);
+                DailyTable.Add(WallClock.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), 88888, 888);
+                run.Scene.FindComponent<Rowbreaker.Game.Replays.DailyChallenge>()!.Resynced();
+                run.H.Click(run.Find("RunsButton"));
+                run.H.Click(run.Find("DailyHistoryButton"));
+                return run.Find("DailyHistoryScreen");
             case "awards":
                 run.H.Click(run.Find("AchievementsButton"));
                 return run.Find("AchievementsScreen");

@@ -7,6 +7,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Scenes;
 using Rowbreaker.Game.Content.Templates;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Catalogs;
 
@@ -34,15 +35,17 @@ public static class CatalogFlyingObjects
 
     private enum Kind { Classic, Tennis, EightBall, Planet, Dice }
 
-    private sealed record Look(string Name, Kind Kind, int Main, int Detail, int CoinPrice, int GemPrice, string? Milestone = null);
+    /// <summary>A ball's look; <c>Name</c> names its materials, <c>Title</c> is the key of the name players read.</summary>
+    private sealed record Look(string Name, string Title, Kind Kind, int Main, int Detail, int CoinPrice, int GemPrice,
+        string? Milestone = null);
 
     private static readonly Look[] looks =
     {
-        new("Classic", Kind.Classic, 0xFFF4DC, 0xFF5A36, 0, 0),
-        new("Tennis Ball", Kind.Tennis, 0xD4F03C, 0xFFFFFF, 400, 0, CatalogAchievements.Breaker),
-        new("Eight Ball", Kind.EightBall, 0x1E1E24, 0xFFFFFF, 1200, 0),
-        new("Planet", Kind.Planet, 0x3FA7F5, 0xFFC857, 0, 40, CatalogAchievements.BallStorm),
-        new("Dice", Kind.Dice, 0xFFFFFF, 0xD7263D, 0, 100),
+        new("Classic", "ball_classic", Kind.Classic, 0xFFF4DC, 0xFF5A36, 0, 0),
+        new("Tennis Ball", "ball_tennis", Kind.Tennis, 0xD4F03C, 0xFFFFFF, 400, 0, CatalogAchievements.Breaker),
+        new("Eight Ball", "ball_eight", Kind.EightBall, 0x1E1E24, 0xFFFFFF, 1200, 0),
+        new("Planet", "ball_planet", Kind.Planet, 0x3FA7F5, 0xFFC857, 0, 40, CatalogAchievements.BallStorm),
+        new("Dice", "ball_dice", Kind.Dice, 0xFFFFFF, 0xD7263D, 0, 100),
     };
 
     public static CreateCardDisplay[] Build()
@@ -57,8 +60,8 @@ public static class CatalogFlyingObjects
             var outSound = SoundTemplates.OneShot("SFXBallOut", OutSound);
             entries[i] = new CreateCardDisplay
             {
-                name = look.Name,
-                objectPrefab = new Prefab("Ball" + look.Kind, () => BallObject(look, main, detail, fireMaterial, outSound)),
+                name = Texts.Get(look.Title),
+                objectPrefab = new Prefab("Ball" + look.Kind, () => BallObject(look, main, detail, fireMaterial, outSound)) { Pooled = true },
                 objectPrefabDisplay = new Prefab("FODisplay" + look.Kind, () => Model(look, main, detail)),
                 material = main,
                 thumbnail = Thumbnail(look),

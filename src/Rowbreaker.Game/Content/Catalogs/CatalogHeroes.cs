@@ -5,6 +5,7 @@ using Rowbreaker.Engine.Rendering;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Collection;
 using Rowbreaker.Game.Content.Templates;
+using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Catalogs;
 
@@ -15,15 +16,17 @@ internal static class CatalogHeroes
 {
     private enum Headgear { Cap, Headband, Helmet, WizardHat, Antenna }
 
-    private sealed record Look(string Name, int Body, int Accent, Headgear Gear, int CoinPrice, int GemPrice, string? Milestone = null);
+    /// <summary>A hero's look; <c>Name</c> names its models and materials, <c>Title</c> is the key of the name players read.</summary>
+    private sealed record Look(string Name, string Title, int Body, int Accent, Headgear Gear, int CoinPrice, int GemPrice,
+        string? Milestone = null);
 
     private static readonly Look[] looks =
     {
-        new("Rookie", 0x3D8BFF, 0xFF4D4D, Headgear.Cap, 0, 0),
-        new("Ninja", 0x2B2D42, 0xE63946, Headgear.Headband, 600, 0, CatalogAchievements.Wave25),
-        new("Knight", 0xB8C4CE, 0xD62839, Headgear.Helmet, 1500, 0),
-        new("Wizard", 0x7B3FE4, 0xFFD23F, Headgear.WizardHat, 0, 60, CatalogAchievements.Untouched),
-        new("Robot", 0xFF8A1F, 0x2EC4B6, Headgear.Antenna, 0, 150),
+        new("Rookie", "hero_rookie", 0x3D8BFF, 0xFF4D4D, Headgear.Cap, 0, 0),
+        new("Ninja", "hero_ninja", 0x2B2D42, 0xE63946, Headgear.Headband, 600, 0, CatalogAchievements.Wave25),
+        new("Knight", "hero_knight", 0xB8C4CE, 0xD62839, Headgear.Helmet, 1500, 0),
+        new("Wizard", "hero_wizard", 0x7B3FE4, 0xFFD23F, Headgear.WizardHat, 0, 60, CatalogAchievements.Untouched),
+        new("Robot", "hero_robot", 0xFF8A1F, 0x2EC4B6, Headgear.Antenna, 0, 150),
     };
 
     public static CreateCardDisplay[] Build()
@@ -38,7 +41,7 @@ internal static class CatalogHeroes
             var accent = Shapes.Mat("Hero" + look.Name + "Accent", look.Accent);
             entries[i] = new CreateCardDisplay
             {
-                name = look.Name,
+                name = Texts.Get(look.Title),
                 objectPrefab = new Prefab("Hero" + look.Name, () => Model(look, body, accent, skin, dark)),
                 material = body,
                 thumbnail = Thumbnail(look),

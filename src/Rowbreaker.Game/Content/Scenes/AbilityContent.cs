@@ -71,6 +71,7 @@ public static class AbilityContent
         manager.minRandomWave = AbilitySettings.MinRandomWave;
         manager.maxRandomWave = AbilitySettings.MaxRandomWave;
         manager.abilityObjectPrefab = AbilityTemplates.Pickup();
+        manager.pickupCopiesKept = GameSettings.PickupCopiesKept;
         manager.abilityCardPrefab = AbilityTemplates.Card();
         manager.parentCard = parentCard;
         manager.modalSelectAbility = cardModal;

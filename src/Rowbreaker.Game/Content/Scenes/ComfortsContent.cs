@@ -70,13 +70,21 @@ public static class ComfortsContent
 
         var daily = recorder.GameObject.AddComponent<Replays.DailyChallenge>();
         daily.playButton = playButton;
+        daily.waveManager = waveManager;
         var bottomLeft = new Vector2(0f, 0f);
         daily.button = UiBuilder.Button("DailyChallengeButton", homeScreen, bottomLeft, ComfortSettings.HomeDailyPosition,
-            new Vector2(380, 120), "DAILY CHALLENGE", UiLook.Orange, Color.White, 30f);
-        daily.history = UiBuilder.Label("DailyHistory", homeScreen, bottomLeft, ComfortSettings.HomeDailyHistoryPosition,
-            new Vector2(400, 160), "", 26f, Color.White, TextAnchor.UpperLeft);
-        daily.shareLine = UiBuilder.Label("DailyShareLine", homeScreen, bottomLeft, ComfortSettings.HomeDailySharePosition,
-            new Vector2(400, 120), "", 26f, UiLook.Yellow, TextAnchor.UpperLeft);
+            new Vector2(380, 120), Texts.Get("daily_challenge"), UiLook.Orange, Color.White, 30f);
+
+        var offer = homeScreen.GameObject.AddComponent<Replays.ResumeOffer>();
+        offer.playButton = playButton;
+        offer.playLabel = playButton.GetComponentInChildren<Text>(true);
+        offer.hint = homeScreen.Find("Hint")?.GameObject;
+        offer.continueButton = UiBuilder.Button("ContinueRunButton", homeScreen, UiLook.Bottom, ComfortSettings.HomeContinuePosition,
+            ComfortSettings.HomeContinueSize, Texts.Get("resume_continue"), UiLook.Orange, Color.White, 72f);
+        offer.continueButton.GameObject.AddComponent<FocusDefault>();
+        offer.continueButton.GameObject.SetActive(false);
+        offer.notice = UiBuilder.Label("ResumeNotice", homeScreen, UiLook.Bottom, ComfortSettings.HomeResumeNoticePosition,
+            new Vector2(1000, 100), "", 34f, UiLook.Yellow);
 
         var page = RunHistoryPage.Build(UiBuilder.Canvas("RunHistoryCanvas", ComfortSettings.HistoryCanvasOrder).Transform);
         var open = UiBuilder.Button("RunsButton", homeScreen, UiLook.TopRight, ComfortSettings.HomeRunsPosition,
@@ -92,6 +100,51 @@ public static class ComfortsContent
             homeScreen.GameObject.SetActive(true);
         });
         pauseKeys.closeButtons.Add(page.Back);
+
+        var seed = SeedPage.Build(page.Screen.Transform.Parent!);
+        seed.Entry.homeScreen = homeScreen.GameObject;
+        seed.Entry.runsPage = page.Screen;
+        seed.Entry.playButton = playButton;
+        seed.Entry.waveManager = waveManager;
+        page.Seed.OnClick.AddListener(() =>
+        {
+            page.Screen.SetActive(false);
+            seed.Screen.SetActive(true);
+        });
+        seed.Back.OnClick.AddListener(() =>
+        {
+            seed.Screen.SetActive(false);
+            page.Screen.SetActive(true);
+        });
+        pauseKeys.closeButtons.Insert(0, seed.Back);
+
+        var days = DailyHistoryPage.Build(page.Screen.Transform.Parent!);
+        daily.history = days.History;
+        daily.shareLine = days.ShareLine;
+        page.Daily.OnClick.AddListener(() =>
+        {
+            page.Screen.SetActive(false);
+            days.Screen.SetActive(true);
+        });
+        days.Back.OnClick.AddListener(() =>
+        {
+            days.Screen.SetActive(false);
+            page.Screen.SetActive(true);
+        });
+        pauseKeys.closeButtons.Insert(0, days.Back);
+
+        var files = ReplayFilesPage.Build(page.Screen.Transform.Parent!);
+        page.Files.OnClick.AddListener(() =>
+        {
+            page.Screen.SetActive(false);
+            files.Screen.SetActive(true);
+        });
+        files.Back.OnClick.AddListener(() =>
+        {
+            files.Screen.SetActive(false);
+            page.Screen.SetActive(true);
+        });
+        pauseKeys.closeButtons.Insert(0, files.Back);
     }
 
     /// <summary>The palette and contrast options, added to the settings screen's card below its buttons.</summary>

@@ -107,22 +107,29 @@ public static class GameScene
         var health = player.AddComponent<PlayerHealthBar>();
         health.maxHealth = GameSettings.HeroMaxHealth;
         health.decreasePrefab = EffectTemplates.DecreaseNumber();
+        health.decreaseCopiesKept = GameSettings.DecreaseCopiesKept;
         health.hitSFX = SoundTemplates.Add(player, GameSettings.HeroHurtSound, enabled: false);
         place.Player = player;
         place.HealthBar = health;
         place.GameplayWorld = world;
 
         // ---- seasons ----
+        // Every health number a row shows in a long run, made before play.
+        NumberText.Prepare(GameSettings.HealthNumbersMadeAhead);
+        waveManager.enemyCopiesKept = GameSettings.EnemyCopiesKept;
         // The bosses pass behind the run's top bar, which the screens below build.
         RectTransform? topBar = null;
         foreach (var look in seasons)
         {
             var map = MapBuilder.Map(look, common, camera);
             map.SetActive(waveManager.SEASONS.Count == 0);
-            var season = new Season { seasonName = look.Name, Map = map };
+            var season = new Season { seasonName = Texts.Get(look.Title), Map = map };
             foreach (var boss in GameSettings.Bosses)
-                season.EnemyBossPrefab.Add(BossTemplates.Boss(boss, look, EnemyTemplates.ChildEnemy(boss.Child, look, gold, common),
-                    gold, common, () => topBar));
+            {
+                var child = EnemyTemplates.ChildEnemy(boss.Child, look, gold, common);
+                season.EnemyChildPrefab.Add(child);
+                season.EnemyBossPrefab.Add(BossTemplates.Boss(boss, look, child, gold, common, () => topBar));
+            }
             waveManager.SEASONS.Add(season);
         }
 
@@ -160,6 +167,7 @@ public static class GameScene
         forecast.destroyer = edge;
         forecast.damageText = run.DangerText;
         forecast.markPrefab = EffectTemplates.DangerMark(common);
+        forecast.markCopiesKept = GameSettings.MarkCopiesKept;
         scoreManager.scoreText = run.ScoreText;
         scoreManager.goldText = run.GoldText;
 
@@ -190,6 +198,8 @@ public static class GameScene
         waveManager.MaxBossJoinAttack = GameSettings.MaxBossJoinAttack;
         waveManager.maxObjectCount = GameSettings.FirstRowObjectCount;
         waveManager.spawnVFX = EffectTemplates.SpawnVfx(common);
+        waveManager.spawnFlashCopiesKept = GameSettings.SpawnFlashCopiesKept;
+        waveManager.itemCopiesKept = GameSettings.ItemCopiesKept;
         waveManager.seasonText = seasonText;
         waveManager.spawnerEnemyChild = spawners;
         waveManager.spawnFootprint = GameSettings.SpawnFootprint;
@@ -235,7 +245,9 @@ public static class GameScene
         });
         place.HomeButton = homeButton;
         AdsContent.Build(place, bonusModal, bonusAdsButton, revive, seasonModal, nextSeasonButton, continueButton);
-        ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!, revive.Revive);
+        var confirm = ComfortsContent.Confirm(playButton, continueButton, nextSeasonButton, bonusModal.buttonCollect!, revive.Revive);
+        // Enter continues a kept run rather than dropping it for a new one.
+        if (scene.FindComponent<Replays.ResumeOffer>()?.continueButton is { } continueRun) confirm.buttons.Insert(0, continueRun);
         // Esc answers the revive page with no, as its button there does.
         place.PauseKeys.closeButtons.Add(revive.Ignore);
         CameraContent.Build(place);

@@ -43,6 +43,7 @@ public static class HeroContent
 
         var player = hero.AddComponent<Player>();
         player.speedMove = HeroSettings.SpeedMove;
+        player.ballCopiesKept = GameSettings.BallCopiesKept;
         player.setHeroScript = showHeroes;
         player.shootTarget = aim.shootTarget;
         player.target = aim.target;

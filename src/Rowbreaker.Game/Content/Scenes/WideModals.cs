@@ -104,10 +104,17 @@ public static class WideModals
         if (Card(layout, scene, "RunHistoryScreen", Vector2.Zero, WideSettings.RunHistoryCardSize) is not { } c) return;
         float left = -WideSettings.RunHistoryColumnOffset, right = WideSettings.RunHistoryColumnOffset;
         Place(layout, c, "Plot", UiLook.Top, new Vector2(left, -420));
-        Place(layout, c, "PlotCaption", UiLook.Top, new Vector2(left, -720));
+        Place(layout, c, "PlotCaption", UiLook.Top, new Vector2(left, -620));
+        Place(layout, c, "WatchNotice", UiLook.Top, new Vector2(left, -740));
         Place(layout, c, "NoRuns", UiLook.Top, new Vector2(left, -420));
         for (int i = 0; i < ComfortSettings.ListedRuns; i++)
-            Place(layout, c, "Run" + i, UiLook.Top, new Vector2(right, -220 - 52 * i));
+            Place(layout, c, "Run" + i, UiLook.Top, new Vector2(right, -265 - ComfortSettings.RunRowStep * i));
+        float navY = -265 - ComfortSettings.RunRowStep * (ComfortSettings.ListedRuns - 1) - 130f;
+        Place(layout, c, "ReplayFilesButton", UiLook.Top, new Vector2(right + 300, -100));
+        Place(layout, c, "DailyHistoryButton", UiLook.Top, new Vector2(left - 300, -100));
+        Place(layout, c, "RunsPrevious", UiLook.Top, new Vector2(right - 340, navY));
+        Place(layout, c, "RunsNext", UiLook.Top, new Vector2(right + 340, navY));
+        Place(layout, c, "RunsPage", UiLook.Top, new Vector2(right, navY));
     }
 
     /// <summary>Lays the screen's card across the window; returns the card.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Settings;
+using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Languages;
 
 namespace Rowbreaker.Game.Content.Screens;
@@ -38,7 +39,7 @@ internal sealed class ControlsScreen
             float y = ControlSettings.FirstRowY - i * ControlSettings.RowStep;
             string id = actions[i].Replace(" ", "");
             UiBuilder.Label(id + "Label", card, UiLook.Top, new Vector2(ControlSettings.NameColumnX, y), ControlSettings.NameSize,
-                actions[i].ToUpperInvariant(), 40f, UiLook.Ink, TextAnchor.MiddleLeft, bold: true);
+                GameActions.Title(actions[i]), 40f, UiLook.Ink, TextAnchor.MiddleLeft, bold: true);
             s.KeyButtons[i] = UiBuilder.Button(id + "KeyButton", card, UiLook.Top, new Vector2(ControlSettings.KeyColumnX, y),
                 ControlSettings.KeyButtonSize, "", UiLook.Grey, UiLook.Ink, 36f);
             s.PadButtons[i] = UiBuilder.Button(id + "PadButton", card, UiLook.Top, new Vector2(ControlSettings.PadColumnX, y),

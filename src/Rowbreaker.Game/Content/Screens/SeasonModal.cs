@@ -16,7 +16,7 @@ internal static class SeasonModal
         var card = UiLook.Card("Card", screen.Transform, Vector2.Zero, new Vector2(820, 860));
         UiBuilder.Icon("Trophy", card.Transform, UiLook.Top, new Vector2(0, -150), new Vector2(200, 200), Icons.Trophy());
         seasonText = UiLook.Title(card.Transform, new Vector2(0, -330), "", 100f);
-        UiBuilder.Label("Cleared", card.Transform, UiLook.Top, new Vector2(0, -450), new Vector2(700, 80), "cleared!", 64f,
+        UiBuilder.Label("Cleared", card.Transform, UiLook.Top, new Vector2(0, -450), new Vector2(700, 80), Texts.Get("season_cleared"), 64f,
             UiLook.Green, bold: true);
         UiBuilder.Label("Next", card.Transform, UiLook.Top, new Vector2(0, -560), new Vector2(700, 70),
             Texts.Get("a_new_season_awaits"), 46f, UiLook.InkSoft);

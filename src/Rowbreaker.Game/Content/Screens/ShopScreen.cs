@@ -74,7 +74,7 @@ internal sealed class ShopScreen
                     CardPosition(i, WideColumns, -640)));
 
         var block = UiBuilder.Cover("PanelBlock", t, new Color(0.02f, 0.03f, 0.08f, 0.55f));
-        UiLook.WorldText("PanelBlockText", block.Transform, UiLook.Centre, Vector2.Zero, new Vector2(900, 120), "Purchasing...", 72f);
+        UiLook.WorldText("PanelBlockText", block.Transform, UiLook.Centre, Vector2.Zero, new Vector2(900, 120), Texts.Get("purchasing"), 72f);
         s.PanelBlock = block.GameObject;
         s.PanelBlock.SetActive(false);
         s.Page.SetActive(false);

@@ -52,7 +52,7 @@ internal sealed class SkipWaveScreen
         s.AdsButton = UiBuilder.Button("SkipAdsButton", c, UiLook.Bottom, new Vector2(0, 335), new Vector2(560, 150), Texts.Get("watch_ad"),
             UiLook.Orange, Color.White, 64f);
         s.AdsButton.GameObject.SetActive(false);
-        s.ResumeButton = UiBuilder.Button("SkipResumeButton", c, UiLook.Bottom, new Vector2(0, 150), new Vector2(420, 120), "Resume",
+        s.ResumeButton = UiBuilder.Button("SkipResumeButton", c, UiLook.Bottom, new Vector2(0, 150), new Vector2(420, 120), Texts.Get("skip_resume"),
             UiLook.Grey, Color.White, 56f);
 
         var fail = UiBuilder.Panel("SkipModalFail", c, UiLook.Centre, new Vector2(0, 20), new Vector2(720, 420), UiLook.Ink, 40f,

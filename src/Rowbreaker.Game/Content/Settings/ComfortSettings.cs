@@ -19,16 +19,22 @@ public static class ComfortSettings
 
     public const int HistoryCanvasOrder = 12;
     public const int PlottedRuns = 20;
-    public const int ListedRuns = 10;
+    /// <summary>Runs listed on a page of the history, newest first; the arrows turn the pages.</summary>
+    public const int ListedRuns = 3;
+    public const float RunRowStep = 178f;
+    public static readonly Vector2 RunRowSize = new(960, 170);
+    public static readonly Color RunRowBack = Color.FromHex(0xF1F3F5);
     public static readonly Color PlotBack = Color.FromHex(0xE9ECEF);
     public static readonly Color PlotBar = Color.FromHex(0x339AF0);
     public static readonly Color PlotAbandonedBar = Color.FromHex(0xADB5BD);
     public static readonly Vector2 HomeBestPosition = new(200, -192);
     public static readonly Vector2 HomeRunsPosition = new(-200, -192);
     public static readonly Vector2 HomeDailyPosition = new(230, 528);
-    public static readonly Vector2 HomeDailySharePosition = new(230, 400);
-    public static readonly Vector2 HomeDailyHistoryPosition = new(230, 240);
     public static readonly Vector2 RunBestPosition = new(150, -36);
+    public static readonly Vector2 HomeContinuePosition = new(0, 930);
+    /// <summary>Larger than PLAY: the larger of the two takes the focus, so a habitual Enter continues.</summary>
+    public static readonly Vector2 HomeContinueSize = new(660, 200);
+    public static readonly Vector2 HomeResumeNoticePosition = new(0, 1080);
 
     /// <summary>The Okabe-Ito colours, told apart with every common colour blindness.</summary>
     public static readonly Color[] SafePalette =

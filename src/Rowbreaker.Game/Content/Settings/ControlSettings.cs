@@ -39,12 +39,8 @@ public static class ControlSettings
 
     /// <summary>The lists once Fire has another first key or button than the one that presses PLAY, spaced
     /// closer so that the first line is no longer than the usual one.</summary>
-    public const string KeyListKeysApart =
-        "Enter play  {Fire} fire  {Aim left} {Aim right} aim  {Ability 1} {Ability 2} {Ability 3} abilities\n" +
-        "{Pause} pause   {Fast forward} speed   F11 fullscreen";
-    public const string KeyListPadApart =
-        "A play  {Fire} fire  stick aim, {Fine aim} fine  {Ability 1} {Ability 2} {Ability 3} abilities\n" +
-        "{Pause} pause   {Fast forward} speed   B back";
+    public static string KeyListKeysApart => Texts.Get("key_list_keys_apart");
+    public static string KeyListPadApart => Texts.Get("key_list_pad_apart");
 
     /// <summary>The aiming hint (home page and the run's first aim) for the mouse, the keys and the pad.</summary>
     public static string AimHintPointer => Texts.Get("drag_to_aim_release_to");
@@ -53,11 +49,12 @@ public static class ControlSettings
 
     /// <summary>The CONTROLS page: above the settings and the page of more settings.</summary>
     public const int ControlsCanvasOrder = 27;
-    public static readonly Vector2 ControlsCardSize = new(1000f, 1780f);
+    /// <summary>The key column is wide enough for the default fire keys spelt out in every language ("Entrée / Espace").</summary>
+    public static readonly Vector2 ControlsCardSize = new(1040f, 1780f);
     public const float FirstRowY = -270f, RowStep = 108f;
-    public const float NameColumnX = -330f, KeyColumnX = 20f, PadColumnX = 360f;
+    public const float NameColumnX = -330f, KeyColumnX = 35f, PadColumnX = 385f;
     public static readonly Vector2 NameSize = new(290f, 106f);
-    public static readonly Vector2 KeyButtonSize = new(380f, 92f);
+    public static readonly Vector2 KeyButtonSize = new(410f, 92f);
     public static readonly Vector2 PadButtonSize = new(270f, 92f);
 
     /// <summary>The CONTROLS button on the settings card, in the row the card grows by.</summary>

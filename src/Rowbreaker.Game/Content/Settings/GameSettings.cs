@@ -173,6 +173,21 @@ public static class GameSettings
 
     public static readonly BossDefinition[] Bosses = { Golem, Warlord };
 
+    /// <summary>Copies of each enemy of the season made ahead (the most seen standing and falling at once is
+    /// about 20), and of the ball in play and of gold pieces: none is built while play runs.</summary>
+    public const int EnemyCopiesKept = 24;
+    public const int BallCopiesKept = 48;
+    public const int GoldCopiesKept = 32;
+
+    /// <summary>Copies made ahead of what comes and goes less often: field items, ability pickups, spawn flashes,
+    /// the floating "-N" and the danger marks (the sounds a copy plays are kept as many times as the copy).</summary>
+    public const int ItemCopiesKept = 4;
+    public const int PickupCopiesKept = 2;
+    public const int SpawnFlashCopiesKept = 8;
+    public const int DecreaseCopiesKept = 4;
+    public const int MarkCopiesKept = 16;
+    public const int HealthNumbersMadeAhead = 1000;
+
     // ---- field items ----
 
     /// <summary>Flight speed of a collected bonus ball toward the hero, units per second.</summary>

@@ -6,10 +6,11 @@ namespace Rowbreaker.Game.Content.Settings;
 /// <summary>The colours of one season: its map, its enemies and its bosses.</summary>
 internal sealed class SeasonLook
 {
-    public SeasonLook(string name, Color sky, Color ground, Color floor, Color floorStripe, Color wall, Color wallTrim, Color prop,
+    public SeasonLook(string name, string title, Color sky, Color ground, Color floor, Color floorStripe, Color wall, Color wallTrim, Color prop,
         Color propAccent, Color[] enemyColors, Color[] bossColors, Color bossAccent)
     {
         Name = name;
+        Title = title;
         Sky = sky;
         Ground = Solid(name + "-ground", ground);
         Floor = Solid(name + "-floor", floor);
@@ -28,6 +29,9 @@ internal sealed class SeasonLook
     }
 
     public string Name { get; }
+
+    /// <summary>The key of the season's name in the string tables.</summary>
+    public string Title { get; }
     public Color Sky { get; }
     public Material Ground { get; }
     public Material Floor { get; }
@@ -49,7 +53,7 @@ internal sealed class SeasonLook
     /// <summary>The three seasons of a run, in order.</summary>
     public static SeasonLook[] All() => new[]
     {
-        new SeasonLook("Meadow",
+        new SeasonLook("Meadow", "season_meadow",
             sky: new Color(0.55f, 0.82f, 0.98f), ground: Color.FromHex(0x4CA64C),
             floor: Color.FromHex(0x7BC96F), floorStripe: Color.FromHex(0x6DBA62),
             wall: Color.FromHex(0xB07A4A), wallTrim: Color.FromHex(0xE8C07A),
@@ -57,7 +61,7 @@ internal sealed class SeasonLook
             enemyColors: new[] { Color.FromHex(0xFF6B6B), Color.FromHex(0xFFA94D), Color.FromHex(0xB197FC), Color.FromHex(0xE64980) },
             bossColors: new[] { Color.FromHex(0xD9480F), Color.FromHex(0x7048E8) },
             bossAccent: Color.FromHex(0xFFD43B)),
-        new SeasonLook("Frost",
+        new SeasonLook("Frost", "season_frost",
             sky: new Color(0.78f, 0.88f, 0.97f), ground: Color.FromHex(0xF8F9FA),
             floor: Color.FromHex(0xE7F5FF), floorStripe: Color.FromHex(0xD0EBFF),
             wall: Color.FromHex(0x74C0FC), wallTrim: Color.FromHex(0xFFFFFF),
@@ -65,7 +69,7 @@ internal sealed class SeasonLook
             enemyColors: new[] { Color.FromHex(0x4DABF7), Color.FromHex(0x3BC9DB), Color.FromHex(0x748FFC), Color.FromHex(0x1864AB) },
             bossColors: new[] { Color.FromHex(0x1C7ED6), Color.FromHex(0x0B7285) },
             bossAccent: Color.FromHex(0xE3FAFC)),
-        new SeasonLook("Ember",
+        new SeasonLook("Ember", "season_ember",
             sky: new Color(0.99f, 0.72f, 0.52f), ground: Color.FromHex(0x2B1D17),
             floor: Color.FromHex(0x5C3D2E), floorStripe: Color.FromHex(0x4E3326),
             wall: Color.FromHex(0x343A40), wallTrim: Color.FromHex(0xFF922B),

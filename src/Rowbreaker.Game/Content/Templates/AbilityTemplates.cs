@@ -90,8 +90,11 @@ internal static class AbilityTemplates
             pickup.buttonDepth = AbilitySettings.ButtonDepth;
             pickup.animator = animator;
             pickup.audioSource = sound;
+            // The rect it flies into its button with comes with it, rather than being added in flight.
+            var rect = root.AddComponent<RectTransform>();
+            rect.AnchorMin = rect.AnchorMax = Vector2.One;
             return root;
-        });
+        }) { Pooled = true };
     }
 
     /// <summary>One card, a row across the modal: picture on the left, name and description beside it on a white

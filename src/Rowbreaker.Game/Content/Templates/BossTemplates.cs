@@ -19,7 +19,7 @@ internal static class BossTemplates
         Func<RectTransform?> topBar)
     {
         string name = season.Name + row.Name;
-        return new Prefab(name, () => Build(name, row, season, childEnemy, gold, common, topBar()));
+        return new Prefab(name, () => Build(name, row, season, childEnemy, gold, common, topBar())) { Pooled = true };
     }
 
     private static GameObject Build(string name, BossDefinition row, SeasonLook season, Prefab childEnemy, Prefab gold,

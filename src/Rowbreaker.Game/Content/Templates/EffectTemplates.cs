@@ -24,7 +24,7 @@ internal static class EffectTemplates
         ring.AddComponent<Shrink>().duration = GameSettings.SpawnRingSeconds;
         SoundTemplates.Add(root, GameSettings.EnemySpawnSound);
         return root;
-    });
+    }) { Pooled = true };
 
     /// <summary>The death effect of an enemy or a boss: child 0 shows while alive, child 1 at death.</summary>
     public static GameObject DeathEffect(Transform owner, float size, Color color, CommonLook common, Material splat)
@@ -98,8 +98,11 @@ internal static class EffectTemplates
         var gold = root.AddComponent<Gold>();
         gold.minSpeed = GameSettings.GoldMinSpeed;
         gold.maxSpeed = GameSettings.GoldMaxSpeed;
+        // The rect the piece flies into the counter with comes with it, rather than being added in flight.
+        var rect = root.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.One;
         return root;
-    });
+    }) { Pooled = true };
 
     /// <summary>The floating "-N" over the health panel; its first child's first child is the label.</summary>
     public static Prefab DecreaseNumber() => new("DecreaseHealth", () =>
@@ -113,7 +116,7 @@ internal static class EffectTemplates
         label.Outline = true;
         root.AddComponent<FloatUp>().label = label;
         return root;
-    });
+    }) { Pooled = true };
 
     /// <summary>The mark at the feet of an enemy the next row step brings onto the near edge: a red plate with a
     /// bright rim, one unit square, stretched to the enemy's footprint.</summary>
@@ -128,7 +131,7 @@ internal static class EffectTemplates
             Shapes.Box("RimZ", root.Transform, new Vector3(side * 0.5f, 0.01f, 0f), new Vector3(rim, 0.03f, 1f), common.DangerEdge);
         }
         return root;
-    });
+    }) { Pooled = true };
 
     /// <summary>A coin or gem icon that flies to a balance counter.</summary>
     public static Prefab CollectIcon() => new("CollectVFX", () =>

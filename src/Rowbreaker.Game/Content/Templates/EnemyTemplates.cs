@@ -13,7 +13,7 @@ internal static class EnemyTemplates
     public static Prefab ChildEnemy(EnemyDefinition row, SeasonLook season, Prefab gold, CommonLook common)
     {
         string name = season.Name + row.Name;
-        return new Prefab(name, () => Build(name, row, season, gold, common));
+        return new Prefab(name, () => Build(name, row, season, gold, common)) { Pooled = true };
     }
 
     private static GameObject Build(string name, EnemyDefinition row, SeasonLook season, Prefab gold, CommonLook common)

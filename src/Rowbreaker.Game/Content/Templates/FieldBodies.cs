@@ -45,6 +45,7 @@ internal static class FieldBodies
         health.coll = box;
         health.goldPrefab = gold;
         health.vfxDead = vfx;
+        health.goldCopiesKept = GameSettings.GoldCopiesKept;
         return health;
     }
 

@@ -3,6 +3,7 @@ using Rowbreaker.Engine.Animation;
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Physics;
 using Rowbreaker.Engine.Rendering;
+using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content.Settings;
 using Rowbreaker.Game.Players;
 
@@ -17,8 +18,8 @@ internal static class ItemTemplates
     {
         var sound = SoundTemplates.OneShot(row.SoundName, row.Sound, row.SoundSeconds);
         return row.Kind == ItemKind.BonusBall
-            ? new Prefab(row.Name, () => BonusBall(row, sound, common))
-            : new Prefab(row.Name, () => DuplicateWall(row, sound, common));
+            ? new Prefab(row.Name, () => BonusBall(row, sound, common)) { Pooled = true }
+            : new Prefab(row.Name, () => DuplicateWall(row, sound, common)) { Pooled = true };
     }
 
     private static GameObject DuplicateWall(ItemDefinition row, Prefab sound, CommonLook common)
@@ -76,6 +77,9 @@ internal static class ItemTemplates
         bonus.moveSpeed = GameSettings.BonusBallSpeed;
         bonus.model = model;
         bonus.SFXhitBallPrefab = sound;
+        // The rect it flies into the hero's ball with comes with it, rather than being added in flight.
+        var rect = root.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.One;
 
         root.AddComponent<ItemPulse>().model = model.Transform;
         return root;

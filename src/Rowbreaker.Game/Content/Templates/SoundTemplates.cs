@@ -26,5 +26,5 @@ internal static class SoundTemplates
         Add(go, sound);
         if (removeAfter > 0f) go.AddComponent<RemoveAfter>().lifetime = removeAfter;
         return go;
-    });
+    }) { Pooled = true };
 }
