@@ -106,45 +106,32 @@ public static class ComfortsContent
         seed.Entry.runsPage = page.Screen;
         seed.Entry.playButton = playButton;
         seed.Entry.waveManager = waveManager;
-        page.Seed.OnClick.AddListener(() =>
-        {
-            page.Screen.SetActive(false);
-            seed.Screen.SetActive(true);
-        });
-        seed.Back.OnClick.AddListener(() =>
-        {
-            seed.Screen.SetActive(false);
-            page.Screen.SetActive(true);
-        });
-        pauseKeys.closeButtons.Insert(0, seed.Back);
+        SubPage(page.Screen, page.Seed, seed.Screen, seed.Back, pauseKeys);
 
         var days = DailyHistoryPage.Build(page.Screen.Transform.Parent!);
         daily.history = days.History;
         daily.shareLine = days.ShareLine;
-        page.Daily.OnClick.AddListener(() =>
-        {
-            page.Screen.SetActive(false);
-            days.Screen.SetActive(true);
-        });
-        days.Back.OnClick.AddListener(() =>
-        {
-            days.Screen.SetActive(false);
-            page.Screen.SetActive(true);
-        });
-        pauseKeys.closeButtons.Insert(0, days.Back);
+        SubPage(page.Screen, page.Daily, days.Screen, days.Back, pauseKeys);
 
         var files = ReplayFilesPage.Build(page.Screen.Transform.Parent!);
-        page.Files.OnClick.AddListener(() =>
+        SubPage(page.Screen, page.Files, files.Screen, files.Back, pauseKeys);
+    }
+
+    /// <summary>A page reached from the run history: its button opens it in the history's place, its back
+    /// button (and Esc, before the history's own) brings the history back.</summary>
+    private static void SubPage(GameObject history, Button open, GameObject screen, Button back, PauseKeys pauseKeys)
+    {
+        open.OnClick.AddListener(() =>
         {
-            page.Screen.SetActive(false);
-            files.Screen.SetActive(true);
+            history.SetActive(false);
+            screen.SetActive(true);
         });
-        files.Back.OnClick.AddListener(() =>
+        back.OnClick.AddListener(() =>
         {
-            files.Screen.SetActive(false);
-            page.Screen.SetActive(true);
+            screen.SetActive(false);
+            history.SetActive(true);
         });
-        pauseKeys.closeButtons.Insert(0, files.Back);
+        pauseKeys.closeButtons.Insert(0, back);
     }
 
     /// <summary>The palette and contrast options, added to the settings screen's card below its buttons.</summary>
