@@ -10,6 +10,7 @@ using Rowbreaker.Game.Content;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Replays;
 using Rowbreaker.Game.Waves;
+using Rowbreaker.Tests.Support;
 
 namespace Rowbreaker.Tests.Game;
 
@@ -63,15 +64,9 @@ public sealed class ResumeTests : IDisposable
         return host;
     }
 
-    private static GameObject Find(string name) => SceneManager.Active!.FindIncludingInactive(name)!;
+    private static GameObject Find(string name) => HostClicks.Find(name);
 
-    private static void Click(HeadlessHost host, string name)
-    {
-        var centre = Find(name).GetComponent<RectTransform>()!.CanvasCenter;
-        host.QueuePointer(PointerAction.Down, Canvas.CanvasToScreen(centre));
-        host.QueuePointer(PointerAction.Up, Canvas.CanvasToScreen(centre));
-        host.Step(3, Frame);
-    }
+    private static void Click(HeadlessHost host, string name) => HostClicks.Click(host, name, Frame);
 
     /// <summary>The second start: the home page offers the run, and CONTINUE RUN hands its recording over.</summary>
     private (HeadlessHost Host, byte[] Recording) ContinueFromHomePage()

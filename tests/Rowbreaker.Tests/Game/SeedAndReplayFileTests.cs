@@ -7,6 +7,7 @@ using Rowbreaker.Engine.UI;
 using Rowbreaker.Game.Content;
 using Rowbreaker.Game.Flow;
 using Rowbreaker.Game.Languages;
+using Rowbreaker.Tests.Support;
 
 namespace Rowbreaker.Tests.Game;
 
@@ -66,15 +67,9 @@ public sealed class SeedAndReplayFileTests
         return host;
     }
 
-    private static GameObject Find(string name) => SceneManager.Active!.FindIncludingInactive(name)!;
+    private static GameObject Find(string name) => HostClicks.Find(name);
 
-    private static void Click(HeadlessHost host, string name)
-    {
-        var centre = Find(name).GetComponent<RectTransform>()!.CanvasCenter;
-        host.QueuePointer(PointerAction.Down, Canvas.CanvasToScreen(centre));
-        host.QueuePointer(PointerAction.Up, Canvas.CanvasToScreen(centre));
-        host.Step(3, Frame);
-    }
+    private static void Click(HeadlessHost host, string name) => HostClicks.Click(host, name, Frame);
 
     private static void Press(HeadlessHost host, Key key)
     {
