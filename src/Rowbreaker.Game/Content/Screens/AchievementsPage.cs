@@ -20,9 +20,7 @@ internal sealed class AchievementsPage
     public static AchievementsPage Build(Transform canvas)
     {
         var page = new AchievementsPage { Screen = UiLook.Screen("AchievementsScreen", canvas) };
-        var t = page.Screen.Transform;
-        UiBuilder.Cover("Dim", t, UiLook.Dim);
-        var card = UiLook.Card("Card", t, Vector2.Zero, AchievementSettings.CardSize).Transform;
+        var card = UiLook.DimmedCard(page.Screen.Transform, Vector2.Zero, AchievementSettings.CardSize).Transform;
         UiLook.Title(card, new Vector2(0, -90), Texts.Get("achievements"), 80f);
         var list = page.Screen.AddComponent<AchievementsScreen>();
         list.summary = UiBuilder.Label("Summary", card, UiLook.Top, new Vector2(0, -180), new Vector2(900, 60), "", 47f, UiLook.InkSoft);

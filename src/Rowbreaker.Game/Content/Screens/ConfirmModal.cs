@@ -18,9 +18,7 @@ internal sealed class ConfirmModal
         string noName)
     {
         var m = new ConfirmModal { Screen = UiLook.Screen(name, canvas) };
-        var t = m.Screen.Transform;
-        UiBuilder.Cover("Dim", t, UiLook.Dim);
-        var card = UiLook.Card("Card", t, new Vector2(0, 40), new Vector2(860, 620)).Transform;
+        var card = UiLook.DimmedCard(m.Screen.Transform, new Vector2(0, 40), new Vector2(860, 620)).Transform;
         m.Question = UiLook.Title(card, new Vector2(0, -120), question, 76f);
         m.Detail = UiBuilder.Label("Detail", card, UiLook.Top, new Vector2(0, -250), new Vector2(780, 120), detail, 44f, UiLook.InkSoft);
         m.Yes = UiBuilder.Button(yesName, card, UiLook.Bottom, new Vector2(-200, 120), new Vector2(340, 150), yes, UiLook.Red,

@@ -24,9 +24,7 @@ internal sealed class ControlsScreen
         var s = new ControlsScreen();
         var canvas = UiBuilder.Canvas("ControlsCanvas", ControlSettings.ControlsCanvasOrder).Transform;
         s.Screen = UiLook.Screen("ControlsScreen", canvas);
-        var t = s.Screen.Transform;
-        UiBuilder.Cover("Dim", t, UiLook.Dim);
-        var card = UiLook.Card("Card", t, Vector2.Zero, ControlSettings.ControlsCardSize).Transform;
+        var card = UiLook.DimmedCard(s.Screen.Transform, Vector2.Zero, ControlSettings.ControlsCardSize).Transform;
         UiLook.Title(card, new Vector2(0, -80), Texts.Get("controls"), 80f);
         UiBuilder.Label("KeysHeading", card, UiLook.Top, new Vector2(ControlSettings.KeyColumnX, -190), new Vector2(260, 50), Texts.Get("keys"), 40f,
             UiLook.InkSoft, bold: true);

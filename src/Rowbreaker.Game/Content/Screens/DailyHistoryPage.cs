@@ -17,9 +17,7 @@ internal sealed class DailyHistoryPage
     public static DailyHistoryPage Build(Transform canvas)
     {
         var page = new DailyHistoryPage { Screen = UiLook.Screen("DailyHistoryScreen", canvas) };
-        var t = page.Screen.Transform;
-        UiBuilder.Cover("Dim", t, UiLook.Dim);
-        var card = UiLook.Card("Card", t, Vector2.Zero, new Vector2(1000, 1240)).Transform;
+        var card = UiLook.DimmedCard(page.Screen.Transform, Vector2.Zero, new Vector2(1000, 1240)).Transform;
         UiLook.Title(card, new Vector2(0, -100), Texts.Get("daily_challenge"), 64f);
         page.ShareLine = UiBuilder.Label("DailyShareLine", card, UiLook.Top, new Vector2(0, -250), new Vector2(900, 130), "", 36f, UiLook.InkSoft);
         page.History = UiBuilder.Label("DailyHistory", card, UiLook.Top, new Vector2(0, -640), new Vector2(900, 580), "", 40f, UiLook.Ink,

@@ -30,9 +30,7 @@ internal sealed class OptionsPage
         var canvas = UiBuilder.Canvas("OptionsCanvas", OptionsSettings.OptionsCanvasOrder);
         var layout = canvas.AddComponent<WideLayout>();
         page.Screen = UiLook.Screen("OptionsPage", canvas.Transform);
-        var t = page.Screen.Transform;
-        UiBuilder.Cover("Dim", t, UiLook.Dim);
-        var card = UiLook.Card("Card", t, Vector2.Zero, OptionsSettings.OptionsCardSize);
+        var card = UiLook.DimmedCard(page.Screen.Transform, Vector2.Zero, OptionsSettings.OptionsCardSize);
         layout.Add(new WidePlacement(card.Rect!, WideSide.InParent, UiLook.Centre, Vector2.Zero, OptionsSettings.OptionsWideCardSize));
         var c = card.Transform;
         UiLook.Title(c, new Vector2(0, -90), Texts.Get("more_settings"), 80f);

@@ -17,9 +17,7 @@ internal sealed class ReplayFilesPage
     public static ReplayFilesPage Build(Transform canvas)
     {
         var page = new ReplayFilesPage { Screen = UiLook.Screen("ReplayFilesScreen", canvas) };
-        var t = page.Screen.Transform;
-        UiBuilder.Cover("Dim", t, UiLook.Dim);
-        var card = UiLook.Card("Card", t, Vector2.Zero, new Vector2(1000, 1300)).Transform;
+        var card = UiLook.DimmedCard(page.Screen.Transform, Vector2.Zero, new Vector2(1000, 1300)).Transform;
         UiLook.Title(card, new Vector2(0, -100), Texts.Get("replay_files_title"), 72f);
         var files = page.Screen.AddComponent<ReplayFiles>();
         files.empty = UiBuilder.Label("ReplayFolder", card, UiLook.Top, new Vector2(0, -210), new Vector2(920, 90), "", 28f, UiLook.InkSoft);

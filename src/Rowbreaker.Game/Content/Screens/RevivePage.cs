@@ -23,9 +23,7 @@ internal sealed class RevivePage
     public static RevivePage Build(Transform canvas)
     {
         var p = new RevivePage { Screen = UiLook.Screen("RevivePageScreen", canvas) };
-        var t = p.Screen.Transform;
-        UiBuilder.Cover("Dim", t, UiLook.Dim);
-        var card = UiLook.Card("Card", t, new Vector2(0, 60), new Vector2(820, 980));
+        var card = UiLook.DimmedCard(p.Screen.Transform, new Vector2(0, 60), new Vector2(820, 980));
         var c = card.Transform;
         UiLook.Title(c, new Vector2(0, -110), Texts.Get("out_of_health"), 80f, UiLook.Red);
         UiBuilder.Label("Question", c, UiLook.Top, new Vector2(0, -210), new Vector2(700, 70), Texts.Get("continue_this_run"), 52f,

@@ -22,9 +22,7 @@ internal sealed class RewardModals
     public static RewardModals Build(Transform canvas)
     {
         var m = new RewardModals { DailyRewardModal = UiLook.Screen("DailyRewardModal", canvas) };
-        var t = m.DailyRewardModal.Transform;
-        UiBuilder.Cover("Dim", t, UiLook.Dim);
-        var card = UiLook.Card("Card", t, new Vector2(0, 40), new Vector2(820, 1000));
+        var card = UiLook.DimmedCard(m.DailyRewardModal.Transform, new Vector2(0, 40), new Vector2(820, 1000));
         var c = card.Transform;
         UiBuilder.Icon("Gift", c, UiLook.Top, new Vector2(0, -120), new Vector2(150, 150), ShopIcons.Gift());
         UiLook.Title(c, new Vector2(0, -280), Texts.Get("free_reward"), 88f);

@@ -22,9 +22,7 @@ internal sealed class RunHistoryPage
     public static RunHistoryPage Build(Transform canvas)
     {
         var page = new RunHistoryPage { Screen = UiLook.Screen("RunHistoryScreen", canvas) };
-        var t = page.Screen.Transform;
-        UiBuilder.Cover("Dim", t, UiLook.Dim);
-        var card = UiLook.Card("Card", t, Vector2.Zero, new Vector2(1000, 1560)).Transform;
+        var card = UiLook.DimmedCard(page.Screen.Transform, Vector2.Zero, new Vector2(1000, 1560)).Transform;
         UiLook.Title(card, new Vector2(0, -100), Texts.Get("runs"), 90f);
 
         var history = page.Screen.AddComponent<RunHistoryScreen>();

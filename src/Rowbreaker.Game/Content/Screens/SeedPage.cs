@@ -17,9 +17,7 @@ internal sealed class SeedPage
     public static SeedPage Build(Transform canvas)
     {
         var page = new SeedPage { Screen = UiLook.Screen("SeedScreen", canvas) };
-        var t = page.Screen.Transform;
-        UiBuilder.Cover("Dim", t, UiLook.Dim);
-        var card = UiLook.Card("Card", t, Vector2.Zero, new Vector2(900, 1420)).Transform;
+        var card = UiLook.DimmedCard(page.Screen.Transform, Vector2.Zero, new Vector2(900, 1420)).Transform;
         UiLook.Title(card, new Vector2(0, -100), Texts.Get("seed_title"), 72f);
         UiBuilder.Label("SeedHint", card, UiLook.Top, new Vector2(0, -215), new Vector2(800, 90), Texts.Get("seed_hint"), 34f, UiLook.InkSoft);
         var entry = page.Screen.AddComponent<SeedEntry>();

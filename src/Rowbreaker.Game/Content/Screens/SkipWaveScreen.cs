@@ -37,9 +37,7 @@ internal sealed class SkipWaveScreen
         s.SkipButton.GameObject.SetActive(false);
 
         s.ModalEmpty = UiLook.Screen("SkipModalEmpty", modalCanvas);
-        var t = s.ModalEmpty.Transform;
-        UiBuilder.Cover("Dim", t, UiLook.Dim);
-        var card = UiLook.Card("Card", t, new Vector2(0, 40), new Vector2(820, 1080));
+        var card = UiLook.DimmedCard(s.ModalEmpty.Transform, new Vector2(0, 40), new Vector2(820, 1080));
         var c = card.Transform;
         UiBuilder.Icon("Icon", c, UiLook.Top, new Vector2(0, -120), new Vector2(150, 150), SkipPicture());
         UiLook.Title(c, new Vector2(0, -280), Texts.Get("out_of_skips"), 84f);

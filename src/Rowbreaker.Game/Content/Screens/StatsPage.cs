@@ -18,9 +18,7 @@ internal sealed class StatsPage
     public static StatsPage Build(Transform canvas)
     {
         var page = new StatsPage { Screen = UiLook.Screen("StatsScreen", canvas) };
-        var t = page.Screen.Transform;
-        UiBuilder.Cover("Dim", t, UiLook.Dim);
-        var card = UiLook.Card("Card", t, Vector2.Zero, AchievementSettings.CardSize).Transform;
+        var card = UiLook.DimmedCard(page.Screen.Transform, Vector2.Zero, AchievementSettings.CardSize).Transform;
         UiLook.Title(card, new Vector2(0, -90), Texts.Get("stats"), 80f);
         var stats = page.Screen.AddComponent<StatsScreen>();
         for (int i = 0; i < AchievementSettings.StatLines; i++)

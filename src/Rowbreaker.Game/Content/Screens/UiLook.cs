@@ -34,6 +34,13 @@ internal static class UiLook
     public static Image Card(string name, Transform parent, Vector2 position, Vector2 size) =>
         UiBuilder.Panel(name, parent, Centre, position, size, Panel, 56f, shadow: true);
 
+    /// <summary>A modal's look: the screen dimmed behind its card, named "Card".</summary>
+    public static Image DimmedCard(Transform screen, Vector2 position, Vector2 size)
+    {
+        UiBuilder.Cover("Dim", screen, Dim);
+        return Card("Card", screen, position, size);
+    }
+
     public static Text Title(Transform parent, Vector2 position, string value, float size = 96f, Color? color = null) =>
         UiBuilder.Label("Title", parent, Top, position, new Vector2(900, size * 1.5f), value, size, color ?? Ink, bold: true);
 
