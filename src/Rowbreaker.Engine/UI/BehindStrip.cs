@@ -24,12 +24,8 @@ public class BehindStrip : Component
     {
         var camera = Camera.Main;
         if (strip == null || strip.IsDestroyed || !strip.GameObject.ActiveInHierarchy || camera == null) return 0f;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        strip.GetCanvasCorners(corners);
-        var low = Canvas.CanvasToScreen(corners[0]);
-        var high = Canvas.CanvasToScreen(corners[2]);
+        strip.GetScreenBounds(out var min, out var max);
         var at = camera.WorldToScreenPoint(Transform.Position);
-        bool across = at.X >= MathF.Min(low.X, high.X) && at.X <= MathF.Max(low.X, high.X);
-        return across ? MathF.Max(low.Y, high.Y) : 0f;
+        return at.X >= min.X && at.X <= max.X ? max.Y : 0f;
     }
 }

@@ -82,6 +82,21 @@ public sealed class RectTransform : Component
         corners[3] = MapToCanvas(min + new Vector2(0, size.Y));
     }
 
+    /// <summary>The window pixels the rectangle covers: the box around its corners, y down.</summary>
+    public void GetScreenBounds(out Vector2 min, out Vector2 max)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        GetCanvasCorners(corners);
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = Canvas.CanvasToScreen(c);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+    }
+
     public Vector2 CanvasCenter
     {
         get

@@ -40,16 +40,7 @@ public sealed class UiRenderer
     {
         var rect = Focus.Ring;
         if (rect == null) return;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rect.GetCanvasCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in corners)
-        {
-            var p = Canvas.CanvasToScreen(c);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
+        rect.GetScreenBounds(out var min, out var max);
         float unit = Canvas.Scale;
         float grow = MathF.Max(3f, FocusRingGap * unit);
         var box = new Rectangle(min.X - grow, min.Y - grow, max.X - min.X + 2f * grow, max.Y - min.Y + 2f * grow);

@@ -23,16 +23,7 @@ internal readonly record struct PixelBox(Vector2 Min, Vector2 Max)
     /// <summary>Where an interface rectangle lies in the window.</summary>
     public static PixelBox Of(RectTransform rect)
     {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rect.GetCanvasCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in corners)
-        {
-            var p = Canvas.CanvasToScreen(c);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
+        rect.GetScreenBounds(out var min, out var max);
         return new PixelBox(min, max);
     }
 
