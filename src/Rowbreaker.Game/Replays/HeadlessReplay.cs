@@ -1,6 +1,5 @@
 using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Replays;
-using Rowbreaker.Game.Content;
 using Rowbreaker.Game.Waves;
 
 namespace Rowbreaker.Game.Replays;
@@ -28,12 +27,7 @@ public sealed class HeadlessReplay : IDisposable
         context.Store.LoadSaved(replay.Saved, replay.RewardTimers);
         host.UseLocalServices(replay.Services);
         context.Replays.Playback = Playback;
-        GameContent.RegisterScenes();
-        if (context.Scenes.Exists(replay.StartScene)) context.Scenes.Prepare(replay.StartScene);
-        if (GameContent.LoadedFirstBy(replay.StartScene) is string next) context.Scenes.Prepare(next);
-        context.Screen.Width = Math.Max(1, replay.ScreenWidth);
-        context.Screen.Height = Math.Max(1, replay.ScreenHeight);
-        Started = host.StartScene(replay.StartScene);
+        Started = RecordingStart.Run(host, replay);
         host.AfterStep = AfterStep;
         current.MakeCurrent();
     }

@@ -2,7 +2,6 @@ using Rowbreaker.Engine.Core;
 using Rowbreaker.Engine.Replays;
 using Rowbreaker.Game.Achievements;
 using Rowbreaker.Game.Bot;
-using Rowbreaker.Game.Content;
 
 namespace Rowbreaker.Game.Replays;
 
@@ -43,12 +42,7 @@ public sealed class RunRebuild
         context.Services.Clipboard = from.Services.Clipboard;
         context.Services.RunResumer = from.Services.RunResumer;
         context.Replays.Playback = Playback;
-        GameContent.RegisterScenes();
-        if (context.Scenes.Exists(recording.StartScene)) context.Scenes.Prepare(recording.StartScene);
-        if (GameContent.LoadedFirstBy(recording.StartScene) is string next) context.Scenes.Prepare(next);
-        context.Screen.Width = Math.Max(1, recording.ScreenWidth);
-        context.Screen.Height = Math.Max(1, recording.ScreenHeight);
-        Started = host.StartScene(recording.StartScene);
+        Started = RecordingStart.Run(host, recording);
         DebugLog.Write($"rebuilding the unfinished run: {recording.Steps} steps");
     }
 
